@@ -1,0 +1,67 @@
+namespace Hexweave.Platform.Rendering;
+
+/// <summary>
+/// A decoded picture held as RGBA bytes, row 0 at the top. The window backend uploads it once
+/// and frees its copy when the texture is unloaded.
+/// </summary>
+public sealed class Texture
+{
+    private static int nextId;
+
+    public Texture(int width, int height, byte[] rgba, string name = "")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException("pixel data does not match the size", nameof(rgba));
+        }
+
+        Width = width;
+        Height = height;
+        Pixels = rgba;
+        Name = name;
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    /// <summary>A stable number the backend uses to find its uploaded copy.</summary>
+    public int Id { get; }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public byte[] Pixels { get; }
+
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>Raised once when the texture is unloaded, so a backend can free its copy.</summary>
+    public event Action<Texture>? Unloaded;
+
+    public void Unload()
+    {
+        if (IsUnloaded)
+        {
+            return;
+        }
+
+        IsUnloaded = true;
+        Unloaded?.Invoke(this);
+    }
+
+    public static Texture Solid(int width, int height, byte r, byte g, byte b, byte a = 255, string name = "")
+    {
+        var data = new byte[width * height * 4];
+        for (var i = 0; i < data.Length; i += 4)
+        {
+            data[i] = r;
+            data[i + 1] = g;
+            data[i + 2] = b;
+            data[i + 3] = a;
+        }
+
+        return new Texture(width, height, data, name);
+    }
+}

@@ -1,0 +1,1 @@
+namespace Hexweave.Content.Tests;

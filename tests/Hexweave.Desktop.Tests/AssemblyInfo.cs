@@ -1,0 +1,1 @@
+namespace Hexweave.Desktop.Tests;
