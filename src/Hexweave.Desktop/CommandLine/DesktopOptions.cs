@@ -32,6 +32,9 @@ public sealed record DesktopOptions
     /// <summary>Frames per second at most; 0 leaves the rate to vsync or the machine.</summary>
     public int FrameCap { get; init; } = DefaultFrameCap;
 
+    /// <summary>Print the time to the first frame and the mean frame cost at exit (for the benchmark).</summary>
+    public bool ReportTiming { get; init; }
+
     public bool Lint { get; init; }
 
     /// <summary>Story files or folders for the lint mode; none means the game's own stories.</summary>

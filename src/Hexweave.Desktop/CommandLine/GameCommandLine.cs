@@ -8,7 +8,7 @@ public static class GameCommandLine
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
         var scene = new Option<string?>("--scene") { Description = "Name of the scene to open first (default: the first scene of the game's list)." };
-        var game = new Option<string?>("--game") { Description = "Which scene list to play, e.g. 'demo' (default: the story)." };
+        var game = new Option<string?>("--game") { Description = "Which scene list to play: demo or bench (default: demo)." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, preferences, downloads and screenshots (also HEXWEAVE_DATA_DIR)." };
         var language = new Option<string?>("--language") { Description = "Language code to start with, e.g. EN or Standard." };
         var seed = new Option<int?>("--seed") { Description = "Seed of the shared random generator, for repeatable runs." };
@@ -18,6 +18,7 @@ public static class GameCommandLine
         var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => DesktopOptions.DefaultHeight };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh." };
         var frameCap = new Option<int>("--fps") { Description = "Frames per second at most; 0 for no cap.", DefaultValueFactory = _ => DesktopOptions.DefaultFrameCap };
+        var timing = new Option<bool>("--timing") { Description = "Print the time to the first frame and the mean frame cost at exit." };
         var lint = new Option<bool>("--lint") { Description = "Check the story scripts and report commands whose summary is an error, then exit." };
         var lintPaths = new Argument<string[]>("stories") { Description = "Story files or folders for --lint (default: the game's own).", Arity = ArgumentArity.ZeroOrMore };
 
@@ -49,13 +50,15 @@ public static class GameCommandLine
 
         var root = new RootCommand("Hexweave: a story-driven game with minigames.")
         {
-            scene, game, dataDir, language, seed, frames, screenshot, width, height, noVsync, frameCap, lint, lintPaths,
+            scene, game, dataDir, language, seed, frames, screenshot, width, height, noVsync, frameCap, timing, lint, lintPaths,
         };
         root.Validators.Add(r =>
         {
             if (!r.GetValue(lint) && r.GetValue(lintPaths) is { Length: > 0 } extra)
             {
-                r.AddError($"Unexpected argument '{extra[0]}' (story paths are only taken with --lint).");
+                r.AddError(extra[0].StartsWith('-')
+                    ? $"Unknown option '{extra[0]}'."
+                    : $"Unexpected argument '{extra[0]}' (story paths are only taken with --lint).");
             }
         });
 
@@ -72,6 +75,7 @@ public static class GameCommandLine
             Height = result.GetValue(height),
             VSync = !result.GetValue(noVsync),
             FrameCap = result.GetValue(frameCap),
+            ReportTiming = result.GetValue(timing),
             Lint = result.GetValue(lint),
             LintPaths = result.GetValue(lintPaths) ?? [],
         }));

@@ -30,7 +30,8 @@ public sealed class GameWindow : IDisposable
 
     public static GameWindow Open(DesktopOptions options, string screenshotFolder, Log log)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The game reports what matters (no sound, a bad picture) itself, once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.VSync)
         {
