@@ -118,8 +118,13 @@ public static class DesktopGame
                 window.SaveFrame(path);
             }
 
-            Raylib.EndDrawing();
+            window.EndFrame();
             timer.FrameShown();
+            if (timer.ShownFrames == 1)
+            {
+                // Scripts and the window tests wait for this line before they drive the window.
+                runtime.Log.Info($"first frame shown ({window.Width}x{window.Height})");
+            }
             if (last)
             {
                 break;

@@ -20,7 +20,10 @@ public static class DemoScene
     public static readonly Color ButtonColour = Color.From255(70, 110, 220);
 
     /// <summary>Where the sprite's centre sits in the world.</summary>
-    public static readonly Vector3 SpritePosition = new(-3f, 0f, 0f);
+    public static readonly Vector3 SpritePosition = new(-1.2f, 1.6f, 0f);
+
+    /// <summary>Where the button sits, from the canvas centre, in canvas units; it fits a portrait window too.</summary>
+    public static readonly Vector2 ButtonPosition = new(140f, -160f);
 
     public static void Register(SceneList scenes) => scenes.Register(Name, Build);
 
@@ -63,7 +66,7 @@ public static class DemoScene
         var buttonObject = scene.CreateUiObject("Button", canvasObject);
         var buttonRect = buttonObject.RectTransform!;
         buttonRect.SizeDelta = new Vector2(260f, 90f);
-        buttonRect.AnchoredPosition = new Vector2(220f, 0f);
+        buttonRect.AnchoredPosition = ButtonPosition;
         var buttonImage = buttonObject.AddComponent<UiImage>();
         buttonImage.Color = ButtonColour;
         var button = buttonObject.AddComponent<UiButton>();

@@ -14,6 +14,7 @@ public sealed class GameWindow : IDisposable
 
     private readonly Log log;
     private readonly string screenshotFolder;
+    private readonly string scratchFolder = Path.Combine(Path.GetTempPath(), "hexweave-raylib-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
     private bool open;
 
     private GameWindow(Log log, string screenshotFolder)
@@ -39,9 +40,26 @@ public sealed class GameWindow : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+
+        // Raylib answers F12 with a screenshot of its own (Ctrl+F12 with a recording), written
+        // under the working directory it saw when the window opened. The game keeps its own copy
+        // in the data directory, so raylib is shown a scratch folder that is emptied instead.
+        var window = new GameWindow(log, screenshotFolder);
+        var previous = Directory.GetCurrentDirectory();
+        Directory.CreateDirectory(window.scratchFolder);
+        Directory.SetCurrentDirectory(window.scratchFolder);
+        try
+        {
+            Raylib.InitWindow(options.Width, options.Height, Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(previous);
+        }
+
         if (!Raylib.IsWindowReady())
         {
+            window.EmptyScratch();
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
 
@@ -50,7 +68,8 @@ public sealed class GameWindow : IDisposable
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.FrameCap);
-        return new GameWindow(log, screenshotFolder) { open = true };
+        window.open = true;
+        return window;
     }
 
     /// <summary>Handles the window's own keys; call once a frame after input is polled.</summary>
@@ -110,12 +129,40 @@ public sealed class GameWindow : IDisposable
         return null;
     }
 
+    /// <summary>Shows the frame.</summary>
+    public void EndFrame()
+    {
+        Raylib.EndDrawing();
+
+        // Raylib checks the key after it polls the next frame's input, so this sees what it saw.
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            EmptyScratch();
+        }
+    }
+
+    private void EmptyScratch()
+    {
+        try
+        {
+            if (Directory.Exists(scratchFolder))
+            {
+                Directory.Delete(scratchFolder, recursive: true);
+            }
+        }
+        catch (IOException)
+        {
+            // A capture raylib is still writing goes with the next one.
+        }
+    }
+
     public void Dispose()
     {
         if (open)
         {
             open = false;
             Raylib.CloseWindow();
+            EmptyScratch();
         }
     }
 }
