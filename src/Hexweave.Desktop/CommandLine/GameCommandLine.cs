@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Hexweave.Desktop.CommandLine;
 
@@ -24,7 +26,7 @@ public static class GameCommandLine
 
         frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is <= 0)
+            if (IntOf(r) is <= 0)
             {
                 r.AddError("--frames must be a positive number.");
             }
@@ -33,7 +35,7 @@ public static class GameCommandLine
         {
             size.Validators.Add(r =>
             {
-                if (r.GetValueOrDefault<int>() is < WindowLimits.MinWidth or > 16384)
+                if (IntOf(r) is < WindowLimits.MinWidth or > 16384)
                 {
                     r.AddError($"{r.Option.Name} must be between {WindowLimits.MinWidth} and 16384.");
                 }
@@ -42,7 +44,7 @@ public static class GameCommandLine
 
         frameCap.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int>() < 0)
+            if (IntOf(r) < 0)
             {
                 r.AddError("--fps must be 0 or more.");
             }
@@ -81,4 +83,8 @@ public static class GameCommandLine
         }));
         return root;
     }
+
+    // Validators also run on a value that does not parse; that one already has its own error.
+    private static int? IntOf(OptionResult result) =>
+        result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : null;
 }

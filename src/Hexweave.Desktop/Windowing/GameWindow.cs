@@ -31,6 +31,11 @@ public sealed class GameWindow : IDisposable
 
     public static GameWindow Open(DesktopOptions options, string screenshotFolder, Log log)
     {
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            throw new InvalidOperationException($"The window could not be opened: {problem}.");
+        }
+
         // The game reports what matters (no sound, a bad picture) itself, once.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
