@@ -5,6 +5,8 @@ using Hexweave.Desktop.Games;
 using Hexweave.Desktop.Input;
 using Hexweave.Desktop.Rendering;
 using Hexweave.Desktop.Windowing;
+using System.Globalization;
+using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Services;
 using Raylib_cs;
@@ -51,6 +53,12 @@ public static class DesktopGame
             log.Info($"Language: {language}");
         }
 
+        // Opening the window is most of the start-up time and needs no game state, so the scene,
+        // the sound device and the font search are made ready meanwhile on another thread; the
+        // engine is handed back to this thread before anything else touches it.
+        runtime.Screen.Width = options.Width;
+        runtime.Screen.Height = options.Height;
+        var preparation = Task.Run(() => Prepare(runtime, sceneName, log));
         GameWindow window;
         try
         {
@@ -59,25 +67,22 @@ public static class DesktopGame
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
+            (preparation.GetAwaiter().GetResult().Audio as IDisposable)?.Dispose();
             return ExitNoWindow;
         }
 
+        var (fontPath, audio) = preparation.GetAwaiter().GetResult();
         using (window)
         {
-            using var fonts = FontSet.Load(log, Environment.GetEnvironmentVariable);
+            using var fonts = FontSet.Create(fontPath, log);
             using var textures = new TextureCache(log);
-            var audio = RaylibAudioOutput.Open(log);
-            runtime.Audio = audio;
             try
             {
-                runtime.Screen.Width = window.Width;
-                runtime.Screen.Height = window.Height;
-                runtime.LoadScene(sceneName);
                 var timer = RunFrames(runtime, window, new WorldRenderer(textures), new CanvasRenderer(textures, fonts), options);
                 if (options.ReportTiming)
                 {
-                    Console.WriteLine($"first-frame-ms {timer.FirstFrameSinceStart?.TotalMilliseconds ?? double.NaN:F1}");
-                    Console.WriteLine($"mean-frame-ms {timer.MeanFrameMilliseconds:F3}");
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms {timer.FirstFrameSinceStart?.TotalMilliseconds ?? double.NaN:F1}"));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mean-frame-ms {timer.MeanFrameMilliseconds:F3}"));
                 }
             }
             finally
@@ -89,6 +94,16 @@ public static class DesktopGame
         }
 
         return 0;
+    }
+
+    private static (string? FontPath, IAudioOutput Audio) Prepare(GameRuntime runtime, string sceneName, Log log)
+    {
+        var fontPath = FontLocator.Find(Environment.GetEnvironmentVariable);
+        var audio = RaylibAudioOutput.Open(log);
+        runtime.Audio = audio;
+        runtime.LoadScene(sceneName);
+        JitWarmUp.Prepare(typeof(DesktopGame).Assembly, typeof(GameRuntime).Assembly, typeof(Raylib).Assembly);
+        return (fontPath, audio);
     }
 
     private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, DesktopOptions options)
