@@ -97,10 +97,18 @@ public sealed class KeyValueSaveFile
     public void Clear() => entries.Clear();
 
     /// <summary>Writes the whole store to its file: a crash during the write leaves the previous file intact.</summary>
+    /// <exception cref="IOException">The file could not be written; the previous file is unchanged.</exception>
     public void Sync()
     {
         var bytes = SaveFileFormat.Encode(entries, key, salt, iterations);
-        AtomicFile.WriteAllBytes(FilePath, bytes, Settings.FlushToDisk);
+        try
+        {
+            AtomicFile.WriteAllBytes(FilePath, bytes, Settings.FlushToDisk);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException($"Save file '{FilePath}' could not be written: {e.Message}", e);
+        }
     }
 
     /// <summary>Names the file and counts entries; never shows values.</summary>
