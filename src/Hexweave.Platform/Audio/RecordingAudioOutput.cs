@@ -1,0 +1,50 @@
+namespace Hexweave.Platform.Audio;
+
+public enum AudioEventKind
+{
+    Play,
+    PlayOneShot,
+    Stop,
+    Volume,
+}
+
+public readonly record struct AudioEvent(AudioEventKind Kind, int SourceId, string Clip, bool Loop, float Volume);
+
+/// <summary>Records every request, for tests, while keeping the silent output's sense of what plays.</summary>
+public sealed class RecordingAudioOutput : IAudioOutput
+{
+    private readonly SilentAudioOutput state = new();
+    private readonly List<AudioEvent> events = new();
+
+    public IReadOnlyList<AudioEvent> Events => events;
+
+    public void Play(int sourceId, AudioClip clip, bool loop, float volume)
+    {
+        events.Add(new AudioEvent(AudioEventKind.Play, sourceId, clip.Name, loop, volume));
+        state.Play(sourceId, clip, loop, volume);
+    }
+
+    public void PlayOneShot(int sourceId, AudioClip clip, float volume)
+    {
+        events.Add(new AudioEvent(AudioEventKind.PlayOneShot, sourceId, clip.Name, false, volume));
+        state.PlayOneShot(sourceId, clip, volume);
+    }
+
+    public void Stop(int sourceId)
+    {
+        events.Add(new AudioEvent(AudioEventKind.Stop, sourceId, string.Empty, false, 0f));
+        state.Stop(sourceId);
+    }
+
+    public void SetVolume(int sourceId, float volume)
+    {
+        events.Add(new AudioEvent(AudioEventKind.Volume, sourceId, string.Empty, false, volume));
+        state.SetVolume(sourceId, volume);
+    }
+
+    public bool IsPlaying(int sourceId) => state.IsPlaying(sourceId);
+
+    public void Update(float seconds) => state.Update(seconds);
+
+    public void Clear() => events.Clear();
+}

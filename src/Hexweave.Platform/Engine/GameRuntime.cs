@@ -1,0 +1,406 @@
+using Hexweave.Platform.Audio;
+using Hexweave.Platform.Physics;
+using Hexweave.Platform.Rendering;
+using Hexweave.Platform.Services;
+using Hexweave.Platform.Ui;
+
+namespace Hexweave.Platform.Engine;
+
+/// <summary>
+/// One running game: the current scene, the clocks, input, the shared random generator, the log,
+/// the services, and the frame loop that drives every behaviour.
+///
+/// <see cref="Step"/> runs one frame in this order:
+/// 1. input snapshot; 2. clocks advance; 3. first-active calls; 4. fixed steps (zero or more, from
+/// the accumulator); 5. interface pointer events (presses, releases, clicks); 6. first-active
+/// calls for behaviours enabled since; 7. frame steps; 8. resumable tasks, then delayed calls;
+/// 9. per-frame updaters (tweens and the like, in the order they were added); 10. layout;
+/// 11. GUI pass; 12. end-of-frame task waits; 13. deferred destroys, then a requested scene load.
+/// The host draws after <see cref="Step"/> returns.
+/// </summary>
+public sealed class GameRuntime
+{
+    private readonly List<SceneObject> pendingDestroy = new();
+    private readonly List<Component> pendingComponentDestroy = new();
+    private readonly List<IFrameUpdater> updaters = new();
+    private int? pendingSceneLoad;
+    private bool stepping;
+
+    public GameRuntime(Log? log = null, int? seed = null)
+    {
+        Log = log ?? new Log();
+        Random = new SharedRandom(seed);
+        Lifecycle = new Lifecycle(this);
+        Tasks = new TaskScheduler(this);
+        DelayedCalls = new DelayedCalls(this);
+        Physics = new Physics2D(this);
+        Ui = new UiSystem(this);
+        Cameras = new CameraRegistry(this);
+        Lifecycle.LiveChanged += OnLiveChanged;
+        ActiveScene = new Scene(this, "Empty", -1) { IsLoaded = true };
+    }
+
+    public Log Log { get; }
+
+    public Clock Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public SharedRandom Random { get; }
+
+    public ScreenInfo Screen { get; } = new();
+
+    public SceneList Scenes { get; } = new();
+
+    public ServiceRegistry Services { get; } = new();
+
+    public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
+
+    public Physics2D Physics { get; }
+
+    public UiSystem Ui { get; }
+
+    public CameraRegistry Cameras { get; }
+
+    public Camera2D? MainCamera => Cameras.Main;
+
+    public Scene ActiveScene { get; private set; }
+
+    public TaskScheduler Tasks { get; }
+
+    public DelayedCalls DelayedCalls { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Set by the host; the game asks for it through its quit operation.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Adds something that is stepped once per frame after tasks (tweens, for example).</summary>
+    public void AddUpdater(IFrameUpdater updater)
+    {
+        if (!updaters.Contains(updater))
+        {
+            updaters.Add(updater);
+        }
+    }
+
+    public T? GetUpdater<T>()
+        where T : class, IFrameUpdater
+    {
+        foreach (var u in updaters)
+        {
+            if (u is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active object of the current scene with this name.</summary>
+    public SceneObject? Find(string name) => ActiveScene.Find(name);
+
+    /// <summary>Copies a template (or any object) into the current scene or under a parent.</summary>
+    public SceneObject Instantiate(SceneObject template, SceneObject? parent = null, bool keepWorld = false)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var copy = TemplateCopier.Copy(template, parent is null ? ActiveScene : null, parent);
+        if (keepWorld && template.Scene is not null)
+        {
+            copy.Transform.SetWorld(template.Transform.Position, template.Transform.Rotation, template.Transform.LossyScale);
+        }
+
+        return copy;
+    }
+
+    /// <summary>Destroys the object at the end of this frame; it gets no further frame steps.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || obj.IsDying)
+        {
+            return;
+        }
+
+        MarkDying(obj);
+        pendingDestroy.Add(obj);
+    }
+
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component is Transform)
+        {
+            Destroy(component.Owner);
+            return;
+        }
+
+        if (component is Behaviour b)
+        {
+            b.IsDying = true;
+        }
+
+        pendingComponentDestroy.Add(component);
+    }
+
+    /// <summary>Destroys the object now, with its callbacks, inside this call.</summary>
+    public void DestroyNow(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        MarkDying(obj);
+        obj.DetachFromTree();
+        EndTree(obj);
+    }
+
+    public void DestroyNow(Component? component)
+    {
+        if (component is null || component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component is Transform)
+        {
+            DestroyNow(component.Owner);
+            return;
+        }
+
+        if (component is Behaviour b)
+        {
+            Lifecycle.Destroy(b);
+        }
+
+        component.IsDestroyed = true;
+        component.Owner?.RemoveComponentRaw(component);
+    }
+
+    /// <summary>Loads a scene by index at the end of this frame (at once if no frame is running).</summary>
+    public void LoadScene(int index)
+    {
+        if (Scenes.Get(index) is null)
+        {
+            Log.Error($"there is no scene with index {index}");
+            return;
+        }
+
+        pendingSceneLoad = index;
+        if (!stepping)
+        {
+            FlushSceneLoad();
+        }
+    }
+
+    public void LoadScene(string name)
+    {
+        var index = Scenes.IndexOf(name);
+        if (index < 0)
+        {
+            Log.Error($"there is no scene named '{name}'");
+            return;
+        }
+
+        LoadScene(index);
+    }
+
+    public void ReloadScene() => LoadScene(ActiveScene.BuildIndex);
+
+    /// <summary>Replaces the current scene by one built here (for tests and tools), loaded at once.</summary>
+    public Scene LoadScene(string name, Action<Scene> build) => SwapScene(name, -1, build);
+
+    /// <summary>Runs one frame of the given duration in seconds.</summary>
+    public void Step(float frameSeconds)
+    {
+        stepping = true;
+        try
+        {
+            Input.Snapshot();
+            Time.BeginFrame(frameSeconds);
+            Lifecycle.RunPendingStarts();
+
+            var fixedSteps = Time.TakeFixedSteps();
+            Time.InFixedStep = true;
+            for (var i = 0; i < fixedSteps; i++)
+            {
+                Lifecycle.RunFixed();
+            }
+
+            Time.InFixedStep = false;
+
+            Ui.ProcessPointer();
+            Lifecycle.RunPendingStarts();
+            Lifecycle.RunFrame();
+            Tasks.RunPass();
+            DelayedCalls.RunPass();
+            for (var i = 0; i < updaters.Count; i++)
+            {
+                try
+                {
+                    updaters[i].Update(this);
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"{updaters[i].GetType().Name} failed: {Operations.Describe(ex)}");
+                }
+            }
+
+            Audio.Update(Time.UnscaledDeltaTime);
+            Ui.RunLayout();
+            Lifecycle.RunGui();
+            Tasks.RunEndOfFrame();
+            FlushDestroys();
+        }
+        finally
+        {
+            stepping = false;
+        }
+
+        FlushSceneLoad();
+    }
+
+    private void FlushDestroys()
+    {
+        // Destroy callbacks may ask for more destroys; take them in the same frame.
+        while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
+        {
+            var objs = pendingDestroy.ToArray();
+            pendingDestroy.Clear();
+            foreach (var o in objs)
+            {
+                DestroyNow(o);
+            }
+
+            var comps = pendingComponentDestroy.ToArray();
+            pendingComponentDestroy.Clear();
+            foreach (var c in comps)
+            {
+                DestroyNow(c);
+            }
+        }
+    }
+
+    private void FlushSceneLoad()
+    {
+        if (pendingSceneLoad is not { } index)
+        {
+            return;
+        }
+
+        pendingSceneLoad = null;
+        var def = Scenes.Get(index)!;
+        SwapScene(def.Name, index, def.Build);
+    }
+
+    private Scene SwapScene(string name, int index, Action<Scene> build)
+    {
+        var old = ActiveScene;
+        foreach (var root in old.Roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+
+        old.IsUnloaded = true;
+        Lifecycle.Clear();
+        Tasks.Clear();
+        DelayedCalls.Clear();
+        foreach (var u in updaters)
+        {
+            u.OnSceneUnloaded();
+        }
+
+        var scene = new Scene(this, name, index);
+        ActiveScene = scene;
+        Time.ResetSceneTime();
+        try
+        {
+            build(scene);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"scene '{name}' failed to build: {Operations.Describe(ex)}");
+        }
+
+        scene.IsLoaded = true;
+        foreach (var root in scene.Roots.ToArray())
+        {
+            root.SyncTree();
+        }
+
+        return scene;
+    }
+
+    private void EndTree(SceneObject obj)
+    {
+        foreach (var child in obj.ChildList.ToArray())
+        {
+            EndTree(child);
+        }
+
+        foreach (var c in obj.ComponentList.ToArray())
+        {
+            if (c is Behaviour b)
+            {
+                Lifecycle.Destroy(b);
+            }
+
+            c.IsDestroyed = true;
+        }
+
+        obj.Scene?.Unindex(obj);
+        obj.IsDestroyed = true;
+    }
+
+    private static void MarkDying(SceneObject obj)
+    {
+        obj.IsDying = true;
+        foreach (var c in obj.ComponentList)
+        {
+            if (c is Behaviour b)
+            {
+                b.IsDying = true;
+            }
+        }
+
+        foreach (var child in obj.ChildList)
+        {
+            MarkDying(child);
+        }
+    }
+
+    private void OnLiveChanged(Behaviour b, bool live)
+    {
+        switch (b)
+        {
+            case Collider2D collider:
+                Physics.SetLive(collider, live);
+                break;
+            case Canvas canvas:
+                Ui.SetLive(canvas, live);
+                break;
+            case Camera2D camera:
+                Cameras.SetLive(camera, live);
+                break;
+            case AudioSource source when !live:
+                source.StopOnDisable();
+                break;
+        }
+    }
+}
+
+/// <summary>Something stepped once per frame by the runtime, after tasks and delayed calls.</summary>
+public interface IFrameUpdater
+{
+    void Update(GameRuntime runtime);
+
+    /// <summary>Called when the scene is replaced, to drop what belonged to it.</summary>
+    void OnSceneUnloaded();
+}

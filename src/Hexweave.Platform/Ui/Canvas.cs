@@ -1,0 +1,70 @@
+using System.Numerics;
+using Hexweave.Platform.Engine;
+
+namespace Hexweave.Platform.Ui;
+
+public enum CanvasScaleMode
+{
+    /// <summary>One canvas unit is <see cref="Canvas.PixelScale"/> pixels.</summary>
+    ConstantPixelSize,
+
+    /// <summary>Scales the reference resolution to the screen, matching width, height or between.</summary>
+    ScaleWithScreenSize,
+}
+
+/// <summary>
+/// The root of an interface tree, covering the screen. Its elements are measured in canvas units
+/// that the scale factor turns into pixels.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public CanvasScaleMode ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+
+    public Vector2 ReferenceResolution = new(1280f, 720f);
+
+    /// <summary>0 matches the width, 1 the height, values between blend the two.</summary>
+    public float MatchWidthOrHeight = 0.5f;
+
+    public float PixelScale = 1f;
+
+    /// <summary>Canvases with a higher order draw later and receive the pointer first.</summary>
+    public int SortingOrder;
+
+    /// <summary>A canvas with no canvas above it.</summary>
+    public bool IsRoot
+    {
+        get
+        {
+            for (var o = SceneObject.Parent; o is not null; o = o.Parent)
+            {
+                if (o.GetComponent<Canvas>() is not null)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    public float ScaleFactor
+    {
+        get
+        {
+            if (ScaleMode == CanvasScaleMode.ConstantPixelSize)
+            {
+                return PixelScale;
+            }
+
+            var screen = Runtime?.Screen;
+            if (screen is null || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f)
+            {
+                return 1f;
+            }
+
+            var logW = MathF.Log2(screen.Width / ReferenceResolution.X);
+            var logH = MathF.Log2(screen.Height / ReferenceResolution.Y);
+            return MathF.Pow(2f, logW + ((logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f)));
+        }
+    }
+}

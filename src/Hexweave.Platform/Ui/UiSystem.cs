@@ -1,0 +1,207 @@
+using System.Numerics;
+using Hexweave.Platform.Engine;
+
+namespace Hexweave.Platform.Ui;
+
+public readonly record struct UiHit(UiGraphic Graphic, Canvas Canvas, int Depth)
+{
+    public SceneObject SceneObject => Graphic.SceneObject;
+}
+
+/// <summary>
+/// The interface's side of the frame: the pointer ray cast over every canvas, pointer presses,
+/// releases and clicks, and layout before the GUI pass.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly GameRuntime runtime;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<UiHit> scratch = new();
+    private readonly List<GridLayout> layouts = new();
+
+    internal UiSystem(GameRuntime runtime) => this.runtime = runtime;
+
+    /// <summary>The handler that received the current press, until it is released.</summary>
+    public IPressHandler? PressedHandler { get; private set; }
+
+    public UiButton? HoveredButton { get; private set; }
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>Root canvases in drawing order: lower sorting order first, then the order they came live.</summary>
+    public List<Canvas> CanvasesInDrawOrder()
+    {
+        var roots = new List<Canvas>();
+        foreach (var c in canvases)
+        {
+            if (c.IsRoot)
+            {
+                roots.Add(c);
+            }
+        }
+
+        var order = roots.ToList();
+        roots.Sort((a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : order.IndexOf(a).CompareTo(order.IndexOf(b)));
+        return roots;
+    }
+
+    /// <summary>Every graphic under the screen point that catches the pointer, topmost first.</summary>
+    public List<UiHit> RaycastAll(Vector2 screenPoint)
+    {
+        var hits = new List<UiHit>();
+        var drawn = CanvasesInDrawOrder();
+        for (var i = drawn.Count - 1; i >= 0; i--)
+        {
+            scratch.Clear();
+            var depth = 0;
+            Collect(drawn[i].SceneObject, drawn[i], screenPoint, ref depth);
+
+            // Later-drawn elements lie on top.
+            for (var j = scratch.Count - 1; j >= 0; j--)
+            {
+                hits.Add(scratch[j]);
+            }
+        }
+
+        return hits;
+    }
+
+    public bool IsPointerOverInterface(Vector2 screenPoint) => RaycastAll(screenPoint).Count > 0;
+
+    internal void SetLive(Canvas canvas, bool isLive)
+    {
+        if (isLive)
+        {
+            canvases.Add(canvas);
+        }
+        else
+        {
+            canvases.Remove(canvas);
+        }
+    }
+
+    internal void ProcessPointer()
+    {
+        if (canvases.Count == 0)
+        {
+            PressedHandler = null;
+            HoveredButton = null;
+            return;
+        }
+
+        var input = runtime.Input;
+        var position = input.PointerPosition;
+        var hits = RaycastAll(position);
+        HoveredButton = hits.Count > 0 ? FindHandler<UiButton>(hits[0].SceneObject) : null;
+
+        if (input.GetPointerDown(0))
+        {
+            PressedHandler = hits.Count > 0 ? FindPressHandler(hits[0].SceneObject) : null;
+            PressedHandler?.OnPress();
+        }
+
+        if (input.GetPointerUp(0) && PressedHandler is { } pressed)
+        {
+            PressedHandler = null;
+            (pressed as IReleaseHandler)?.OnRelease();
+            if (hits.Count > 0 && pressed is IClickHandler click && FindPressHandler(hits[0].SceneObject) == pressed)
+            {
+                click.OnPointerClick();
+            }
+        }
+    }
+
+    internal void RunLayout()
+    {
+        layouts.Clear();
+        foreach (var canvas in canvases)
+        {
+            canvas.SceneObject.GetComponents(layouts);
+            foreach (var child in canvas.SceneObject.Children)
+            {
+                CollectLayouts(child);
+            }
+        }
+
+        foreach (var layout in layouts)
+        {
+            if (layout.IsActiveAndEnabled)
+            {
+                layout.Rebuild();
+            }
+        }
+    }
+
+    private void CollectLayouts(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        obj.GetComponents(layouts);
+        foreach (var child in obj.Children)
+        {
+            CollectLayouts(child);
+        }
+    }
+
+    private static IPressHandler? FindPressHandler(SceneObject start)
+    {
+        for (var o = start; o is not null; o = o.Parent)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is IPressHandler h && c is Behaviour { IsActiveAndEnabled: true } && h.AcceptsPointer)
+                {
+                    return h;
+                }
+
+                if (c is IPressHandler && c is Behaviour)
+                {
+                    // A handler that refuses the pointer still stops it here, as a disabled button does.
+                    return null;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static T? FindHandler<T>(SceneObject start)
+        where T : class
+    {
+        for (var o = start; o is not null; o = o.Parent)
+        {
+            var h = o.GetComponent<T>();
+            if (h is not null)
+            {
+                return h;
+            }
+        }
+
+        return null;
+    }
+
+    private void Collect(SceneObject obj, Canvas canvas, Vector2 point, ref int depth)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var c in obj.Components)
+        {
+            if (c is UiGraphic g && g.IsActiveAndEnabled && g.RaycastTarget && g.ScreenRect.Contains(point))
+            {
+                scratch.Add(new UiHit(g, canvas, depth));
+            }
+        }
+
+        depth++;
+        foreach (var child in obj.Children)
+        {
+            Collect(child, canvas, point, ref depth);
+        }
+    }
+}

@@ -1,1 +1,0 @@
-namespace Hexweave.Platform.Tests;
