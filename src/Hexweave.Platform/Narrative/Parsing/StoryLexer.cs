@@ -112,6 +112,13 @@ public static class StoryLexer
                     continue;
             }
 
+            if ((c == '+' || c == '-') && i + 1 < line.Length && line[i + 1] == '=')
+            {
+                i += 2;
+                tokens.Add(new Token(TokenKind.Operator, line.Substring(start, 2), lineNumber, start + 1, i + 1));
+                continue;
+            }
+
             if (IsDigit(c) || ((c == '-' || c == '+' || c == '.') && i + 1 < line.Length && (IsDigit(line[i + 1]) || line[i + 1] == '.')))
             {
                 i++;

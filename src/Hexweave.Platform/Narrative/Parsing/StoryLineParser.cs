@@ -135,7 +135,9 @@ internal sealed class StoryLineParser
             case TokenKind.Identifier: return Leaf(ValueSyntaxKind.Identifier, t);
             case TokenKind.Variable: return Leaf(ValueSyntaxKind.Variable, t);
             case TokenKind.ObjectRef: return Leaf(ValueSyntaxKind.ObjectRef, t);
-            case TokenKind.Operator: return Leaf(ValueSyntaxKind.Operator, t);
+            case TokenKind.Operator:
+            case TokenKind.Equals:
+                return Leaf(ValueSyntaxKind.Operator, t);
             case TokenKind.LeftParen: return ParseGroup(t, TokenKind.RightParen, ValueSyntaxKind.Tuple, "')'");
             case TokenKind.LeftBracket: return ParseGroup(t, TokenKind.RightBracket, ValueSyntaxKind.List, "']'");
             default:
