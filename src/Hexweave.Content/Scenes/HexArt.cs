@@ -23,7 +23,7 @@ public static class HexArt
     /// <summary>Symbols are 128 pixels square and show about 100 units wide on a tile.</summary>
     public const float SymbolPixelsPerUnit = 1.28f;
 
-    private static readonly ConcurrentDictionary<string, Sprite?> Loaded = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Texture?> Loaded = new(StringComparer.Ordinal);
 
     public static readonly Color HiddenColor = Color.From255(120, 140, 170);
     public static readonly Color RevealedColor = Color.From255(236, 236, 228);
@@ -33,32 +33,50 @@ public static class HexArt
 
     public static string ResourceRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Data", "Resources");
 
-    /// <summary>A picture of the hex folder by name; null, with a warning, when the file is missing or broken.</summary>
-    public static Sprite? Picture(string name, Log log, float pixelsPerUnit = SymbolPixelsPerUnit)
+    /// <summary>
+    /// A picture of the hex folder by name, from the runtime's resource store when it has one,
+    /// else straight from the packaged file; null, with a warning, when it is missing or broken.
+    /// </summary>
+    public static Sprite? Picture(string name, GameRuntime runtime, float pixelsPerUnit = SymbolPixelsPerUnit)
     {
-        var path = Path.Combine(ResourceRoot, Folder, name + ".png");
-        var sprite = Loaded.GetOrAdd(path, p => Decode(p, name, pixelsPerUnit));
-        if (sprite is null)
+        var resourcePath = Folder + "/" + name;
+        if (runtime.Services.Get<ResourceStore>() is { } store)
         {
-            log.Warning($"hex picture '{name}' could not be loaded from {path}");
+            // The store's sprites share one scale; the boards want their own, over the same texture.
+            var stored = store.LoadSprite(resourcePath);
+            if (stored is null)
+            {
+                runtime.Log.Warning($"hex picture '{resourcePath}' is not in the resource store");
+                return null;
+            }
+
+            return new Sprite(stored.Texture, resourcePath, pixelsPerUnit);
         }
 
-        return sprite;
+        var path = Path.Combine(ResourceRoot, Folder, name + ".png");
+        var texture = Loaded.GetOrAdd(path, p => Decode(p, resourcePath));
+        if (texture is null)
+        {
+            runtime.Log.Warning($"hex picture '{resourcePath}' could not be loaded from {path}");
+            return null;
+        }
+
+        return new Sprite(texture, resourcePath, pixelsPerUnit);
     }
 
     /// <summary>Counts 0 to 6 then the mine: the minesweepers' inner symbols.</summary>
-    public static Sprite?[] CountSymbols(Log log) =>
-        [.. Enumerable.Range(0, 7).Select(n => Picture($"number_{n}", log)), Picture("mine", log)];
+    public static Sprite?[] CountSymbols(GameRuntime runtime) =>
+        [.. Enumerable.Range(0, 7).Select(n => Picture($"number_{n}", runtime)), Picture("mine", runtime)];
 
     /// <summary>Found mark, near arrow, far arrow, mine: the secret finder's inner symbols.</summary>
-    public static Sprite?[] FinderSymbols(Log log) =>
-        [Picture("found", log), Picture("arrow_near", log), Picture("arrow_far", log), Picture("mine", log)];
+    public static Sprite?[] FinderSymbols(GameRuntime runtime) =>
+        [Picture("found", runtime), Picture("arrow_near", runtime), Picture("arrow_far", runtime), Picture("mine", runtime)];
 
     /// <summary>
     /// A detached tile template: a hex cell with a pointy-top collider the size of the art, and
     /// the base, symbol and outline layers drawn in that order.
     /// </summary>
-    public static SceneObject TileTemplate(Log log)
+    public static SceneObject TileTemplate(GameRuntime runtime)
     {
         var tile = new SceneObject("HexCell");
         var collider = tile.AddComponent<PolygonCollider2D>();
@@ -70,10 +88,10 @@ public static class HexArt
         cell.baseMarkedColor = MarkedColor;
         cell.baseMineColor = MineColor;
         cell.borderColor = BorderColor;
-        cell.flagSprite = Picture("flag", log);
-        cell.hexBase_SR = Layer(tile, "Base", Picture("hex_base", log, TilePixelsPerUnit), 0);
+        cell.flagSprite = Picture("flag", runtime);
+        cell.hexBase_SR = Layer(tile, "Base", Picture("hex_base", runtime, TilePixelsPerUnit), 0);
         cell.inner_SR = Layer(tile, "Inner", null, 1);
-        cell.hexBorder_SR = Layer(tile, "Border", Picture("hex_border", log, TilePixelsPerUnit), 2);
+        cell.hexBorder_SR = Layer(tile, "Border", Picture("hex_border", runtime, TilePixelsPerUnit), 2);
         return tile;
     }
 
@@ -110,12 +128,12 @@ public static class HexArt
         return renderer;
     }
 
-    private static Sprite? Decode(string path, string name, float pixelsPerUnit)
+    private static Texture? Decode(string path, string name)
     {
         try
         {
             var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-            return new Sprite(new Texture(image.Width, image.Height, image.Data, name), name, pixelsPerUnit);
+            return new Texture(image.Width, image.Height, image.Data, name);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {

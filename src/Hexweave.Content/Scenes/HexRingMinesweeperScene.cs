@@ -1,19 +1,20 @@
 using Hexweave.Game.Hex;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
 
 namespace Hexweave.Content.Scenes;
 
 /// <summary>
 /// The story-linked minesweeper: a camera over the 68-tile ring, the board parent, the game and
-/// the percentage label at the top. The story hands its graph in as the block runner.
+/// the percentage label at the top. Outcomes run as blocks of the story graph handed in.
 /// </summary>
 public static class HexRingMinesweeperScene
 {
     public const string Name = "HexRingMinesweeper";
 
-    public static HexVerticalMinesweeper Build(Scene scene, IStoryGraphBlocks? story = null, int numMines = 10)
+    public static HexVerticalMinesweeper Build(Scene scene, StoryGraph? story = null, int numMines = 10)
     {
-        var log = scene.Runtime.Log;
+        var runtime = scene.Runtime;
 
         // The ring spans about 1 440 × 1 960 units around the origin.
         HexArt.MainCamera(scene, orthographicSize: 1100f);
@@ -27,9 +28,9 @@ public static class HexRingMinesweeperScene
         game.MainFlowchart = story;
         game.ProgressText = progress;
         game.hexField = field;
-        game.hexCellPrefab = HexArt.TileTemplate(log).GetComponent<HexCell>();
+        game.hexCellPrefab = HexArt.TileTemplate(runtime).GetComponent<HexCell>();
         game.numMines = numMines;
-        game.innerSprites = HexArt.CountSymbols(log);
+        game.innerSprites = HexArt.CountSymbols(runtime);
         game.scaleDownValue = 1f;
         game.timeToRegisterHold = 0.4f;
         game.gridOffset = RingCentreOffset;

@@ -1,5 +1,6 @@
 using Hexweave.Game.Hex;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
 
 namespace Hexweave.Content.Scenes;
 
@@ -13,9 +14,9 @@ public static class HexSecretFinderScene
 
     public const string TipsFormat = "Tips: {0}";
 
-    public static HexVerticalFinder Build(Scene scene, IStoryGraphBlocks? story = null)
+    public static HexVerticalFinder Build(Scene scene, StoryGraph? story = null)
     {
-        var log = scene.Runtime.Log;
+        var runtime = scene.Runtime;
         HexArt.MainCamera(scene, orthographicSize: 1100f);
 
         var canvas = HexInterface.Canvas(scene);
@@ -27,8 +28,8 @@ public static class HexSecretFinderScene
         game.MainFlowchart = story;
         game.ProgressText = tips;
         game.hexField = field;
-        game.hexCellPrefab = HexArt.TileTemplate(log).GetComponent<HexCell>();
-        game.innerSprites = HexArt.FinderSymbols(log);
+        game.hexCellPrefab = HexArt.TileTemplate(runtime).GetComponent<HexCell>();
+        game.innerSprites = HexArt.FinderSymbols(runtime);
         game.scaleDownValue = 1f;
         game.timeToRegisterHold = 0.4f;
         game.gridOffset = HexRingMinesweeperScene.RingCentreOffset;

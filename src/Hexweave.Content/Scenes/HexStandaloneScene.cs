@@ -18,7 +18,7 @@ public static class HexStandaloneScene
 
     public static void Build(Scene scene, int numMines)
     {
-        var log = scene.Runtime.Log;
+        var runtime = scene.Runtime;
 
         // The board spans about 2 320 × 2 060 units; the camera shows it whole at 4:3 with the label above.
         HexArt.MainCamera(scene, orthographicSize: 1180f);
@@ -29,11 +29,11 @@ public static class HexStandaloneScene
 
         var obj = scene.CreateObject("HexMinesweeper");
         var game = obj.AddComponent<HexHorizontalMinesweeper>();
-        game.hexCellPrefab = HexArt.TileTemplate(log);
+        game.hexCellPrefab = HexArt.TileTemplate(runtime);
         game.restartButton_GO = restart.SceneObject;
         game.statusTxt = status;
         game.numMines = numMines;
-        game.innerSprites = HexArt.CountSymbols(log);
+        game.innerSprites = HexArt.CountSymbols(runtime);
         game.scaleDownValue = 1f;
         game.timeToRegisterHold = 0.4f;
         // The centre cell (row 6, entry 6) sits on the world origin.

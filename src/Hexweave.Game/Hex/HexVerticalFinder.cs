@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Ui;
 
@@ -18,7 +19,7 @@ public sealed class HexVerticalFinder : Behaviour
 
     public const int Secret = 4;
 
-    public IStoryGraphBlocks? MainFlowchart;
+    public StoryGraph? MainFlowchart;
     public UiText? ProgressText;
     public int Tips = 3;
     public int Health = 4;
@@ -349,7 +350,8 @@ public sealed class HexVerticalFinder : Behaviour
         }
     }
 
-    private void execute(string blockName) => MainFlowchart?.Execute(blockName);
+    // The story decides what an outcome means; whether the block started is not the game's concern.
+    private void execute(string blockName) => MainFlowchart?.ExecuteBlock(blockName);
 
     private static void SetInner(HexCell tile, Sprite? sprite)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Ui;
 
@@ -19,7 +20,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
     /// <summary>"EndState" runs once the revealed share of safe tiles passes this.</summary>
     public const float EndStateShare = 0.8f;
 
-    public IStoryGraphBlocks? MainFlowchart;
+    public StoryGraph? MainFlowchart;
     public UiText? ProgressText;
     public int Health = 4;
     public SceneObject? hexField;
@@ -285,7 +286,8 @@ public sealed class HexVerticalMinesweeper : Behaviour
             : ((int)(revealedTiles / (float)blankTiles * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
     }
 
-    private void execute(string blockName) => MainFlowchart?.Execute(blockName);
+    // The story decides what an outcome means; whether the block started is not the game's concern.
+    private void execute(string blockName) => MainFlowchart?.ExecuteBlock(blockName);
 
     private Sprite? SpriteAt(int index) => index >= 0 && index < innerSprites.Length ? innerSprites[index] : null;
 }

@@ -17,9 +17,9 @@ public partial class HexVerticalFinderTests
             T = new HexTestScene(seed);
             Finder = T.Load<HexVerticalFinder>((scene, game) =>
             {
-                Story = new RecordingStory(T.Runtime);
+                Story = new RecordingStory(scene);
                 T.Label.Text = label;
-                game.MainFlowchart = Story;
+                game.MainFlowchart = Story.Graph;
                 game.ProgressText = T.Label;
                 game.hexField = scene.CreateObject("HexField");
                 game.hexCellPrefab = HexTestScene.Template().GetComponent<HexCell>();

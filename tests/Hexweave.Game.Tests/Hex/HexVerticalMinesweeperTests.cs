@@ -17,8 +17,8 @@ public class HexVerticalMinesweeperTests
             T = new HexTestScene(seed);
             Sweeper = T.Load<HexVerticalMinesweeper>((scene, game) =>
             {
-                Story = new RecordingStory(T.Runtime);
-                game.MainFlowchart = Story;
+                Story = new RecordingStory(scene);
+                game.MainFlowchart = Story.Graph;
                 game.ProgressText = T.Label;
                 game.hexField = scene.CreateObject("HexField");
                 game.hexCellPrefab = HexTestScene.Template().GetComponent<HexCell>();
