@@ -22,6 +22,9 @@ public static class DesktopGame
     public const int ExitBadChoice = 2;
     public const int ExitNoWindow = 3;
 
+    /// <summary>The pictures and sounds that travel beside the binaries.</summary>
+    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "Data", "Resources");
+
     public static int Run(DesktopOptions options)
     {
         if (options.Lint)
@@ -46,19 +49,17 @@ public static class DesktopGame
             return ExitBadChoice;
         }
 
-        var dataDirectory = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        Directory.CreateDirectory(dataDirectory);
-        if (options.Language is { } language)
-        {
-            log.Info($"Language: {language}");
-        }
+        // The app info settles the data directory (command line, then HEXWEAVE_DATA_DIR, then the
+        // platform's place) and the system language (--language, else the locale).
+        var appInfo = new AppInfo(log, new AppInfoOptions { DataDirectory = options.DataDirectory, Language = options.Language, Platform = PlatformGroup.Other });
+        var dataDirectory = appInfo.DataDirectory;
 
         // Opening the window is most of the start-up time and needs no game state, so the scene,
         // the sound device and the font search are made ready meanwhile on another thread; the
         // engine is handed back to this thread before anything else touches it.
         runtime.Screen.Width = options.Width;
         runtime.Screen.Height = options.Height;
-        var preparation = Task.Run(() => Prepare(runtime, sceneName, log));
+        var preparation = Task.Run(() => Prepare(runtime, appInfo, sceneName, log));
         GameWindow window;
         try
         {
@@ -96,8 +97,9 @@ public static class DesktopGame
         return 0;
     }
 
-    private static (string? FontPath, IAudioOutput Audio) Prepare(GameRuntime runtime, string sceneName, Log log)
+    private static (string? FontPath, IAudioOutput Audio) Prepare(GameRuntime runtime, AppInfo appInfo, string sceneName, Log log)
     {
+        PlatformServices.Install(runtime, appInfo, ContentRoot);
         var fontPath = FontLocator.Find(Environment.GetEnvironmentVariable);
         var audio = RaylibAudioOutput.Open(log);
         runtime.Audio = audio;
