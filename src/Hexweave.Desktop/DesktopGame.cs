@@ -104,7 +104,7 @@ public static class DesktopGame
         var audio = RaylibAudioOutput.Open(log);
         runtime.Audio = audio;
         runtime.LoadScene(sceneName);
-        JitWarmUp.Prepare(typeof(DesktopGame).Assembly, typeof(GameRuntime).Assembly, typeof(Raylib).Assembly);
+        JitWarmUp.Prepare(typeof(DesktopGame).Assembly, typeof(GameRuntime).Assembly);
         return (fontPath, audio);
     }
 
