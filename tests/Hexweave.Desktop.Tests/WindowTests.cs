@@ -1,7 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Hexweave.Content.Scenes;
+using Hexweave.Desktop.Games;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Testing;
 
 namespace Hexweave.Desktop.Tests;
 
@@ -39,6 +42,51 @@ public sealed class WindowTests
         // With a font and a sound device at hand the game has nothing to warn about.
         Assert.DoesNotContain("warning:", game.StandardError, StringComparison.Ordinal);
         Assert.Equal(0, game.ExitCode);
+    }
+
+    [SkippableFact]
+    public void TheRendererHonoursOrderPivotFlipTurnParentsFillAspectAndAlignment()
+    {
+        SkipWithoutDisplay();
+        using var host = new TestHost(screenWidth: 1280, screenHeight: 720);
+        host.LoadScene(GalleryScene.Build, GalleryScene.Name);
+        host.Step();
+        var camera = host.Runtime.MainCamera!;
+        Vector2 World(float x, float y) => camera.WorldToScreen(new Vector3(x, y, 0f));
+        RectF Rect(string name) => host.Runtime.Find(name)!.RectTransform!.ScreenRect;
+
+        using var game = GameProcess.Run(display, ["--game", "gallery", "--frames", "4", "--screenshot", RootPlaceholder + "/shot.png"]);
+        var shot = LoadShot(game);
+        var filled = Rect("Filled");
+        var kept = Rect("Kept");
+        var leftText = Rect("Left text");
+        var rightText = Rect("Right text");
+        var checks = new (string What, Vector2 At, Color Expected)[]
+        {
+            ("higher sorting order on top", World(-5.7f, 2f), GalleryScene.Front),
+            ("lower order where uncovered", World(-5.1f, 2f), GalleryScene.Back),
+            ("corner pivot: body up and right", World(-2.5f, 1.5f), GalleryScene.Panel),
+            ("corner pivot: nothing down and left", World(-3.3f, 0.7f), GalleryScene.Background),
+            ("mirrored: right half on the left", World(0f, 2f), GalleryScene.Right),
+            ("mirrored: left half on the right", World(2f, 2f), GalleryScene.Left),
+            ("stretched twice as wide", World(2.9f, 2f), GalleryScene.Left),
+            ("quarter turn: left half at the bottom", World(5f, 1.5f), GalleryScene.Left),
+            ("quarter turn: right half at the top", World(5f, 2.5f), GalleryScene.Right),
+            ("child placed through its parent", World(5f, -2f), GalleryScene.Front),
+            ("child scaled by its parent", World(5.4f, -2f), GalleryScene.Background),
+            ("filled half: shown part", new Vector2(filled.X + (filled.Width * 0.25f), filled.Center.Y), GalleryScene.Panel),
+            ("filled half: hidden part", new Vector2(filled.X + (filled.Width * 0.75f), filled.Center.Y), GalleryScene.Background),
+            ("kept aspect: picture in the middle", new Vector2(kept.X + (kept.Width * 0.25f), kept.Center.Y), GalleryScene.Left),
+            ("kept aspect: empty band above", new Vector2(kept.Center.X, kept.YMax - 5f), GalleryScene.Background),
+        };
+        foreach (var (what, at, expected) in checks)
+        {
+            AssertColour(shot, at.X, at.Y, expected, what);
+        }
+
+        // Each caption's ink lies at the side it is aligned to.
+        Assert.True(InkIn(shot, leftText, 0f, 0.4f) && !InkIn(shot, leftText, 0.6f, 1f), "left-aligned text is not on the left of its box");
+        Assert.True(InkIn(shot, rightText, 0.6f, 1f) && !InkIn(shot, rightText, 0f, 0.4f), "right-aligned text is not on the right of its box");
     }
 
     [SkippableFact]
@@ -161,6 +209,24 @@ public sealed class WindowTests
     {
         var actual = shot.AtEngine(x, y);
         Assert.True(Screenshot.Near(actual, expected), $"{what} at ({x:F0}, {y:F0}) is {actual}, expected about ({expected.R * 255:F0}, {expected.G * 255:F0}, {expected.B * 255:F0})");
+    }
+
+    /// <summary>Whether any near-white pixel lies in a horizontal slice (fractions of the width) of a rectangle.</summary>
+    private static bool InkIn(Screenshot shot, RectF rect, float from, float to)
+    {
+        for (var x = rect.X + (rect.Width * from); x < rect.X + (rect.Width * to); x++)
+        {
+            for (var y = rect.Y; y < rect.YMax; y++)
+            {
+                var (r, g, b) = shot.AtEngine(x, y);
+                if (r > 200 && g > 200 && b > 200)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private void XDo(params string[] arguments)

@@ -18,6 +18,7 @@ public static class GameCatalog
             scenes.Register(HexRingMinesweeperScene.Name, scene => HexRingMinesweeperScene.Build(scene));
             scenes.Register(HexSecretFinderScene.Name, scene => HexSecretFinderScene.Build(scene));
         },
+        ["gallery"] = scenes => scenes.Register(GalleryScene.Name, GalleryScene.Build),
         ["bench"] = scenes => scenes.Register(BenchScene.Name, BenchScene.Build),
     };
 
