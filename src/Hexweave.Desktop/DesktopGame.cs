@@ -111,13 +111,17 @@ public static class DesktopGame
     private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, DesktopOptions options)
     {
         var timer = new FrameTimer();
+        using var input = new InputReader(X11ButtonWatch.TryOpen(Environment.GetEnvironmentVariable));
         while (!window.CloseRequested && !runtime.QuitRequested)
         {
-            window.HandleWindowKeys();
             runtime.Screen.Width = window.Width;
             runtime.Screen.Height = window.Height;
-            InputReader.Read(runtime.Input, window.Height);
+            input.Read(runtime.Input, window.Height);
             runtime.Step(FrameTimer.Clamp(Raylib.GetFrameTime()));
+            if (runtime.Input.GetKeyDown(Key.F11))
+            {
+                GameWindow.ToggleFullscreen();
+            }
 
             var last = options.Frames is { } frames && timer.ShownFrames + 1 >= frames;
             Raylib.BeginDrawing();
@@ -125,7 +129,7 @@ public static class DesktopGame
             QuadBatch.Prepare();
             world.Draw(runtime);
             canvases.Draw(runtime);
-            if (GameWindow.ScreenshotRequested)
+            if (runtime.Input.GetKeyDown(Key.F12))
             {
                 window.SaveScreenshotToDataDirectory();
             }

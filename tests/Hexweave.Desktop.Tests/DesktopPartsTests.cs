@@ -93,6 +93,19 @@ public sealed class DesktopPartsTests
         Assert.Equal(["/shots/screenshot-20260102-030405.png", "/shots/screenshot-20260102-030405-2.png", "/shots/screenshot-20260102-030405-3.png"], taken);
     }
 
+    [Theory]
+    // held now, pressed since the last frame -> reported over frames
+    [InlineData(new[] { false, true, false }, new[] { false, false, false }, new[] { false, true, false })]
+    [InlineData(new[] { false, false, false }, new[] { false, true, false }, new[] { false, true, false })]
+    [InlineData(new[] { false, false, false, false }, new[] { true, false, true, false }, new[] { true, false, true, false })]
+    [InlineData(new[] { false, false, true }, new[] { true, false, true }, new[] { true, false, true })]
+    [InlineData(new[] { true, true, false }, new[] { true, false, false }, new[] { true, true, false })]
+    public void ATapBetweenTwoFramesShowsAsOneFrameHeld(bool[] held, bool[] pressed, bool[] reported)
+    {
+        var latch = new TapLatch(1);
+        Assert.Equal(reported, held.Select((h, i) => latch.Report(0, h, pressed[i])).ToArray());
+    }
+
     [Fact]
     public void PointerRowsTurnIntoHeightFromTheBottom() =>
         Assert.Equal(new Vector2(10f, 700f), InputReader.ToEngine(new Vector2(10f, 20f), 720));

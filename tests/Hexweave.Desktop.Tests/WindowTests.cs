@@ -89,18 +89,28 @@ public sealed class WindowTests
         Assert.True(InkIn(shot, rightText, 0.6f, 1f) && !InkIn(shot, rightText, 0f, 0.4f), "right-aligned text is not on the right of its box");
     }
 
-    [SkippableFact]
-    public void ClickingTheButtonCountsTheClickAndRetintsTheSprite()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClickingTheButtonCountsTheClickAndRetintsTheSprite(bool quick)
     {
         SkipWithoutDisplay();
         var expected = DemoLayout.For(1280, 720);
         using var game = GameProcess.Start(display, ["--frames", "300", "--fps", "120", "--screenshot", RootPlaceholder + "/shot.png"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
 
-        // xdotool takes window coordinates with y down; hold the button across several frames.
+        // xdotool takes window coordinates with y down. A held click spans several frames; a
+        // quick one presses and releases between two frames.
         var x = Num((int)expected.Button.Center.X);
         var y = Num(720 - (int)expected.Button.Center.Y);
-        XDo("mousemove", "--window", window, x, y, "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+        if (quick)
+        {
+            XDo("mousemove", "--window", window, x, y, "sleep", "0.1", "click", "1");
+        }
+        else
+        {
+            XDo("mousemove", "--window", window, x, y, "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+        }
         game.WaitForExit(TimeSpan.FromSeconds(30));
 
         Assert.Contains("Demo button clicked (1)", game.StandardOutput, StringComparison.Ordinal);
@@ -148,7 +158,9 @@ public sealed class WindowTests
         SkipWithoutDisplay();
         using var game = GameProcess.Start(display, ["--frames", "200", "--fps", "120", "--width", "800", "--height", "600"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
-        XDo("keydown", "--window", window, "F12", "sleep", "0.15", "keyup", "--window", window, "F12");
+
+        // A quick tap: down and up between two frames.
+        XDo("key", "--window", window, "F12");
         game.WaitForExit(TimeSpan.FromSeconds(30));
 
         var saved = Directory.GetFiles(game.DataDirectory, "screenshot-*.png");

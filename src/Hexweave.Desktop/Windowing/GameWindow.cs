@@ -77,17 +77,8 @@ public sealed class GameWindow : IDisposable
         return window;
     }
 
-    /// <summary>Handles the window's own keys; call once a frame after input is polled.</summary>
-    public void HandleWindowKeys()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-    }
-
-    /// <summary>True when the player asked for a screenshot this frame.</summary>
-    public static bool ScreenshotRequested => Raylib.IsKeyPressed(KeyboardKey.F12);
+    /// <summary>Between a window and a borderless one that covers the screen.</summary>
+    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     /// <summary>Saves what has been drawn so far this frame; call before the frame is shown.</summary>
     public bool SaveFrame(string path)
