@@ -96,7 +96,7 @@ public sealed class WindowTests
     {
         SkipWithoutDisplay();
         var expected = DemoLayout.For(1280, 720);
-        using var game = GameProcess.Start(display, ["--frames", "300", "--fps", "120", "--screenshot", RootPlaceholder + "/shot.png"]);
+        using var game = GameProcess.Start(display, ["--frames", "200", "--fps", "120", "--screenshot", RootPlaceholder + "/shot.png"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
 
         // xdotool takes window coordinates with y down. A held click spans several frames; a
