@@ -146,6 +146,7 @@ public static class DesktopGame
                 // Scripts and the window tests wait for this line before they drive the window.
                 runtime.Log.Info($"first frame shown ({window.Width}x{window.Height})");
             }
+
             if (last)
             {
                 break;
