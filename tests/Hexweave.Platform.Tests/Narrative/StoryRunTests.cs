@@ -254,11 +254,14 @@ public sealed class StoryRunTests
         using var story = StoryScene.Load(
             """
             graph Main
+              var int Size = 2
             block Start
               setactive @Door false
               setactive @Hidden true
               invoke @Game StartRound component: Probe argument: 3
               invoke @Game Reset
+              invoke @Game SetPageSize argument: $Size
+              invoke @Game SetPageSize argument: 5
               invoke @Game Missing component: Probe
             """,
             scene =>
@@ -270,7 +273,7 @@ public sealed class StoryRunTests
         story.Graph.ExecuteBlock("Start");
         Assert.False(story.Host.Scene.FindAllNamed("Door")[0].ActiveSelf);
         Assert.True(story.Host.Scene.FindAllNamed("Hidden")[0].ActiveSelf);
-        Assert.Equal(new[] { "StartRound 3", "Reset" }, probe!.Calls);
+        Assert.Equal(new[] { "StartRound 3", "Reset", "SetPageSize $Size=2", "SetPageSize 5=5" }, probe!.Calls);
         Assert.Contains(story.Errors, e => e.Contains("Probe has no operation Missing", StringComparison.Ordinal));
         Assert.False(story.Graph.HasExecutingBlocks);
     }
@@ -315,5 +318,7 @@ public sealed class StoryRunTests
         public void StartRound(int round) => Calls.Add("StartRound " + round);
 
         public void Reset() => Calls.Add("Reset");
+
+        public void SetPageSize(IntegerParam size) => Calls.Add($"SetPageSize {size}={size.Value}");
     }
 }
