@@ -10,7 +10,7 @@ public static class GameCommandLine
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
         var scene = new Option<string?>("--scene") { Description = "Name of the scene to open first (default: the first scene of the game's list)." };
-        var game = new Option<string?>("--game") { Description = "Which scene list to play: demo, bench or minesweeper (default: demo)." };
+        var game = new Option<string?>("--game") { Description = "Which scene list to play: demo, bench, minesweeper or hex (default: demo)." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, preferences, downloads and screenshots (also HEXWEAVE_DATA_DIR)." };
         var language = new Option<string?>("--language") { Description = "Language code to start with, e.g. EN or Standard." };
         var seed = new Option<int?>("--seed") { Description = "Seed of the shared random generator, for repeatable runs." };

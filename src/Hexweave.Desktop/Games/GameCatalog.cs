@@ -13,6 +13,7 @@ public static class GameCatalog
         ["demo"] = DemoScene.Register,
         ["bench"] = scenes => scenes.Register(BenchScene.Name, BenchScene.Build),
         ["minesweeper"] = HexMinesweeperGame.Register,
+        ["hex"] = HexChapter.Register,
     };
 
     public static IEnumerable<string> Names => Games.Keys.Order(StringComparer.Ordinal);

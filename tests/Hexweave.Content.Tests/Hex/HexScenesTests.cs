@@ -82,12 +82,12 @@ public class HexScenesTests
         Assert.Equal(68, tiles.Count);
         AssertEveryPictureLoaded(host, tiles);
         var label = host.Runtime.Find("Tips")!.GetComponent<UiText>()!;
-        Assert.Equal("Tips: 3", label.Text);
+        Assert.Equal("Free looks: 3", label.Text);
 
         var safe = tiles.First(c => !c.isMine);
         host.Click(host.Runtime.MainCamera!.WorldToScreen(safe.Transform.Position));
         Assert.True(safe.isRevealed);
         Assert.NotNull(safe.inner_SR!.Sprite);
-        Assert.Equal("Tips: 2", label.Text);
+        Assert.Equal("Free looks: 2", label.Text);
     }
 }
