@@ -19,6 +19,8 @@ public static class GameCatalog
             scenes.Register(HexSecretFinderScene.Name, scene => HexSecretFinderScene.Build(scene));
         },
         ["bench"] = scenes => scenes.Register(BenchScene.Name, BenchScene.Build),
+        ["minesweeper"] = HexMinesweeperGame.Register,
+        ["hex"] = HexChapter.Register,
     };
 
     public static IEnumerable<string> Names => Games.Keys.Order(StringComparer.Ordinal);
