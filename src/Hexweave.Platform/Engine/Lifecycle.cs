@@ -138,9 +138,15 @@ public sealed class Lifecycle
         }
     }
 
-    internal void RunFrame()
+    internal void RunFrame() => RunPass(Frame, Pass.Frame);
+
+    internal void RunFixed() => RunPass(Fixed, Pass.FixedStep);
+
+    internal void RunGui() => RunPass(Gui, Pass.GuiPass);
+
+    /// <summary>Walks the behaviours live when the pass began; those added meanwhile wait for the next.</summary>
+    private void RunPass(BehaviourList list, Pass pass)
     {
-        var list = Frame;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
@@ -152,61 +158,22 @@ public sealed class Lifecycle
 
             try
             {
-                b.CallFrame();
+                switch (pass)
+                {
+                    case Pass.Frame:
+                        b.CallFrame();
+                        break;
+                    case Pass.FixedStep:
+                        b.CallFixedStep();
+                        break;
+                    default:
+                        b.CallGuiPass();
+                        break;
+                }
             }
             catch (Exception ex)
             {
-                Report(b, "frame step", ex);
-            }
-        }
-
-        list.Compact();
-    }
-
-    internal void RunFixed()
-    {
-        var list = Fixed;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (b is null || !b.IsStarted || b.IsDying || !b.IsLive)
-            {
-                continue;
-            }
-
-            try
-            {
-                b.CallFixedStep();
-            }
-            catch (Exception ex)
-            {
-                Report(b, "fixed step", ex);
-            }
-        }
-
-        list.Compact();
-    }
-
-    internal void RunGui()
-    {
-        var list = Gui;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (b is null || !b.IsStarted || b.IsDying || !b.IsLive)
-            {
-                continue;
-            }
-
-            try
-            {
-                b.CallGuiPass();
-            }
-            catch (Exception ex)
-            {
-                Report(b, "GUI pass", ex);
+                Report(b, pass switch { Pass.Frame => "frame step", Pass.FixedStep => "fixed step", _ => "GUI pass" }, ex);
             }
         }
 
@@ -261,6 +228,13 @@ public sealed class Lifecycle
         {
             Report(b, callback, ex);
         }
+    }
+
+    private enum Pass
+    {
+        Frame,
+        FixedStep,
+        GuiPass,
     }
 
     private void Report(Behaviour b, string callback, Exception ex) =>
