@@ -1,0 +1,199 @@
+using Hexweave.Platform.Audio;
+using Hexweave.Platform.Rendering;
+
+namespace Hexweave.Platform.Services;
+
+/// <summary>
+/// The read-only store of packaged pictures and sounds, over a content folder. Assets are named
+/// by their path below the folder without extension, "/"-separated and case-sensitive on every
+/// system ("Characters/Anna/smile" for Characters/Anna/smile.png). A loaded asset is handed out
+/// again for the same path until it is unloaded. A path that holds nothing of the asked kind
+/// gives none; a file of the right kind that cannot be used gives none and a warning.
+/// </summary>
+public sealed class ResourceStore
+{
+    private static readonly string[] PictureExtensions = [".png", ".jpg", ".jpeg"];
+    private static readonly string[] SoundExtensions = [".wav", ".ogg"];
+
+    private readonly Log log;
+    private readonly PictureDecoder decoder;
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private Dictionary<string, List<string>>? index;
+
+    public ResourceStore(Log log, string contentRoot, ResourceStoreSettings? settings = null)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentException.ThrowIfNullOrEmpty(contentRoot);
+        this.log = log;
+        Settings = settings ?? new ResourceStoreSettings();
+        ContentRoot = Path.GetFullPath(contentRoot);
+        decoder = new PictureDecoder(log, Settings.MaxPictureWidth, Settings.MaxPictureHeight);
+    }
+
+    public string ContentRoot { get; }
+
+    public ResourceStoreSettings Settings { get; }
+
+    /// <summary>Asset paths in the store (each once, whatever its kinds), for tools and checks.</summary>
+    public IEnumerable<string> Paths => Index.Keys;
+
+    private Dictionary<string, List<string>> Index => index ??= BuildIndex();
+
+    public Sprite? LoadSprite(string path)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+
+        if (sprites.TryGetValue(path, out var loaded))
+        {
+            return loaded;
+        }
+
+        var file = FindFile(path, PictureExtensions);
+        if (file is null)
+        {
+            return null;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Resource '{path}' cannot be read: {e.Message}");
+            return null;
+        }
+
+        var texture = decoder.Decode(bytes, path);
+        if (texture is null)
+        {
+            return null;
+        }
+
+        var sprite = new Sprite(texture, path, Settings.PixelsPerUnit);
+        sprites[path] = sprite;
+        return sprite;
+    }
+
+    public AudioClip? LoadAudioClip(string path)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+
+        if (clips.TryGetValue(path, out var loaded))
+        {
+            return loaded;
+        }
+
+        var file = FindFile(path, SoundExtensions);
+        if (file is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            if (!AudioFileInfo.TryRead(file, out var length, out var error))
+            {
+                log.Warning($"Resource '{path}' is not a usable sound: {error}.");
+                return null;
+            }
+
+            var clip = new AudioClip(path, file, length);
+            clips[path] = clip;
+            return clip;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Resource '{path}' cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Frees a sprite or clip this store handed out; the next load of its path reads the file again.</summary>
+    public bool Unload(object? asset)
+    {
+        switch (asset)
+        {
+            case Sprite sprite when sprites.TryGetValue(sprite.Name, out var held) && ReferenceEquals(held, sprite):
+                sprites.Remove(sprite.Name);
+                sprite.Texture.Unload();
+                return true;
+            case AudioClip clip when clips.TryGetValue(clip.Name, out var held) && ReferenceEquals(held, clip):
+                clips.Remove(clip.Name);
+                clip.Unload();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public bool IsLoaded(string path) => sprites.ContainsKey(path) || clips.ContainsKey(path);
+
+    private string? FindFile(string path, string[] extensions)
+    {
+        if (!Index.TryGetValue(path, out var files))
+        {
+            return null;
+        }
+
+        foreach (var extension in extensions)
+        {
+            foreach (var file in files)
+            {
+                if (string.Equals(Path.GetExtension(file), extension, StringComparison.OrdinalIgnoreCase))
+                {
+                    return file;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    // One listing of the content folder answers every lookup exactly, also on file systems that
+    // ignore case, and no path from a caller ever reaches the file system.
+    private Dictionary<string, List<string>> BuildIndex()
+    {
+        var result = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        if (!Directory.Exists(ContentRoot))
+        {
+            log.Warning($"Content folder '{ContentRoot}' does not exist; no resources can be loaded.");
+            return result;
+        }
+
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = true,
+            IgnoreInaccessible = true,
+            AttributesToSkip = FileAttributes.Hidden | FileAttributes.System,
+        };
+        foreach (var file in Directory.EnumerateFiles(ContentRoot, "*", options))
+        {
+            var extension = Path.GetExtension(file);
+            if (extension.Length == 0)
+            {
+                continue;
+            }
+
+            var relative = Path.GetRelativePath(ContentRoot, file);
+            var key = relative[..^extension.Length].Replace(Path.DirectorySeparatorChar, '/');
+            if (!result.TryGetValue(key, out var list))
+            {
+                list = new List<string>(1);
+                result[key] = list;
+            }
+
+            list.Add(file);
+        }
+
+        return result;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Hexweave.Platform.Services;
+
+public sealed record ResourceStoreSettings
+{
+    public int MaxPictureWidth { get; init; } = PictureDecoder.DefaultMaxSize;
+
+    public int MaxPictureHeight { get; init; } = PictureDecoder.DefaultMaxSize;
+
+    /// <summary>Scale of sprites made from pictures: this many pixels make one world unit.</summary>
+    public float PixelsPerUnit { get; init; } = 100f;
+}

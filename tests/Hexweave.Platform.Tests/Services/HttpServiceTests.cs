@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using System.Text;
+using Hexweave.Platform.Services;
+using Reply = Hexweave.Platform.Tests.Services.LocalHttpServer.Reply;
+
+namespace Hexweave.Platform.Tests.Services;
+
+public sealed class HttpServiceTests : IDisposable
+{
+    private const int Limit = 1024;
+
+    private readonly LocalHttpServer server = new(new Dictionary<string, Reply>
+    {
+        ["/config"] = new(200, "{\"version\": 2}"),
+        ["/empty"] = new(200, ""),
+        ["/missing"] = new(404, "no such banner"),
+        ["/broken"] = new(500, "{\"error\": \"db down\"}"),
+        ["/slow"] = new(200, "late"u8.ToArray(), Delay: TimeSpan.FromSeconds(3)),
+        ["/big"] = new(200, new byte[Limit + 1]),
+        ["/big-unsized"] = new(200, new byte[Limit * 4], SendLength: false),
+        ["/exact"] = new(200, new byte[Limit], SendLength: false),
+        ["/big-error"] = new(500, new byte[Limit * 2]),
+    });
+
+    private readonly TestLog log = new();
+    private readonly HttpService http;
+
+    public HttpServiceTests()
+    {
+        http = new HttpService(log.Log, new HttpSettings { Timeout = TimeSpan.FromMilliseconds(500), MaxBodyBytes = Limit });
+    }
+
+    public void Dispose()
+    {
+        http.Dispose();
+        server.Dispose();
+    }
+
+    public static TheoryData<string, int, string, string> Replies => new()
+    {
+        { "/config", 200, "", "{\"version\": 2}" },
+        { "/config?i=1766000000", 200, "", "{\"version\": 2}" },
+        { "/empty", 200, "", "" },
+        { "/missing", 404, "HTTP 404 Not Found", "no such banner" },
+        { "/broken", 500, "HTTP 500 Internal Server Error", "{\"error\": \"db down\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Replies))]
+    public void Replies_give_status_error_text_and_the_body_even_on_error(string path, int status, string error, string body)
+    {
+        var request = http.Get(server.Url(path));
+
+        WaitUntilDone(request);
+
+        Assert.Equal(status, request.StatusCode);
+        Assert.Equal(error, request.Error);
+        Assert.Equal(body, Encoding.UTF8.GetString(request.Body));
+        Assert.Equal(error.Length == 0, request.Succeeded);
+    }
+
+    [Theory]
+    [InlineData("/big")]
+    [InlineData("/big-unsized")]
+    [InlineData("/big-error")]
+    public void A_body_over_the_limit_is_an_error_and_dropped(string path)
+    {
+        var request = http.Get(server.Url(path));
+
+        WaitUntilDone(request);
+
+        Assert.Contains("larger than the limit of 1024 bytes", request.Error, StringComparison.Ordinal);
+        Assert.Empty(request.Body);
+    }
+
+    [Fact]
+    public void A_body_at_the_limit_arrives()
+    {
+        var request = http.Get(server.Url("/exact"));
+
+        WaitUntilDone(request);
+
+        Assert.Equal("", request.Error);
+        Assert.Equal(Limit, request.Body.Length);
+    }
+
+    [Fact]
+    public void A_reply_slower_than_the_timeout_fails_without_blocking_the_caller()
+    {
+        var clock = Stopwatch.StartNew();
+        var request = http.Get(server.Url("/slow"));
+        Assert.False(request.IsDone); // Get returned before any reply
+        Assert.True(clock.Elapsed < TimeSpan.FromMilliseconds(400));
+
+        WaitUntilDone(request);
+
+        Assert.StartsWith("timed out after 0.5 s", request.Error, StringComparison.Ordinal);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2.5), $"took {clock.Elapsed}");
+        Assert.Empty(request.Body);
+    }
+
+    [Fact]
+    public void A_refused_connection_is_an_error_with_no_status()
+    {
+        var request = http.Get($"http://127.0.0.1:{LocalHttpServer.ClosedPort()}/config");
+
+        WaitUntilDone(request);
+
+        Assert.NotEqual("", request.Error);
+        Assert.Contains("ConnectionRefused", request.Error, StringComparison.Ordinal);
+        Assert.Equal(0, request.StatusCode);
+        Assert.Empty(request.Body);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("not an address")]
+    [InlineData("")]
+    public void Addresses_that_are_not_http_are_done_at_once_with_an_error(string url)
+    {
+        var request = http.Get(url);
+
+        Assert.True(request.IsDone);
+        Assert.StartsWith("not an http or https address", request.Error, StringComparison.Ordinal);
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void An_aborted_request_is_done_with_an_error()
+    {
+        var request = http.Get(server.Url("/slow"));
+        request.Abort();
+
+        WaitUntilDone(request);
+
+        Assert.Equal("aborted", request.Error);
+        request.Abort();
+    }
+
+    // As a frame loop would: look at the flag now and then, never block on the request.
+    private static void WaitUntilDone(HttpRequest request)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!request.IsDone)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "request never finished");
+            Thread.Sleep(5);
+        }
+    }
+}
