@@ -1,4 +1,5 @@
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
 
@@ -95,6 +96,20 @@ public sealed class MenuStalker : Behaviour
 
             PageText.SceneObject.SetActive(lastPage > 1);
         }
+    }
+
+    /// <summary>Sets the options per page (a literal or an integer story variable) and re-pages.</summary>
+    public void SetPageSize(IntegerParam newPageSize)
+    {
+        var size = newPageSize?.Value ?? 0;
+        if (size < 1)
+        {
+            Runtime?.Log.Warning($"MenuStalker: a page must hold at least one option, not {size}; keeping {PageSize}");
+            return;
+        }
+
+        PageSize = size;
+        OnButtonsUpdated();
     }
 
     public void NextPage() => ShowPage(CurrentPage + 1);

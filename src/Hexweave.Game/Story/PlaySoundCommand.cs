@@ -1,0 +1,20 @@
+using Hexweave.Platform.Audio;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
+
+namespace Hexweave.Game.Story;
+
+public class PlaySoundCommand : StoryCommand
+{
+    protected AudioClip? sound;
+
+    protected bool loop;
+
+    public override void OnEnter()
+    {
+        SoundController.Current(Runtime, nameof(PlaySoundCommand))?.PlaySound(sound, loop);
+        Continue();
+    }
+
+    public override Color GetButtonColor() => AudioCommandColour.Value;
+}
