@@ -42,6 +42,10 @@ public sealed class MenuStalker : Behaviour
 
     private string[] CaschedFrases = [];
 
+    // Options this component switched off for paging; they still count as options when the page
+    // size changes while a menu is shown. A new or closed menu clears them.
+    private bool[] pagedOff = [];
+
     static MenuStalker() => TestHost.RegisterGlobalReset(() => i = null);
 
     /// <summary>Number of pages found at the last re-paging.</summary>
@@ -51,9 +55,9 @@ public sealed class MenuStalker : Behaviour
     public void OnButtonsUpdated()
     {
         maxButtons = 0;
-        foreach (var button in Buttons)
+        for (var k = 0; k < Buttons.Length; k++)
         {
-            if (button is not null && button.SceneObject.ActiveSelf)
+            if (Buttons[k] is not null && (Buttons[k].SceneObject.ActiveSelf || pagedOff[k]))
             {
                 maxButtons++;
             }
@@ -82,7 +86,9 @@ public sealed class MenuStalker : Behaviour
         var size = EffectivePageSize;
         for (var k = 0; k < maxButtons && k < Buttons.Length; k++)
         {
-            Buttons[k]?.SceneObject.SetActive(size * CurrentPage <= k && k < size * (CurrentPage + 1));
+            var onPage = size * CurrentPage <= k && k < size * (CurrentPage + 1);
+            Buttons[k]?.SceneObject.SetActive(onPage);
+            pagedOff[k] = !onPage;
         }
 
         SetPageButtons(lastPage > 1);
@@ -121,6 +127,7 @@ public sealed class MenuStalker : Behaviour
         i = this;
         Texts = new UiText?[Buttons.Length];
         CaschedFrases = new string[Buttons.Length];
+        pagedOff = new bool[Buttons.Length];
         for (var k = 0; k < Buttons.Length; k++)
         {
             // The menu may keep its buttons switched off until it has options, so look into inactive children too.
@@ -155,7 +162,13 @@ public sealed class MenuStalker : Behaviour
             SetPageButtons(false);
         }
 
-        if (changed || count > EffectivePageSize)
+        var menuChanged = changed || count > EffectivePageSize;
+        if (menuChanged || count == 0)
+        {
+            Array.Clear(pagedOff);
+        }
+
+        if (menuChanged)
         {
             OnButtonsUpdated();
         }

@@ -1,3 +1,5 @@
+using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Services;
 using Hexweave.Platform.Testing;
 
 namespace Hexweave.Game.Tests.Story;
@@ -123,13 +125,11 @@ public sealed class MenuStalkerTests
         menu.Offer(MenuFixture.Options(9));
         host.Step();
         menu.Stalker.NextPage();
+        host.Step();
 
-        foreach (var button in menu.Buttons)
-        {
-            button.SceneObject.SetActive(false);
-        }
-
-        menu.Stalker.OnButtonsUpdated();
+        // Every caption cleared and every button off: a re-paging that finds nothing.
+        menu.Offer();
+        host.Step();
 
         Assert.Equal(0, menu.Stalker.PageCount);
         Assert.Equal(0, menu.Stalker.CurrentPage);
@@ -139,8 +139,33 @@ public sealed class MenuStalkerTests
         // Paging with no pages stays on page 1 and shows nothing.
         menu.Stalker.NextPage();
         menu.Stalker.PrevPage();
+        menu.Stalker.OnButtonsUpdated();
         Assert.Empty(menu.Shown());
         Assert.Equal(0, menu.Stalker.CurrentPage);
+        Assert.Null(menu.Label);
+    }
+
+    [Fact]
+    public void A_page_size_from_a_story_variable_re_pages_at_once_and_a_size_below_one_is_refused()
+    {
+        using var host = new TestHost();
+        var menu = new MenuFixture(host);
+        menu.Offer(MenuFixture.Options(5));
+        host.Step();
+
+        var size = new IntegerVariable { Key = "PerPage", Value = 2 };
+        menu.Stalker.SetPageSize(new IntegerParam { Variable = size });
+        Assert.Equal("1 / 3", menu.Label);
+        Assert.Equal(new[] { 0, 1 }, menu.Shown());
+
+        // The fifth option, hidden by the first paging, is still reachable.
+        menu.Stalker.PrevPage();
+        Assert.Equal("3 / 3", menu.Label);
+        Assert.Equal(new[] { 4 }, menu.Shown());
+
+        menu.Stalker.SetPageSize(0);
+        Assert.Equal(2, menu.Stalker.PageSize);
+        Assert.Contains(host.LogCapture.Messages(LogLevel.Warning), m => m.Contains("at least one option", StringComparison.Ordinal));
     }
 
     [Fact]
