@@ -1,11 +1,13 @@
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Narrative.Commands;
 
 namespace Hexweave.Game.Story;
 
 public class PlaySoundCommand : StoryCommand
 {
+    [StoryField(Position = 0)]
     protected AudioClip? sound;
 
     protected bool loop;

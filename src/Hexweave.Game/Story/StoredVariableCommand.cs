@@ -1,5 +1,6 @@
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Narrative.Commands;
 
 namespace Hexweave.Game.Story;
 
@@ -10,8 +11,10 @@ public abstract class StoredVariableCommand : StoryCommand
     public const string NoVariableSummary = "Error: No variable selected";
 
     /// <summary>Name of the stored value; variable references in it are substituted at each run.</summary>
+    [StoryField(Position = 0)]
     protected string key = string.Empty;
 
+    [StoryField(Position = 1)]
     protected StoryVariable? variable;
 
     private static readonly Color Colour = Color.From255(195, 157, 181, 255);
