@@ -63,7 +63,7 @@ internal sealed class ValueBinder
 
         switch (Kind(type))
         {
-            case FieldKind.String: return "a quoted string";
+            case FieldKind.String: return "a quoted string (or a single word)";
             case FieldKind.Bool: return "true or false";
             case FieldKind.Integer: return "a whole number";
             case FieldKind.Float: return "a number";
@@ -96,7 +96,8 @@ internal sealed class ValueBinder
         switch (Kind(type))
         {
             case FieldKind.String:
-                if (v.Kind == ValueSyntaxKind.String)
+                // A single word may go without quotes (operation names, component names).
+                if (v.Kind is ValueSyntaxKind.String or ValueSyntaxKind.Identifier)
                 {
                     bound = new LiteralValue(v.Text);
                 }
@@ -138,7 +139,7 @@ internal sealed class ValueBinder
             case FieldKind.Float:
                 if (v.Kind == ValueSyntaxKind.Number && double.TryParse(v.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d))
                 {
-                    bound = new LiteralValue(type == typeof(float) ? (float)d : d);
+                    bound = new LiteralValue(type == typeof(float) ? (object)(float)d : d);
                 }
                 else if (v.Kind == ValueSyntaxKind.Number)
                 {
