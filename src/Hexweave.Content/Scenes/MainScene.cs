@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Stories;
 using Hexweave.Game.Story;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
@@ -20,6 +21,10 @@ namespace Hexweave.Content.Scenes;
 public static class MainScene
 {
     public const string Name = "Main";
+
+    public const string StoryFile = "main.story";
+
+    public static string StoryPath => Path.Combine(ContentServices.StoriesRoot, StoryFile);
 
     public static void Build(Scene scene)
     {
@@ -78,7 +83,8 @@ public static class MainScene
         menu.SettingsTargets = [audio, censorship.SceneObject, particles.SceneObject];
 
         // Last, so that the script's @references find every object above.
-        var graph = MainStory.Load(scene);
+        var graphs = StoryLibrary.LoadInto(scene, StoryPath);
+        var graph = graphs.Count > 0 ? graphs[0] : null;
         sound.MainFlowchart = graph;
         censorship.MainFlowchart = graph;
         particles.MainFlowchart = graph;

@@ -14,7 +14,7 @@ block Boot
   SetLocalization localization: @StoryUI languageVariable: $Language
   LoadGameVariable "visits" $Visits
   LoadGameVariable "settingsSaved" $SettingsSaved
-  if $SettingsSaved
+  if $SettingsSaved == true
     LoadGameVariable "music" $Music
     LoadGameVariable "sound" $Sound
     LoadGameVariable "censorhip" $Censorhip
