@@ -1,3 +1,4 @@
+using Hexweave.Content.Scenes;
 using Hexweave.Desktop.Audio;
 using Hexweave.Desktop.CommandLine;
 using Hexweave.Desktop.Fonts;
@@ -46,6 +47,7 @@ public static class DesktopGame
 
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
         Directory.CreateDirectory(dataDirectory);
+        ContentServices.Install(runtime, dataDirectory, options.Language);
         if (options.Language is { } language)
         {
             log.Info($"Language: {language}");

@@ -5,9 +5,9 @@ using Hexweave.Platform.Services;
 namespace Hexweave.Content.Scenes;
 
 /// <summary>
-/// Puts the platform services the content's scenes reach into a runtime: files and preferences in
-/// the data directory, app info, the packaged resources, and the save password settings read from
-/// the content's settings file. Services a host has set already are left as they are.
+/// Puts the services the content's scenes reach into a runtime: the platform's (files and
+/// preferences in the data directory, app info, the packaged resources, tweens) and the save
+/// password settings read from the content's settings file. A host that set them up keeps its own.
 /// </summary>
 public static class ContentServices
 {
@@ -29,24 +29,10 @@ public static class ContentServices
         var services = runtime.Services;
         var log = runtime.Log;
         Directory.CreateDirectory(dataDirectory);
-        if (!services.Has<Files>())
+        if (!services.Has<AppInfo>() || !services.Has<Files>() || !services.Has<PreferenceStore>() || !services.Has<ResourceStore>())
         {
-            services.Set(new Files(log, dataDirectory));
-        }
-
-        if (!services.Has<PreferenceStore>())
-        {
-            services.Set(new PreferenceStore(log, Path.Combine(dataDirectory, PreferenceStore.DefaultFileName)));
-        }
-
-        if (!services.Has<AppInfo>())
-        {
-            services.Set(new AppInfo(log, new AppInfoOptions { DataDirectory = dataDirectory, Language = language }));
-        }
-
-        if (!services.Has<ResourceStore>())
-        {
-            services.Set(new ResourceStore(log, ResourceRoot));
+            var app = services.Get<AppInfo>() ?? new AppInfo(log, new AppInfoOptions { DataDirectory = dataDirectory, Language = language });
+            PlatformServices.Install(runtime, app, ResourceRoot);
         }
 
         if (!services.Has<SavePasswordSettings>())

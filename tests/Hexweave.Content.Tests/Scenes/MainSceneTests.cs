@@ -54,6 +54,7 @@ public sealed class MainSceneTests : IDisposable
         game.Click(L.OptionRow(1));
         Assert.Equal("С моста видно оба берега и ни одного конца реки.", game.Line);
         Assert.Contains(game.Host.AudioRecord.Events, e => e is { Kind: AudioEventKind.PlayOneShot, Clip: "Sounds/chime" });
+        Assert.Equal(1, game.Graph.GetIntegerVariable("Walks"));
 
         // Back at the question the menu starts again from its first page; the last page wraps round.
         game.Advance();

@@ -7,12 +7,14 @@ graph MainFlowchart start: Boot profile: "main"
   var bool vFX = true
   var bool SettingsSaved = false
   var int Visits = 0
+  var int Walks = 0
   var text Language = ""
 
 # Runs once at start: the language, the remembered settings, then the menu in that language.
 block Boot
   SetLocalization localization: @StoryUI languageVariable: $Language
   LoadGameVariable "visits" $Visits
+  LoadGameVariable "walks" $Walks
   LoadGameVariable "settingsSaved" $SettingsSaved
   if $SettingsSaved == true
     LoadGameVariable "music" $Music
@@ -72,51 +74,64 @@ block Ask
 
 block Mill
   PlaySoundCommand "Sounds/chime"
+  call Walked wait
   say "Колесо мельницы скрипит, как сто лет назад." who: "Вея" id: mill_line
     [EN] "The mill wheel creaks as it did a hundred years ago."
   call Ask
 
 block Lighthouse
   PlaySoundCommand "Sounds/chime"
+  call Walked wait
   say "Свет маяка обходит море и возвращается к нам." who: "Вея" id: lighthouse_line
     [EN] "The lighthouse beam sweeps the sea and comes back to us."
   call Ask
 
 block Market
   PlaySoundCommand "Sounds/chime"
+  call Walked wait
   say "Торговцы продают здесь сны по медной монете." who: "Вея" id: market_line
     [EN] "The traders here sell dreams for a copper coin."
   call Ask
 
 block Library
   PlaySoundCommand "Sounds/chime"
+  call Walked wait
   say "В библиотеке каждая книга шестиугольная." who: "Вея" id: library_line
     [EN] "In the library every book is six-sided."
   call Ask
 
 block Garden
   PlaySoundCommand "Sounds/chime"
+  call Walked wait
   say "Ночные цветы раскрываются, когда на них смотрят." who: "Вея" id: garden_line
     [EN] "The night flowers open when someone looks at them."
   call Ask
 
 block Bridge
   PlaySoundCommand "Sounds/chime"
+  call Walked wait
   say "С моста видно оба берега и ни одного конца реки." who: "Вея" id: bridge_line
     [EN] "From the bridge you see both banks and neither end of the river."
   call Ask
 
 block Observatory
   PlaySoundCommand "Sounds/chime"
+  call Walked wait
   say "Телескоп смотрит не на звёзды, а на нас." who: "Вея" id: observatory_line
     [EN] "The telescope looks not at the stars but at us."
   call Ask
 
 block Pier
   PlaySoundCommand "Sounds/chime"
+  call Walked wait
   say "Лодки у пристани ждут тех, кто ещё не решил." who: "Вея" id: pier_line
     [EN] "The boats at the pier wait for those who have not decided yet."
   call Ask
+
+# Every walk taken is counted, and the count kept.
+block Walked
+  set $Walks += 1
+  SaveGameVariable "walks" $Walks
 
 block Home
   say "До завтра. Я буду ждать." who: "Вея" id: bye
