@@ -7,6 +7,7 @@ using StbImageWriteSharp;
 IPictureFamily[] families =
 [
     new HexTileArt(),
+    new StoryArt(),
 ];
 
 var rest = new List<string>(args);
