@@ -16,11 +16,11 @@ public enum SaveLocation
 public sealed record SaveFileSettings
 {
     /// <summary>
-    /// PBKDF2-HMAC-SHA256 rounds for new files. Opening a store derives the key once, and the
-    /// store opens when its scene loads, so this sets the load-time cost: 100,000 rounds take
-    /// about 20-25 ms on a desktop core (see the open benchmark), which keeps a slower phone
-    /// under a frame budget of a few frames while still making password guessing expensive.
-    /// Existing files keep the count in their header, so changing this never locks one out.
+    /// PBKDF2-HMAC-SHA256 rounds for new files. Opening a store derives the key once, on the main
+    /// thread while its scene loads, and must stay under 50 ms: 100,000 rounds take about 30 ms
+    /// on one desktop core (see the open benchmark), which leaves headroom for slower machines
+    /// and still makes each password guess cost that much. More rounds would break the budget.
+    /// Existing files keep their count in the header, so changing this never locks one out.
     /// </summary>
     public const int DefaultIterations = 100_000;
 

@@ -87,8 +87,9 @@ public sealed class HttpService : IDisposable
         {
             request.Finish(status, [], Describe(e));
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or NotSupportedException)
+        catch (Exception e)
         {
+            // Whatever went wrong, the request must become done: a task is waiting on it.
             request.Finish(status, [], e.Message);
         }
     }

@@ -19,6 +19,7 @@ public sealed class ResourceStore
     private readonly PictureDecoder decoder;
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<object, string> pathOf = new(ReferenceEqualityComparer.Instance);
     private Dictionary<string, List<string>>? index;
 
     public ResourceStore(Log log, string contentRoot, ResourceStoreSettings? settings = null)
@@ -77,6 +78,7 @@ public sealed class ResourceStore
 
         var sprite = new Sprite(texture, path, Settings.PixelsPerUnit);
         sprites[path] = sprite;
+        pathOf[sprite] = path;
         return sprite;
     }
 
@@ -108,6 +110,7 @@ public sealed class ResourceStore
 
             var clip = new AudioClip(path, file, length);
             clips[path] = clip;
+            pathOf[clip] = path;
             return clip;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -120,19 +123,24 @@ public sealed class ResourceStore
     /// <summary>Frees a sprite or clip this store handed out; the next load of its path reads the file again.</summary>
     public bool Unload(object? asset)
     {
+        if (asset is null || !pathOf.Remove(asset, out var path))
+        {
+            return false;
+        }
+
         switch (asset)
         {
-            case Sprite sprite when sprites.TryGetValue(sprite.Name, out var held) && ReferenceEquals(held, sprite):
-                sprites.Remove(sprite.Name);
+            case Sprite sprite:
+                sprites.Remove(path);
                 sprite.Texture.Unload();
-                return true;
-            case AudioClip clip when clips.TryGetValue(clip.Name, out var held) && ReferenceEquals(held, clip):
-                clips.Remove(clip.Name);
+                break;
+            case AudioClip clip:
+                clips.Remove(path);
                 clip.Unload();
-                return true;
-            default:
-                return false;
+                break;
         }
+
+        return true;
     }
 
     public bool IsLoaded(string path) => sprites.ContainsKey(path) || clips.ContainsKey(path);

@@ -49,8 +49,11 @@ public sealed class ResourceStoreTests : IDisposable
         var first = store.LoadSprite("Characters/Anna/smile");
         Assert.Same(first, store.LoadSprite("Characters/Anna/smile"));
 
+        first!.Name = "renamed by its user";
+        Assert.False(store.Unload(null));
+        Assert.False(store.Unload(new Rendering.Sprite(first.Texture, "Characters/Anna/smile")));
         Assert.True(store.Unload(first));
-        Assert.True(first!.IsUnloaded);
+        Assert.True(first.IsUnloaded);
         Assert.False(store.IsLoaded("Characters/Anna/smile"));
 
         var second = store.LoadSprite("Characters/Anna/smile");

@@ -1,0 +1,130 @@
+using System.Collections;
+using Hexweave.Platform.Engine;
+
+namespace Hexweave.Platform.Narrative.Commands;
+
+public enum CallMode
+{
+    /// <summary>Stop the calling block, then run the called one.</summary>
+    Stop,
+
+    /// <summary>Run the called block and go on with the caller at once.</summary>
+    Continue,
+
+    /// <summary>Run the called block and go on with the caller when it ends.</summary>
+    Wait,
+}
+
+/// <summary>Executes another block of the same graph.</summary>
+public class Call : StoryCommand
+{
+    [StoryField(Position = 0)]
+    public StoryBlock? target;
+
+    [StoryField(Position = 1)]
+    public CallMode mode = CallMode.Stop;
+
+    public override StoryRunState WaitState => StoryRunState.Running;
+
+    public override void OnEnter()
+    {
+        var graph = Graph;
+        if (target is null)
+        {
+            Continue();
+            return;
+        }
+
+        switch (mode)
+        {
+            case CallMode.Stop:
+                ParentBlock!.Stop();
+                graph.ExecuteBlock(target);
+                break;
+            case CallMode.Continue:
+                graph.ExecuteBlock(target);
+                Continue();
+                break;
+            default:
+                if (!graph.ExecuteBlock(target, 0, Continue))
+                {
+                    Continue();
+                }
+
+                break;
+        }
+    }
+
+    public override string GetSummary() => target is null ? "Error: No block selected" : $"{target.Name} ({mode})";
+
+    public override Color GetButtonColor() => ButtonColor(235, 191, 217);
+}
+
+/// <summary>Waits for a number of seconds of game time.</summary>
+public class Wait : StoryCommand
+{
+    [StoryField(Position = 0, Alias = "seconds")]
+    public FloatParam duration = 1f;
+
+    private RunningTask? task;
+
+    public override StoryRunState WaitState => StoryRunState.WaitingForTime;
+
+    public override void OnEnter()
+    {
+        var seconds = duration.Value;
+        if (seconds <= 0f)
+        {
+            Continue();
+            return;
+        }
+
+        task = Graph.StartTask(Routine(seconds));
+    }
+
+    public override void OnStopped()
+    {
+        task?.Stop();
+        task = null;
+    }
+
+    private IEnumerator Routine(float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        task = null;
+        Continue();
+    }
+
+    public override string GetSummary() => $"{duration} seconds";
+
+    public override Color GetButtonColor() => ButtonColor(235, 191, 217);
+}
+
+public enum StopScope
+{
+    Block,
+    Graph,
+}
+
+/// <summary>Stops this block, or every block of the graph.</summary>
+public class Stop : StoryCommand
+{
+    [StoryField(Position = 0)]
+    public StopScope scope = StopScope.Block;
+
+    public override void OnEnter()
+    {
+        if (scope == StopScope.Graph)
+        {
+            Graph.StopAllBlocks();
+        }
+        else
+        {
+            ParentBlock!.Stop();
+        }
+    }
+
+    public override string GetSummary() => scope == StopScope.Graph ? "all blocks" : "this block";
+
+    public override Color GetButtonColor() => ButtonColor(235, 191, 217);
+}

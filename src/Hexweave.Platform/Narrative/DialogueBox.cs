@@ -1,0 +1,174 @@
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Ui;
+
+namespace Hexweave.Platform.Narrative;
+
+/// <summary>
+/// The dialogue panel: a name text and a story text revealed letter by letter. The line waits
+/// for the next-line flag; a request while the text still types completes the line first.
+/// </summary>
+public sealed class DialogueBox : Behaviour
+{
+    public UiText? NameText;
+
+    public UiText? StoryText;
+
+    /// <summary>Letters revealed per second of game time; 0 or less shows the whole line at once.</summary>
+    public float CharactersPerSecond = 40f;
+
+    /// <summary>The input that advances lines; found on this object or in the scene when left empty.</summary>
+    public DialogueInput? Input;
+
+    private string fullText = string.Empty;
+    private float revealed;
+    private bool waitForInput;
+    private Action? onLineDone;
+    private object? owner;
+
+    public string CharacterName { get; private set; } = string.Empty;
+
+    public string FullText => fullText;
+
+    public bool IsTyping { get; private set; }
+
+    /// <summary>A line is on screen and has not been dismissed yet.</summary>
+    public bool IsBusy => onLineDone is not null;
+
+    public int VisibleCharacters => Math.Min(fullText.Length, (int)revealed);
+
+    /// <summary>Shows a line; <paramref name="done"/> runs once the player has read it (or at once after typing when no input is awaited).</summary>
+    public void Say(string characterName, string text, bool waitForNextLine, Action done, object? lineOwner = null)
+    {
+        owner = lineOwner;
+        SceneObject.SetActive(true);
+        CharacterName = characterName ?? string.Empty;
+        fullText = text ?? string.Empty;
+        waitForInput = waitForNextLine;
+        onLineDone = done;
+        revealed = CharactersPerSecond > 0f ? 0f : fullText.Length;
+        IsTyping = revealed < fullText.Length;
+        ResolveInput()?.ClearNextLineFlag();
+        if (NameText is not null)
+        {
+            NameText.Text = CharacterName;
+        }
+
+        Refresh();
+        if (!IsTyping && !waitForInput)
+        {
+            Complete();
+        }
+    }
+
+    /// <summary>Ends the line on screen without running its continuation and hides the panel.
+    /// With an owner, only that owner's line is stopped (another line may have replaced it).</summary>
+    public void Stop(object? lineOwner = null)
+    {
+        if (lineOwner is not null && !ReferenceEquals(lineOwner, owner))
+        {
+            return;
+        }
+
+        owner = null;
+        onLineDone = null;
+        IsTyping = false;
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Shows the whole line at once.</summary>
+    public void RevealAll()
+    {
+        revealed = fullText.Length;
+        IsTyping = false;
+        Refresh();
+    }
+
+    protected override void OnFrame()
+    {
+        if (onLineDone is null)
+        {
+            return;
+        }
+
+        var input = ResolveInput();
+        var next = input is not null && input.ConsumeNextLine();
+        if (IsTyping)
+        {
+            if (next)
+            {
+                RevealAll();
+            }
+            else
+            {
+                revealed += (Runtime?.Time.DeltaTime ?? 0f) * CharactersPerSecond;
+                if (revealed >= fullText.Length)
+                {
+                    RevealAll();
+                }
+                else
+                {
+                    Refresh();
+                }
+            }
+
+            if (!IsTyping && !waitForInput)
+            {
+                Complete();
+            }
+
+            return;
+        }
+
+        if (next || !waitForInput)
+        {
+            Complete();
+        }
+    }
+
+    private void Complete()
+    {
+        var done = onLineDone;
+        onLineDone = null;
+        owner = null;
+        done?.Invoke();
+    }
+
+    private void Refresh()
+    {
+        if (StoryText is not null)
+        {
+            StoryText.Text = fullText.Substring(0, VisibleCharacters);
+        }
+    }
+
+    private DialogueInput? ResolveInput()
+    {
+        if (Input is not null && Input.IsAlive)
+        {
+            return Input;
+        }
+
+        Input = GetComponent<DialogueInput>() ?? FindInput();
+        return Input;
+    }
+
+    private DialogueInput? FindInput()
+    {
+        var scene = SceneObject.Scene;
+        if (scene is null)
+        {
+            return null;
+        }
+
+        foreach (var obj in scene.AllObjects())
+        {
+            var found = obj.GetComponent<DialogueInput>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
