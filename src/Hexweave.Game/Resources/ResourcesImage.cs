@@ -18,6 +18,9 @@ public sealed class ResourcesImage : Behaviour
     // The entry last taken; kept after release, as the release does not forget it.
     private SpriteResource? SpriteResource;
 
+    // Copies made by the image command's cross-fades that may still be running.
+    private readonly List<SceneObject> fadeCopies = new();
+
     public string? SpritePath
     {
         get => spritePath;
@@ -57,6 +60,30 @@ public sealed class ResourcesImage : Behaviour
     /// <summary>An authoring hook; the running game has nothing to do here.</summary>
     public void Patch()
     {
+    }
+
+    /// <summary>Remembers a cross-fade copy so that a later cross-fade can remove it.</summary>
+    internal void AddFadeCopy(SceneObject copy) => fadeCopies.Add(copy);
+
+    /// <summary>
+    /// Stops every fade of this image and removes its cross-fade copies at once. True when a copy
+    /// was still there, that is when a cross-fade is cut short.
+    /// </summary>
+    internal bool StopCrossFades()
+    {
+        Fades.StopAll(SceneObject);
+        var cut = false;
+        foreach (var copy in fadeCopies)
+        {
+            if (copy.IsAlive && copy.Parent == SceneObject)
+            {
+                Fades.Remove(copy);
+                cut = true;
+            }
+        }
+
+        fadeCopies.Clear();
+        return cut;
     }
 
     protected override void OnEnabled() => LoadNew();

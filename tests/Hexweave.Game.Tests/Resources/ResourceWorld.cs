@@ -1,7 +1,9 @@
 using Hexweave.Game.Resources;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Services;
 using Hexweave.Platform.Testing;
+using Hexweave.Platform.Tweens;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Game.Tests.Resources;
@@ -15,6 +17,8 @@ internal sealed class ResourceWorld : IDisposable
     public const string Red = "Pictures/red";
     public const string Green = "Pictures/green";
     public const string Blue = "Pictures/blue";
+
+    private StoryGraph? graph;
 
     public ResourceWorld()
     {
@@ -57,6 +61,19 @@ internal sealed class ResourceWorld : IDisposable
         resources.SpritePath = path;
         return resources;
     }
+
+    /// <summary>Runs one command in a block of its own and checks that the block went on at once.</summary>
+    public void Run(StoryCommand command)
+    {
+        graph ??= Host.Scene.CreateObject("Story").AddComponent<StoryGraph>();
+        var block = graph.AddBlock("Block" + graph.Blocks.Count);
+        block.AddCommand(command);
+        graph.ExecuteBlock(block);
+        Assert.False(block.IsExecuting);
+    }
+
+    /// <summary>The value tweens running on an object.</summary>
+    public IReadOnlyList<ValueTween> TweensOf(SceneObject obj) => TweenRunner.Of(Runtime).TweensOf(obj);
 
     public void Dispose() => Host.Dispose();
 }
