@@ -1,10 +1,8 @@
+using Hexweave.Desktop.CommandLine;
+
 namespace Hexweave.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("Hexweave");
-        return 0;
-    }
+    public static int Main(string[] args) => GameCommandLine.Build(DesktopGame.Run).Parse(args).Invoke();
 }

@@ -81,6 +81,14 @@ public sealed class StoryBlock
         return true;
     }
 
+    /// <summary>Hands over what should run when this block ends (a caller waiting on it), so that a block it hands on to inherits it.</summary>
+    internal Action? TakeCompletion()
+    {
+        var done = onComplete;
+        onComplete = null;
+        return done;
+    }
+
     /// <summary>Stops the block where it stands; the waiting command is told, nothing after it runs.</summary>
     public void Stop()
     {

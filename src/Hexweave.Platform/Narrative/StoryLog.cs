@@ -15,9 +15,13 @@ public sealed class StoryLog : Behaviour
 
     public IReadOnlyList<StoryLogEntry> Lines => lines;
 
+    public event Action<StoryLogEntry>? LineAdded;
+
     public void AddLine(string characterName, string text)
     {
-        lines.Add(new StoryLogEntry(characterName ?? string.Empty, text ?? string.Empty));
+        var entry = new StoryLogEntry(characterName ?? string.Empty, text ?? string.Empty);
+        lines.Add(entry);
+        LineAdded?.Invoke(entry);
         if (MaxLines > 0 && lines.Count > MaxLines)
         {
             lines.RemoveRange(0, lines.Count - MaxLines);

@@ -38,8 +38,14 @@ public class Call : StoryCommand
         switch (mode)
         {
             case CallMode.Stop:
-                ParentBlock!.Stop();
-                graph.ExecuteBlock(target);
+                // A hand-over: whoever waits for this block now waits for the block it hands on to.
+                var waiting = ParentBlock!.TakeCompletion();
+                ParentBlock.Stop();
+                if (!graph.ExecuteBlock(target, 0, waiting))
+                {
+                    waiting?.Invoke();
+                }
+
                 break;
             case CallMode.Continue:
                 graph.ExecuteBlock(target);

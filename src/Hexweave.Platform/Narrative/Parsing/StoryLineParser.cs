@@ -70,7 +70,17 @@ internal sealed class StoryLineParser
             }
 
             pos++;
-            return new CommandSyntax(span, first.Text, SpanOf(first), ParseArguments());
+            var commandName = first.Text;
+            var commandSpan = SpanOf(first);
+            if (Is(first, "else") && pos < tokens.Count && tokens[pos].Kind == TokenKind.Identifier && Is(tokens[pos], "if"))
+            {
+                // "else if" reads better than the class name ElseIf.
+                commandName = "ElseIf";
+                commandSpan = commandSpan with { EndColumn = tokens[pos].EndColumn };
+                pos++;
+            }
+
+            return new CommandSyntax(span, commandName, commandSpan, ParseArguments());
         }
         catch (LineSyntaxException)
         {

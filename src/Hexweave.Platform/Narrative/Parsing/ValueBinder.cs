@@ -64,7 +64,7 @@ internal sealed class ValueBinder
 
         switch (Kind(type))
         {
-            case FieldKind.String: return "a quoted string";
+            case FieldKind.String: return "a quoted string (or a single word)";
             case FieldKind.Bool: return "true or false";
             case FieldKind.Integer: return "a whole number";
             case FieldKind.Float: return "a number";
@@ -99,7 +99,8 @@ internal sealed class ValueBinder
         switch (Kind(type))
         {
             case FieldKind.String:
-                if (v.Kind == ValueSyntaxKind.String)
+                // A single word may go without quotes (operation names, component names).
+                if (v.Kind is ValueSyntaxKind.String or ValueSyntaxKind.Identifier)
                 {
                     bound = new LiteralValue(v.Text);
                 }

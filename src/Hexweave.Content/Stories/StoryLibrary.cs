@@ -1,0 +1,67 @@
+using Hexweave.Platform.Audio;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Narrative.Definitions;
+using Hexweave.Platform.Narrative.Parsing;
+using Hexweave.Platform.Rendering;
+using Hexweave.Platform.Services;
+
+namespace Hexweave.Content.Stories;
+
+/// <summary>The story files that travel with the game, and loading them into scenes.</summary>
+public static class StoryLibrary
+{
+    public const string Extension = ".story";
+
+    /// <summary>Data/Stories beside the binaries.</summary>
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "Data", "Stories");
+
+    /// <summary>Parses every story file of a folder (and its subfolders), in name order.</summary>
+    public static IReadOnlyList<StoryParseResult> ParseAll(string directory)
+    {
+        if (!Directory.Exists(directory))
+        {
+            return Array.Empty<StoryParseResult>();
+        }
+
+        return Directory.GetFiles(directory, "*" + Extension, SearchOption.AllDirectories)
+            .OrderBy(f => f, StringComparer.Ordinal)
+            .Select(f => StoryParser.ParseFile(f))
+            .ToList();
+    }
+
+    /// <summary>
+    /// Parses a story file and loads its graphs into the scene. A file with errors loads nothing:
+    /// each error goes to the log and the scene goes on without the story.
+    /// </summary>
+    public static IReadOnlyList<StoryGraph> LoadInto(Scene scene, string path)
+    {
+        var result = StoryParser.ParseFile(path);
+        var log = scene.Runtime.Log;
+        foreach (var d in result.Diagnostics)
+        {
+            log.Write(d.Severity == Hexweave.Platform.Narrative.Diagnostics.DiagnosticSeverity.Error ? LogLevel.Error : LogLevel.Warning, d.ToString());
+        }
+
+        if (result.Script is null)
+        {
+            log.Error($"story '{path}' has errors and is not loaded");
+            return Array.Empty<StoryGraph>();
+        }
+
+        return StoryLoader.LoadInto(scene, result.Script, OptionsFor(scene.Runtime));
+    }
+
+    /// <summary>Assets named in scripts come from the runtime's resource store when it has one.</summary>
+    public static StoryBindOptions OptionsFor(GameRuntime runtime)
+    {
+        var store = runtime.Services.Get<ResourceStore>();
+        return new StoryBindOptions
+        {
+            AssetResolver = store is null ? null : (path, type) =>
+                type == typeof(Sprite) ? store.LoadSprite(path) :
+                type == typeof(AudioClip) ? store.LoadAudioClip(path) :
+                type == typeof(Texture) ? store.LoadSprite(path)?.Texture : null,
+        };
+    }
+}

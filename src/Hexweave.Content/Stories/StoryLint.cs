@@ -1,0 +1,102 @@
+using System.Globalization;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Narrative.Definitions;
+using Hexweave.Platform.Narrative.Diagnostics;
+
+namespace Hexweave.Content.Stories;
+
+/// <summary>
+/// The story check run from the command line: loads every story, prints each block's commands with
+/// their summaries, and fails listing every parse error and every summary that begins "Error:".
+/// </summary>
+public static class StoryLint
+{
+    /// <summary>Answers 0 when every story is clean, 1 when any has an error, 2 when there is no story to check.</summary>
+    public static int Run(TextWriter output, string storiesDirectory)
+    {
+        var results = StoryLibrary.ParseAll(storiesDirectory);
+        if (results.Count == 0)
+        {
+            output.WriteLine($"no {StoryLibrary.Extension} files in {storiesDirectory}");
+            return 2;
+        }
+
+        var problems = new List<string>();
+        var root = Path.GetFullPath(storiesDirectory);
+        foreach (var result in results)
+        {
+            foreach (var d in result.Diagnostics)
+            {
+                if (d.Severity == DiagnosticSeverity.Error)
+                {
+                    problems.Add(d.ToString());
+                }
+                else
+                {
+                    output.WriteLine(d.ToString());
+                }
+            }
+
+            if (result.Script is null)
+            {
+                continue;
+            }
+
+            foreach (var definition in result.Script.Graphs)
+            {
+                PrintGraph(output, result.Script.File, definition, problems);
+            }
+        }
+
+        output.WriteLine();
+        if (problems.Count == 0)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{results.Count} story file(s) in {root}: no problems"));
+            return 0;
+        }
+
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{problems.Count} problem(s):"));
+        foreach (var p in problems)
+        {
+            output.WriteLine("  " + p);
+        }
+
+        return 1;
+    }
+
+    private static void PrintGraph(TextWriter output, string file, GraphDefinition definition, List<string> problems)
+    {
+        // Summaries come from real command objects; scene references stand in as detached objects
+        // of the named kind, since the scenes themselves are not built here.
+        var holder = new SceneObject(definition.Name);
+        var graph = holder.AddComponent<StoryGraph>();
+        var bag = new DiagnosticBag();
+        StoryLoader.Fill(graph, definition, scene: null, new StoryBindOptions { UsePlaceholders = true }, bag);
+        output.WriteLine($"graph {definition.Name}  ({file})");
+        for (var b = 0; b < graph.Blocks.Count; b++)
+        {
+            var block = graph.Blocks[b];
+            output.WriteLine($"  block {block.Name}");
+            foreach (var command in block.Commands)
+            {
+                string summary;
+                try
+                {
+                    summary = command.GetSummary();
+                }
+                catch (Exception ex)
+                {
+                    summary = $"Error: summary failed ({ex.GetType().Name}: {ex.Message})";
+                }
+
+                var indent = new string(' ', 4 + (2 * command.IndentLevel));
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{indent}{command.SourceLine,4}  {command.GetType().Name}  {summary}"));
+                if (summary.StartsWith("Error:", StringComparison.Ordinal))
+                {
+                    problems.Add($"{command.SourceFile}({command.SourceLine}): {command.GetType().Name} in block '{block.Name}' of graph '{definition.Name}': {summary}");
+                }
+            }
+        }
+    }
+}

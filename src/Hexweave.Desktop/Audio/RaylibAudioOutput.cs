@@ -1,0 +1,247 @@
+using Hexweave.Platform.Audio;
+using Hexweave.Platform.Services;
+using Raylib_cs;
+
+namespace Hexweave.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's sources on the sound device. A source's own clip is a stream (music can be
+/// long and loop); one-shots are short sounds, each play on its own alias so that they overlap.
+/// A clip that cannot be decoded warns once and plays as silence.
+/// </summary>
+public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    private readonly Log log;
+    private readonly Dictionary<int, PlayingStream> streams = new();
+    private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(int Source, Sound Alias)> oneShots = new();
+    private readonly HashSet<AudioClip> broken = new(ReferenceEqualityComparer.Instance);
+
+    private RaylibAudioOutput(Log log) => this.log = log;
+
+    /// <summary>Opens the sound device; when there is none, a silent output and one warning.</summary>
+    public static IAudioOutput Open(Log log)
+    {
+        AlsaQuiet.Apply();
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            return new RaylibAudioOutput(log);
+        }
+
+        log.Warning("No audio device could be opened; the game runs without sound.");
+        return new SilentAudioOutput();
+    }
+
+    public int ActiveOneShots => oneShots.Count;
+
+    public void Play(int sourceId, AudioClip clip, bool loop, float volume)
+    {
+        Stop(sourceId);
+        if (LoadStream(clip, out var buffer) is not { } music)
+        {
+            return;
+        }
+
+        music.Looping = loop;
+        Raylib.SetMusicVolume(music, volume);
+        Raylib.PlayMusicStream(music);
+        streams[sourceId] = new PlayingStream(music, volume, buffer);
+    }
+
+    public void PlayOneShot(int sourceId, AudioClip clip, float volume)
+    {
+        if (LoadSound(clip) is not { } sound)
+        {
+            return;
+        }
+
+        var alias = Raylib.LoadSoundAlias(sound);
+        Raylib.SetSoundVolume(alias, volume * SourceVolume(sourceId));
+        Raylib.PlaySound(alias);
+        oneShots.Add((sourceId, alias));
+    }
+
+    public void Stop(int sourceId)
+    {
+        if (streams.Remove(sourceId, out var playing))
+        {
+            Raylib.StopMusicStream(playing.Music);
+            Raylib.UnloadMusicStream(playing.Music);
+            FreeBuffer(playing.Buffer);
+        }
+
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (oneShots[i].Source == sourceId)
+            {
+                Raylib.StopSound(oneShots[i].Alias);
+                Raylib.UnloadSoundAlias(oneShots[i].Alias);
+                oneShots.RemoveAt(i);
+            }
+        }
+    }
+
+    public void SetVolume(int sourceId, float volume)
+    {
+        if (streams.TryGetValue(sourceId, out var playing))
+        {
+            Raylib.SetMusicVolume(playing.Music, volume);
+            streams[sourceId] = playing with { Volume = volume };
+        }
+    }
+
+    public bool IsPlaying(int sourceId) => streams.TryGetValue(sourceId, out var playing) && Raylib.IsMusicStreamPlaying(playing.Music);
+
+    public void Update(float seconds)
+    {
+        foreach (var playing in streams.Values)
+        {
+            Raylib.UpdateMusicStream(playing.Music);
+        }
+
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!Raylib.IsSoundPlaying(oneShots[i].Alias))
+            {
+                Raylib.UnloadSoundAlias(oneShots[i].Alias);
+                oneShots.RemoveAt(i);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var id in streams.Keys.ToArray())
+        {
+            Stop(id);
+        }
+
+        foreach (var (_, alias) in oneShots)
+        {
+            Raylib.UnloadSoundAlias(alias);
+        }
+
+        oneShots.Clear();
+        foreach (var sound in sounds.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+
+        sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private float SourceVolume(int sourceId) => streams.TryGetValue(sourceId, out var p) ? Math.Max(p.Volume, 0f) : 1f;
+
+    private static unsafe void FreeBuffer(nint buffer)
+    {
+        if (buffer != 0)
+        {
+            Raylib.MemFree((void*)buffer);
+        }
+    }
+
+    private unsafe Music? LoadStream(AudioClip clip, out nint buffer)
+    {
+        buffer = 0;
+        if (broken.Contains(clip))
+        {
+            return null;
+        }
+
+        Music music;
+        if (clip.Data is { Length: > 0 } data)
+        {
+            var type = AudioFormat.Detect(data, clip.Name);
+            if (type is null)
+            {
+                return Broken<Music>(clip, "its format is not known");
+            }
+
+            // Streams read from the buffer as they play, so it must outlive the stream: copy it to unmanaged memory raylib owns.
+            var copy = (byte*)Raylib.MemAlloc((uint)data.Length);
+            data.CopyTo(new Span<byte>(copy, data.Length));
+            buffer = (nint)copy;
+            using var typeText = type.ToUtf8Buffer();
+            music = Raylib.LoadMusicStreamFromMemory(typeText.AsPointer(), copy, data.Length);
+        }
+        else if (clip.FilePath is { } path && File.Exists(path))
+        {
+            music = Raylib.LoadMusicStream(path);
+        }
+        else
+        {
+            return Broken<Music>(clip, "its file is missing");
+        }
+
+        if (Raylib.IsMusicValid(music))
+        {
+            return music;
+        }
+
+        FreeBuffer(buffer);
+        buffer = 0;
+        return Broken<Music>(clip, "it could not be decoded");
+    }
+
+    private unsafe Sound? LoadSound(AudioClip clip)
+    {
+        if (sounds.TryGetValue(clip, out var cached))
+        {
+            return cached;
+        }
+
+        if (broken.Contains(clip))
+        {
+            return null;
+        }
+
+        Wave wave;
+        if (clip.Data is { Length: > 0 } data)
+        {
+            var type = AudioFormat.Detect(data, clip.Name);
+            if (type is null)
+            {
+                return Broken<Sound>(clip, "its format is not known");
+            }
+
+            fixed (byte* bytes = data)
+            {
+                using var typeText = type.ToUtf8Buffer();
+                wave = Raylib.LoadWaveFromMemory(typeText.AsPointer(), bytes, data.Length);
+            }
+        }
+        else if (clip.FilePath is { } path && File.Exists(path))
+        {
+            wave = Raylib.LoadWave(path);
+        }
+        else
+        {
+            return Broken<Sound>(clip, "its file is missing");
+        }
+
+        if (!Raylib.IsWaveValid(wave))
+        {
+            return Broken<Sound>(clip, "it could not be decoded");
+        }
+
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        sounds[clip] = sound;
+        return sound;
+    }
+
+    private T? Broken<T>(AudioClip clip, string why)
+        where T : struct
+    {
+        if (broken.Add(clip))
+        {
+            log.Warning($"The sound '{clip.Name}' is not played: {why}.");
+        }
+
+        return null;
+    }
+
+    private readonly record struct PlayingStream(Music Music, float Volume, nint Buffer);
+}

@@ -1,0 +1,42 @@
+namespace Hexweave.Desktop.CommandLine;
+
+/// <summary>What the player or a script asked for on the command line.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int DefaultFrameCap = 120;
+
+    public string? Scene { get; init; }
+
+    public string? Game { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public string? Language { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to save the last drawn frame as a PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Frames per second at most; 0 leaves the rate to vsync or the machine.</summary>
+    public int FrameCap { get; init; } = DefaultFrameCap;
+
+    /// <summary>Print the time to the first frame and the mean frame cost at exit (for the benchmark).</summary>
+    public bool ReportTiming { get; init; }
+
+    public bool Lint { get; init; }
+
+    /// <summary>Story files or folders for the lint mode; none means the game's own stories.</summary>
+    public IReadOnlyList<string> LintPaths { get; init; } = [];
+}

@@ -1,0 +1,90 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Hexweave.Desktop.CommandLine;
+
+/// <summary>Builds the command line; the action receives the parsed options and returns the exit code.</summary>
+public static class GameCommandLine
+{
+    public static RootCommand Build(Func<DesktopOptions, int> run)
+    {
+        var scene = new Option<string?>("--scene") { Description = "Name of the scene to open first (default: the first scene of the game's list)." };
+        var game = new Option<string?>("--game") { Description = "Which scene list to play: demo or bench (default: demo)." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, preferences, downloads and screenshots (also HEXWEAVE_DATA_DIR)." };
+        var language = new Option<string?>("--language") { Description = "Language code to start with, e.g. EN or Standard." };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the shared random generator, for repeatable runs." };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last drawn frame to this PNG file." };
+        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => DesktopOptions.DefaultWidth };
+        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => DesktopOptions.DefaultHeight };
+        var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh." };
+        var frameCap = new Option<int>("--fps") { Description = "Frames per second at most; 0 for no cap.", DefaultValueFactory = _ => DesktopOptions.DefaultFrameCap };
+        var timing = new Option<bool>("--timing") { Description = "Print the time to the first frame and the mean frame cost at exit." };
+        var lint = new Option<bool>("--lint") { Description = "Check the story scripts and report commands whose summary is an error, then exit." };
+        var lintPaths = new Argument<string[]>("stories") { Description = "Story files or folders for --lint (default: the game's own).", Arity = ArgumentArity.ZeroOrMore };
+
+        frames.Validators.Add(r =>
+        {
+            if (IntOf(r) is <= 0)
+            {
+                r.AddError("--frames must be a positive number.");
+            }
+        });
+        foreach (var size in new[] { width, height })
+        {
+            size.Validators.Add(r =>
+            {
+                if (IntOf(r) is < WindowLimits.MinWidth or > 16384)
+                {
+                    r.AddError($"{r.Option.Name} must be between {WindowLimits.MinWidth} and 16384.");
+                }
+            });
+        }
+
+        frameCap.Validators.Add(r =>
+        {
+            if (IntOf(r) < 0)
+            {
+                r.AddError("--fps must be 0 or more.");
+            }
+        });
+
+        var root = new RootCommand("Hexweave: a story-driven game with minigames.")
+        {
+            scene, game, dataDir, language, seed, frames, screenshot, width, height, noVsync, frameCap, timing, lint, lintPaths,
+        };
+        root.Validators.Add(r =>
+        {
+            if (!r.GetValue(lint) && r.GetValue(lintPaths) is { Length: > 0 } extra)
+            {
+                r.AddError(extra[0].StartsWith('-')
+                    ? $"Unknown option '{extra[0]}'."
+                    : $"Unexpected argument '{extra[0]}' (story paths are only taken with --lint).");
+            }
+        });
+
+        root.SetAction(result => run(new DesktopOptions
+        {
+            Scene = result.GetValue(scene),
+            Game = result.GetValue(game),
+            DataDirectory = result.GetValue(dataDir),
+            Language = result.GetValue(language),
+            Seed = result.GetValue(seed),
+            Frames = result.GetValue(frames),
+            ScreenshotPath = result.GetValue(screenshot),
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
+            VSync = !result.GetValue(noVsync),
+            FrameCap = result.GetValue(frameCap),
+            ReportTiming = result.GetValue(timing),
+            Lint = result.GetValue(lint),
+            LintPaths = result.GetValue(lintPaths) ?? [],
+        }));
+        return root;
+    }
+
+    // Validators also run on a value that does not parse; that one already has its own error.
+    private static int? IntOf(OptionResult result) =>
+        result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : null;
+}

@@ -1,0 +1,100 @@
+namespace Hexweave.Desktop.Fonts;
+
+/// <summary>
+/// Finds a TTF on the system that has Latin and Cyrillic glyphs. Looks in the usual fontconfig
+/// folders for faces known to cover both, in order of preference.
+/// </summary>
+public static class FontLocator
+{
+    public const string EnvironmentVariable = "HEXWEAVE_FONT";
+
+    /// <summary>Faces with both scripts, best first.</summary>
+    public static readonly IReadOnlyList<string> PreferredFiles =
+    [
+        "DejaVuSans.ttf",
+        "NotoSans-Regular.ttf",
+        "LiberationSans-Regular.ttf",
+        "FreeSans.ttf",
+        "Ubuntu-R.ttf",
+        "OpenSans-Regular.ttf",
+        "arial.ttf",
+    ];
+
+    public static IReadOnlyList<string> SearchFolders(Func<string, string?> environment)
+    {
+        var folders = new List<string>();
+        var home = environment("HOME");
+        var dataHome = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(dataHome))
+        {
+            folders.Add(Path.Combine(dataHome, "fonts"));
+        }
+        else if (!string.IsNullOrEmpty(home))
+        {
+            folders.Add(Path.Combine(home, ".local", "share", "fonts"));
+        }
+
+        if (!string.IsNullOrEmpty(home))
+        {
+            folders.Add(Path.Combine(home, ".fonts"));
+        }
+
+        var dataDirs = environment("XDG_DATA_DIRS");
+        foreach (var dir in string.IsNullOrEmpty(dataDirs) ? ["/usr/local/share", "/usr/share"] : dataDirs.Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            folders.Add(Path.Combine(dir, "fonts"));
+        }
+
+        folders.Add("/usr/X11R6/lib/X11/fonts");
+        if (environment("WINDIR") is { Length: > 0 } windows)
+        {
+            folders.Add(Path.Combine(windows, "Fonts"));
+        }
+
+        folders.Add("/System/Library/Fonts");
+        folders.Add("/Library/Fonts");
+        return folders.Distinct(StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>The font file to use, or null when none of the known faces is installed.</summary>
+    public static string? Find(Func<string, string?> environment)
+    {
+        if (environment(EnvironmentVariable) is { Length: > 0 } chosen && File.Exists(chosen))
+        {
+            return chosen;
+        }
+
+        var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var folder in SearchFolders(environment))
+        {
+            if (!Directory.Exists(folder))
+            {
+                continue;
+            }
+
+            IEnumerable<string> files;
+            try
+            {
+                files = Directory.EnumerateFiles(folder, "*.ttf", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MatchCasing = MatchCasing.CaseInsensitive });
+                foreach (var file in files)
+                {
+                    found.TryAdd(Path.GetFileName(file), file);
+                }
+            }
+            catch (IOException)
+            {
+                // A folder that vanishes while we look is simply skipped.
+            }
+        }
+
+        foreach (var name in PreferredFiles)
+        {
+            if (found.TryGetValue(name, out var path))
+            {
+                return path;
+            }
+        }
+
+        return null;
+    }
+}

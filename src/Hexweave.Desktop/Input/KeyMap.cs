@@ -1,0 +1,44 @@
+using Hexweave.Platform.Engine;
+using Raylib_cs;
+
+namespace Hexweave.Desktop.Input;
+
+/// <summary>The engine's keys and the raylib keys that stand for them.</summary>
+public static class KeyMap
+{
+    public static readonly IReadOnlyList<(Key Key, KeyboardKey Raylib)> Pairs = Build();
+
+    private static (Key, KeyboardKey)[] Build()
+    {
+        var pairs = new List<(Key, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape),
+            (Key.Space, KeyboardKey.Space),
+            (Key.Return, KeyboardKey.Enter),
+            (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Tab, KeyboardKey.Tab),
+            (Key.Left, KeyboardKey.Left),
+            (Key.Right, KeyboardKey.Right),
+            (Key.Up, KeyboardKey.Up),
+            (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift),
+            (Key.LeftControl, KeyboardKey.LeftControl),
+        };
+        for (var i = 0; i < 26; i++)
+        {
+            pairs.Add((Key.A + i, KeyboardKey.A + i));
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            pairs.Add((Key.D0 + i, KeyboardKey.Zero + i));
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            pairs.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        }
+
+        return pairs.ToArray();
+    }
+}

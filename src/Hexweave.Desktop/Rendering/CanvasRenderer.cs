@@ -1,0 +1,198 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Hexweave.Desktop.Fonts;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Ui;
+using Raylib_cs;
+
+namespace Hexweave.Desktop.Rendering;
+
+/// <summary>
+/// Draws every canvas over the world, in the engine's canvas order; inside a canvas, parents
+/// before children and siblings in order. Button tints multiply into their target graphic.
+/// </summary>
+public sealed class CanvasRenderer
+{
+    private readonly TextureCache textures;
+    private readonly FontSet fonts;
+    private readonly Dictionary<UiGraphic, Hexweave.Platform.Engine.Color> tints = new();
+    private readonly List<UiButton> buttons = new();
+    private readonly ConditionalWeakTable<UiText, LaidOutText> layouts = new();
+    private int screenHeight;
+
+    public CanvasRenderer(TextureCache textures, FontSet fonts)
+    {
+        this.textures = textures;
+        this.fonts = fonts;
+    }
+
+    public void Draw(GameRuntime runtime)
+    {
+        screenHeight = runtime.Screen.Height;
+        foreach (var canvas in runtime.Ui.CanvasesInDrawOrder())
+        {
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            tints.Clear();
+            CollectTints(canvas.SceneObject);
+            DrawTree(canvas.SceneObject);
+        }
+    }
+
+    private void CollectTints(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        buttons.Clear();
+        obj.GetComponents(buttons);
+        foreach (var button in buttons)
+        {
+            if (button.IsActiveAndEnabled && button.Graphic is { } graphic)
+            {
+                tints[graphic] = button.Tint;
+            }
+        }
+
+        foreach (var child in obj.Children)
+        {
+            CollectTints(child);
+        }
+    }
+
+    private void DrawTree(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not UiGraphic { IsActiveAndEnabled: true } graphic)
+            {
+                continue;
+            }
+
+            var colour = tints.TryGetValue(graphic, out var tint) ? graphic.Color * tint : graphic.Color;
+            if (colour.A <= 0f)
+            {
+                continue;
+            }
+
+            switch (graphic)
+            {
+                case UiImage image:
+                    DrawImage(image, colour);
+                    break;
+                case UiText text:
+                    DrawText(text, colour);
+                    break;
+            }
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawTree(children[i]);
+        }
+    }
+
+    private void DrawImage(UiImage image, Hexweave.Platform.Engine.Color colour)
+    {
+        var rect = image.DrawRect;
+        var fill = image.Type == ImageType.Filled ? Math.Clamp(image.FillAmount, 0f, 1f) : 1f;
+        if (rect.Width <= 0f || rect.Height <= 0f || fill <= 0f)
+        {
+            return;
+        }
+
+        var top = screenHeight - rect.YMax;
+        if (image.Sprite is null)
+        {
+            QuadBatch.DrawRect(QuadBatch.PlainTexture, rect.X, top, rect.Width * fill, rect.Height, QuadBatch.FullUv, colour);
+            return;
+        }
+
+        if (textures.Get(image.Sprite.Texture) is not { } gpu)
+        {
+            return;
+        }
+
+        var uv = SpriteGeometry.Uv(image.Sprite);
+        if (fill < 1f)
+        {
+            uv.Z = uv.X + ((uv.Z - uv.X) * fill);
+        }
+
+        QuadBatch.DrawRect(gpu.Id, rect.X, top, rect.Width * fill, rect.Height, uv, colour);
+    }
+
+    private void DrawText(UiText text, Hexweave.Platform.Engine.Color colour)
+    {
+        if (string.IsNullOrEmpty(text.Text))
+        {
+            return;
+        }
+
+        var rect = text.ScreenRect;
+        var pixelSize = text.FontSize * text.SceneObject.RectTransform!.ScaleFactor;
+        if (pixelSize < 1f)
+        {
+            return;
+        }
+
+        var font = fonts.Get(pixelSize);
+        var spacing = fonts.IsBuiltIn ? pixelSize / 10f : 0f;
+        var laid = layouts.GetValue(text, _ => new LaidOutText());
+        var width = text.Wrap ? rect.Width : float.PositiveInfinity;
+        if (!laid.Matches(text.Text, width, pixelSize, font.Texture.Id))
+        {
+            float Measure(string s) => s.Length == 0 ? 0f : Raylib.MeasureTextEx(font, s, pixelSize, spacing).X;
+            var lines = TextLayout.Wrap(text.Text, width, Measure);
+            laid.Store(text.Text, width, pixelSize, font.Texture.Id, lines, lines.Select(Measure).ToArray());
+        }
+
+        var corners = TextLayout.Place(laid.Lines, rect, text.Alignment, pixelSize, screenHeight, laid.WidthOf);
+        var tint = QuadBatch.ToRaylib(colour);
+        for (var i = 0; i < laid.Lines.Count; i++)
+        {
+            if (laid.Lines[i].Length > 0)
+            {
+                Raylib.DrawTextEx(font, laid.Lines[i], corners[i], pixelSize, spacing, tint);
+            }
+        }
+    }
+
+    /// <summary>A caption's lines as last laid out, kept until its text, width or size changes.</summary>
+    private sealed class LaidOutText
+    {
+        private string text = string.Empty;
+        private float width = -1f;
+        private float size = -1f;
+        private uint fontId;
+        private Dictionary<string, float> widths = new();
+
+        public List<string> Lines { get; private set; } = new();
+
+        public bool Matches(string t, float w, float s, uint f) => t == text && w.Equals(width) && s.Equals(size) && f == fontId;
+
+        public void Store(string t, float w, float s, uint f, List<string> lines, float[] lineWidths)
+        {
+            (text, width, size, fontId, Lines) = (t, w, s, f, lines);
+            widths = new Dictionary<string, float>();
+            for (var i = 0; i < lines.Count; i++)
+            {
+                widths[lines[i]] = lineWidths[i];
+            }
+        }
+
+        public float WidthOf(string line) => widths.TryGetValue(line, out var w) ? w : 0f;
+    }
+}

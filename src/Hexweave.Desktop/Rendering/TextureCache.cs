@@ -1,0 +1,97 @@
+using Hexweave.Platform.Services;
+using Raylib_cs;
+using EngineTexture = Hexweave.Platform.Rendering.Texture;
+
+namespace Hexweave.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of the engine's textures: each is uploaded the first time it is drawn and
+/// freed when the engine unloads it. A texture that cannot be drawn warns once and then draws nothing.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<int, Texture2D> uploaded = new();
+    private readonly HashSet<int> failed = new();
+    private readonly Log log;
+
+    public TextureCache(Log log) => this.log = log;
+
+    public int Count => uploaded.Count;
+
+    /// <summary>The GPU texture to draw, or null when this picture cannot be drawn.</summary>
+    public Texture2D? Get(EngineTexture texture)
+    {
+        if (uploaded.TryGetValue(texture.Id, out var gpu))
+        {
+            return gpu;
+        }
+
+        if (failed.Contains(texture.Id))
+        {
+            return null;
+        }
+
+        if (texture.IsUnloaded)
+        {
+            WarnOnce(texture, "it was unloaded");
+            return null;
+        }
+
+        gpu = Upload(texture);
+        if (gpu.Id == 0)
+        {
+            WarnOnce(texture, "the graphics driver refused it");
+            return null;
+        }
+
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        uploaded[texture.Id] = gpu;
+        texture.Unloaded += Free;
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in uploaded.Values)
+        {
+            Raylib.UnloadTexture(gpu);
+        }
+
+        uploaded.Clear();
+    }
+
+    private static unsafe Texture2D Upload(EngineTexture texture)
+    {
+        fixed (byte* pixels = texture.Pixels)
+        {
+            // The image only borrows the engine's bytes; the driver copies them during the upload.
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    private void Free(EngineTexture texture)
+    {
+        texture.Unloaded -= Free;
+        if (uploaded.Remove(texture.Id, out var gpu))
+        {
+            Raylib.UnloadTexture(gpu);
+        }
+    }
+
+    private void WarnOnce(EngineTexture texture, string why)
+    {
+        if (failed.Add(texture.Id))
+        {
+            var name = string.IsNullOrEmpty(texture.Name) ? $"#{texture.Id}" : $"'{texture.Name}'";
+            log.Warning($"The picture {name} is not drawn: {why}.");
+        }
+    }
+}

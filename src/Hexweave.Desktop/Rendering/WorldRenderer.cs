@@ -1,0 +1,95 @@
+using System.Numerics;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Rendering;
+
+namespace Hexweave.Desktop.Rendering;
+
+/// <summary>Draws the scene's sprite renderers through the main camera, lowest sorting order first.</summary>
+public sealed class WorldRenderer
+{
+    private readonly List<SpriteRenderer> found = new();
+    private readonly List<(int Order, int Sequence, SpriteRenderer Renderer)> sorted = new();
+    private readonly TextureCache textures;
+
+    public WorldRenderer(TextureCache textures) => this.textures = textures;
+
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(GameRuntime runtime)
+    {
+        LastDrawCount = 0;
+        var camera = runtime.MainCamera;
+        if (camera is null)
+        {
+            return;
+        }
+
+        found.Clear();
+        foreach (var root in runtime.ActiveScene.Roots)
+        {
+            Collect(root);
+        }
+
+        sorted.Clear();
+        for (var i = 0; i < found.Count; i++)
+        {
+            sorted.Add((found[i].SortingOrder, i, found[i]));
+        }
+
+        // Equal orders keep scene order, so the draw is the same every frame.
+        sorted.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+
+        var view = new ViewMapping(camera, runtime.Screen.Width, runtime.Screen.Height);
+        foreach (var (_, _, renderer) in sorted)
+        {
+            if (DrawOne(renderer, view))
+            {
+                LastDrawCount++;
+            }
+        }
+    }
+
+    private bool DrawOne(SpriteRenderer renderer, ViewMapping view)
+    {
+        var sprite = renderer.Sprite;
+        if (sprite is null || renderer.Color.A <= 0f || textures.Get(sprite.Texture) is not { } gpu)
+        {
+            return false;
+        }
+
+        var toWorld = renderer.Transform.LocalToWorld;
+        var (tl, bl, br, tr) = SpriteGeometry.LocalCorners(sprite);
+        QuadBatch.Draw(
+            gpu.Id,
+            view.ToWindow(Vector3.Transform(new Vector3(tl, 0f), toWorld)),
+            view.ToWindow(Vector3.Transform(new Vector3(bl, 0f), toWorld)),
+            view.ToWindow(Vector3.Transform(new Vector3(br, 0f), toWorld)),
+            view.ToWindow(Vector3.Transform(new Vector3(tr, 0f), toWorld)),
+            SpriteGeometry.Uv(sprite, renderer.FlipX, renderer.FlipY),
+            renderer.Color);
+        return true;
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SpriteRenderer { IsActiveAndEnabled: true } r)
+            {
+                found.Add(r);
+            }
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i]);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace Hexweave.Desktop.Windowing;
+
+/// <summary>
+/// The frame duration handed to the engine, and the figures the benchmark reads: time from
+/// process start to the first shown frame, and the mean cost of the frames after a warm-up.
+/// </summary>
+public sealed class FrameTimer
+{
+    /// <summary>After a stall (a dragged window, a breakpoint) the game moves on by this much at most.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    public const int WarmUpFrames = 30;
+
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private long lastShown;
+    private long measuredTicks;
+    private int measuredFrames;
+    private int shownFrames;
+
+    public TimeSpan? FirstFrameSinceStart { get; private set; }
+
+    public int ShownFrames => shownFrames;
+
+    public double MeanFrameMilliseconds => measuredFrames == 0 ? double.NaN : measuredTicks * 1000.0 / Stopwatch.Frequency / measuredFrames;
+
+    public static float Clamp(float frameSeconds) =>
+        float.IsFinite(frameSeconds) ? Math.Clamp(frameSeconds, 0f, MaxFrameSeconds) : 0f;
+
+    /// <summary>Call right after a frame is shown.</summary>
+    public void FrameShown()
+    {
+        var now = clock.ElapsedTicks;
+        shownFrames++;
+        if (shownFrames == 1)
+        {
+            FirstFrameSinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        }
+        else if (shownFrames > WarmUpFrames)
+        {
+            measuredTicks += now - lastShown;
+            measuredFrames++;
+        }
+
+        lastShown = now;
+    }
+}

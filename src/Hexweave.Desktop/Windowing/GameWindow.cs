@@ -1,0 +1,173 @@
+using Hexweave.Desktop.CommandLine;
+using Hexweave.Platform.Services;
+using Raylib_cs;
+
+namespace Hexweave.Desktop.Windowing;
+
+/// <summary>
+/// The native window: opens it, answers the window keys (F11 fullscreen, F12 screenshot) and
+/// saves frames. Everything else about a frame belongs to the loop.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Hexweave";
+
+    private readonly Log log;
+    private readonly string screenshotFolder;
+    private readonly string scratchFolder = Path.Combine(Path.GetTempPath(), "hexweave-raylib-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private bool open;
+
+    private GameWindow(Log log, string screenshotFolder)
+    {
+        this.log = log;
+        this.screenshotFolder = screenshotFolder;
+    }
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public static GameWindow Open(DesktopOptions options, string screenshotFolder, Log log)
+    {
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            throw new InvalidOperationException($"The window could not be opened: {problem}.");
+        }
+
+        // The game reports what matters (no sound, a bad picture) itself, once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+
+        // Raylib answers F12 with a screenshot of its own (Ctrl+F12 with a recording), written
+        // under the working directory it saw when the window opened. The game keeps its own copy
+        // in the data directory, so raylib is shown a scratch folder that is emptied instead.
+        var window = new GameWindow(log, screenshotFolder);
+        var previous = Directory.GetCurrentDirectory();
+        Directory.CreateDirectory(window.scratchFolder);
+        Directory.SetCurrentDirectory(window.scratchFolder);
+        try
+        {
+            Raylib.InitWindow(options.Width, options.Height, Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(previous);
+        }
+
+        if (!Raylib.IsWindowReady())
+        {
+            window.EmptyScratch();
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+
+        Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
+
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.FrameCap);
+        window.open = true;
+        return window;
+    }
+
+    /// <summary>Handles the window's own keys; call once a frame after input is polled.</summary>
+    public void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>True when the player asked for a screenshot this frame.</summary>
+    public static bool ScreenshotRequested => Raylib.IsKeyPressed(KeyboardKey.F12);
+
+    /// <summary>Saves what has been drawn so far this frame; call before the frame is shown.</summary>
+    public bool SaveFrame(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (Raylib.ExportImage(image, path))
+            {
+                return true;
+            }
+
+            log.Warning($"Could not save the screenshot to {path}.");
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not save the screenshot to {path}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Saves a screenshot under a fresh time-stamped name in the data directory.</summary>
+    public string? SaveScreenshotToDataDirectory()
+    {
+        var path = ScreenshotNames.Next(screenshotFolder, DateTime.Now, File.Exists);
+        if (SaveFrame(path))
+        {
+            log.Info($"Screenshot saved to {path}");
+            return path;
+        }
+
+        return null;
+    }
+
+    /// <summary>Shows the frame.</summary>
+    public void EndFrame()
+    {
+        Raylib.EndDrawing();
+
+        // Raylib checks the key after it polls the next frame's input, so this sees what it saw.
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            EmptyScratch();
+        }
+    }
+
+    private void EmptyScratch()
+    {
+        try
+        {
+            if (Directory.Exists(scratchFolder))
+            {
+                Directory.Delete(scratchFolder, recursive: true);
+            }
+        }
+        catch (IOException)
+        {
+            // A capture raylib is still writing goes with the next one.
+        }
+    }
+
+    public void Dispose()
+    {
+        if (open)
+        {
+            open = false;
+            Raylib.CloseWindow();
+            EmptyScratch();
+        }
+    }
+}

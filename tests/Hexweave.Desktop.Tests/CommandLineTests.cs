@@ -1,0 +1,94 @@
+using System.CommandLine;
+using Hexweave.Desktop.CommandLine;
+using Hexweave.Desktop.Tests.Harness;
+
+namespace Hexweave.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void OptionsReachTheGame()
+    {
+        var (code, options, _) = Parse(
+            "--scene", "Demo", "--game", "demo", "--data-dir", "/tmp/hw", "--language", "EN", "--seed", "7",
+            "--frames", "12", "--screenshot", "shot.png", "--width", "720", "--height", "1280", "--no-vsync", "--fps", "0");
+
+        Assert.Equal(0, code);
+        Assert.Equal(
+            new DesktopOptions
+            {
+                Scene = "Demo", Game = "demo", DataDirectory = "/tmp/hw", Language = "EN", Seed = 7, Frames = 12,
+                ScreenshotPath = "shot.png", Width = 720, Height = 1280, VSync = false, FrameCap = 0, LintPaths = options!.LintPaths,
+            },
+            options);
+    }
+
+    [Fact]
+    public void DefaultsOpenALandscapeWindowWithVsyncAndACap()
+    {
+        var (_, options, _) = Parse();
+        Assert.Equal((1280, 720, true, DesktopOptions.DefaultFrameCap, (int?)null), (options!.Width, options.Height, options.VSync, options.FrameCap, options.Frames));
+    }
+
+    [Fact]
+    public void LintTakesStoryPaths()
+    {
+        var (code, options, _) = Parse("--lint", "stories/a.story", "stories/b");
+        Assert.Equal(0, code);
+        Assert.True(options!.Lint);
+        Assert.Equal(["stories/a.story", "stories/b"], options.LintPaths);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--frames 0", "--frames must be a positive number")]
+    [InlineData("--frames many", "many")]
+    [InlineData("--width 100", "--width must be between")]
+    [InlineData("--fps -1", "--fps must be 0 or more")]
+    [InlineData("stray.story", "only taken with --lint")]
+    public void BadInputPrintsUsageAndFails(string arguments, string mentioned)
+    {
+        var (code, options, output) = Parse(arguments.Split(' '));
+        Assert.NotEqual(0, code);
+        Assert.Null(options);
+        Assert.Contains(mentioned, output, StringComparison.Ordinal);
+        Assert.Contains("Usage:", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void HelpNamesEveryOption()
+    {
+        var (code, _, output) = Parse("--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--scene", "--data-dir", "--language", "--seed", "--frames", "--screenshot", "--lint", "--game" })
+        {
+            Assert.Contains(option, output, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, 1, "Usage:")]
+    [InlineData(new[] { "--game", "chess" }, DesktopGame.ExitBadChoice, "Unknown game 'chess'")]
+    [InlineData(new[] { "--scene", "Nowhere" }, DesktopGame.ExitBadChoice, "Unknown scene 'Nowhere'")]
+    [InlineData(new[] { "--frames", "3" }, DesktopGame.ExitNoWindow, "window could not be opened")]
+    public void TheExecutableRefusesWhatItCannotDo(string[] arguments, int exitCode, string message)
+    {
+        // No display is given, so nothing here may depend on a window opening.
+        using var game = GameProcess.Run(display: null, arguments);
+        Assert.Equal(exitCode, game.ExitCode);
+        Assert.Contains(message, game.StandardOutput + game.StandardError, StringComparison.Ordinal);
+    }
+
+    private static (int Code, DesktopOptions? Options, string Output) Parse(params string[] args)
+    {
+        DesktopOptions? seen = null;
+        var output = new StringWriter();
+        var code = GameCommandLine.Build(o =>
+        {
+            seen = o;
+            return 0;
+        }).Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = output });
+        return (code, seen, output.ToString());
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Hexweave.Desktop.Audio;
+using Hexweave.Desktop.CommandLine;
+using Hexweave.Desktop.Input;
+using Hexweave.Desktop.Rendering;
+using Hexweave.Desktop.Windowing;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Rendering;
+using Hexweave.Platform.Services;
+
+namespace Hexweave.Desktop.Tests;
+
+/// <summary>The backend's pieces that need no window.</summary>
+public sealed class DesktopPartsTests
+{
+    [Fact]
+    public void EveryEngineKeyHasExactlyOneRaylibKey()
+    {
+        var mapped = KeyMap.Pairs.Select(p => p.Key).ToList();
+        var expected = Enum.GetValues<Key>().Where(k => k != Key.None);
+        Assert.Equal(expected.Order(), mapped.Order());
+        Assert.Equal(mapped.Count, KeyMap.Pairs.Select(p => p.Raylib).Distinct().Count());
+    }
+
+    [Fact]
+    public void AnUnloadedPictureWarnsOnceAndDrawsNothing()
+    {
+        var log = new Log();
+        var capture = new CaptureLogSink();
+        log.AddSink(capture);
+        var cache = new TextureCache(log);
+        var texture = Texture.Solid(2, 2, 1, 2, 3, name: "portrait");
+        texture.Unload();
+
+        Assert.Null(cache.Get(texture));
+        Assert.Null(cache.Get(texture));
+        var warning = Assert.Single(capture.Messages(LogLevel.Warning));
+        Assert.Contains("'portrait'", warning, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, false, false, -1f, 1f, 1f, -1f, 0f, 0f, 1f, 1f)]
+    [InlineData(0f, 0f, false, false, 0f, 2f, 2f, 0f, 0f, 0f, 1f, 1f)]
+    [InlineData(0.5f, 0f, true, false, -1f, 2f, 1f, 0f, 1f, 0f, 0f, 1f)]
+    [InlineData(0.5f, 0.5f, false, true, -1f, 1f, 1f, -1f, 0f, 1f, 1f, 0f)]
+    public void SpriteCornersFollowThePivotAndFlipsSwapTheTexture(float px, float py, bool flipX, bool flipY, float left, float top, float right, float bottom, float u0, float v0, float u1, float v1)
+    {
+        // 64 pixels at 32 per unit: two units square.
+        var sprite = new Sprite(Texture.Solid(64, 64, 255, 255, 255), pixelsPerUnit: 32f, pivot: new Vector2(px, py));
+        var (tl, bl, br, tr) = SpriteGeometry.LocalCorners(sprite);
+        Assert.Equal((new Vector2(left, top), new Vector2(left, bottom), new Vector2(right, bottom), new Vector2(right, top)), (tl, bl, br, tr));
+        Assert.Equal(new Vector4(u0, v0, u1, v1), SpriteGeometry.Uv(sprite, flipX, flipY));
+    }
+
+    [Fact]
+    public void ASpriteCutFromASheetShowsOnlyItsPart()
+    {
+        var sheet = Texture.Solid(100, 50, 0, 0, 0);
+        var sprite = new Sprite(sheet, rect: new RectI(25, 10, 50, 20));
+        Assert.Equal(new Vector4(0.25f, 0.2f, 0.75f, 0.6f), SpriteGeometry.Uv(sprite));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { (byte)'O', (byte)'g', (byte)'g', (byte)'S' }, null, ".ogg")]
+    [InlineData(new byte[] { (byte)'R', (byte)'I', (byte)'F', (byte)'F' }, "x.ogg", ".wav")]
+    [InlineData(new byte[] { (byte)'I', (byte)'D', (byte)'3', 4 }, null, ".mp3")]
+    [InlineData(new byte[] { 0xFF, 0xFB, 0x90, 0 }, null, ".mp3")]
+    [InlineData(new byte[] { (byte)'f', (byte)'L', (byte)'a', (byte)'C' }, null, ".flac")]
+    [InlineData(new byte[] { 1, 2, 3, 4 }, "theme.OGG", ".ogg")]
+    [InlineData(new byte[] { 1, 2, 3, 4 }, "notes.txt", null)]
+    [InlineData(new byte[0], null, null)]
+    public void SoundFilesAreKnownByTheirFirstBytesThenTheirName(byte[] head, string? name, string? expected) =>
+        Assert.Equal(expected, AudioFormat.Detect(head, name));
+
+    [Theory]
+    [InlineData(0.016f, 0.016f)]
+    [InlineData(2.5f, FrameTimer.MaxFrameSeconds)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    public void AStallMovesTheGameOnByOneCappedStep(float measured, float stepped) =>
+        Assert.Equal(stepped, FrameTimer.Clamp(measured));
+
+    [Fact]
+    public void ScreenshotsNeverOverwriteAnEarlierOne()
+    {
+        var taken = new List<string>();
+        var now = new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Local);
+        for (var i = 0; i < 3; i++)
+        {
+            taken.Add(ScreenshotNames.Next("/shots", now, taken.Contains));
+        }
+
+        Assert.Equal(["/shots/screenshot-20260102-030405.png", "/shots/screenshot-20260102-030405-2.png", "/shots/screenshot-20260102-030405-3.png"], taken);
+    }
+
+    [Theory]
+    [InlineData("/from/line", "/from/env", "/from/line")]
+    [InlineData(null, "/from/env", "/from/env")]
+    [InlineData("", "/from/env", "/from/env")]
+    public void TheCommandLineThenTheEnvironmentChooseTheDataDirectory(string? commandLine, string environment, string expected) =>
+        Assert.Equal(expected, DataDirectory.Resolve(commandLine, k => k == DataDirectory.EnvironmentVariable ? environment : null));
+
+    [Fact]
+    public void WithNeitherTheDataDirectoryFollowsThePlatform() =>
+        Assert.EndsWith("Hexweave", DataDirectory.Resolve(null, _ => null), StringComparison.Ordinal);
+
+    [Fact]
+    public void PointerRowsTurnIntoHeightFromTheBottom() =>
+        Assert.Equal(new Vector2(10f, 700f), InputReader.ToEngine(new Vector2(10f, 20f), 720));
+}

@@ -1,0 +1,62 @@
+using Hexweave.Desktop.Fonts;
+
+namespace Hexweave.Desktop.Tests;
+
+public sealed class FontLocatorTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "hexweave-fonts-" + Guid.NewGuid().ToString("N"));
+
+    public FontLocatorTests() => Directory.CreateDirectory(root);
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [Fact]
+    public void PrefersTheBestCoveringFaceWhereverItLies()
+    {
+        var user = Touch("home/.local/share/fonts/LiberationSans-Regular.ttf");
+        Touch("system/fonts/truetype/other/SomeLatinOnly.ttf");
+        var best = Touch("system/fonts/truetype/dejavu/DejaVuSans.ttf");
+
+        Assert.Equal(best, FontLocator.Find(Env(("HOME", "home"), ("XDG_DATA_DIRS", "system"))));
+        File.Delete(best);
+        Assert.Equal(user, FontLocator.Find(Env(("HOME", "home"), ("XDG_DATA_DIRS", "system"))));
+    }
+
+    [Fact]
+    public void AnExplicitFontWinsAndAMissingOneIsIgnored()
+    {
+        var chosen = Touch("mine/Special.ttf");
+        var fallback = Touch("system/fonts/NotoSans-Regular.ttf");
+        Assert.Equal(chosen, FontLocator.Find(Env(("HEXWEAVE_FONT", chosen), ("XDG_DATA_DIRS", "system"))));
+        Assert.Equal(fallback, FontLocator.Find(Env(("HEXWEAVE_FONT", Path.Combine(root, "gone.ttf")), ("XDG_DATA_DIRS", "system"))));
+    }
+
+    [Fact]
+    public void NoKnownFaceGivesNothing()
+    {
+        Touch("system/fonts/SomeLatinOnly.ttf");
+        Assert.Null(FontLocator.Find(Env(("HOME", "empty-home"), ("XDG_DATA_DIRS", "system:missing"))));
+    }
+
+    [Fact]
+    public void TheGlyphSetCoversLatinAndCyrillic()
+    {
+        var points = GlyphRanges.CodePoints();
+        Assert.All("Hexweave — Съешь же ещё этих мягких булок, éàüß…", c => Assert.Contains((int)c, points));
+        Assert.Equal(points.Length, points.Distinct().Count());
+    }
+
+    private string Touch(string relative)
+    {
+        var path = Path.Combine(root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, []);
+        return path;
+    }
+
+    private Func<string, string?> Env(params (string Key, string Value)[] values)
+    {
+        var map = values.ToDictionary(v => v.Key, v => v.Key == "HEXWEAVE_FONT" ? v.Value : string.Join(':', v.Value.Split(':').Select(p => Path.Combine(root, p))));
+        return key => map.GetValueOrDefault(key);
+    }
+}

@@ -1,0 +1,144 @@
+using System.Globalization;
+using Hexweave.Content.Scenes;
+using Hexweave.Desktop.Tests.Harness;
+using Hexweave.Platform.Engine;
+
+namespace Hexweave.Desktop.Tests;
+
+/// <summary>The real executable in a real window under Xvfb: what it draws, clicks, keys and closing.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests
+{
+    private readonly XvfbDisplay display;
+
+    public WindowTests(XvfbDisplay display) => this.display = display;
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void DrawsTheSpriteAndTheButtonWhereTheEnginePlacesThem(int width, int height)
+    {
+        SkipWithoutDisplay();
+        var expected = DemoLayout.For(width, height);
+        using var game = GameProcess.Run(display, ["--frames", "6", "--width", Num(width), "--height", Num(height), "--screenshot", RootPlaceholder + "/shot.png"]);
+        var shot = LoadShot(game);
+
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        var c = expected.SpriteCentre;
+        var half = expected.SpriteHalfSize;
+        AssertColour(shot, c.X, c.Y, DemoScene.SpriteColour, "sprite centre");
+        AssertColour(shot, c.X - (half.X * 1.6f), c.Y, DemoScene.Background, "left of the sprite");
+        AssertColour(shot, c.X, c.Y + (half.Y * 1.6f), DemoScene.Background, "above the sprite");
+
+        var b = expected.Button;
+        AssertColour(shot, b.X + 8f, b.Center.Y, DemoScene.ButtonColour, "button's left end");
+        AssertColour(shot, b.XMax - 8f, b.Y + 6f, DemoScene.ButtonColour, "button's lower right corner");
+        AssertColour(shot, b.Center.X, b.YMax + 8f, DemoScene.Background, "above the button");
+        AssertColour(shot, b.XMax + 8f, b.Center.Y, DemoScene.Background, "right of the button");
+
+        // With a font and a sound device at hand the game has nothing to warn about.
+        Assert.DoesNotContain("warning:", game.StandardError, StringComparison.Ordinal);
+        Assert.Equal(0, game.ExitCode);
+    }
+
+    [SkippableFact]
+    public void ClickingTheButtonCountsTheClickAndRetintsTheSprite()
+    {
+        SkipWithoutDisplay();
+        var expected = DemoLayout.For(1280, 720);
+        using var game = GameProcess.Start(display, ["--frames", "300", "--fps", "120", "--screenshot", RootPlaceholder + "/shot.png"]);
+        var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
+
+        // xdotool takes window coordinates with y down; hold the button across several frames.
+        var x = Num((int)expected.Button.Center.X);
+        var y = Num(720 - (int)expected.Button.Center.Y);
+        XDo("mousemove", "--window", window, x, y, "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+        game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.Contains("Demo button clicked (1)", game.StandardOutput, StringComparison.Ordinal);
+        Assert.DoesNotContain("Demo button clicked (2)", game.StandardOutput, StringComparison.Ordinal);
+        var shot = LoadShot(game);
+        AssertColour(shot, expected.SpriteCentre.X, expected.SpriteCentre.Y, DemoScene.ClickedSpriteColour, "sprite after the click");
+
+        // The pointer still rests on the button: it shows the hover tint.
+        var hover = DemoScene.ButtonColour * new Color(1.15f, 1.15f, 1.15f, 1f);
+        AssertColour(shot, expected.Button.X + 8f, expected.Button.Center.Y, hover, "hovered button");
+    }
+
+    [SkippableFact]
+    public void F12SavesAScreenshotIntoTheDataDirectory()
+    {
+        SkipWithoutDisplay();
+        using var game = GameProcess.Start(display, ["--frames", "200", "--fps", "120", "--width", "800", "--height", "600"]);
+        var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
+        XDo("keydown", "--window", window, "F12", "sleep", "0.15", "keyup", "--window", window, "F12");
+        game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        var saved = Directory.GetFiles(game.DataDirectory, "screenshot-*.png");
+        var file = Assert.Single(saved);
+        var shot = Screenshot.Load(file);
+        Assert.Equal((800, 600), (shot.Width, shot.Height));
+        Assert.Empty(Directory.GetFiles(game.WorkingDirectory, "*.png"));
+    }
+
+    [SkippableFact]
+    public void ClosingTheWindowEndsTheGameCleanly()
+    {
+        SkipWithoutDisplay();
+        using var game = GameProcess.Start(display, []);
+        var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
+        WindowClose.Request(display.Display!, ulong.Parse(window, CultureInfo.InvariantCulture));
+        game.WaitForExit(TimeSpan.FromSeconds(10));
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(string.Empty, game.StandardError.Trim());
+    }
+
+    [SkippableFact]
+    public void WithoutAFontOrASoundDeviceTheGameWarnsOnceAndStillDraws()
+    {
+        SkipWithoutDisplay();
+        var expected = DemoLayout.For(1280, 720);
+        var environment = new Dictionary<string, string?>
+        {
+            ["HOME"] = "{root}/home",
+            ["XDG_DATA_HOME"] = "{root}/home/data",
+            ["XDG_DATA_DIRS"] = "{root}/nowhere",
+            ["HEXWEAVE_FONT"] = null,
+            ["ALSA_CONFIG_PATH"] = "{root}/no-such-alsa.conf",
+        };
+        using var game = GameProcess.Run(display, ["--frames", "6", "--screenshot", RootPlaceholder + "/shot.png"], environment);
+
+        Assert.Equal(0, game.ExitCode);
+        var warnings = game.StandardError.Split('\n').Where(l => l.StartsWith("warning:", StringComparison.Ordinal)).ToList();
+        Assert.Single(warnings, w => w.Contains("font", StringComparison.Ordinal));
+        Assert.Single(warnings, w => w.Contains("audio device", StringComparison.Ordinal));
+        Assert.Equal(2, warnings.Count);
+        AssertColour(LoadShot(game), expected.SpriteCentre.X, expected.SpriteCentre.Y, DemoScene.SpriteColour, "sprite centre");
+    }
+
+    /// <summary>Stands for the run's own folder in arguments; the harness fills it in.</summary>
+    private const string RootPlaceholder = "{root}";
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static Screenshot LoadShot(GameProcess game)
+    {
+        var path = Path.Combine(game.Root, "shot.png");
+        Assert.True(File.Exists(path), $"no screenshot was saved\nstdout:\n{game.StandardOutput}\nstderr:\n{game.StandardError}");
+        return Screenshot.Load(path);
+    }
+
+    private static void AssertColour(Screenshot shot, float x, float y, Color expected, string what)
+    {
+        var actual = shot.AtEngine(x, y);
+        Assert.True(Screenshot.Near(actual, expected), $"{what} at ({x:F0}, {y:F0}) is {actual}, expected about ({expected.R * 255:F0}, {expected.G * 255:F0}, {expected.B * 255:F0})");
+    }
+
+    private void XDo(params string[] arguments)
+    {
+        var (code, output) = Tools.Run("xdotool", arguments, display, TimeSpan.FromSeconds(10));
+        Assert.True(code == 0, $"xdotool {string.Join(' ', arguments)} failed: {output}");
+    }
+
+    private void SkipWithoutDisplay() => Skip.If(display.SkipReason is not null, display.SkipReason);
+}
