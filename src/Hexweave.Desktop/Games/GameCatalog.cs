@@ -12,6 +12,7 @@ public static class GameCatalog
     {
         ["demo"] = DemoScene.Register,
         ["bench"] = scenes => scenes.Register(BenchScene.Name, BenchScene.Build),
+        ["characters"] = CharactersScene.Register,
     };
 
     public static IEnumerable<string> Names => Games.Keys.Order(StringComparer.Ordinal);
