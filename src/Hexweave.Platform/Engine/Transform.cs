@@ -43,7 +43,29 @@ public class Transform : Component
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var m = LocalToWorld;
+            if (Matrix4x4.Invert(m, out var inverse))
+            {
+                return inverse;
+            }
+
+            // A flat object (depth scale 0) still maps its own plane one to one.
+            if (m.M33 == 0f)
+            {
+                m.M33 = 1f;
+                if (Matrix4x4.Invert(m, out inverse))
+                {
+                    return inverse;
+                }
+            }
+
+            return Matrix4x4.Identity;
+        }
+    }
 
     public Vector3 Position
     {

@@ -1,0 +1,143 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Hexweave.Game.Hex;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Physics;
+using Hexweave.Platform.Rendering;
+using Hexweave.Platform.Services;
+using StbImageSharp;
+
+namespace Hexweave.Content.Scenes;
+
+/// <summary>
+/// What the hex scenes share: the tile pictures from Data/Resources/Hex, the tile template with
+/// its three layers and collider, and the state colours.
+/// </summary>
+public static class HexArt
+{
+    public const string Folder = "Hex";
+
+    /// <summary>The tile pictures are 206 pixels from vertex to vertex: one pixel per world unit.</summary>
+    public const float TilePixelsPerUnit = 1f;
+
+    /// <summary>Symbols are 128 pixels square and show about 100 units wide on a tile.</summary>
+    public const float SymbolPixelsPerUnit = 1.28f;
+
+    private static readonly ConcurrentDictionary<string, Texture?> Loaded = new(StringComparer.Ordinal);
+
+    public static readonly Color HiddenColor = Color.From255(120, 140, 170);
+    public static readonly Color RevealedColor = Color.From255(236, 236, 228);
+    public static readonly Color MarkedColor = Color.From255(250, 204, 110);
+    public static readonly Color MineColor = Color.From255(226, 86, 80);
+    public static readonly Color BorderColor = Color.From255(44, 52, 68);
+
+    public static string ResourceRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Data", "Resources");
+
+    /// <summary>
+    /// A picture of the hex folder by name, from the runtime's resource store when it has one,
+    /// else straight from the packaged file; null, with a warning, when it is missing or broken.
+    /// </summary>
+    public static Sprite? Picture(string name, GameRuntime runtime, float pixelsPerUnit = SymbolPixelsPerUnit)
+    {
+        var resourcePath = Folder + "/" + name;
+        if (runtime.Services.Get<ResourceStore>() is { } store)
+        {
+            // The store's sprites share one scale; the boards want their own, over the same texture.
+            var stored = store.LoadSprite(resourcePath);
+            if (stored is null)
+            {
+                runtime.Log.Warning($"hex picture '{resourcePath}' is not in the resource store");
+                return null;
+            }
+
+            return new Sprite(stored.Texture, resourcePath, pixelsPerUnit);
+        }
+
+        var path = Path.Combine(ResourceRoot, Folder, name + ".png");
+        var texture = Loaded.GetOrAdd(path, p => Decode(p, resourcePath));
+        if (texture is null)
+        {
+            runtime.Log.Warning($"hex picture '{resourcePath}' could not be loaded from {path}");
+            return null;
+        }
+
+        return new Sprite(texture, resourcePath, pixelsPerUnit);
+    }
+
+    /// <summary>Counts 0 to 6 then the mine: the minesweepers' inner symbols.</summary>
+    public static Sprite?[] CountSymbols(GameRuntime runtime) =>
+        [.. Enumerable.Range(0, 7).Select(n => Picture($"number_{n}", runtime)), Picture("mine", runtime)];
+
+    /// <summary>Found mark, near arrow, far arrow, mine: the secret finder's inner symbols.</summary>
+    public static Sprite?[] FinderSymbols(GameRuntime runtime) =>
+        [Picture("found", runtime), Picture("arrow_near", runtime), Picture("arrow_far", runtime), Picture("mine", runtime)];
+
+    /// <summary>
+    /// A detached tile template: a hex cell with a pointy-top collider the size of the art, and
+    /// the base, symbol and outline layers drawn in that order.
+    /// </summary>
+    public static SceneObject TileTemplate(GameRuntime runtime)
+    {
+        var tile = new SceneObject("HexCell");
+        var collider = tile.AddComponent<PolygonCollider2D>();
+        collider.Points = PointyTopCorners(103f);
+
+        var cell = tile.AddComponent<HexCell>();
+        cell.baseHiddenColor = HiddenColor;
+        cell.baseRevealedColor = RevealedColor;
+        cell.baseMarkedColor = MarkedColor;
+        cell.baseMineColor = MineColor;
+        cell.borderColor = BorderColor;
+        cell.flagSprite = Picture("flag", runtime);
+        cell.hexBase_SR = Layer(tile, "Base", Picture("hex_base", runtime, TilePixelsPerUnit), 0);
+        cell.inner_SR = Layer(tile, "Inner", null, 1);
+        cell.hexBorder_SR = Layer(tile, "Border", Picture("hex_border", runtime, TilePixelsPerUnit), 2);
+        return tile;
+    }
+
+    /// <summary>An orthographic camera tagged as the main one, centred on the origin.</summary>
+    public static Camera2D MainCamera(Scene scene, float orthographicSize)
+    {
+        var obj = scene.CreateObject("Main Camera");
+        obj.Tag = Camera2D.MainTag;
+        var camera = obj.AddComponent<Camera2D>();
+        camera.OrthographicSize = orthographicSize;
+        camera.BackgroundColor = Color.From255(30, 34, 44);
+        return camera;
+    }
+
+    private static Vector2[] PointyTopCorners(float radius)
+    {
+        var corners = new Vector2[6];
+        for (var k = 0; k < 6; k++)
+        {
+            var a = (90f + (60f * k)) * MathF.PI / 180f;
+            corners[k] = new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
+        }
+
+        return corners;
+    }
+
+    private static SpriteRenderer Layer(SceneObject tile, string name, Sprite? sprite, int order)
+    {
+        var layer = new SceneObject(name);
+        layer.SetParent(tile, keepWorld: false);
+        var renderer = layer.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    private static Texture? Decode(string path, string name)
+    {
+        try
+        {
+            var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+            return new Texture(image.Width, image.Height, image.Data, name);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Numerics;
+using Hexweave.Platform.Engine;
+
+namespace Hexweave.Game.Hex;
+
+/// <summary>
+/// The board rules the hex games share: cell values, the usable-neighbour test, mine placement
+/// with neighbour counts, tile names and the flood reveal.
+/// </summary>
+public static class HexBoard
+{
+    public const int Outside = -1;
+    public const int Mine = 10;
+
+    /// <summary>A new board with new rows and the same values; the template stays as it is.</summary>
+    public static int[][] copy(int[][] template)
+    {
+        var result = new int[template.Length][];
+        for (var r = 0; r < template.Length; r++)
+        {
+            result[r] = (int[])template[r].Clone();
+        }
+
+        return result;
+    }
+
+    /// <summary>Entry [i][j] of the result is entry [j][i] of the board; the size is (entries per row, rows).</summary>
+    public static int[][] transpose(int[][] board, Vector2 levelDimensions)
+    {
+        var rows = (int)levelDimensions.Y;
+        var columns = (int)levelDimensions.X;
+        var result = new int[rows][];
+        for (var i = 0; i < rows; i++)
+        {
+            result[i] = new int[columns];
+            for (var j = 0; j < columns; j++)
+            {
+                result[i][j] = board[j][i];
+            }
+        }
+
+        return result;
+    }
+
+    public static bool validIndexes(Vector2 levelDimensions, int i, int j) =>
+        i >= 0 && j >= 0 && i < levelDimensions.Y && j < levelDimensions.X;
+
+    public static bool validGridFreeArea(int[][] levelData, int i, int j) => levelData[i][j] != Outside;
+
+    public static bool validBombFreeArea(int[][] levelData, int i, int j) => levelData[i][j] != Mine;
+
+    /// <summary>In the board, part of it and free of mines; later tests only run when the earlier pass.</summary>
+    public static bool isUsable(int[][] levelData, Vector2 levelDimensions, int i, int j) =>
+        validIndexes(levelDimensions, i, j) && validGridFreeArea(levelData, i, j) && validBombFreeArea(levelData, i, j);
+
+    /// <summary>
+    /// Places mines on cells of value 0 and counts them into their neighbours. When there are not
+    /// more free cells than mines asked for, half the free cells get mines. Returns the count placed.
+    /// </summary>
+    public static int placeMines(int[][] levelData, Vector2 levelDimensions, int numMines, SharedRandom random, HexLayout layout)
+    {
+        var candidates = new List<(int I, int J)>();
+        for (var i = 0; i < levelDimensions.Y; i++)
+        {
+            for (var j = 0; j < levelDimensions.X; j++)
+            {
+                if (levelData[i][j] == 0)
+                {
+                    candidates.Add((i, j));
+                }
+            }
+        }
+
+        var count = numMines < candidates.Count ? numMines : candidates.Count / 2;
+        for (var n = 0; n < count; n++)
+        {
+            var k = random.Range(0, candidates.Count);
+            var (i, j) = candidates[k];
+            candidates.RemoveAt(k);
+            levelData[i][j] = Mine;
+            countNeighbors(levelData, levelDimensions, new Vector2(i, j), layout);
+        }
+
+        return count;
+    }
+
+    /// <summary>Adds one to every usable neighbour of a new mine.</summary>
+    public static void countNeighbors(int[][] levelData, Vector2 levelDimensions, Vector2 offset, HexLayout layout)
+    {
+        foreach (var n in layout.GetNeighbors(layout.OffsetToAxial(offset)))
+        {
+            var o = layout.AxialToOffset(n);
+            var i = (int)o.X;
+            var j = (int)o.Y;
+            if (isUsable(levelData, levelDimensions, i, j))
+            {
+                levelData[i][j] += 1;
+            }
+        }
+    }
+
+    /// <summary>"grid" + i + "_" + j, as whole decimal numbers.</summary>
+    public static string tileName(Vector2 offset) => tileName((int)offset.X, (int)offset.Y);
+
+    public static string tileName(int i, int j) =>
+        string.Create(CultureInfo.InvariantCulture, $"grid{i}_{j}");
+
+    /// <summary>
+    /// Reveals the connected area of a tile: each queued tile's usable neighbours are revealed
+    /// first (in neighbour order), those that <paramref name="joinsQueue"/> accepts are queued,
+    /// then the tile itself. Tiles are found by name among the active objects of the scene.
+    /// Marks are ignored. Returns how many tiles it revealed.
+    /// </summary>
+    public static int floodReveal(
+        Scene scene,
+        HexCell start,
+        int[][] levelData,
+        Vector2 levelDimensions,
+        HexLayout layout,
+        Func<HexCell, bool> joinsQueue)
+    {
+        var revealed = 0;
+        var queue = new List<Vector2> { start.axialCoordinate };
+        for (var head = 0; head < queue.Count; head++)
+        {
+            var c = queue[head];
+            foreach (var n in layout.GetNeighbors(c))
+            {
+                var o = layout.AxialToOffset(n);
+                if (!isUsable(levelData, levelDimensions, (int)o.X, (int)o.Y))
+                {
+                    continue;
+                }
+
+                var tile = scene.Find(tileName(o))?.GetComponent<HexCell>();
+                if (tile is not null && !tile.isRevealed)
+                {
+                    revealed++;
+                    tile.reveal();
+                    if (joinsQueue(tile))
+                    {
+                        queue.Add(tile.axialCoordinate);
+                    }
+                }
+            }
+
+            var self = scene.Find(tileName(layout.AxialToOffset(c)))?.GetComponent<HexCell>();
+            if (self is not null && !self.isRevealed)
+            {
+                revealed++;
+                self.reveal();
+            }
+        }
+
+        return revealed;
+    }
+}

@@ -1,0 +1,251 @@
+using System.Globalization;
+using System.Numerics;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Rendering;
+using Hexweave.Platform.Ui;
+
+namespace Hexweave.Game.Hex;
+
+/// <summary>
+/// The stand-alone minesweeper: a regular hexagon of 127 pointy-top tiles in horizontal rows,
+/// picked by hex arithmetic. One mine ends the game, as does revealing every safe tile; either
+/// way the restart button appears and reloads the first scene of the build.
+/// </summary>
+public sealed class HexHorizontalMinesweeper : Behaviour
+{
+    /// <summary>A press that moves this many pixels or more before release does nothing.</summary>
+    public const float TapSlop = 10f;
+
+    /// <summary>The board always shows at 4:3, whatever the window.</summary>
+    public const float CameraAspect = 1.3333334f;
+
+    public SceneObject? hexCellPrefab;
+    public SceneObject? restartButton_GO;
+    public UiText? statusTxt;
+    public Vector2 gridOffset;
+    public int numMines;
+    public Sprite?[] innerSprites = [];
+    public float scaleDownValue = 1f;
+    public float timeToRegisterHold;
+
+    private float sideLength;
+    private readonly float hexTileHeight = 206f;
+    private Vector2 levelDimensions;
+    private Vector2 mouseOffsetPos;
+    private bool gameOver;
+    private int blankTiles;
+    private int revealedTiles;
+    private Vector2 touchPosition;
+    private float touchTime;
+    private readonly int[][] levelData =
+    [
+        [-1, -1, -1, 0, 0, 0, 0, 0, 0, 0, -1, -1, -1],
+        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1, -1],
+        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1],
+        [-1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1],
+        [-1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1],
+        [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1],
+        [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0],
+        [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1],
+        [-1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1],
+        [-1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1],
+        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1],
+        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1, -1],
+        [-1, -1, -1, 0, 0, 0, 0, 0, 0, 0, -1, -1, -1],
+    ];
+
+    /// <summary>Loads scene 0 afresh, which builds a new board. Bound to the restart button.</summary>
+    public void RestartGame() => Runtime?.LoadScene(0);
+
+    protected override void OnStarted()
+    {
+        if (Runtime?.MainCamera is { } camera)
+        {
+            camera.Aspect = CameraAspect;
+        }
+
+        revealedTiles = 0;
+        sideLength = hexTileHeight * 0.5f * scaleDownValue;
+        restartButton_GO?.SetActive(false);
+        levelDimensions = new Vector2(levelData[0].Length, levelData.Length);
+        createGrid();
+        updateUI();
+    }
+
+    protected override void OnFrame()
+    {
+        if (gameOver)
+        {
+            return;
+        }
+
+        var runtime = Runtime!;
+        if (blankTiles == revealedTiles)
+        {
+            runtime.Log.Info("All revealed");
+            showGameOver();
+            return;
+        }
+
+        var input = runtime.Input;
+        if (input.GetPointerDown(0))
+        {
+            touchPosition = input.PointerPosition;
+            touchTime = runtime.Time.SceneTime;
+        }
+
+        if (input.GetPointerUp(0) && Vector2.Distance(input.PointerPosition, touchPosition) < TapSlop)
+        {
+            if (runtime.Time.SceneTime - touchTime >= timeToRegisterHold)
+            {
+                markTheTile();
+            }
+            else
+            {
+                checkAndReveal();
+            }
+        }
+    }
+
+    private void createGrid()
+    {
+        var runtime = Runtime!;
+        numMines = HexBoard.placeMines(levelData, levelDimensions, numMines, runtime.Random, HexLayout.Horizontal);
+
+        blankTiles = 0;
+        for (var i = 0; i < levelDimensions.Y; i++)
+        {
+            for (var j = 0; j < levelDimensions.X; j++)
+            {
+                var v = levelData[i][j];
+                if (v == HexBoard.Outside)
+                {
+                    continue;
+                }
+
+                if (v != HexBoard.Mine)
+                {
+                    blankTiles++;
+                }
+
+                var a = HexHelperHorizontal.offsetToAxial(new Vector2(i, j));
+                var p = HexHelperHorizontal.axialToScreen(a, sideLength);
+                if (hexCellPrefab is null)
+                {
+                    continue;
+                }
+
+                var tile = runtime.Instantiate(hexCellPrefab);
+                tile.Transform.Position = new Vector3(p.X + gridOffset.X, p.Y + gridOffset.Y, 0f);
+                tile.Transform.Rotation = Quaternion.Identity;
+                tile.Name = HexBoard.tileName(i, j);
+                tile.Transform.LocalScale = new Vector3(scaleDownValue, scaleDownValue, 0f);
+                var cell = tile.GetComponent<HexCell>();
+                if (cell is null)
+                {
+                    continue;
+                }
+
+                cell.axialCoordinate = a;
+                if (v == HexBoard.Mine)
+                {
+                    cell.innerSprite = SpriteAt(7);
+                    cell.isMine = true;
+                }
+                else
+                {
+                    cell.innerSprite = SpriteAt(v);
+                }
+            }
+        }
+    }
+
+    private Vector2 findCubicHexTile()
+    {
+        var runtime = Runtime!;
+        var pointer = runtime.Input.PointerPosition;
+        var world = runtime.MainCamera?.ScreenToWorld(pointer) ?? new Vector3(pointer, 0f);
+        var point = new Vector2(world.X - gridOffset.X, world.Y - gridOffset.Y);
+        return HexHelperHorizontal.screenToAxial(point, sideLength);
+    }
+
+    private void markTheTile()
+    {
+        var o = HexHelperHorizontal.axialToOffset(findCubicHexTile());
+        mouseOffsetPos = o;
+        var i = (int)o.X;
+        var j = (int)o.Y;
+        if (HexBoard.validIndexes(levelDimensions, i, j) && levelData[i][j] != HexBoard.Outside)
+        {
+            TileAt(o)?.markBase();
+        }
+    }
+
+    private void checkAndReveal()
+    {
+        var o = HexHelperHorizontal.axialToOffset(findCubicHexTile());
+        mouseOffsetPos = o;
+        var i = (int)o.X;
+        var j = (int)o.Y;
+        if (!HexBoard.validIndexes(levelDimensions, i, j))
+        {
+            return;
+        }
+
+        if (levelData[i][j] != HexBoard.Outside && TileAt(o) is { isRevealed: false } tile)
+        {
+            var v = levelData[(int)mouseOffsetPos.X][(int)mouseOffsetPos.Y];
+            if (v == HexBoard.Mine)
+            {
+                Runtime!.Log.Info("bomb boom, game over");
+                tile.reveal();
+                showGameOver();
+            }
+            else if (v != 0)
+            {
+                revealedTiles++;
+                tile.reveal();
+            }
+            else
+            {
+                Runtime!.Log.Info("connected reveal");
+                revealConnectedTiles(tile);
+            }
+        }
+
+        updateUI();
+    }
+
+    private void revealConnectedTiles(HexCell tile)
+    {
+        revealedTiles += HexBoard.floodReveal(
+            Runtime!.ActiveScene,
+            tile,
+            levelData,
+            levelDimensions,
+            HexLayout.Horizontal,
+            joinsQueue: cell =>
+            {
+                var o = HexHelperHorizontal.axialToOffset(cell.axialCoordinate);
+                return levelData[(int)o.X][(int)o.Y] == 0;
+            });
+    }
+
+    private void showGameOver()
+    {
+        restartButton_GO?.SetActive(true);
+        gameOver = true;
+    }
+
+    private void updateUI()
+    {
+        if (statusTxt is not null)
+        {
+            statusTxt.Text = revealedTiles.ToString(CultureInfo.InvariantCulture) + "/" + blankTiles.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private HexCell? TileAt(Vector2 offset) => Runtime!.Find(HexBoard.tileName(offset))?.GetComponent<HexCell>();
+
+    private Sprite? SpriteAt(int index) => index >= 0 && index < innerSprites.Length ? innerSprites[index] : null;
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Hexweave.Platform.Engine;
+
+namespace Hexweave.Game.Hex;
+
+/// <summary>Finds the tile under the pointer by a 2D ray cast at the world point below it.</summary>
+public static class HexPicking
+{
+    public static HexCell? pickTile(GameRuntime runtime)
+    {
+        var pointer = runtime.Input.PointerPosition;
+        var world = runtime.MainCamera?.ScreenToWorld(pointer) ?? new Vector3(pointer, 0f);
+        if (runtime.Physics.Raycast(new Vector2(world.X, world.Y), Vector2.Zero) is not { } hit)
+        {
+            return null;
+        }
+
+        runtime.Log.Info(hit.SceneObject.Name);
+        return hit.SceneObject.GetComponent<HexCell>();
+    }
+
+    /// <summary>Mine counts adapt by one a game and stay within these bounds.</summary>
+    public static int clampMines(int numMines) => Math.Clamp(numMines, 8, 16);
+
+    /// <summary>The ring board's 13 × 13 template, shared by the minesweeper and the secret finder; read row by row, each row becomes a column of tiles.</summary>
+    public static int[][] ringTemplate() =>
+    [
+        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
+        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
+        [-1, -1, -1, -1, 0, 0, 0, 0, 0, -1, -1, -1, -1],
+        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1, -1],
+        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1],
+        [-1, 0, 0, 0, 0, -1, -1, 0, 0, 0, 0, -1, -1],
+        [-1, 0, 0, 0, 0, -1, -1, -1, 0, 0, 0, 0, -1],
+        [-1, 0, 0, 0, 0, -1, -1, 0, 0, 0, 0, -1, -1],
+        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1],
+        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1, -1],
+        [-1, -1, -1, -1, 0, 0, 0, 0, 0, -1, -1, -1, -1],
+        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
+        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
+    ];
+}

@@ -1,0 +1,367 @@
+using System.Globalization;
+using System.Numerics;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Rendering;
+using Hexweave.Platform.Ui;
+
+namespace Hexweave.Game.Hex;
+
+/// <summary>
+/// The secret finder on the ring board: one tile hides the secret, half the others hide mines.
+/// Each tested tile shows an arrow toward the secret (one picture when nearer than 3 axial
+/// units, another when farther). The first three tests are free tips; after that a mine costs
+/// health. Outcomes go to the story: "EndState", "Wrong", "Win", "Lose".
+/// </summary>
+public sealed class HexVerticalFinder : Behaviour
+{
+    public const float TapSlop = 10f;
+
+    public const int Secret = 4;
+
+    public StoryGraph? MainFlowchart;
+    public UiText? ProgressText;
+    public int Tips = 3;
+    public int Health = 4;
+    public SceneObject? hexField;
+    public HexCell? hexCellPrefab;
+    public Vector2 gridOffset;
+    public int numMines;
+    public Sprite?[] innerSprites = [];
+    public float scaleDownValue = 1f;
+    public float timeToRegisterHold;
+
+    private float sideLength;
+    private readonly float hexTileHeight = 206f;
+    private Vector2 levelDimensions;
+    private bool gameOver;
+    private Vector2 touchPosition;
+    private float touchTime;
+    private readonly int[][] gameTemplate = HexPicking.ringTemplate();
+    private int[][] levelData = [];
+    private readonly List<HexCell> grid = [];
+    private Vector2 rightPosition;
+    private bool endState;
+    private float RevealProgress;
+    private string cashedTips = string.Empty;
+
+    public void StartGame()
+    {
+        ProgressText?.SceneObject.SetActive(true);
+        Tips = 3;
+        Health = 4;
+        RevealProgress = 0f;
+        destroyGrid();
+        createGrid();
+        gameOver = false;
+        endState = false;
+        updateUI();
+    }
+
+    protected override void OnStarted()
+    {
+        RevealProgress = 0f;
+        cashedTips = ProgressText?.Text ?? string.Empty;
+        sideLength = hexTileHeight * 0.5f * scaleDownValue;
+        levelDimensions = new Vector2(gameTemplate[0].Length, gameTemplate.Length);
+        updateUI();
+        StartGame();
+    }
+
+    protected override void OnFrame()
+    {
+        if (gameOver)
+        {
+            return;
+        }
+
+        var runtime = Runtime!;
+        if (MouseOverUILayerObject.IsPointerOverUIObject(runtime))
+        {
+            return;
+        }
+
+        var input = runtime.Input;
+        var now = runtime.Time.SceneTime;
+        if (input.GetPointerDown(0))
+        {
+            touchPosition = input.PointerPosition;
+            touchTime = now;
+        }
+
+        var distance = Vector2.Distance(input.PointerPosition, touchPosition);
+        if (input.GetPointer(0))
+        {
+            runtime.Log.Info(Invariant(now) + " " + Invariant(touchTime + timeToRegisterHold));
+            if (distance < TapSlop && now > touchTime + timeToRegisterHold)
+            {
+                selectTile();
+                touchPosition = new Vector2(float.PositiveInfinity, float.PositiveInfinity);
+                touchTime = now;
+            }
+        }
+
+        if (input.GetPointerDown(1))
+        {
+            selectTile();
+            touchPosition = new Vector2(float.PositiveInfinity, float.PositiveInfinity);
+            touchTime = now;
+        }
+
+        if (input.GetPointerUp(0) && distance < TapSlop)
+        {
+            if (now - touchTime >= timeToRegisterHold)
+            {
+                selectTile();
+            }
+            else
+            {
+                longTapTile();
+            }
+        }
+    }
+
+    private void ChangeDifficulty(int d) => numMines = HexPicking.clampMines(numMines + d);
+
+    private void destroyGrid()
+    {
+        foreach (var tile in grid)
+        {
+            Runtime!.Destroy(tile.SceneObject);
+        }
+
+        grid.Clear();
+    }
+
+    private void createGrid()
+    {
+        var runtime = Runtime!;
+        levelData = HexBoard.transpose(HexBoard.copy(gameTemplate), levelDimensions);
+        createSecret();
+        RevealProgress = 0f;
+        var k = Transform.LocalScale.X;
+        for (var i = 0; i < levelDimensions.Y; i++)
+        {
+            for (var j = 0; j < levelDimensions.X; j++)
+            {
+                var v = levelData[i][j];
+                if (v == HexBoard.Outside || hexCellPrefab is null)
+                {
+                    continue;
+                }
+
+                var a = HexHelperVertical.offsetToAxial(new Vector2(i, j));
+                var p = HexHelperVertical.axialToScreen(a, sideLength);
+                var obj = runtime.Instantiate(hexCellPrefab.SceneObject, hexField);
+                obj.Transform.LocalPosition = new Vector3(p.X + (gridOffset.X * k), p.Y + (gridOffset.Y * k), 0f);
+                obj.Name = string.Create(CultureInfo.InvariantCulture, $"grid x{i} y{j}");
+                obj.Transform.LocalScale = new Vector3(scaleDownValue, scaleDownValue, 0f);
+                var cell = obj.GetComponent<HexCell>()!;
+                cell.axialCoordinate = a;
+                cell.setVertical();
+                if (v == HexBoard.Mine)
+                {
+                    cell.innerSprite = SpriteAt(3);
+                    cell.isMine = true;
+                }
+                else if (v is Secret or 0)
+                {
+                    cell.isBlank = true;
+                }
+
+                grid.Add(cell);
+            }
+        }
+    }
+
+    private void createSecret()
+    {
+        var random = Runtime!.Random;
+        int x, y;
+        do
+        {
+            x = random.Range(0, (int)levelDimensions.X);
+            y = random.Range(0, (int)levelDimensions.Y);
+        }
+        while (levelData[x][y] != 0);
+
+        rightPosition = new Vector2(x, y);
+        levelData[x][y] = Secret;
+        Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Secret ({x}, {y})"));
+
+        var candidates = new List<(int I, int J)>();
+        for (var i = 0; i < levelDimensions.Y; i++)
+        {
+            for (var j = 0; j < levelDimensions.X; j++)
+            {
+                if (levelData[i][j] == 0)
+                {
+                    candidates.Add((i, j));
+                }
+            }
+        }
+
+        numMines = candidates.Count / 2;
+        if (candidates.Count < 2)
+        {
+            return;
+        }
+
+        for (var n = 0; n < numMines; n++)
+        {
+            var k = random.Range(0, candidates.Count);
+            var (i, j) = candidates[k];
+            candidates.RemoveAt(k);
+            levelData[i][j] = HexBoard.Mine;
+        }
+    }
+
+    private void selectTile()
+    {
+        Runtime!.Log.Info("selectTile");
+        click();
+    }
+
+    private void longTapTile()
+    {
+        Runtime!.Log.Info("longTapTile");
+        click();
+    }
+
+    private void click()
+    {
+        var log = Runtime!.Log;
+        var tile = HexPicking.pickTile(Runtime);
+        log.Info("Click cell");
+        if (tile is not null)
+        {
+            log.Info((!tile.isRevealed).ToString(CultureInfo.InvariantCulture));
+            if (!tile.isRevealed)
+            {
+                if (Tips >= 1)
+                {
+                    Tips -= 1;
+                    RevealProgress = testCell(tile);
+                }
+                else if (tile.isMine)
+                {
+                    tile.reveal();
+                    Health -= 1;
+                    if (Health <= 0)
+                    {
+                        Lose();
+                    }
+                    else
+                    {
+                        execute("Wrong");
+                    }
+                }
+                else
+                {
+                    RevealProgress = testCell(tile);
+                }
+            }
+
+            if (!endState && RevealProgress > 0.8f)
+            {
+                endState = true;
+                execute("EndState");
+            }
+        }
+
+        updateUI();
+    }
+
+    private float testCell(HexCell tile)
+    {
+        var log = Runtime!.Log;
+        tile.reveal();
+        var s = HexHelperVertical.offsetToAxial(rightPosition);
+        var sx = (int)s.X;
+        var sy = (int)s.Y;
+        var cx = (int)tile.axialCoordinate.X;
+        var cy = (int)tile.axialCoordinate.Y;
+        var dX = sx - cx;
+        var dY = sy - cy;
+        log.Info(string.Create(CultureInfo.InvariantCulture, $"{sy}:{sx} | {cy}:{cx}"));
+        log.Info(string.Create(CultureInfo.InvariantCulture, $"{Math.Abs(dY)} {Math.Abs(dX)}"));
+
+        var result = HexHint.IsNear(dX, dY) ? 1f : 0f;
+        log.Info("Distance " + Invariant(result));
+        SetInner(tile, SpriteAt(result == 1f ? 1 : 2));
+
+        var hint = HexHint.For(dX, dY);
+        log.Info(hint.Text);
+        if (hint.Angle is not { } angle)
+        {
+            Win();
+            SetInner(tile, SpriteAt(0));
+            return result;
+        }
+
+        if (tile.inner_SR is { } inner)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+            inner.Transform.LocalRotation = Quaternion.Concatenate(inner.Transform.LocalRotation, turn);
+        }
+
+        return result;
+    }
+
+    private void Win()
+    {
+        numMines = HexPicking.clampMines(numMines + 1);
+        execute("Win");
+        gameOver = true;
+    }
+
+    private void Lose()
+    {
+        ProgressText?.SceneObject.SetActive(false);
+        foreach (var tile in grid)
+        {
+            if (tile.isMine)
+            {
+                tile.reveal();
+            }
+        }
+
+        gameOver = true;
+        numMines = HexPicking.clampMines(numMines - 1);
+        execute("Lose");
+    }
+
+    private void updateUI()
+    {
+        if (ProgressText is null)
+        {
+            return;
+        }
+
+        try
+        {
+            ProgressText.Text = string.Format(CultureInfo.InvariantCulture, cashedTips, Tips);
+        }
+        catch (FormatException)
+        {
+            // A label text that is not a valid format shows as it is rather than stopping the game.
+            Runtime?.Log.Error($"the tips label text '{cashedTips}' is not a valid format; shown unchanged");
+            ProgressText.Text = cashedTips;
+        }
+    }
+
+    // The story decides what an outcome means; whether the block started is not the game's concern.
+    private void execute(string blockName) => MainFlowchart?.ExecuteBlock(blockName);
+
+    private static void SetInner(HexCell tile, Sprite? sprite)
+    {
+        if (tile.inner_SR is not null)
+        {
+            tile.inner_SR.Sprite = sprite;
+        }
+    }
+
+    private static string Invariant(float v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private Sprite? SpriteAt(int index) => index >= 0 && index < innerSprites.Length ? innerSprites[index] : null;
+}

@@ -1,0 +1,293 @@
+using System.Globalization;
+using System.Numerics;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Rendering;
+using Hexweave.Platform.Ui;
+
+namespace Hexweave.Game.Hex;
+
+/// <summary>
+/// The story-linked minesweeper on the 68-tile ring of flat-top tiles. Outcomes go to the story
+/// as blocks on <see cref="MainFlowchart"/>: "Wrong", "Right", "EndState", "Win", "Lose",
+/// "FastLose". The mine count moves by one after each game and stays within 8..16.
+/// </summary>
+public sealed class HexVerticalMinesweeper : Behaviour
+{
+    /// <summary>A press that moves this many pixels or more does nothing.</summary>
+    public const float TapSlop = 10f;
+
+    /// <summary>"EndState" runs once the revealed share of safe tiles passes this.</summary>
+    public const float EndStateShare = 0.8f;
+
+    public StoryGraph? MainFlowchart;
+    public UiText? ProgressText;
+    public int Health = 4;
+    public SceneObject? hexField;
+    public HexCell? hexCellPrefab;
+    public Vector2 gridOffset;
+    public int numMines;
+    public Sprite?[] innerSprites = [];
+    public float scaleDownValue = 1f;
+    public float timeToRegisterHold;
+
+    private float sideLength;
+    private readonly float hexTileHeight = 206f;
+    private Vector2 levelDimensions;
+    private bool gameOver;
+    private int blankTiles;
+    private int revealedTiles;
+    private Vector2 touchPosition;
+    private float touchTime;
+    private readonly int[][] gameTemplate = HexPicking.ringTemplate();
+    private int[][] levelData = [];
+    private readonly List<HexCell> grid = [];
+    private bool endState;
+
+    /// <summary>Builds a new board and starts a new game; the story calls it, and so does the first activation.</summary>
+    public void StartGame()
+    {
+        ProgressText?.SceneObject.SetActive(true);
+        revealedTiles = 0;
+        Health = 4;
+        destroyGrid();
+        createGrid();
+        gameOver = false;
+        endState = false;
+        updateUI();
+    }
+
+    protected override void OnStarted()
+    {
+        revealedTiles = 0;
+        sideLength = hexTileHeight * 0.5f * scaleDownValue;
+        levelDimensions = new Vector2(gameTemplate[0].Length, gameTemplate.Length);
+        updateUI();
+        StartGame();
+    }
+
+    protected override void OnFrame()
+    {
+        if (gameOver)
+        {
+            return;
+        }
+
+        var runtime = Runtime!;
+        if (blankTiles == revealedTiles)
+        {
+            runtime.Log.Info("All revealed");
+            Win();
+            return;
+        }
+
+        if (MouseOverUILayerObject.IsPointerOverUIObject(runtime))
+        {
+            return;
+        }
+
+        var input = runtime.Input;
+        var now = runtime.Time.SceneTime;
+        if (input.GetPointerDown(0))
+        {
+            touchPosition = input.PointerPosition;
+            touchTime = now;
+        }
+
+        var distance = Vector2.Distance(input.PointerPosition, touchPosition);
+        if (input.GetPointer(0) && distance < TapSlop && now > touchTime + timeToRegisterHold)
+        {
+            markTile();
+            touchPosition = new Vector2(float.PositiveInfinity, float.PositiveInfinity);
+            touchTime = now;
+        }
+
+        if (input.GetPointerDown(1))
+        {
+            markTile();
+            touchPosition = new Vector2(float.PositiveInfinity, float.PositiveInfinity);
+            touchTime = now;
+        }
+
+        if (input.GetPointerUp(0) && distance < TapSlop)
+        {
+            if (now - touchTime >= timeToRegisterHold)
+            {
+                markTile();
+            }
+            else
+            {
+                revealTile();
+            }
+        }
+    }
+
+    private void ChangeDifficulty(int d) => numMines = HexPicking.clampMines(numMines + d);
+
+    private void destroyGrid()
+    {
+        foreach (var tile in grid)
+        {
+            Runtime!.Destroy(tile.SceneObject);
+        }
+
+        grid.Clear();
+    }
+
+    private void createGrid()
+    {
+        var runtime = Runtime!;
+        levelData = HexBoard.transpose(HexBoard.copy(gameTemplate), levelDimensions);
+        numMines = HexBoard.placeMines(levelData, levelDimensions, numMines, runtime.Random, HexLayout.Vertical);
+        blankTiles = 0;
+        var k = Transform.LocalScale.X;
+        for (var i = 0; i < levelDimensions.Y; i++)
+        {
+            for (var j = 0; j < levelDimensions.X; j++)
+            {
+                var v = levelData[i][j];
+                if (v == HexBoard.Outside)
+                {
+                    continue;
+                }
+
+                if (v != HexBoard.Mine)
+                {
+                    blankTiles++;
+                }
+
+                var a = HexHelperVertical.offsetToAxial(new Vector2(i, j));
+                var p = HexHelperVertical.axialToScreen(a, sideLength);
+                if (hexCellPrefab is null)
+                {
+                    continue;
+                }
+
+                var obj = runtime.Instantiate(hexCellPrefab.SceneObject, hexField);
+                obj.Transform.LocalPosition = new Vector3(p.X + (gridOffset.X * k), p.Y + (gridOffset.Y * k), 0f);
+                obj.Name = HexBoard.tileName(i, j);
+                obj.Transform.LocalScale = new Vector3(scaleDownValue, scaleDownValue, 0f);
+                var cell = obj.GetComponent<HexCell>()!;
+                cell.axialCoordinate = a;
+                cell.setVertical();
+                if (v == HexBoard.Mine)
+                {
+                    cell.innerSprite = SpriteAt(7);
+                    cell.isMine = true;
+                }
+                else
+                {
+                    if (v == 0)
+                    {
+                        cell.isBlank = true;
+                    }
+
+                    cell.innerSprite = SpriteAt(v);
+                }
+
+                grid.Add(cell);
+            }
+        }
+    }
+
+    private void markTile()
+    {
+        var tile = HexPicking.pickTile(Runtime!);
+        if (tile is null || tile.isRevealed)
+        {
+            return;
+        }
+
+        if (tile.isMarked)
+        {
+            tile.unMarkBase();
+        }
+        else
+        {
+            tile.markBase();
+        }
+    }
+
+    private void revealTile()
+    {
+        var tile = HexPicking.pickTile(Runtime!);
+        if (tile is not null && !tile.isRevealed)
+        {
+            if (tile.isMine)
+            {
+                tile.reveal();
+                Health -= 1;
+                if (Health <= 0)
+                {
+                    Lose();
+                }
+                else
+                {
+                    execute("Wrong");
+                }
+            }
+            else if (tile.isBlank)
+            {
+                Runtime!.Log.Info("connected reveal");
+                revealedTiles += HexBoard.floodReveal(Runtime.ActiveScene, tile, levelData, levelDimensions, HexLayout.Vertical, cell => cell.isBlank);
+                if (blankTiles == revealedTiles)
+                {
+                    execute("Right");
+                }
+            }
+            else
+            {
+                revealedTiles += 1;
+                tile.reveal();
+            }
+
+            if (!endState && revealedTiles / (float)blankTiles > EndStateShare)
+            {
+                endState = true;
+                execute("EndState");
+            }
+        }
+
+        updateUI();
+    }
+
+    private void Win()
+    {
+        numMines = HexPicking.clampMines(numMines + 1);
+        execute("Win");
+        gameOver = true;
+    }
+
+    private void Lose()
+    {
+        ProgressText?.SceneObject.SetActive(false);
+        foreach (var tile in grid)
+        {
+            if (tile.isMine)
+            {
+                tile.reveal();
+            }
+        }
+
+        gameOver = true;
+        numMines = HexPicking.clampMines(numMines - 1);
+        execute(revealedTiles <= 1 ? "FastLose" : "Lose");
+    }
+
+    private void updateUI()
+    {
+        if (ProgressText is null)
+        {
+            return;
+        }
+
+        ProgressText.Text = revealedTiles == 0
+            ? "0 %"
+            : ((int)(revealedTiles / (float)blankTiles * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
+    }
+
+    // The story decides what an outcome means; whether the block started is not the game's concern.
+    private void execute(string blockName) => MainFlowchart?.ExecuteBlock(blockName);
+
+    private Sprite? SpriteAt(int index) => index >= 0 && index < innerSprites.Length ? innerSprites[index] : null;
+}

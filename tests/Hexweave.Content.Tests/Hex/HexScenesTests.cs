@@ -1,0 +1,93 @@
+using Hexweave.Content.Scenes;
+using Hexweave.Game.Hex;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Services;
+using Hexweave.Platform.Testing;
+using Hexweave.Platform.Ui;
+
+namespace Hexweave.Content.Tests.Hex;
+
+public class HexScenesTests
+{
+    private static List<HexCell> Tiles(TestHost host) =>
+        [.. host.Runtime.ActiveScene.AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<HexCell>()).OfType<HexCell>()];
+
+    private static void AssertEveryPictureLoaded(TestHost host, IEnumerable<HexCell> tiles)
+    {
+        Assert.Empty(host.LogCapture.Messages(LogLevel.Warning));
+        foreach (var c in tiles)
+        {
+            Assert.NotNull(c.hexBase_SR!.Sprite);
+            Assert.NotNull(c.hexBorder_SR!.Sprite);
+            Assert.NotNull(c.flagSprite);
+        }
+    }
+
+    [Fact]
+    public void The_standalone_build_lists_its_scene_first_and_plays_it()
+    {
+        using var host = new TestHost();
+        HexMinesweeperGame.Register(host.Runtime.Scenes);
+        Assert.Equal(0, host.Runtime.Scenes.IndexOf(HexStandaloneScene.Name));
+        Assert.Throws<ArgumentException>(() => HexMinesweeperGame.Register(host.Runtime.Scenes));
+
+        host.Runtime.LoadScene(0);
+        host.Step();
+
+        var tiles = Tiles(host);
+        Assert.Equal(127, tiles.Count);
+        Assert.Equal(HexStandaloneScene.DefaultMines, tiles.Count(c => c.isMine));
+        Assert.All(tiles, c => Assert.NotNull(c.innerSprite));
+        AssertEveryPictureLoaded(host, tiles);
+        Assert.Equal($"0/{127 - HexStandaloneScene.DefaultMines}", host.Runtime.Find("Status")!.GetComponent<UiText>()!.Text);
+        Assert.False(host.Runtime.ActiveScene.FindAllNamed("RestartButton")[0].ActiveSelf);
+        Assert.Equal(4f / 3f, host.Runtime.MainCamera!.Aspect, 0.0001f);
+    }
+
+    [Fact]
+    public void The_ring_minesweeper_scene_reports_to_the_story_it_is_given()
+    {
+        using var host = new TestHost(seed: 3);
+        StoryGraph? story = null;
+        host.LoadScene(scene =>
+        {
+            story = scene.CreateObject("Story").AddComponent<StoryGraph>();
+            story.AddBlock("Wrong");
+            HexRingMinesweeperScene.Build(scene, story);
+        });
+        host.Step();
+
+        var tiles = Tiles(host);
+        Assert.Equal(68, tiles.Count);
+        AssertEveryPictureLoaded(host, tiles);
+        Assert.Equal("0 %", host.Runtime.Find("Progress")!.GetComponent<UiText>()!.Text);
+
+        var started = new List<string>();
+        story!.BlockStarted += b => started.Add(b.Name);
+        var mine = tiles.First(c => c.isMine);
+        host.Click(host.Runtime.MainCamera!.WorldToScreen(mine.Transform.Position));
+        Assert.True(mine.isRevealed);
+        Assert.Equal(["Wrong"], started);
+    }
+
+    [Fact]
+    public void The_secret_finder_scene_counts_tips_through_its_label_text()
+    {
+        using var host = new TestHost(seed: 4);
+        host.LoadScene(scene => HexSecretFinderScene.Build(scene));
+        host.Step();
+
+        var tiles = Tiles(host);
+        Assert.Equal(68, tiles.Count);
+        AssertEveryPictureLoaded(host, tiles);
+        var label = host.Runtime.Find("Tips")!.GetComponent<UiText>()!;
+        Assert.Equal("Tips: 3", label.Text);
+
+        var safe = tiles.First(c => !c.isMine);
+        host.Click(host.Runtime.MainCamera!.WorldToScreen(safe.Transform.Position));
+        Assert.True(safe.isRevealed);
+        Assert.NotNull(safe.inner_SR!.Sprite);
+        Assert.Equal("Tips: 2", label.Text);
+    }
+}

@@ -1,0 +1,107 @@
+namespace Hexweave.Art;
+
+/// <summary>
+/// A picture in straight-alpha RGBA floats, row 0 at the top, y growing downward. Shapes are
+/// painted by coverage from a signed distance, which gives smooth edges without supersampling.
+/// </summary>
+public sealed class Canvas
+{
+    private readonly float[] rgba;
+
+    public Canvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        rgba = new float[width * height * 4];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Paints every pixel whose centre lies inside the shape (distance below zero).</summary>
+    public void Fill(Func<float, float, float> signedDistance, Rgba colour) =>
+        Fill(signedDistance, (_, _) => colour);
+
+    /// <summary>As <see cref="Fill(Func{float, float, float}, Rgba)"/> with a colour that varies over the picture.</summary>
+    public void Fill(Func<float, float, float> signedDistance, Func<float, float, Rgba> colourAt)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var d = signedDistance(x + 0.5f, y + 0.5f);
+                var coverage = Math.Clamp(0.5f - d, 0f, 1f);
+                if (coverage > 0f)
+                {
+                    Blend(x, y, colourAt(x + 0.5f, y + 0.5f), coverage);
+                }
+            }
+        }
+    }
+
+    /// <summary>Paints another picture over this one with its top-left corner at (left, top).</summary>
+    public void Draw(Canvas picture, int left, int top)
+    {
+        for (var y = 0; y < picture.Height; y++)
+        {
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var k = ((y * picture.Width) + x) * 4;
+                var a = picture.rgba[k + 3];
+                var tx = left + x;
+                var ty = top + y;
+                if (a > 0f && tx >= 0 && ty >= 0 && tx < Width && ty < Height)
+                {
+                    Blend(tx, ty, new Rgba(picture.rgba[k], picture.rgba[k + 1], picture.rgba[k + 2], a), 1f);
+                }
+            }
+        }
+    }
+
+    private void Blend(int x, int y, Rgba c, float coverage)
+    {
+        var k = ((y * Width) + x) * 4;
+        var srcA = c.A * coverage;
+        var dstA = rgba[k + 3];
+        var outA = srcA + (dstA * (1f - srcA));
+        if (outA <= 0f)
+        {
+            return;
+        }
+
+        rgba[k] = ((c.R * srcA) + (rgba[k] * dstA * (1f - srcA))) / outA;
+        rgba[k + 1] = ((c.G * srcA) + (rgba[k + 1] * dstA * (1f - srcA))) / outA;
+        rgba[k + 2] = ((c.B * srcA) + (rgba[k + 2] * dstA * (1f - srcA))) / outA;
+        rgba[k + 3] = outA;
+    }
+
+    public byte[] ToBytes()
+    {
+        var bytes = new byte[rgba.Length];
+        for (var k = 0; k < rgba.Length; k += 4)
+        {
+            var a = rgba[k + 3];
+            // Fully clear pixels keep no colour, so the files stay small and deterministic.
+            if (a <= 0f)
+            {
+                continue;
+            }
+
+            bytes[k] = ToByte(rgba[k]);
+            bytes[k + 1] = ToByte(rgba[k + 1]);
+            bytes[k + 2] = ToByte(rgba[k + 2]);
+            bytes[k + 3] = ToByte(a);
+        }
+
+        return bytes;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
+
+public readonly record struct Rgba(float R, float G, float B, float A = 1f)
+{
+    public static Rgba Hex(uint rgb, float a = 1f) =>
+        new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, a);
+}

@@ -1,0 +1,71 @@
+using Hexweave.Art;
+using StbImageWriteSharp;
+
+// Draws every picture family and writes them as PNG files under the content project's
+// Data/Resources folder (or under the folder given as the first argument).
+// "--preview FILE" also writes one sheet of every picture on grey, for a quick look.
+IPictureFamily[] families =
+[
+    new HexTileArt(),
+];
+
+var rest = new List<string>(args);
+string? previewPath = null;
+var previewAt = rest.IndexOf("--preview");
+if (previewAt >= 0)
+{
+    if (previewAt + 1 >= rest.Count)
+    {
+        Console.Error.WriteLine("--preview needs a file name");
+        return 2;
+    }
+
+    previewPath = Path.GetFullPath(rest[previewAt + 1]);
+    rest.RemoveRange(previewAt, 2);
+}
+
+var root = rest.Count > 0 ? Path.GetFullPath(rest[0]) : DefaultResourceRoot();
+var writer = new ImageWriter();
+var drawn = new List<Canvas>();
+foreach (var family in families)
+{
+    var folder = Path.Combine(root, family.Folder.Replace('/', Path.DirectorySeparatorChar));
+    Directory.CreateDirectory(folder);
+    foreach (var (name, picture) in family.Draw())
+    {
+        var path = Path.Combine(folder, name + ".png");
+        Write(path, picture);
+        drawn.Add(picture);
+        Console.WriteLine($"{Path.GetRelativePath(root, path)} {picture.Width}x{picture.Height}");
+    }
+}
+
+if (previewPath is not null)
+{
+    Write(previewPath, PreviewSheet.Compose(drawn));
+    Console.WriteLine($"preview {previewPath}");
+}
+
+return 0;
+
+void Write(string path, Canvas picture)
+{
+    using var file = File.Create(path);
+    writer.WritePng(picture.ToBytes(), picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, file);
+}
+
+static string DefaultResourceRoot()
+{
+    var dir = new DirectoryInfo(AppContext.BaseDirectory);
+    while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Hexweave.slnx")))
+    {
+        dir = dir.Parent;
+    }
+
+    if (dir is null)
+    {
+        throw new InvalidOperationException("run from inside the repository or pass the output folder");
+    }
+
+    return Path.Combine(dir.FullName, "src", "Hexweave.Content", "Data", "Resources");
+}
