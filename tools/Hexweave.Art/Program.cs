@@ -7,6 +7,9 @@ using StbImageWriteSharp;
 IPictureFamily[] families =
 [
     new HexTileArt(),
+    new BackgroundArt(),
+    new CharacterArt(StoryCast.Ira),
+    new CharacterArt(StoryCast.Keeper),
 ];
 
 var rest = new List<string>(args);
