@@ -31,6 +31,7 @@ public static class CharactersScene
         camera.Tag = Camera2D.MainTag;
         camera.AddComponent<Camera2D>().BackgroundColor = Color.Black;
 
+        scene.CreateObject("SceneDoor").AddComponent<SceneDoor>();
         CharacterStages.Build(scene);
         StoryUiBuilder.Create(scene, optionButtons: 3);
         StoryLibrary.LoadInto(scene, Path.Combine(StoryLibrary.DefaultDirectory, StoryFile));

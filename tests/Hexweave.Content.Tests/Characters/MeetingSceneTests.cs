@@ -72,6 +72,12 @@ public sealed class MeetingSceneTests : IDisposable
         Assert.Equal("Backgrounds/courtyard", background.SpritePath);
         Assert.Equal("The old field lies past the courtyard.", Dialogue.FullText);
 
+        // Both leave the stage; with no main scene in this list the door keeps the scene.
+        host.TapKey(Key.Space);
+        host.StepSeconds(1f);
+        Assert.All(CharacterStages.Parts, part => Assert.False(Image("Ira" + part).SceneObject.ActiveSelf));
+        Assert.True(host.LogCapture.Contains(LogLevel.Plain, "no scene 'Main'"));
+
         Assert.DoesNotContain(host.LogCapture.Entries, e => e.Level != LogLevel.Plain);
     }
 

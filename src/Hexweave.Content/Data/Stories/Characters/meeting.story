@@ -35,3 +35,7 @@ block Dusk
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/courtyard" Time: 1.5
   say "The old field lies past the courtyard." id: meeting.courtyard
     [EN] "The old field lies past the courtyard."
+  ShowResourceStage Stage: @Ira Time: 0.6 Hide: true
+  ShowResourceStage Stage: @Keeper Time: 0.6 Hide: true
+  Wait 0.8
+  Invoke @SceneDoor Leave
