@@ -12,6 +12,8 @@ public static class GameCatalog
     {
         ["demo"] = DemoScene.Register,
         ["bench"] = scenes => scenes.Register(BenchScene.Name, BenchScene.Build),
+        ["minesweeper"] = HexMinesweeperGame.Register,
+        ["hex"] = HexChapter.Register,
         ["characters"] = CharactersScene.Register,
     };
 
