@@ -8,6 +8,9 @@ IPictureFamily[] families =
 [
     new HexTileArt(),
     new StoryArt(),
+    new BackgroundArt(),
+    new CharacterArt(StoryCast.Ira),
+    new CharacterArt(StoryCast.Keeper),
 ];
 
 var rest = new List<string>(args);
