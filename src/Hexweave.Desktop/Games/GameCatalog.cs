@@ -13,6 +13,8 @@ public static class GameCatalog
         ["main"] = MainGame.Register,
         ["demo"] = DemoScene.Register,
         ["bench"] = scenes => scenes.Register(BenchScene.Name, BenchScene.Build),
+        ["minesweeper"] = HexMinesweeperGame.Register,
+        ["hex"] = HexChapter.Register,
     };
 
     public static IEnumerable<string> Names => Games.Keys.Order(StringComparer.Ordinal);
