@@ -1,4 +1,3 @@
-using Hexweave.Content.Scenes;
 using Hexweave.Desktop.Audio;
 using Hexweave.Desktop.CommandLine;
 using Hexweave.Desktop.Fonts;

@@ -140,10 +140,15 @@ public sealed class MainSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_main_scene_is_the_first_of_the_game()
+    public void The_main_scene_is_the_first_of_the_game_and_quit_ends_the_run()
     {
         var scenes = new SceneList();
         MainGame.Register(scenes);
         Assert.Equal(MainScene.Name, scenes.Get(0)!.Name);
+
+        using var game = new MainSceneHost(disk);
+        Assert.False(game.Host.Runtime.QuitRequested);
+        game.Click(L.QuitButton);
+        Assert.True(game.Host.Runtime.QuitRequested);
     }
 }
