@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hexweave.Desktop.Audio;
 using Hexweave.Desktop.CommandLine;
 using Hexweave.Desktop.Fonts;
@@ -5,7 +6,6 @@ using Hexweave.Desktop.Games;
 using Hexweave.Desktop.Input;
 using Hexweave.Desktop.Rendering;
 using Hexweave.Desktop.Windowing;
-using System.Globalization;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Services;
