@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hexweave.Game.Hex;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
@@ -11,19 +12,30 @@ namespace Hexweave.Content.Scenes;
 public static class HexRingMinesweeperScene
 {
     public const string Name = "HexRingMinesweeper";
+    public const string GameObjectName = "HexMinesweeper";
+    public const string FieldName = "MinesweeperField";
+    public const string LabelName = "Progress";
+    public const int DefaultMines = 10;
 
-    public static HexVerticalMinesweeper Build(Scene scene, StoryGraph? story = null, int numMines = 10)
+    /// <summary>Puts the ring's middle cell (6, 6) on the world origin.</summary>
+    public static Vector2 RingCentreOffset =>
+        -HexHelperVertical.axialToScreen(HexHelperVertical.offsetToAxial(new Vector2(6f, 6f)), 103f);
+
+    public static HexVerticalMinesweeper Build(Scene scene, StoryGraph? story = null, int numMines = DefaultMines)
     {
-        var runtime = scene.Runtime;
-
         // The ring spans about 1 440 × 1 960 units around the origin.
         HexArt.MainCamera(scene, orthographicSize: 1100f);
-
         var canvas = HexInterface.Canvas(scene);
-        var progress = HexInterface.TopLabel(scene, canvas, "Progress", "0 %");
+        return AddGame(scene, canvas, story, numMines);
+    }
 
-        var field = scene.CreateObject("HexField");
-        var obj = scene.CreateObject("HexMinesweeper");
+    /// <summary>The game, its board parent and its label on the given canvas, for scenes that hold more.</summary>
+    public static HexVerticalMinesweeper AddGame(Scene scene, SceneObject canvas, StoryGraph? story, int numMines = DefaultMines)
+    {
+        var runtime = scene.Runtime;
+        var progress = HexInterface.TopLabel(scene, canvas, LabelName, "0 %");
+        var field = scene.CreateObject(FieldName);
+        var obj = scene.CreateObject(GameObjectName);
         var game = obj.AddComponent<HexVerticalMinesweeper>();
         game.MainFlowchart = story;
         game.ProgressText = progress;
@@ -36,8 +48,4 @@ public static class HexRingMinesweeperScene
         game.gridOffset = RingCentreOffset;
         return game;
     }
-
-    /// <summary>Puts the ring's middle cell (6, 6) on the world origin.</summary>
-    public static System.Numerics.Vector2 RingCentreOffset =>
-        -HexHelperVertical.axialToScreen(HexHelperVertical.offsetToAxial(new System.Numerics.Vector2(6f, 6f)), 103f);
 }

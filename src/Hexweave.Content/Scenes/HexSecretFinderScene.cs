@@ -11,19 +11,25 @@ namespace Hexweave.Content.Scenes;
 public static class HexSecretFinderScene
 {
     public const string Name = "HexSecretFinder";
-
-    public const string TipsFormat = "Tips: {0}";
+    public const string GameObjectName = "HexSecretFinder";
+    public const string FieldName = "FinderField";
+    public const string LabelName = "Tips";
+    public const string TipsFormat = "Free looks: {0}";
 
     public static HexVerticalFinder Build(Scene scene, StoryGraph? story = null)
     {
-        var runtime = scene.Runtime;
         HexArt.MainCamera(scene, orthographicSize: 1100f);
-
         var canvas = HexInterface.Canvas(scene);
-        var tips = HexInterface.TopLabel(scene, canvas, "Tips", TipsFormat);
+        return AddGame(scene, canvas, story);
+    }
 
-        var field = scene.CreateObject("HexField");
-        var obj = scene.CreateObject("HexSecretFinder");
+    /// <summary>The game, its board parent and its label on the given canvas, for scenes that hold more.</summary>
+    public static HexVerticalFinder AddGame(Scene scene, SceneObject canvas, StoryGraph? story)
+    {
+        var runtime = scene.Runtime;
+        var tips = HexInterface.TopLabel(scene, canvas, LabelName, TipsFormat);
+        var field = scene.CreateObject(FieldName);
+        var obj = scene.CreateObject(GameObjectName);
         var game = obj.AddComponent<HexVerticalFinder>();
         game.MainFlowchart = story;
         game.ProgressText = tips;

@@ -21,7 +21,7 @@ public static class HexStandaloneScene
         var runtime = scene.Runtime;
 
         // The board spans about 2 320 × 2 060 units; the camera shows it whole at 4:3 with the label above.
-        HexArt.MainCamera(scene, orthographicSize: 1180f);
+        HexArt.MainCamera(scene, orthographicSize: 1260f);
 
         var canvas = HexInterface.Canvas(scene);
         var status = HexInterface.TopLabel(scene, canvas, "Status", string.Empty);

@@ -12,6 +12,9 @@ namespace Hexweave.Content.Stories;
 /// </summary>
 public static class StoryLint
 {
+    /// <summary>Checks the stories shipped beside the binaries.</summary>
+    public static int Run(TextWriter output) => Run(output, StoryLibrary.DefaultDirectory);
+
     /// <summary>Answers 0 when every story is clean, 1 when any has an error, 2 when there is no story to check.</summary>
     public static int Run(TextWriter output, string storiesDirectory)
     {

@@ -6,20 +6,17 @@ namespace Hexweave.Desktop.Games;
 /// <summary>The scene lists the executable can play, chosen with --game.</summary>
 public static class GameCatalog
 {
-    public const string Default = "demo";
+    public const string Default = "main";
 
     private static readonly Dictionary<string, Action<SceneList>> Games = new(StringComparer.OrdinalIgnoreCase)
     {
+        ["main"] = MainGame.Register,
         ["demo"] = DemoScene.Register,
-        ["minesweeper"] = HexMinesweeperGame.Register,
-        ["hex"] = scenes =>
-        {
-            // The story-linked hex games on their own, without a story to report to.
-            scenes.Register(HexRingMinesweeperScene.Name, scene => HexRingMinesweeperScene.Build(scene));
-            scenes.Register(HexSecretFinderScene.Name, scene => HexSecretFinderScene.Build(scene));
-        },
         ["gallery"] = scenes => scenes.Register(GalleryScene.Name, GalleryScene.Build),
         ["bench"] = scenes => scenes.Register(BenchScene.Name, BenchScene.Build),
+        ["minesweeper"] = HexMinesweeperGame.Register,
+        ["hex"] = HexChapter.Register,
+        ["characters"] = CharactersScene.Register,
     };
 
     public static IEnumerable<string> Names => Games.Keys.Order(StringComparer.Ordinal);

@@ -38,6 +38,9 @@ public sealed class StoryBlock
     /// <summary>How many times the block has been started.</summary>
     public int ExecutionCount { get; private set; }
 
+    /// <summary>Changes at every start and stop, so that a late callback can tell its run is over.</summary>
+    internal int Generation => generation;
+
     /// <summary>Set by a condition that was false and jumped to the next branch, which then tries its own.</summary>
     internal bool BranchSkipped { get; set; }
 

@@ -203,6 +203,12 @@ public sealed class StoryGraph : Behaviour
             return false;
         }
 
+        if (block.State == StoryRunState.WaitingForChoice)
+        {
+            // Nothing of the block is left to run but its menu: running it again offers the menu anew.
+            block.Stop();
+        }
+
         if (block.IsExecuting)
         {
             LogRequestError($"block '{block.Name}' of graph '{Name}' is already executing ({block.State}); stop it first");

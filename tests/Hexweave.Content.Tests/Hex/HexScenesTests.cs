@@ -46,6 +46,24 @@ public class HexScenesTests
     }
 
     [Fact]
+    public void With_the_resource_store_installed_the_pictures_come_from_it_at_the_boards_scale()
+    {
+        using var host = new TestHost();
+        var info = new AppInfo(host.Runtime.Log, new AppInfoOptions { DataDirectory = host.DataDirectory, Environment = _ => null });
+        PlatformServices.Install(host.Runtime, info, HexArt.ResourceRoot);
+        var store = host.Runtime.Services.Require<ResourceStore>();
+        host.LoadScene(scene => HexStandaloneScene.Build(scene));
+        host.Step();
+
+        var tile = Tiles(host)[0];
+        AssertEveryPictureLoaded(host, Tiles(host));
+        Assert.True(store.IsLoaded("Hex/hex_base"));
+        Assert.Same(store.LoadSprite("Hex/hex_base")!.Texture, tile.hexBase_SR!.Sprite!.Texture);
+        Assert.Equal(206f, tile.hexBase_SR.Sprite.WorldSize.Y);
+        host.Runtime.Services.Require<HttpService>().Dispose();
+    }
+
+    [Fact]
     public void The_ring_minesweeper_scene_reports_to_the_story_it_is_given()
     {
         using var host = new TestHost(seed: 3);
@@ -82,12 +100,12 @@ public class HexScenesTests
         Assert.Equal(68, tiles.Count);
         AssertEveryPictureLoaded(host, tiles);
         var label = host.Runtime.Find("Tips")!.GetComponent<UiText>()!;
-        Assert.Equal("Tips: 3", label.Text);
+        Assert.Equal("Free looks: 3", label.Text);
 
         var safe = tiles.First(c => !c.isMine);
         host.Click(host.Runtime.MainCamera!.WorldToScreen(safe.Transform.Position));
         Assert.True(safe.isRevealed);
         Assert.NotNull(safe.inner_SR!.Sprite);
-        Assert.Equal("Tips: 2", label.Text);
+        Assert.Equal("Free looks: 2", label.Text);
     }
 }

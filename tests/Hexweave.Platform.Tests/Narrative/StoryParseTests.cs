@@ -58,6 +58,13 @@ public sealed class StoryParseTests
     }
 
     [Fact]
+    public void A_misspelt_if_is_reported_once_not_again_at_its_end()
+    {
+        var result = StoryParser.Parse(Header + "  iff $Gold == 1\n  end", "typo.story");
+        Assert.Equal(new[] { "HW0030" }, result.Diagnostics.Select(d => d.Code));
+    }
+
+    [Fact]
     public void The_catalogue_has_unique_codes()
     {
         var codes = DiagnosticCatalog.All.Select(d => d.Code).ToList();
@@ -101,7 +108,7 @@ public sealed class StoryParseTests
               wait 0.25
               setactive @"Big Door" $On
               setactive @Lamp
-              Say "Tab\there, \"quoted\"" who: Narrator waitForInput: false
+              Say "Tab\there, \"quoted\" #not a comment" who: Narrator waitForInput: false  # a comment
             """, "types.story");
         Assert.True(parsed.Success, string.Join("\n", parsed.Diagnostics));
         var definition = parsed.Script!.Graphs[0];
@@ -123,7 +130,7 @@ public sealed class StoryParseTests
         Assert.Null(((SetActive)commands[3]).target);
         Assert.Contains(host.LogCapture.Messages(Hexweave.Platform.Services.LogLevel.Warning), m => m.Contains("HW0100", StringComparison.Ordinal) && m.Contains("'Lamp'", StringComparison.Ordinal));
         var say = (Say)commands[4];
-        Assert.Equal("Tab\there, \"quoted\"", say.text);
+        Assert.Equal("Tab\there, \"quoted\" #not a comment", say.text);
         Assert.Equal("Narrator", say.who);
         Assert.False(say.waitForInput);
         Assert.Equal(new Vector3(1, 2, 3), graph.GetVariable<Vector3Variable>("Spot")!.Value);

@@ -245,6 +245,13 @@ public sealed class StoryRunTests
         story.Host.StepSeconds(0.3f);
         Assert.Equal(1013, g.GetIntegerVariable("Steps"));
         Assert.False(g.HasExecutingBlocks);
+
+        // A waiting caller that is stopped is not resumed when the called block ends.
+        g.ExecuteBlock("Waiter");
+        g.FindBlock("Waiter")!.Stop();
+        story.Host.StepSeconds(0.6f);
+        Assert.Equal(1014, g.GetIntegerVariable("Steps"));
+        Assert.Empty(story.Errors);
     }
 
     [Fact]
@@ -254,11 +261,14 @@ public sealed class StoryRunTests
         using var story = StoryScene.Load(
             """
             graph Main
+              var int Size = 2
             block Start
               setactive @Door false
               setactive @Hidden true
               invoke @Game StartRound component: Probe argument: 3
               invoke @Game Reset
+              invoke @Game SetPageSize argument: $Size
+              invoke @Game SetPageSize argument: 5
               invoke @Game Missing component: Probe
             """,
             scene =>
@@ -270,7 +280,7 @@ public sealed class StoryRunTests
         story.Graph.ExecuteBlock("Start");
         Assert.False(story.Host.Scene.FindAllNamed("Door")[0].ActiveSelf);
         Assert.True(story.Host.Scene.FindAllNamed("Hidden")[0].ActiveSelf);
-        Assert.Equal(new[] { "StartRound 3", "Reset" }, probe!.Calls);
+        Assert.Equal(new[] { "StartRound 3", "Reset", "SetPageSize $Size=2", "SetPageSize 5=5" }, probe!.Calls);
         Assert.Contains(story.Errors, e => e.Contains("Probe has no operation Missing", StringComparison.Ordinal));
         Assert.False(story.Graph.HasExecutingBlocks);
     }
@@ -291,6 +301,29 @@ public sealed class StoryRunTests
         Assert.Equal(2, story.Graph.GetIntegerVariable("After"));
         Assert.Contains(story.Errors, e => e.Contains("TestThrow in block 'Start' of graph 'Main' (test.story line 4) failed: InvalidOperationException: broken prop", StringComparison.Ordinal));
         Assert.Contains(story.Errors, e => e.Contains("continue is allowed once per entry", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_block_that_ended_on_its_menu_can_be_executed_again_and_offers_the_menu_anew()
+    {
+        using var story = StoryScene.Load("""
+            graph Menu start: Menu
+              var int Shown = 0
+            block Menu
+              set $Shown += 1
+              menu "Play" Play
+              menu "Quit {$Shown}"
+            block Play
+            """);
+        story.Host.Step();
+        Assert.Equal(StoryRunState.WaitingForChoice, story.Graph.FindBlock("Menu")!.State);
+        Assert.True(story.Graph.ExecuteBlock("Menu"));
+        Assert.Equal(new[] { "Play", "Quit 2" }, story.VisibleOptions);
+        Assert.Equal(2, story.Graph.ShownChoices.Count);
+        Assert.True(story.Graph.Choose(1));
+        Assert.Empty(story.VisibleOptions);
+        Assert.False(story.Graph.HasExecutingBlocks);
+        Assert.Empty(story.Errors);
     }
 
     [Fact]
@@ -315,5 +348,7 @@ public sealed class StoryRunTests
         public void StartRound(int round) => Calls.Add("StartRound " + round);
 
         public void Reset() => Calls.Add("Reset");
+
+        public void SetPageSize(IntegerParam size) => Calls.Add($"SetPageSize {size}={size.Value}");
     }
 }

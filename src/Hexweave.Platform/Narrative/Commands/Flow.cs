@@ -52,7 +52,16 @@ public class Call : StoryCommand
                 Continue();
                 break;
             default:
-                if (!graph.ExecuteBlock(target, 0, Continue))
+                var caller = ParentBlock!;
+                var run = caller.Generation;
+                if (!graph.ExecuteBlock(target, 0, () =>
+                {
+                    // The caller may have been stopped meanwhile; then nothing waits any more.
+                    if (caller.Generation == run)
+                    {
+                        Continue();
+                    }
+                }))
                 {
                     Continue();
                 }

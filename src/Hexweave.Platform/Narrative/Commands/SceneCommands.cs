@@ -30,29 +30,28 @@ public class SetActive : StoryCommand
 [CommandName("Invoke", "InvokeOperation")]
 public class InvokeOperation : StoryCommand
 {
+    private static readonly Type[] ParamKinds =
+    {
+        typeof(IntegerParam), typeof(FloatParam), typeof(BooleanParam), typeof(StringParam), typeof(Vector3Param), typeof(TransformParam),
+    };
+
     [StoryField(Position = 0)]
     public SceneObject? target;
 
     [StoryField(Position = 1)]
     public string operation = string.Empty;
 
-    /// <summary>The component's type name; empty sends the operation to every component of the object.</summary>
+    /// <summary>The component's type name; empty calls the operation on every component that has it.</summary>
     public string component = string.Empty;
 
-    public object? argument;
+    /// <summary>A literal, a variable or @object; an operation taking a story parameter gets one holding it.</summary>
+    public AnyParam argument = new();
 
     public override void OnEnter()
     {
         if (target is not null && target.IsAlive && operation.Length > 0)
         {
-            if (component.Length == 0)
-            {
-                target.SendMessage(operation, argument);
-            }
-            else
-            {
-                CallOn(target);
-            }
+            CallOn(target);
         }
 
         Continue();
@@ -60,26 +59,76 @@ public class InvokeOperation : StoryCommand
 
     private void CallOn(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        var matchedComponent = false;
+        var called = false;
+        foreach (var c in obj.Components.ToArray())
         {
             var type = c.GetType();
-            if (c.IsDestroyed || (type.Name != component && type.FullName != component))
+            if (c.IsDestroyed || c is not Behaviour || (component.Length > 0 && type.Name != component && type.FullName != component))
             {
                 continue;
             }
 
-            var op = Operations.Find(type, operation, argument);
+            matchedComponent = true;
+            var (op, arg) = Resolve(type);
             if (op is null)
             {
-                Runtime?.Log.Error($"{Describe()}: {type.Name} has no operation {operation}");
-                return;
+                continue;
             }
 
-            op.Call(c, argument);
-            return;
+            called = true;
+            op.Call(c, arg);
+            if (component.Length > 0)
+            {
+                return;
+            }
         }
 
-        Runtime?.Log.Error($"{Describe()}: '{obj.Name}' has no component {component}");
+        if (!called)
+        {
+            var what = component.Length == 0 ? "no component" : matchedComponent ? component : null;
+            Runtime?.Log.Error(what is null
+                ? $"{Describe()}: '{obj.Name}' has no component {component}"
+                : $"{Describe()}: '{obj.Name}': {what} has no operation {operation}");
+        }
+    }
+
+    private (Operation? Op, object? Arg) Resolve(Type type)
+    {
+        var value = argument.Value;
+        var op = Operations.Find(type, operation, value);
+        if (op is not null && (value is null || op.ParameterType is not null))
+        {
+            return (op, value);
+        }
+
+        // An operation that takes a story parameter (a literal or a variable) gets one made from the argument.
+        foreach (var kind in ParamKinds)
+        {
+            var param = (IStoryParam)Activator.CreateInstance(kind)!;
+            var typed = Operations.Find(type, operation, param);
+            if (typed?.ParameterType != kind)
+            {
+                continue;
+            }
+
+            if (argument.Variable is not null && param.VariableType.IsInstanceOfType(argument.Variable))
+            {
+                param.SetVariable(argument.Variable);
+            }
+            else if (value is not null && param.LiteralType.IsInstanceOfType(value))
+            {
+                param.SetLiteral(value);
+            }
+            else if (value is not null)
+            {
+                continue;
+            }
+
+            return (typed, param);
+        }
+
+        return (op, value);
     }
 
     public override string GetSummary()
@@ -95,7 +144,8 @@ public class InvokeOperation : StoryCommand
         }
 
         var on = component.Length > 0 ? $"{target.Name}.{component}" : target.Name;
-        return argument is null ? $"{on}.{operation}()" : $"{on}.{operation}({argument})";
+        var arg = argument.Variable is null && argument.Literal is null ? string.Empty : argument.ToString();
+        return $"{on}.{operation}({arg})";
     }
 
     public override Color GetButtonColor() => ButtonColor(235, 191, 217);

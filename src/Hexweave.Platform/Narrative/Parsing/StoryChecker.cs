@@ -142,6 +142,7 @@ internal sealed class StoryChecker
             foreach (var (block, commands) in blocks)
             {
                 var translatableIndex = 0;
+                var allKnown = true;
                 foreach (var (syntax, translations) in commands)
                 {
                     var command = BindCommand(g, block, syntax, translations, ref translatableIndex);
@@ -149,9 +150,17 @@ internal sealed class StoryChecker
                     {
                         block.Commands.Add(command);
                     }
+                    else
+                    {
+                        allKnown = false;
+                    }
                 }
 
-                CheckBranches(block);
+                // An unknown command may be a misspelt if or end; nesting errors would only echo it.
+                if (allKnown)
+                {
+                    CheckBranches(block);
+                }
             }
         }
 

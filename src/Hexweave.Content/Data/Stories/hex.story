@@ -1,0 +1,102 @@
+# The hex chapter: the keeper's old field swept on the ring board, then the hidden chart found by
+# its arrows. Each game runs the blocks of its own graph; every block a game can run is here.
+graph RingFlowchart start: Intro profile: "hex"
+  var int Hits = 0
+  var bool NearlyClear = false
+
+block Intro
+  say "The old field lies in a ring around the well. Tap a tile to open it, hold it to mark it." who: "Keeper" id: ring.intro
+    [EN] "The old field lies in a ring around the well. Tap a tile to open it, hold it to mark it."
+  SetActive @HexMinesweeper true
+
+# A mine that leaves health.
+block Wrong
+  set $Hits += 1
+  say "A mine. That is {$Hits} now; four and the field wins." who: "Keeper" id: ring.wrong
+    [EN] "A mine. That is {$Hits} now; four and the field wins."
+
+# A flood opened the last safe tile; the win follows a frame later.
+block Right
+  set $NearlyClear = true
+
+# More than four fifths of the safe tiles are open.
+block EndState
+  set $NearlyClear = true
+
+block Win
+  say "The field is clear. The keeper unrolls a chart with a hole in the middle." who: "Keeper" id: ring.win
+    [EN] "The field is clear. The keeper unrolls a chart with a hole in the middle."
+  menu "Look for the hidden chart" ToFinder id: ring.win.finder
+    [EN] "Look for the hidden chart"
+  menu "Sweep the field again" Again id: ring.win.again
+    [EN] "Sweep the field again"
+
+block Lose
+  say "Four mines. The field wins this time." who: "Keeper" id: ring.lose
+    [EN] "Four mines. The field wins this time."
+  menu "Try again" Again id: ring.lose.again
+    [EN] "Try again"
+  menu "Look for the hidden chart instead" ToFinder id: ring.lose.finder
+    [EN] "Look for the hidden chart instead"
+
+# Lost before a second safe tile was open.
+block FastLose
+  say "That was quick: the very first steps found the mines." who: "Keeper" id: ring.fastlose
+    [EN] "That was quick: the very first steps found the mines."
+  menu "Try again" Again id: ring.fastlose.again
+    [EN] "Try again"
+
+block Again
+  set $Hits = 0
+  set $NearlyClear = false
+  Invoke @HexMinesweeper StartGame
+
+block ToFinder
+  SetActive @HexMinesweeper false
+  SetActive @MinesweeperField false
+  SetActive @Progress false
+  say "Somewhere in the ring one tile hides the chart. Your first three looks are free; after that, mind the mines." who: "Keeper" id: ring.tofinder
+    [EN] "Somewhere in the ring one tile hides the chart. Your first three looks are free; after that, mind the mines."
+  SetActive @FinderField true
+  SetActive @Tips true
+  SetActive @HexSecretFinder true
+
+graph FinderFlowchart profile: "hex"
+  var bool Near = false
+
+# A look landed near the chart, or on it.
+block EndState
+  set $Near = true
+
+block Wrong
+  say "A mine under the floorboards. The arrows still point the way." who: "Keeper" id: finder.wrong
+    [EN] "A mine under the floorboards. The arrows still point the way."
+
+block Win
+  say "There it is: the chart was under that very tile." who: "Keeper" id: finder.win
+    [EN] "There it is: the chart was under that very tile."
+  menu "Search again" Again id: finder.win.again
+    [EN] "Search again"
+  menu "Back to the old field" ToRing id: finder.win.ring
+    [EN] "Back to the old field"
+
+block Lose
+  say "Too many mines. The chart stays hidden for now." who: "Keeper" id: finder.lose
+    [EN] "Too many mines. The chart stays hidden for now."
+  menu "Search again" Again id: finder.lose.again
+    [EN] "Search again"
+  menu "Back to the old field" ToRing id: finder.lose.ring
+    [EN] "Back to the old field"
+
+block Again
+  set $Near = false
+  Invoke @HexSecretFinder StartGame
+
+block ToRing
+  SetActive @HexSecretFinder false
+  SetActive @FinderField false
+  SetActive @Tips false
+  SetActive @MinesweeperField true
+  SetActive @Progress true
+  SetActive @HexMinesweeper true
+  Invoke @HexMinesweeper StartGame

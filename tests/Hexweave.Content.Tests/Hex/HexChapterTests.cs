@@ -1,0 +1,125 @@
+using System.Text.RegularExpressions;
+using Hexweave.Content.Scenes;
+using Hexweave.Game.Hex;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Services;
+using Hexweave.Platform.Testing;
+
+namespace Hexweave.Content.Tests.Hex;
+
+public partial class HexChapterTests
+{
+    private sealed class Chapter : IDisposable
+    {
+        public Chapter(int seed)
+        {
+            Host = new TestHost(seed);
+            HexChapter.Register(Host.Runtime.Scenes);
+            Host.Runtime.LoadScene(0);
+            Host.Step();
+            Ring = Graph(HexChapterScene.RingGraph);
+            Finder = Graph(HexChapterScene.FinderGraph);
+            Ring.BlockStarted += b => Started.Add("ring." + b.Name);
+            Finder.BlockStarted += b => Started.Add("finder." + b.Name);
+        }
+
+        public TestHost Host { get; }
+
+        public StoryGraph Ring { get; }
+
+        public StoryGraph Finder { get; }
+
+        public List<string> Started { get; } = [];
+
+        public SceneObject Object(string name) => Host.Runtime.ActiveScene.FindAllNamed(name)[0];
+
+        public List<HexCell> Tiles(string field) => Object(field).GetComponentsInChildren<HexCell>();
+
+        /// <summary>Presses Space until the condition holds: lines type out, then move on.</summary>
+        public void AdvanceUntil(Func<bool> done)
+        {
+            for (var n = 0; n < 40 && !done(); n++)
+            {
+                Host.TapKey(Key.Space);
+                Host.Step(5);
+            }
+
+            Assert.True(done(), "the story did not get there");
+        }
+
+        public void Tap(HexCell tile) => Host.Click(Host.Runtime.MainCamera!.WorldToScreen(tile.Transform.Position));
+
+        public void Dispose() => Host.Dispose();
+
+        private StoryGraph Graph(string name) => Object(name).GetComponent<StoryGraph>()!;
+    }
+
+    [GeneratedRegex(@"^Secret \((\d+), (\d+)\)$")]
+    private static partial Regex SecretLine();
+
+    [Fact]
+    public void The_story_has_a_block_for_every_outcome_each_game_can_report()
+    {
+        using var c = new Chapter(seed: 1);
+        Assert.All(new[] { "Wrong", "Right", "EndState", "Win", "Lose", "FastLose" }, b => Assert.True(c.Ring.HasBlock(b), b));
+        Assert.All(new[] { "EndState", "Wrong", "Win", "Lose" }, b => Assert.True(c.Finder.HasBlock(b), b));
+        Assert.Empty(c.Host.LogCapture.Messages(LogLevel.Error));
+        Assert.Empty(c.Host.LogCapture.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void The_story_starts_the_ring_game_then_the_finder_and_follows_their_outcomes()
+    {
+        using var c = new Chapter(seed: 2);
+        var sweeper = c.Object(HexRingMinesweeperScene.GameObjectName);
+        Assert.False(sweeper.ActiveSelf);
+        Assert.True(c.Ring.FindBlock("Intro")!.IsExecuting);
+        c.AdvanceUntil(() => sweeper.ActiveSelf && c.Tiles(HexRingMinesweeperScene.FieldName).Count == 68);
+
+        // Four mines straight away: three warnings, then the quick loss and its "Try again".
+        foreach (var mine in c.Tiles(HexRingMinesweeperScene.FieldName).Where(t => t.isMine).Take(4).ToList())
+        {
+            c.Tap(mine);
+            c.AdvanceUntil(() => c.Ring.ShownChoices.Count > 0 || !c.Ring.HasExecutingBlocks);
+        }
+
+        Assert.Equal(["ring.Wrong", "ring.Wrong", "ring.Wrong", "ring.FastLose"], c.Started);
+        Assert.True(c.Ring.Choose(0));
+        c.Host.Step(2);
+        Assert.Contains("ring.Again", c.Started);
+
+        // Clear the new board: the win offers the hidden chart.
+        var fresh = c.Tiles(HexRingMinesweeperScene.FieldName);
+        Assert.Equal(68, fresh.Count);
+        Assert.DoesNotContain(fresh, t => t.isRevealed);
+        for (var n = 0; n < 68 && fresh.FirstOrDefault(t => !t.isMine && !t.isRevealed) is { } safe; n++)
+        {
+            c.Tap(safe);
+        }
+
+        c.AdvanceUntil(() => c.Ring.ShownChoices.Count > 0);
+        Assert.Contains("ring.EndState", c.Started);
+        Assert.Equal("ring.Win", c.Started.Last());
+        Assert.True(c.Ring.Choose(0));
+
+        var finder = c.Object(HexSecretFinderScene.GameObjectName);
+        c.AdvanceUntil(() => finder.ActiveSelf && c.Tiles(HexSecretFinderScene.FieldName).Count == 68);
+        Assert.False(c.Object(HexRingMinesweeperScene.FieldName).ActiveSelf);
+
+        var secretLine = c.Host.LogCapture.Messages(LogLevel.Plain).Last(m => m.StartsWith("Secret ", StringComparison.Ordinal));
+        var m = SecretLine().Match(secretLine);
+        var secret = c.Object($"grid x{m.Groups[1].Value} y{m.Groups[2].Value}").GetComponent<HexCell>()!;
+        c.Tap(secret);
+        Assert.Equal(["finder.Win", "finder.EndState"], c.Started.Where(s => s.StartsWith("finder.", StringComparison.Ordinal)));
+        Assert.True(c.Finder.GetBooleanVariable("Near"));
+
+        c.AdvanceUntil(() => c.Finder.ShownChoices.Count > 0);
+        Assert.True(c.Finder.Choose(1));
+        c.Host.Step(2);
+        Assert.True(sweeper.ActiveSelf);
+        Assert.False(finder.ActiveSelf);
+        Assert.Equal(68, c.Tiles(HexRingMinesweeperScene.FieldName).Count(t => !t.SceneObject.IsDestroyed));
+        Assert.Empty(c.Host.LogCapture.Messages(LogLevel.Error));
+    }
+}
