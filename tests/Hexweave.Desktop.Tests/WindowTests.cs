@@ -9,7 +9,7 @@ using Hexweave.Platform.Testing;
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>The real executable in a real window under Xvfb: what it draws, clicks, keys and closing.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(DemoWindowCollection.Name)]
 public sealed class WindowTests
 {
     private readonly XvfbDisplay display;

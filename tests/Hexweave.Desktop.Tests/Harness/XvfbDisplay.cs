@@ -12,24 +12,53 @@ public sealed class XvfbDisplay : IDisposable
     public const int ScreenWidth = 1920;
     public const int ScreenHeight = 1440;
 
+    // Fixtures of collections that run side by side must not pick the same display number.
+    private static readonly Lock Starting = new();
+
     private readonly Process? server;
 
     public XvfbDisplay()
     {
+        lock (Starting)
+        {
+            (server, Display, SkipReason) = Start();
+        }
+
+        if (server is not null)
+        {
+            // The pointer starts in the middle of the screen; park it where no window is.
+            Tools.Run("xdotool", ["mousemove", "0", "0"], this, TimeSpan.FromSeconds(5));
+        }
+    }
+
+    /// <summary>The DISPLAY value, or null when no server runs.</summary>
+    public string? Display { get; }
+
+    /// <summary>Why the window tests cannot run here, or null when they can.</summary>
+    public string? SkipReason { get; }
+
+    public void Dispose()
+    {
+        if (server is not null)
+        {
+            Stop(server);
+        }
+    }
+
+    private static (Process? Server, string? Display, string? SkipReason) Start()
+    {
         var xvfb = Tools.Find("Xvfb");
         if (xvfb is null)
         {
-            SkipReason = "Xvfb is not installed (apt-get install xvfb); the window tests need an X server.";
-            return;
+            return (null, null, "Xvfb is not installed (apt-get install xvfb); the window tests need an X server.");
         }
 
         if (Tools.Find("xdotool") is null)
         {
-            SkipReason = "xdotool is not installed (apt-get install xdotool); the window tests drive the window with it.";
-            return;
+            return (null, null, "xdotool is not installed (apt-get install xdotool); the window tests drive the window with it.");
         }
 
-        for (var display = 91; display < 160 && server is null; display++)
+        for (var display = 91; display < 160; display++)
         {
             if (File.Exists($"/tmp/.X{display}-lock") || File.Exists($"/tmp/.X11-unix/X{display}"))
             {
@@ -52,39 +81,16 @@ public sealed class XvfbDisplay : IDisposable
                 Thread.Sleep(20);
             }
 
-            if (File.Exists(socket) && !process.HasExited)
+            // A server that lost the race for this display to another program exits at once.
+            if (File.Exists(socket) && !process.WaitForExit(100))
             {
-                server = process;
-                Display = $":{display}";
+                return (process, $":{display}", null);
             }
-            else
-            {
-                Stop(process);
-            }
+
+            Stop(process);
         }
 
-        if (server is null)
-        {
-            SkipReason = "Xvfb is installed but no X server could be started on displays :91 to :159.";
-            return;
-        }
-
-        // The pointer starts in the middle of the screen; park it where no window is.
-        Tools.Run("xdotool", ["mousemove", "0", "0"], this, TimeSpan.FromSeconds(5));
-    }
-
-    /// <summary>The DISPLAY value, or null when no server runs.</summary>
-    public string? Display { get; }
-
-    /// <summary>Why the window tests cannot run here, or null when they can.</summary>
-    public string? SkipReason { get; }
-
-    public void Dispose()
-    {
-        if (server is not null)
-        {
-            Stop(server);
-        }
+        return (null, null, "Xvfb is installed but no X server could be started on displays :91 to :159.");
     }
 
     private static void Stop(Process process)
@@ -109,4 +115,11 @@ public sealed class XvfbDisplay : IDisposable
 public sealed class WindowCollection : ICollectionFixture<XvfbDisplay>
 {
     public const string Name = "Window";
+}
+
+/// <summary>A second X server, so that the demo's window tests run beside the longer game ones.</summary>
+[CollectionDefinition(Name)]
+public sealed class DemoWindowCollection : ICollectionFixture<XvfbDisplay>
+{
+    public const string Name = "Demo window";
 }
