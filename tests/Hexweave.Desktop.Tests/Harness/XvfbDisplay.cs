@@ -60,7 +60,7 @@ public sealed class XvfbDisplay : IDisposable
 
         for (var display = 91; display < 160; display++)
         {
-            if (File.Exists($"/tmp/.X{display}-lock") || File.Exists($"/tmp/.X11-unix/X{display}"))
+            if (IsTaken(display))
             {
                 continue;
             }
@@ -74,17 +74,17 @@ public sealed class XvfbDisplay : IDisposable
             var process = Process.Start(start)!;
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
-            var socket = $"/tmp/.X11-unix/X{display}";
-            var waited = Stopwatch.StartNew();
-            while (!File.Exists(socket) && !process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(5))
-            {
-                Thread.Sleep(20);
-            }
-
             // A server that lost the race for this display to another program exits at once.
-            if (File.Exists(socket) && !process.WaitForExit(100))
+            var name = $":{display}";
+            var waited = Stopwatch.StartNew();
+            while (!process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(5))
             {
-                return (process, $":{display}", null);
+                if (Posix.CanConnect(name) && !process.WaitForExit(50))
+                {
+                    return (process, name, null);
+                }
+
+                Thread.Sleep(20);
             }
 
             Stop(process);
@@ -93,11 +93,34 @@ public sealed class XvfbDisplay : IDisposable
         return (null, null, "Xvfb is installed but no X server could be started on displays :91 to :159.");
     }
 
+    /// <summary>
+    /// A display is taken while its lock names a live process. A lock left by a server that was
+    /// killed outright is stale; the new server replaces it, and its socket.
+    /// </summary>
+    private static bool IsTaken(int display)
+    {
+        var lockFile = $"/tmp/.X{display}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return false;
+        }
+
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Posix.IsAlive(pid);
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
     private static void Stop(Process process)
     {
         try
         {
-            if (!process.HasExited)
+            // A polite end lets Xvfb remove its lock file and socket; a kill would leave them.
+            if (!process.HasExited && !(Posix.Terminate(process.Id) && process.WaitForExit(3000)))
             {
                 process.Kill();
                 process.WaitForExit(5000);
