@@ -7,6 +7,9 @@
 #
 #   bench/window/run.sh [runs] [frames]      (defaults: 7 runs of 600 frames)
 #
+# Both programs are published the way a release ships (Release, ReadyToRun); set
+# BENCH_BUILD=build to time plain Release builds instead.
+#
 # Most of a frame is Mesa's software rasteriser, so a busy machine moves both programs' figures;
 # the runs alternate and the medians are compared, with the best run of each shown beside them.
 set -euo pipefail
@@ -17,10 +20,20 @@ frames=${2:-600}
 work=$(mktemp -d)
 trap 'kill "${xvfb_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
 
-dotnet build -c Release -v q -nologo src/Hexweave.Desktop >/dev/null
-dotnet build -c Release -v q -nologo bench/window/BareRaylib >/dev/null
-game=src/Hexweave.Desktop/bin/Release/net10.0/Hexweave
-bare=bench/window/BareRaylib/bin/Release/net10.0/BareRaylib
+if [ "${BENCH_BUILD:-publish}" = build ]; then
+  dotnet build -c Release -v q -nologo src/Hexweave.Desktop >/dev/null
+  dotnet build -c Release -v q -nologo bench/window/BareRaylib >/dev/null
+  game=src/Hexweave.Desktop/bin/Release/net10.0/Hexweave
+  bare=bench/window/BareRaylib/bin/Release/net10.0/BareRaylib
+else
+  rid=$(dotnet --info | awk '/ RID:/ {print $2; exit}')
+  for project in src/Hexweave.Desktop bench/window/BareRaylib; do
+    dotnet publish "$project" -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true \
+      -o "$work/$(basename "$project")" -v q -nologo >/dev/null
+  done
+  game=$work/Hexweave.Desktop/Hexweave
+  bare=$work/BareRaylib/BareRaylib
+fi
 
 # A private X server on the first free display.
 for n in $(seq 80 140); do
@@ -58,8 +71,8 @@ game_frame=$(median mean-frame-ms "$work/game.txt")
 bare_best=$(best mean-frame-ms "$work/bare.txt")
 game_best=$(best mean-frame-ms "$work/game.txt")
 
-awk -v bs="$bare_start" -v gs="$game_start" -v bf="$bare_frame" -v gf="$game_frame" -v bb="$bare_best" -v gb="$game_best" -v runs="$runs" -v frames="$frames" 'BEGIN {
-  printf "window benchmark: %d runs of %d frames, 500 sprites + 20 texts, Xvfb + Mesa, vsync off\n", runs, frames
+awk -v bs="$bare_start" -v gs="$game_start" -v bf="$bare_frame" -v gf="$game_frame" -v bb="$bare_best" -v gb="$game_best" -v runs="$runs" -v frames="$frames" -v build="${BENCH_BUILD:-publish}" 'BEGIN {
+  printf "window benchmark (%s): %d runs of %d frames, 500 sprites + 20 texts, Xvfb + Mesa, vsync off\n", build, runs, frames
   printf "%-8s %16s %16s %10s %14s\n", "", "first frame ms", "frame ms", "fps", "best frame ms"
   printf "%-8s %16.1f %16.3f %10.0f %14.3f\n", "bare", bs, bf, 1000 / bf, bb
   printf "%-8s %16.1f %16.3f %10.0f %14.3f\n", "hexweave", gs, gf, 1000 / gf, gb

@@ -31,6 +31,10 @@ var image = Raylib.GenImageColor(32, 32, Color.White);
 var texture = Raylib.LoadTextureFromImage(image);
 Raylib.UnloadImage(image);
 
+// The game samples its pictures and glyphs bilinearly; the same picture needs the same filter.
+Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+
 var positions = new Vector2[SpriteCount];
 var tints = new Color[SpriteCount];
 var order = new int[SpriteCount];
