@@ -9,14 +9,20 @@ namespace Hexweave.Content.Scenes;
 /// <summary>
 /// The map-shop meeting: the backdrop and both characters on their stages, the story interface
 /// above them, and the story that brings the characters in, changes their faces and outfits as
-/// they talk and sends the keeper away.
+/// they talk and sends the keeper away; at the end both leave for the field of the hex chapter.
 /// </summary>
 public static class CharactersScene
 {
     public const string Name = "Characters";
     public const string StoryFile = "Characters/meeting.story";
 
-    public static void Register(SceneList scenes) => scenes.Register(Name, Build);
+    /// <summary>The meeting, then the field it leads to.</summary>
+    public static void Register(SceneList scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(Name, Build);
+        scenes.Register(HexChapterScene.Name, HexChapterScene.Build);
+    }
 
     public static void Build(Scene scene)
     {

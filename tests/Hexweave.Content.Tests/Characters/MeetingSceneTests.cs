@@ -13,7 +13,11 @@ public sealed class MeetingSceneTests : IDisposable
 {
     private readonly TestHost host = new();
 
-    public MeetingSceneTests() => host.LoadScene(CharactersScene.Build, CharactersScene.Name);
+    public MeetingSceneTests()
+    {
+        CharactersScene.Register(host.Runtime.Scenes);
+        host.Runtime.LoadScene(CharactersScene.Name);
+    }
 
     public void Dispose() => host.Dispose();
 
@@ -72,11 +76,12 @@ public sealed class MeetingSceneTests : IDisposable
         Assert.Equal("Backgrounds/courtyard", background.SpritePath);
         Assert.Equal("The old field lies past the courtyard.", Dialogue.FullText);
 
-        // Both leave the stage; with no main scene in this list the door keeps the scene.
+        // Both leave the stage, and the door opens on the field.
         host.TapKey(Key.Space);
-        host.StepSeconds(1f);
+        host.StepSeconds(0.7f);
         Assert.All(CharacterStages.Parts, part => Assert.False(Image("Ira" + part).SceneObject.ActiveSelf));
-        Assert.True(host.LogCapture.Contains(LogLevel.Plain, "no scene 'Main'"));
+        host.StepSeconds(0.5f);
+        Assert.Equal("HexChapter", host.Scene.Name);
 
         Assert.DoesNotContain(host.LogCapture.Entries, e => e.Level != LogLevel.Plain);
     }

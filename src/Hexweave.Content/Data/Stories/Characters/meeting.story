@@ -1,5 +1,5 @@
 # The map shop at dusk: Ira meets the keeper. Faces change as they talk, Ira changes out of
-# her raincoat, and the keeper leaves for the back room.
+# her raincoat, the keeper leaves for the back room, and at last both set out for the field.
 graph MeetingFlowchart start: Dusk
 
 block Dusk
@@ -38,4 +38,4 @@ block Dusk
   ShowResourceStage Stage: @Ira Time: 0.6 Hide: true
   ShowResourceStage Stage: @Keeper Time: 0.6 Hide: true
   Wait 0.8
-  Invoke @SceneDoor Leave
+  Invoke @SceneDoor Open argument: "HexChapter"
