@@ -6,10 +6,11 @@ namespace Hexweave.Desktop.Games;
 /// <summary>The scene lists the executable can play, chosen with --game.</summary>
 public static class GameCatalog
 {
-    public const string Default = "demo";
+    public const string Default = "main";
 
     private static readonly Dictionary<string, Action<SceneList>> Games = new(StringComparer.OrdinalIgnoreCase)
     {
+        ["main"] = MainGame.Register,
         ["demo"] = DemoScene.Register,
         ["bench"] = scenes => scenes.Register(BenchScene.Name, BenchScene.Build),
         ["minesweeper"] = HexMinesweeperGame.Register,
