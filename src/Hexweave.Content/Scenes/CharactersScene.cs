@@ -2,7 +2,6 @@ using Hexweave.Content.Stories;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Services;
 
 namespace Hexweave.Content.Scenes;
 
@@ -26,13 +25,7 @@ public static class CharactersScene
 
     public static void Build(Scene scene)
     {
-        // A host that has set up the platform services keeps its own store.
-        var services = scene.Runtime.Services;
-        if (!services.Has<ResourceStore>())
-        {
-            services.Set(new ResourceStore(scene.Runtime.Log, Path.Combine(AppContext.BaseDirectory, "Data", "Resources")));
-        }
-
+        ContentServices.EnsureInstalled(scene.Runtime);
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = Camera2D.MainTag;
         camera.AddComponent<Camera2D>().BackgroundColor = Color.Black;
@@ -40,6 +33,6 @@ public static class CharactersScene
         scene.CreateObject("SceneDoor").AddComponent<SceneDoor>();
         CharacterStages.Build(scene);
         StoryUiBuilder.Create(scene, optionButtons: 3);
-        StoryLibrary.LoadInto(scene, Path.Combine(StoryLibrary.DefaultDirectory, StoryFile));
+        StoryLibrary.LoadInto(scene, Path.Combine(ContentServices.StoriesRoot, StoryFile));
     }
 }
