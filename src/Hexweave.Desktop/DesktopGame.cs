@@ -5,6 +5,8 @@ using Hexweave.Desktop.Games;
 using Hexweave.Desktop.Input;
 using Hexweave.Desktop.Rendering;
 using Hexweave.Desktop.Windowing;
+using System.Globalization;
+using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Services;
 using Raylib_cs;
@@ -19,6 +21,9 @@ public static class DesktopGame
 {
     public const int ExitBadChoice = 2;
     public const int ExitNoWindow = 3;
+
+    /// <summary>The pictures and sounds that travel beside the binaries.</summary>
+    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "Data", "Resources");
 
     public static int Run(DesktopOptions options)
     {
@@ -44,13 +49,17 @@ public static class DesktopGame
             return ExitBadChoice;
         }
 
-        var dataDirectory = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        Directory.CreateDirectory(dataDirectory);
-        if (options.Language is { } language)
-        {
-            log.Info($"Language: {language}");
-        }
+        // The app info settles the data directory (command line, then HEXWEAVE_DATA_DIR, then the
+        // platform's place) and the system language (--language, else the locale).
+        var appInfo = new AppInfo(log, new AppInfoOptions { DataDirectory = options.DataDirectory, Language = options.Language, Platform = PlatformGroup.Other });
+        var dataDirectory = appInfo.DataDirectory;
 
+        // Opening the window is most of the start-up time and needs no game state, so the scene,
+        // the sound device and the font search are made ready meanwhile on another thread; the
+        // engine is handed back to this thread before anything else touches it.
+        runtime.Screen.Width = options.Width;
+        runtime.Screen.Height = options.Height;
+        var preparation = Task.Run(() => Prepare(runtime, appInfo, sceneName, log));
         GameWindow window;
         try
         {
@@ -59,25 +68,22 @@ public static class DesktopGame
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
+            (preparation.GetAwaiter().GetResult().Audio as IDisposable)?.Dispose();
             return ExitNoWindow;
         }
 
+        var (fontPath, audio) = preparation.GetAwaiter().GetResult();
         using (window)
         {
-            using var fonts = FontSet.Load(log, Environment.GetEnvironmentVariable);
+            using var fonts = FontSet.Create(fontPath, log);
             using var textures = new TextureCache(log);
-            var audio = RaylibAudioOutput.Open(log);
-            runtime.Audio = audio;
             try
             {
-                runtime.Screen.Width = window.Width;
-                runtime.Screen.Height = window.Height;
-                runtime.LoadScene(sceneName);
                 var timer = RunFrames(runtime, window, new WorldRenderer(textures), new CanvasRenderer(textures, fonts), options);
                 if (options.ReportTiming)
                 {
-                    Console.WriteLine($"first-frame-ms {timer.FirstFrameSinceStart?.TotalMilliseconds ?? double.NaN:F1}");
-                    Console.WriteLine($"mean-frame-ms {timer.MeanFrameMilliseconds:F3}");
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms {timer.FirstFrameSinceStart?.TotalMilliseconds ?? double.NaN:F1}"));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mean-frame-ms {timer.MeanFrameMilliseconds:F3}"));
                 }
             }
             finally
@@ -89,6 +95,17 @@ public static class DesktopGame
         }
 
         return 0;
+    }
+
+    private static (string? FontPath, IAudioOutput Audio) Prepare(GameRuntime runtime, AppInfo appInfo, string sceneName, Log log)
+    {
+        PlatformServices.Install(runtime, appInfo, ContentRoot);
+        var fontPath = FontLocator.Find(Environment.GetEnvironmentVariable);
+        var audio = RaylibAudioOutput.Open(log);
+        runtime.Audio = audio;
+        runtime.LoadScene(sceneName);
+        JitWarmUp.Prepare(typeof(DesktopGame).Assembly, typeof(GameRuntime).Assembly, typeof(Raylib).Assembly);
+        return (fontPath, audio);
     }
 
     private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, DesktopOptions options)

@@ -80,6 +80,30 @@ public sealed class CommandLineTests
         Assert.Contains(message, game.StandardOutput + game.StandardError, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void LintChecksTheGamesStoriesOrTheFoldersGiven()
+    {
+        using (var own = GameProcess.Run(display: null, ["--lint"]))
+        {
+            Assert.Equal(0, own.ExitCode);
+            Assert.Contains("no problems", own.StandardOutput, StringComparison.Ordinal);
+        }
+
+        var folder = Path.Combine(Path.GetTempPath(), "hexweave-lint-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "broken.story"), "graph Main start: Start\n\nblock Start\n  say\n");
+            using var broken = GameProcess.Run(display: null, ["--lint", folder]);
+            Assert.Equal(1, broken.ExitCode);
+            Assert.Contains("broken.story", broken.StandardOutput, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static (int Code, DesktopOptions? Options, string Output) Parse(params string[] args)
     {
         DesktopOptions? seen = null;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hexweave.Desktop.Audio;
-using Hexweave.Desktop.CommandLine;
 using Hexweave.Desktop.Input;
 using Hexweave.Desktop.Rendering;
 using Hexweave.Desktop.Windowing;
@@ -93,17 +92,6 @@ public sealed class DesktopPartsTests
 
         Assert.Equal(["/shots/screenshot-20260102-030405.png", "/shots/screenshot-20260102-030405-2.png", "/shots/screenshot-20260102-030405-3.png"], taken);
     }
-
-    [Theory]
-    [InlineData("/from/line", "/from/env", "/from/line")]
-    [InlineData(null, "/from/env", "/from/env")]
-    [InlineData("", "/from/env", "/from/env")]
-    public void TheCommandLineThenTheEnvironmentChooseTheDataDirectory(string? commandLine, string environment, string expected) =>
-        Assert.Equal(expected, DataDirectory.Resolve(commandLine, k => k == DataDirectory.EnvironmentVariable ? environment : null));
-
-    [Fact]
-    public void WithNeitherTheDataDirectoryFollowsThePlatform() =>
-        Assert.EndsWith("Hexweave", DataDirectory.Resolve(null, _ => null), StringComparison.Ordinal);
 
     [Fact]
     public void PointerRowsTurnIntoHeightFromTheBottom() =>

@@ -66,6 +66,35 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
+    public void TheSceneFollowsTheWindowWhenItIsResized()
+    {
+        SkipWithoutDisplay();
+        var expected = DemoLayout.For(720, 1280);
+        using var game = GameProcess.Start(display, ["--frames", "200", "--fps", "120", "--screenshot", RootPlaceholder + "/shot.png"]);
+        var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
+        XDo("windowsize", window, "720", "1280");
+        game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        var shot = LoadShot(game);
+        Assert.Equal((720, 1280), (shot.Width, shot.Height));
+        AssertColour(shot, expected.SpriteCentre.X, expected.SpriteCentre.Y, DemoScene.SpriteColour, "sprite centre");
+        AssertColour(shot, expected.Button.X + 8f, expected.Button.Center.Y, DemoScene.ButtonColour, "button's left end");
+    }
+
+    [SkippableFact]
+    public void F11FillsTheScreen()
+    {
+        SkipWithoutDisplay();
+        using var game = GameProcess.Start(display, ["--frames", "200", "--fps", "120", "--screenshot", RootPlaceholder + "/shot.png"]);
+        var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
+        XDo("keydown", "--window", window, "F11", "sleep", "0.15", "keyup", "--window", window, "F11");
+        game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        var shot = LoadShot(game);
+        Assert.Equal((XvfbDisplay.ScreenWidth, XvfbDisplay.ScreenHeight), (shot.Width, shot.Height));
+    }
+
+    [SkippableFact]
     public void F12SavesAScreenshotIntoTheDataDirectory()
     {
         SkipWithoutDisplay();

@@ -10,9 +10,9 @@ public static class GameCommandLine
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
         var scene = new Option<string?>("--scene") { Description = "Name of the scene to open first (default: the first scene of the game's list)." };
-        var game = new Option<string?>("--game") { Description = "Which scene list to play: demo, bench, minesweeper or hex (default: demo)." };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, preferences, downloads and screenshots (also HEXWEAVE_DATA_DIR)." };
-        var language = new Option<string?>("--language") { Description = "Language code to start with, e.g. EN or Standard." };
+        var game = new Option<string?>("--game") { Description = "Which scene list to play: demo, minesweeper, hex or bench (default: demo)." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, preferences, downloads and screenshots (else HEXWEAVE_DATA_DIR, else the platform's place)." };
+        var language = new Option<string?>("--language") { Description = "The language to take as the system's, by name or locale, e.g. English or ru-RU." };
         var seed = new Option<int?>("--seed") { Description = "Seed of the shared random generator, for repeatable runs." };
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last drawn frame to this PNG file." };
@@ -22,7 +22,7 @@ public static class GameCommandLine
         var frameCap = new Option<int>("--fps") { Description = "Frames per second at most; 0 for no cap.", DefaultValueFactory = _ => DesktopOptions.DefaultFrameCap };
         var timing = new Option<bool>("--timing") { Description = "Print the time to the first frame and the mean frame cost at exit." };
         var lint = new Option<bool>("--lint") { Description = "Check the story scripts and report commands whose summary is an error, then exit." };
-        var lintPaths = new Argument<string[]>("stories") { Description = "Story files or folders for --lint (default: the game's own).", Arity = ArgumentArity.ZeroOrMore };
+        var lintPaths = new Argument<string[]>("story-folders") { Description = "Folders of story scripts for --lint (default: the game's own).", Arity = ArgumentArity.ZeroOrMore };
 
         frames.Validators.Add(r =>
         {

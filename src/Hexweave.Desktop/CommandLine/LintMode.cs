@@ -1,13 +1,19 @@
+using Hexweave.Content.Stories;
+
 namespace Hexweave.Desktop.CommandLine;
 
 /// <summary>The --lint mode: checks story scripts without opening a window.</summary>
 public static class LintMode
 {
-    public static int Run(IReadOnlyList<string> paths, TextWriter output)
+    /// <summary>Checks each folder (the game's own stories when none is given); the worst result wins.</summary>
+    public static int Run(IReadOnlyList<string> folders, TextWriter output)
     {
-        // STUB: the story checker lives in Hexweave.Content and is not there yet; until it lands
-        // this reports nothing and succeeds so that scripts calling --lint keep working.
-        output.WriteLine(paths.Count == 0 ? "lint: no story checker yet; nothing checked." : $"lint: no story checker yet; {paths.Count} path(s) not checked.");
-        return 0;
+        var worst = 0;
+        foreach (var folder in folders.Count == 0 ? [StoryLibrary.DefaultDirectory] : folders)
+        {
+            worst = Math.Max(worst, StoryLint.Run(output, folder));
+        }
+
+        return worst;
     }
 }

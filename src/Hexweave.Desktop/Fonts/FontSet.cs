@@ -20,9 +20,9 @@ public sealed class FontSet : IDisposable
 
     public string? FilePath => path;
 
-    public static FontSet Load(Log log, Func<string, string?> environment)
+    /// <summary>The font set for a file <see cref="FontLocator"/> found; null means none was, which warns.</summary>
+    public static FontSet Create(string? file, Log log)
     {
-        var file = FontLocator.Find(environment);
         if (file is null)
         {
             log.Warning("No TTF font with Latin and Cyrillic glyphs was found; using the built-in font (Latin only).");

@@ -11,6 +11,13 @@ public static class GameCatalog
     private static readonly Dictionary<string, Action<SceneList>> Games = new(StringComparer.OrdinalIgnoreCase)
     {
         ["demo"] = DemoScene.Register,
+        ["minesweeper"] = HexMinesweeperGame.Register,
+        ["hex"] = scenes =>
+        {
+            // The story-linked hex games on their own, without a story to report to.
+            scenes.Register(HexRingMinesweeperScene.Name, scene => HexRingMinesweeperScene.Build(scene));
+            scenes.Register(HexSecretFinderScene.Name, scene => HexSecretFinderScene.Build(scene));
+        },
         ["bench"] = scenes => scenes.Register(BenchScene.Name, BenchScene.Build),
         ["minesweeper"] = HexMinesweeperGame.Register,
         ["hex"] = HexChapter.Register,

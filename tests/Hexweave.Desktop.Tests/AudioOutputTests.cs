@@ -1,0 +1,260 @@
+using System.Diagnostics;
+using Hexweave.Desktop.Audio;
+using Hexweave.Desktop.Tests.Harness;
+using Hexweave.Platform.Audio;
+using Hexweave.Platform.Services;
+
+namespace Hexweave.Desktop.Tests;
+
+/// <summary>
+/// The sound device opened in this process without a sound card: a PulseAudio null sink that
+/// this fixture starts (played in real time) where pulseaudio is installed, else ALSA's null
+/// device (which swallows sound as fast as it comes).
+/// </summary>
+public sealed class NullSoundDevice : IDisposable
+{
+    private readonly Process? pulse;
+
+    public NullSoundDevice()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "hexweave-audio-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        var config = Path.Combine(Folder, "alsa-null.conf");
+        File.WriteAllText(config, "pcm.!default { type null }\n");
+        NativeEnvironment.Set("ALSA_CONFIG_PATH", config);
+
+        var socket = Path.Combine(Folder, "pulse.sock");
+        pulse = StartPulse(socket);
+        NativeEnvironment.Set("PULSE_SERVER", "unix:" + socket);
+        Log.AddSink(Capture);
+        Output = RaylibAudioOutput.Open(Log);
+        IsPaced = pulse is not null && Output is RaylibAudioOutput;
+    }
+
+    public string Folder { get; }
+
+    public Log Log { get; } = new();
+
+    public CaptureLogSink Capture { get; } = new();
+
+    public IAudioOutput Output { get; }
+
+    /// <summary>True when sound plays in real time (the PulseAudio null sink).</summary>
+    public bool IsPaced { get; }
+
+    public void Dispose()
+    {
+        (Output as IDisposable)?.Dispose();
+        if (pulse is not null)
+        {
+            if (!pulse.HasExited)
+            {
+                pulse.Kill();
+                pulse.WaitForExit(5000);
+            }
+
+            pulse.Dispose();
+        }
+
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    private Process? StartPulse(string socket)
+    {
+        if (Tools.Find("pulseaudio") is not { } binary)
+        {
+            return null;
+        }
+
+        var info = new ProcessStartInfo(binary)
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        foreach (var a in new[] { "--daemonize=no", "-n", "--exit-idle-time=-1", "--use-pid-file=no", "--disable-shm=yes", "-L", "module-null-sink", "-L", $"module-native-protocol-unix socket={socket} auth-anonymous=1" })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.Environment["HOME"] = Folder;
+        info.Environment["XDG_RUNTIME_DIR"] = Folder;
+        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(Folder, "config");
+        var process = Process.Start(info)!;
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(socket) && !process.HasExited && clock.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(20);
+        }
+
+        if (File.Exists(socket) && !process.HasExited)
+        {
+            return process;
+        }
+
+        if (!process.HasExited)
+        {
+            process.Kill();
+        }
+
+        process.Dispose();
+        return null;
+    }
+}
+
+[CollectionDefinition(Name)]
+public sealed class SoundCollection : ICollectionFixture<NullSoundDevice>
+{
+    public const string Name = "Sound";
+}
+
+[Collection(SoundCollection.Name)]
+public sealed class AudioOutputTests
+{
+    private readonly NullSoundDevice device;
+    private readonly RaylibAudioOutput output = null!;
+
+    public AudioOutputTests(NullSoundDevice device)
+    {
+        this.device = device;
+        if (device.Output is RaylibAudioOutput opened)
+        {
+            output = opened;
+        }
+
+        device.Capture.Clear();
+    }
+
+    [SkippableFact]
+    public void ALoopKeepsPlayingUntilStopped()
+    {
+        SkipWithoutDevice();
+        output.Play(1, Clip("loop", 0.05f), loop: true, volume: 1f);
+        PumpFor(TimeSpan.FromMilliseconds(300));
+        Assert.True(output.IsPlaying(1));
+        output.Stop(1);
+        Assert.False(output.IsPlaying(1));
+    }
+
+    [SkippableFact]
+    public void AClipPlayedOnceEndsByItself()
+    {
+        SkipWithoutDevice();
+        output.Play(2, Clip("once", 0.05f), loop: false, volume: 1f);
+        Assert.True(output.IsPlaying(2));
+        Assert.True(PumpUntil(() => !output.IsPlaying(2), TimeSpan.FromSeconds(5)), "the clip never ended");
+    }
+
+    [SkippableFact]
+    public void PlayingReplacesWhatTheSourcePlayedAndLeavesOtherSourcesAlone()
+    {
+        SkipWithoutDevice();
+        output.Play(3, Clip("music", 0.05f), loop: true, volume: 1f);
+        output.Play(4, Clip("ambience", 0.05f), loop: true, volume: 0.5f);
+        output.Play(3, Clip("other music", 0.05f), loop: true, volume: 1f);
+        output.Stop(3);
+        Assert.False(output.IsPlaying(3));
+        Assert.True(output.IsPlaying(4));
+        output.Stop(4);
+    }
+
+    [SkippableFact]
+    public void OneShotsOverlapAndAreReleasedWhenDone()
+    {
+        SkipWithoutDevice();
+        var blip = Clip("blip", 0.05f);
+        output.PlayOneShot(5, blip, 1f);
+        output.PlayOneShot(5, blip, 1f);
+        output.PlayOneShot(6, blip, 1f);
+        Assert.Equal(3, output.ActiveOneShots);
+        output.Stop(6);
+        Assert.Equal(2, output.ActiveOneShots);
+        Assert.True(PumpUntil(() => output.ActiveOneShots == 0, TimeSpan.FromSeconds(5)), "finished one-shots were not released");
+    }
+
+    [SkippableFact]
+    public void ClipsThatCannotPlayWarnOnceAndStaySilent()
+    {
+        SkipWithoutDevice();
+        var garbage = new AudioClip("garbage", data: [.. "RIFF"u8, 1, 2, 3, 4, 5, 6, 7, 8]);
+        var unknown = new AudioClip("unknown", data: [1, 2, 3, 4, 5, 6, 7, 8]);
+        var missing = new AudioClip("missing", filePath: Path.Combine(device.Folder, "missing.ogg"));
+        foreach (var clip in new[] { garbage, unknown, missing, garbage, unknown, missing })
+        {
+            output.Play(7, clip, loop: false, volume: 1f);
+            output.PlayOneShot(7, clip, 1f);
+            Assert.False(output.IsPlaying(7));
+        }
+
+        Assert.Equal(0, output.ActiveOneShots);
+        var warnings = device.Capture.Messages(LogLevel.Warning).ToList();
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains("'garbage'", StringComparison.Ordinal) && w.Contains("decoded", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("'unknown'", StringComparison.Ordinal) && w.Contains("format", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("'missing'", StringComparison.Ordinal) && w.Contains("missing", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void AClipFromAFilePlays()
+    {
+        SkipWithoutDevice();
+        var path = Path.Combine(device.Folder, "tone.wav");
+        File.WriteAllBytes(path, WaveFile.Tone(0.05f));
+        output.Play(8, new AudioClip("tone", filePath: path), loop: true, volume: 1f);
+        Assert.True(output.IsPlaying(8));
+        output.PlayOneShot(8, new AudioClip("tone", filePath: path), 1f);
+        Assert.Equal(1, output.ActiveOneShots);
+        output.Stop(8);
+        Assert.Equal(0, output.ActiveOneShots);
+        Assert.Empty(device.Capture.Messages(LogLevel.Warning));
+    }
+
+    [SkippableFact]
+    public void OnAPacedDeviceSoundsLastAboutTheirLength()
+    {
+        SkipWithoutDevice();
+        Skip.IfNot(device.IsPaced, "no PulseAudio null sink could be started (apt-get install pulseaudio); the ALSA null device is not paced");
+        var clock = Stopwatch.StartNew();
+        output.Play(9, Clip("half a second", 0.5f), loop: false, volume: 1f);
+        output.PlayOneShot(10, Clip("half a second too", 0.5f), 1f);
+        PumpFor(TimeSpan.FromMilliseconds(200));
+        Assert.True(output.IsPlaying(9), "the stream ended early");
+        Assert.Equal(1, output.ActiveOneShots);
+        Assert.True(PumpUntil(() => !output.IsPlaying(9) && output.ActiveOneShots == 0, TimeSpan.FromSeconds(5)), "the sounds never ended");
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.4, 3.0);
+    }
+
+    private void SkipWithoutDevice() =>
+        Skip.If(device.Output is not RaylibAudioOutput, "no sound device opened, not even a null one (is libasound2 installed?)");
+
+    private static AudioClip Clip(string name, float seconds) => new(name, lengthSeconds: seconds, data: WaveFile.Tone(seconds));
+
+    private void PumpFor(TimeSpan time)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < time)
+        {
+            output.Update(0.01f);
+            Thread.Sleep(10);
+        }
+    }
+
+    private bool PumpUntil(Func<bool> done, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < timeout)
+        {
+            output.Update(0.01f);
+            if (done())
+            {
+                return true;
+            }
+
+            Thread.Sleep(10);
+        }
+
+        return false;
+    }
+}
