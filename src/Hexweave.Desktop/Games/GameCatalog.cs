@@ -12,15 +12,10 @@ public static class GameCatalog
     {
         ["demo"] = DemoScene.Register,
         ["minesweeper"] = HexMinesweeperGame.Register,
-        ["hex"] = scenes =>
-        {
-            // The story-linked hex games on their own, without a story to report to.
-            scenes.Register(HexRingMinesweeperScene.Name, scene => HexRingMinesweeperScene.Build(scene));
-            scenes.Register(HexSecretFinderScene.Name, scene => HexSecretFinderScene.Build(scene));
-        },
-        ["bench"] = scenes => scenes.Register(BenchScene.Name, BenchScene.Build),
-        ["minesweeper"] = HexMinesweeperGame.Register,
+
+        // The story-linked hex games inside their chapter of the story.
         ["hex"] = HexChapter.Register,
+        ["bench"] = scenes => scenes.Register(BenchScene.Name, BenchScene.Build),
     };
 
     public static IEnumerable<string> Names => Games.Keys.Order(StringComparer.Ordinal);
