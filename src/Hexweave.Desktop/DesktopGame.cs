@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hexweave.Desktop.Audio;
 using Hexweave.Desktop.CommandLine;
 using Hexweave.Desktop.Fonts;
@@ -5,7 +6,6 @@ using Hexweave.Desktop.Games;
 using Hexweave.Desktop.Input;
 using Hexweave.Desktop.Rendering;
 using Hexweave.Desktop.Windowing;
-using System.Globalization;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Services;
@@ -21,9 +21,6 @@ public static class DesktopGame
 {
     public const int ExitBadChoice = 2;
     public const int ExitNoWindow = 3;
-
-    /// <summary>The pictures and sounds that travel beside the binaries.</summary>
-    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "Data", "Resources");
 
     public static int Run(DesktopOptions options)
     {
@@ -99,7 +96,9 @@ public static class DesktopGame
 
     private static (string? FontPath, IAudioOutput Audio) Prepare(GameRuntime runtime, AppInfo appInfo, string sceneName, Log log)
     {
-        PlatformServices.Install(runtime, appInfo, ContentRoot);
+        // The content adds its own settings (the save password) to the platform services.
+        runtime.Services.Set(appInfo);
+        ContentServices.Install(runtime, appInfo.DataDirectory);
         var fontPath = FontLocator.Find(Environment.GetEnvironmentVariable);
         var audio = RaylibAudioOutput.Open(log);
         runtime.Audio = audio;

@@ -17,8 +17,18 @@ public sealed class CommandLineTests
         Assert.Equal(
             new DesktopOptions
             {
-                Scene = "Demo", Game = "demo", DataDirectory = "/tmp/hw", Language = "EN", Seed = 7, Frames = 12,
-                ScreenshotPath = "shot.png", Width = 720, Height = 1280, VSync = false, FrameCap = 0, LintPaths = options!.LintPaths,
+                Scene = "Demo",
+                Game = "demo",
+                DataDirectory = "/tmp/hw",
+                Language = "EN",
+                Seed = 7,
+                Frames = 12,
+                ScreenshotPath = "shot.png",
+                Width = 720,
+                Height = 1280,
+                VSync = false,
+                FrameCap = 0,
+                LintPaths = options!.LintPaths,
             },
             options);
     }

@@ -20,7 +20,7 @@ public sealed class WindowTests
     {
         SkipWithoutDisplay();
         var expected = DemoLayout.For(width, height);
-        using var game = GameProcess.Run(display, ["--frames", "6", "--width", Num(width), "--height", Num(height), "--screenshot", RootPlaceholder + "/shot.png"]);
+        using var game = GameProcess.Run(display, ["--game", "demo", "--frames", "6", "--width", Num(width), "--height", Num(height), "--screenshot", RootPlaceholder + "/shot.png"]);
         var shot = LoadShot(game);
 
         Assert.Equal((width, height), (shot.Width, shot.Height));
@@ -46,7 +46,7 @@ public sealed class WindowTests
     {
         SkipWithoutDisplay();
         var expected = DemoLayout.For(1280, 720);
-        using var game = GameProcess.Start(display, ["--frames", "300", "--fps", "120", "--screenshot", RootPlaceholder + "/shot.png"]);
+        using var game = GameProcess.Start(display, ["--game", "demo", "--frames", "300", "--fps", "120", "--screenshot", RootPlaceholder + "/shot.png"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
 
         // xdotool takes window coordinates with y down; hold the button across several frames.
@@ -70,7 +70,7 @@ public sealed class WindowTests
     {
         SkipWithoutDisplay();
         var expected = DemoLayout.For(720, 1280);
-        using var game = GameProcess.Start(display, ["--frames", "200", "--fps", "120", "--screenshot", RootPlaceholder + "/shot.png"]);
+        using var game = GameProcess.Start(display, ["--game", "demo", "--frames", "200", "--fps", "120", "--screenshot", RootPlaceholder + "/shot.png"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
         XDo("windowsize", window, "720", "1280");
         game.WaitForExit(TimeSpan.FromSeconds(30));
@@ -85,7 +85,7 @@ public sealed class WindowTests
     public void F11FillsTheScreen()
     {
         SkipWithoutDisplay();
-        using var game = GameProcess.Start(display, ["--frames", "200", "--fps", "120", "--screenshot", RootPlaceholder + "/shot.png"]);
+        using var game = GameProcess.Start(display, ["--game", "demo", "--frames", "200", "--fps", "120", "--screenshot", RootPlaceholder + "/shot.png"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
         XDo("keydown", "--window", window, "F11", "sleep", "0.15", "keyup", "--window", window, "F11");
         game.WaitForExit(TimeSpan.FromSeconds(30));
@@ -98,7 +98,7 @@ public sealed class WindowTests
     public void F12SavesAScreenshotIntoTheDataDirectory()
     {
         SkipWithoutDisplay();
-        using var game = GameProcess.Start(display, ["--frames", "200", "--fps", "120", "--width", "800", "--height", "600"]);
+        using var game = GameProcess.Start(display, ["--game", "demo", "--frames", "200", "--fps", "120", "--width", "800", "--height", "600"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
         XDo("keydown", "--window", window, "F12", "sleep", "0.15", "keyup", "--window", window, "F12");
         game.WaitForExit(TimeSpan.FromSeconds(30));
@@ -114,7 +114,7 @@ public sealed class WindowTests
     public void ClosingTheWindowEndsTheGameCleanly()
     {
         SkipWithoutDisplay();
-        using var game = GameProcess.Start(display, []);
+        using var game = GameProcess.Start(display, ["--game", "demo"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
         WindowClose.Request(display.Display!, ulong.Parse(window, CultureInfo.InvariantCulture));
         game.WaitForExit(TimeSpan.FromSeconds(10));
@@ -135,7 +135,7 @@ public sealed class WindowTests
             ["HEXWEAVE_FONT"] = null,
             ["ALSA_CONFIG_PATH"] = "{root}/no-such-alsa.conf",
         };
-        using var game = GameProcess.Run(display, ["--frames", "6", "--screenshot", RootPlaceholder + "/shot.png"], environment);
+        using var game = GameProcess.Run(display, ["--game", "demo", "--frames", "6", "--screenshot", RootPlaceholder + "/shot.png"], environment);
 
         Assert.Equal(0, game.ExitCode);
         var warnings = game.StandardError.Split('\n').Where(l => l.StartsWith("warning:", StringComparison.Ordinal)).ToList();

@@ -7,6 +7,10 @@ using StbImageWriteSharp;
 IPictureFamily[] families =
 [
     new HexTileArt(),
+    new StoryArt(),
+    new BackgroundArt(),
+    new CharacterArt(StoryCast.Ira),
+    new CharacterArt(StoryCast.Keeper),
 ];
 
 var rest = new List<string>(args);

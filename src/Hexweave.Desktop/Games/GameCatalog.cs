@@ -6,16 +6,16 @@ namespace Hexweave.Desktop.Games;
 /// <summary>The scene lists the executable can play, chosen with --game.</summary>
 public static class GameCatalog
 {
-    public const string Default = "demo";
+    public const string Default = "main";
 
     private static readonly Dictionary<string, Action<SceneList>> Games = new(StringComparer.OrdinalIgnoreCase)
     {
+        ["main"] = MainGame.Register,
         ["demo"] = DemoScene.Register,
-        ["minesweeper"] = HexMinesweeperGame.Register,
-
-        // The story-linked hex games inside their chapter of the story.
-        ["hex"] = HexChapter.Register,
         ["bench"] = scenes => scenes.Register(BenchScene.Name, BenchScene.Build),
+        ["minesweeper"] = HexMinesweeperGame.Register,
+        ["hex"] = HexChapter.Register,
+        ["characters"] = CharactersScene.Register,
     };
 
     public static IEnumerable<string> Names => Games.Keys.Order(StringComparer.Ordinal);

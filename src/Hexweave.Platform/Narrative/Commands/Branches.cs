@@ -59,6 +59,12 @@ public class If : StoryCommand
 
         var left = variable.BoxedValue;
         var right = value.Value;
+
+        // A bare "if $Flag" asks whether the flag is set, as it reads.
+        if (left is bool flag && value.Variable is null && value.Literal is null && compare is CompareOperator.Equals or CompareOperator.NotEquals)
+        {
+            return compare == CompareOperator.Equals ? flag : !flag;
+        }
         if (left is IConvertible && right is IConvertible && left is not string and not bool && right is not string and not bool)
         {
             var a = Convert.ToDouble(left, System.Globalization.CultureInfo.InvariantCulture);
@@ -122,6 +128,11 @@ public class If : StoryCommand
         if (variable is null)
         {
             return "Error: No variable selected";
+        }
+
+        if (value.Variable is null && value.Literal is null && compare == CompareOperator.Equals)
+        {
+            return $"${variable.Key}";
         }
 
         return $"${variable.Key} {Token(compare)} {value}";

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Hexweave.Platform.Narrative.Diagnostics;
 
 namespace Hexweave.Platform.Narrative.Definitions;
@@ -141,5 +142,33 @@ public sealed class ListValue : BoundValue
         }
 
         return list;
+    }
+}
+
+/// <summary>A plain serialisable object written as a tuple of its public fields.</summary>
+public sealed class RecordValue : BoundValue
+{
+    public RecordValue(Type type, IReadOnlyList<FieldInfo> fields, IReadOnlyList<BoundValue> values)
+    {
+        Type = type;
+        Fields = fields;
+        Values = values;
+    }
+
+    public Type Type { get; }
+
+    public IReadOnlyList<FieldInfo> Fields { get; }
+
+    public IReadOnlyList<BoundValue> Values { get; }
+
+    public override object? Create(StoryBindContext context)
+    {
+        var record = Activator.CreateInstance(Type)!;
+        for (var i = 0; i < Fields.Count; i++)
+        {
+            Fields[i].SetValue(record, Values[i].Create(context));
+        }
+
+        return record;
     }
 }

@@ -24,6 +24,7 @@ public sealed class ScriptTokenAttribute : Attribute
 internal sealed class ValueBinder
 {
     private static readonly ConcurrentDictionary<Type, IStoryParam> ParamShapes = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]?> RecordShapes = new();
     private readonly DiagnosticBag diagnostics;
 
     public ValueBinder(DiagnosticBag diagnostics) => this.diagnostics = diagnostics;
@@ -84,6 +85,8 @@ internal sealed class ValueBinder
             case FieldKind.Array:
             case FieldKind.List:
                 return $"a list [a, b, ...] of {DescribeType(ElementType(type)!)}";
+            case FieldKind.Record:
+                return "a tuple (" + string.Join(", ", RecordFields(type)!.Select(f => f.Name)) + ")";
             default: return type.Name + " (which a script cannot set)";
         }
     }
@@ -275,6 +278,29 @@ internal sealed class ValueBinder
                 }
 
                 break;
+            case FieldKind.Record:
+                {
+                    var fields = RecordFields(type)!;
+                    if (v.Kind != ValueSyntaxKind.Tuple || v.Items.Count != fields.Length)
+                    {
+                        break;
+                    }
+
+                    var values = new BoundValue?[fields.Length];
+                    for (var i = 0; i < fields.Length; i++)
+                    {
+                        values[i] = Bind(v.Items[i], fields[i].FieldType, fields[i].Name);
+                    }
+
+                    if (values.Any(x => x is null))
+                    {
+                        return true; // items already reported
+                    }
+
+                    bound = new RecordValue(type, fields, values!);
+                    break;
+                }
+
             default:
                 error = (DiagnosticCatalog.UnsupportedFieldType, $"A field of type {type.Name} cannot be set from a script.");
                 return false;
@@ -490,6 +516,32 @@ internal sealed class ValueBinder
         return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
     }
 
+    /// <summary>
+    /// The public fields, in declaration order, of a plain serialisable class that a script writes
+    /// as a tuple of those fields; null for any other type.
+    /// </summary>
+    private static FieldInfo[]? RecordFields(Type type) => RecordShapes.GetOrAdd(type, static t =>
+    {
+        if (!t.IsClass || t.IsAbstract || !t.IsDefined(typeof(SerializableAttribute), inherit: false)
+            || typeof(Component).IsAssignableFrom(t) || t.GetConstructor(Type.EmptyTypes) is null)
+        {
+            return null;
+        }
+
+        var fields = t.GetFields(BindingFlags.Instance | BindingFlags.Public)
+            .Where(f => !f.IsInitOnly)
+            .OrderBy(f => f.MetadataToken)
+            .ToArray();
+        // Records do not nest, which also keeps a type that refers to itself from looping here.
+        return fields.Length > 0 && fields.All(f => !MayBeRecord(f.FieldType) && Kind(f.FieldType) is not FieldKind.Unsupported) ? fields : null;
+    });
+
+    private static bool MayBeRecord(Type type)
+    {
+        var t = ElementType(type) ?? type;
+        return t.IsClass && t != typeof(string) && t.IsDefined(typeof(SerializableAttribute), inherit: false);
+    }
+
     private enum FieldKind
     {
         Unsupported,
@@ -511,6 +563,7 @@ internal sealed class ValueBinder
         Object,
         Array,
         List,
+        Record,
     }
 
     private static FieldKind Kind(Type type)
@@ -600,6 +653,11 @@ internal sealed class ValueBinder
         if (element is not null && Kind(element) is not FieldKind.Unsupported and not FieldKind.Array and not FieldKind.List)
         {
             return type.IsArray ? FieldKind.Array : FieldKind.List;
+        }
+
+        if (RecordFields(type) is not null)
+        {
+            return FieldKind.Record;
         }
 
         return FieldKind.Unsupported;

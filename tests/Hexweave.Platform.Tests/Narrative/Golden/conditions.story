@@ -24,6 +24,9 @@ block Start
   else
     say "Low."
   end
+  if $Lit
+    say "Lit."
+  end
   if $Lit == $Lit
     set $Spot += (0.5, 0, -1)
   end

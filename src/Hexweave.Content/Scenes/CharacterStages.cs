@@ -1,0 +1,75 @@
+using System.Numerics;
+using Hexweave.Game.Resources;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Ui;
+
+namespace Hexweave.Content.Scenes;
+
+/// <summary>
+/// The story's backdrop and characters, on a canvas of their own below the story interface:
+/// a full-screen background picture and one stage per character, made of four part pictures of
+/// one size laid over each other (body, outfit, face, hair). Stories name the stages and parts
+/// by their object names ("Ira", "IraFace", "KeeperOutfit", ...).
+/// </summary>
+public static class CharacterStages
+{
+    public const string CanvasName = "StageCanvas";
+    public const string BackgroundName = "Background";
+    public const string FirstBackground = "Backgrounds/courtyard";
+
+    /// <summary>Part names in drawing order, lowest first.</summary>
+    public static readonly string[] Parts = ["Body", "Outfit", "Face", "Hair"];
+
+    /// <summary>The part pictures' size in pixels and on the canvas: drawn a little smaller than they are.</summary>
+    public static readonly Vector2 StageSize = new(315f, 560f);
+
+    public static StageCast Build(Scene scene)
+    {
+        var canvasObject = scene.CreateUiObject(CanvasName);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280f, 720f);
+        canvas.MatchWidthOrHeight = 1f;
+        canvas.SortingOrder = -10;
+
+        var background = Picture(scene, canvasObject, BackgroundName);
+        background.SceneObject.RectTransform!.Fill();
+        background.SpritePath = FirstBackground;
+
+        var ira = Stage(scene, canvasObject, "Ira", anchorX: 0.27f);
+        var keeper = Stage(scene, canvasObject, "Keeper", anchorX: 0.73f);
+        return new StageCast(canvasObject, background, ira, keeper);
+    }
+
+    private static ResourcesStage Stage(Scene scene, SceneObject canvas, string name, float anchorX)
+    {
+        var root = scene.CreateUiObject(name, canvas);
+        var rect = root.RectTransform!;
+        rect.AnchorMin = new Vector2(anchorX, 0f);
+        rect.AnchorMax = new Vector2(anchorX, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = StageSize;
+
+        var parts = new List<ResourcesImage?>();
+        foreach (var part in Parts)
+        {
+            var image = Picture(scene, root, name + part);
+            image.SceneObject.RectTransform!.Fill();
+            parts.Add(image);
+        }
+
+        // The stage hides its parts as it is created; the story brings them in.
+        var stage = root.AddComponent<ResourcesStage>();
+        stage.Parts = parts;
+        return stage;
+    }
+
+    private static ResourcesImage Picture(Scene scene, SceneObject parent, string name)
+    {
+        var obj = scene.CreateUiObject(name, parent);
+        var image = obj.AddComponent<UiImage>();
+        image.RaycastTarget = false;
+        var resources = obj.AddComponent<ResourcesImage>();
+        resources.Image = image;
+        return resources;
+    }
+}

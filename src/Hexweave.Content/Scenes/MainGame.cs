@@ -1,0 +1,13 @@
+using Hexweave.Platform.Engine;
+
+namespace Hexweave.Content.Scenes;
+
+/// <summary>The game's scene list: the main scene comes first, so it is the one a start loads.</summary>
+public static class MainGame
+{
+    public static void Register(SceneList scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(MainScene.Name, MainScene.Build);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Hexweave.Platform.Engine;
+
+namespace Hexweave.Content.Scenes;
+
+/// <summary>
+/// Where the main scene puts its controls, in canvas units from the centre of a 1280 × 720
+/// reference screen (at that window size one unit is one pixel). Tests click by these numbers.
+/// </summary>
+public static class MainSceneLayout
+{
+    public static readonly Vector2 Reference = new(1280f, 720f);
+
+    public static readonly Vector2 MenuButtonSize = new(340f, 70f);
+    public static readonly Vector2 StartButton = new(0f, 30f);
+    public static readonly Vector2 SettingsButton = new(0f, -60f);
+    public static readonly Vector2 QuitButton = new(0f, -150f);
+
+    public static readonly Vector2 ToggleSize = new(440f, 62f);
+    public static readonly Vector2[] Toggles = [new(0f, 120f), new(0f, 44f), new(0f, -32f), new(0f, -108f)];
+    public static readonly Vector2 BackButton = new(0f, -196f);
+
+    /// <summary>The dialogue panel fills the bottom 200 units between 15 % and 85 % of the width.</summary>
+    public static readonly Vector2 DialogueCentre = new(0f, -260f);
+
+    /// <summary>The menu's box: four option rows, then the page controls under them.</summary>
+    public static readonly Vector2 OptionsCentre = new(300f, 110f);
+    public static readonly Vector2 OptionsSize = new(540f, 330f);
+    public static readonly Vector2 OptionCell = new(540f, 58f);
+    public const float OptionSpacing = 8f;
+    public const int OptionButtons = 9;
+    public const int PageSize = 4;
+    public static readonly Vector2 PagerSize = new(540f, 52f);
+    public static readonly Vector2 PageControlSize = new(72f, 52f);
+
+    public static readonly Color ButtonColour = Color.From255(58, 74, 120, 235);
+    public static readonly Color PanelColour = Color.From255(16, 18, 34, 215);
+    public static readonly Color TextColour = Color.From255(240, 236, 226);
+
+    /// <summary>The centre of option row k (0 at the top) in canvas units from the screen centre.</summary>
+    public static Vector2 OptionRow(int k) =>
+        OptionsCentre + new Vector2(0f, (OptionsSize.Y / 2f) - (OptionCell.Y / 2f) - (k * (OptionCell.Y + OptionSpacing)));
+
+    public static Vector2 NextPageButton => OptionsCentre + new Vector2((PagerSize.X / 2f) - (PageControlSize.X / 2f), -(OptionsSize.Y / 2f) + (PagerSize.Y / 2f));
+
+    /// <summary>A canvas point as a window pixel (x right, y down) for a window of the reference size.</summary>
+    public static (int X, int Y) ToWindow(Vector2 canvasPoint) =>
+        ((int)MathF.Round((Reference.X / 2f) + canvasPoint.X), (int)MathF.Round((Reference.Y / 2f) - canvasPoint.Y));
+}

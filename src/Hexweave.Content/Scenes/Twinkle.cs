@@ -1,0 +1,30 @@
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Rendering;
+
+namespace Hexweave.Content.Scenes;
+
+/// <summary>Makes a sparkle pulse in size and brightness; each one is offset in time so they never beat together.</summary>
+public sealed class Twinkle : Behaviour
+{
+    public float Period = 1.6f;
+
+    public float Phase;
+
+    public float BaseScale = 0.5f;
+
+    private SpriteRenderer? sprite;
+
+    protected override void OnCreated() => sprite = GetComponent<SpriteRenderer>();
+
+    protected override void OnFrame()
+    {
+        var t = ((Runtime?.Time.Time ?? 0f) / Period) + Phase;
+        var wave = 0.5f + (0.5f * MathF.Sin(t * 2f * MathF.PI));
+        var scale = BaseScale * (0.6f + (0.4f * wave));
+        Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        if (sprite is not null)
+        {
+            sprite.Color = sprite.Color.WithAlpha(0.35f + (0.65f * wave));
+        }
+    }
+}

@@ -1,0 +1,199 @@
+using System.Globalization;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Saving;
+using Hexweave.Platform.Services;
+using Hexweave.Platform.Testing;
+
+namespace Hexweave.Game.Story;
+
+/// <summary>
+/// The one persistent store of story progress: typed values by key in an encrypted file, every
+/// write synced to disk at once. The newest instance serves everybody through <see cref="Instance"/>.
+/// The password is rebuilt at each start from the configured pieces and a per-install number kept
+/// in the preference store; it is never stored whole.
+/// </summary>
+public sealed class SaveController : Behaviour
+{
+    public const string InstallNumberKey = "hex_v2";
+    public const string LegacyTailKey = "hex_v1";
+    public const string BoolPrefix = "b_";
+    public const string IntPrefix = "i_";
+    public const string FloatPrefix = "f_";
+    public const string StringPrefix = "s_";
+
+    /// <summary>Logged after the fallback file was opened; the first letter is a Cyrillic Es (U+0421).</summary>
+    public const string FallbackMessage = " \u0421reate new save file ";
+
+    public string SaveFile = "save.notSave";
+
+    public string SaveFile2 = "failingSave.notSave";
+
+    /// <summary>How the open file is protected; always rebuilt by <see cref="Initialise"/>.</summary>
+    public SaveFileSettings? Settings;
+
+    private KeyValueSaveFile? saveFile;
+
+    // Set when no file could be opened: values live for this run only.
+    private bool memoryOnly;
+
+    static SaveController() => TestHost.RegisterGlobalReset(() => Instance = null);
+
+    public static SaveController? Instance { get; private set; }
+
+    /// <summary>The file the store reads and writes; null when it keeps values in memory only.</summary>
+    public string? OpenFilePath => memoryOnly ? null : saveFile?.FilePath;
+
+    public bool IsMemoryOnly => memoryOnly;
+
+    /// <summary>Derives the password, builds <see cref="Settings"/> and opens the save file, falling back to the second file.</summary>
+    public void Initialise()
+    {
+        var runtime = Runtime!;
+        var log = runtime.Log;
+        memoryOnly = false;
+        saveFile = null;
+        var drawn = runtime.Random.Range(10000, 50000);
+        var prefs = runtime.Services.Get<PreferenceStore>();
+        var pieces = runtime.Services.Get<SavePasswordSettings>();
+        if (prefs is null || pieces is null)
+        {
+            var missing = prefs is null ? "no preference store" : "no save password settings";
+            log.Error($"Save store has {missing}; progress of this run is kept in memory only.");
+            OpenMemoryOnly();
+            return;
+        }
+
+        var installNumber = prefs.GetString(InstallNumberKey, drawn.ToString(CultureInfo.InvariantCulture));
+        prefs.SetString(InstallNumberKey, installNumber);
+        var password = prefs.HasKey(LegacyTailKey)
+            ? pieces.SavePasswordPrefix + prefs.GetString(LegacyTailKey)
+            : pieces.SavePasswordPrefix + pieces.SavePasswordWord + installNumber;
+
+        Settings = new SaveFileSettings
+        {
+            Encryption = SaveEncryption.Aes,
+            Password = password,
+            Location = SaveLocation.File,
+            Directory = DataDirectory(runtime),
+        };
+
+        try
+        {
+            saveFile = KeyValueSaveFile.Open(SaveFile, Settings);
+            return;
+        }
+        catch (Exception primaryError)
+        {
+            try
+            {
+                saveFile = KeyValueSaveFile.Open(SaveFile2, Settings);
+                log.Info(primaryError.Message + FallbackMessage + saveFile);
+            }
+            catch (Exception fallbackError)
+            {
+                log.Error($"{primaryError.Message}; the fallback save file cannot be opened either: {fallbackError.Message}. Progress of this run is kept in memory only.");
+                OpenMemoryOnly();
+            }
+        }
+    }
+
+    public bool GetBool(string key) => saveFile?.LoadBool(BoolPrefix + key, false) ?? false;
+
+    public int GetInt(string key) => saveFile?.LoadInt(IntPrefix + key, 0) ?? 0;
+
+    public float GetFloat(string key) => saveFile?.LoadFloat(FloatPrefix + key, 0f) ?? 0f;
+
+    public string GetString(string key) => saveFile?.LoadString(StringPrefix + key, string.Empty) ?? string.Empty;
+
+    public void SetBool(string key, bool value)
+    {
+        saveFile?.SaveBool(BoolPrefix + key, value);
+        Sync();
+    }
+
+    public void SetInt(string key, int value)
+    {
+        saveFile?.SaveInt(IntPrefix + key, value);
+        Sync();
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        saveFile?.SaveFloat(FloatPrefix + key, value);
+        Sync();
+    }
+
+    public void SetString(string key, string value)
+    {
+        saveFile?.SaveString(StringPrefix + key, value);
+        Sync();
+    }
+
+    /// <summary>Deletes the primary file if there is one; the open store keeps its entries in memory.</summary>
+    public void RemoveData()
+    {
+        if (Settings is null)
+        {
+            return;
+        }
+
+        try
+        {
+            if (KeyValueSaveFile.FileExists(SaveFile, Settings))
+            {
+                KeyValueSaveFile.DeleteFile(SaveFile, Settings);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime?.Log.Error($"Save file '{SaveFile}' cannot be deleted: {e.Message}");
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        if (Instance is not null && !Instance.IsDestroyed)
+        {
+            Runtime!.Log.Error("Too many Instance");
+        }
+
+        Instance = this;
+        Initialise();
+    }
+
+    private static string ListToString(IReadOnlyList<string> texts) => string.Join("|", texts);
+
+    private static string? DataDirectory(GameRuntime runtime) =>
+        runtime.Services.Get<Files>()?.DataDirectory ?? runtime.Services.Get<AppInfo>()?.DataDirectory;
+
+    private void Sync()
+    {
+        if (saveFile is null || memoryOnly)
+        {
+            return;
+        }
+
+        try
+        {
+            saveFile.Sync();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The value stays in the open store; the next write tries the disk again.
+            Runtime?.Log.Error($"Save file '{saveFile.FilePath}' cannot be written: {e.Message}");
+        }
+    }
+
+    // A store opened on a name that is never written: the same typed reads and writes, no disk.
+    private void OpenMemoryOnly()
+    {
+        memoryOnly = true;
+        var settings = new SaveFileSettings
+        {
+            Password = Guid.NewGuid().ToString("N"),
+            Directory = Path.GetTempPath(),
+            Iterations = 1,
+        };
+        saveFile = KeyValueSaveFile.Open("hexweave-unsaved-" + Guid.NewGuid().ToString("N"), settings);
+    }
+}

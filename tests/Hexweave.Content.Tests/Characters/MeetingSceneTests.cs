@@ -1,0 +1,102 @@
+using Hexweave.Content.Scenes;
+using Hexweave.Game.Resources;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Services;
+using Hexweave.Platform.Testing;
+
+namespace Hexweave.Content.Tests.Characters;
+
+/// <summary>The map-shop meeting played headless from its story file, line by line.</summary>
+[Collection(SpriteCacheCollection.Name)]
+public sealed class MeetingSceneTests : IDisposable
+{
+    private readonly TestHost host = new();
+
+    public MeetingSceneTests() => host.LoadScene(CharactersScene.Build, CharactersScene.Name);
+
+    public void Dispose() => host.Dispose();
+
+    private DialogueBox Dialogue => host.Scene.AllObjects().Select(o => o.GetComponent<DialogueBox>()).First(b => b is not null)!;
+
+    [Fact]
+    public void The_story_brings_the_cast_on_changes_faces_and_outfits_and_sends_the_keeper_away()
+    {
+        host.Step();
+        var background = Image("Background");
+        var dusk = Assert.Single(background.SceneObject.Children).GetComponent<ResourcesImage>()!;
+        Assert.Equal("Backgrounds/courtyard", dusk.SpritePath);
+        Assert.Equal("Backgrounds/street", background.SpritePath);
+        Assert.True(Image("IraOutfit").SceneObject.ActiveSelf);
+        Assert.False(Image("KeeperFace").SceneObject.ActiveSelf);
+
+        host.StepSeconds(2.1f);
+        Assert.Empty(background.SceneObject.Children);
+        Assert.Equal(1f, background.Alpha);
+        Assert.Equal(1f, Image("IraFace").Alpha);
+        Assert.Equal("Rain again. The map shop should be open by now.", Dialogue.FullText);
+
+        NextLine();
+        Assert.Equal("Backgrounds/room", background.SpritePath);
+        Assert.Equal("Characters/Ira/face_neutral", Image("IraFace").SpritePath);
+        Assert.True(Image("KeeperFace").SceneObject.ActiveSelf);
+
+        NextLine();
+        Assert.Equal("Characters/Ira/face_surprised", Image("IraFace").SpritePath);
+        NextLine();
+        Assert.Equal("Characters/Keeper/face_smile", Image("KeeperFace").SpritePath);
+
+        // The outfit cross-fades: the raincoat stays above as a copy for a moment.
+        NextLine(settle: false);
+        var outfit = Image("IraOutfit");
+        Assert.Equal("Characters/Ira/outfit_sweater", outfit.SpritePath);
+        Assert.Equal("Characters/Ira/outfit_raincoat", Assert.Single(outfit.SceneObject.Children).GetComponent<ResourcesImage>()!.SpritePath);
+        host.StepSeconds(1f);
+        Assert.Empty(outfit.SceneObject.Children);
+        Assert.Equal(1f, outfit.Alpha);
+
+        NextLine();
+        Assert.Equal("Characters/Keeper/face_angry", Image("KeeperFace").SpritePath);
+        NextLine();
+        Assert.Equal("The keeper disappears into the back room.", Dialogue.FullText);
+        foreach (var part in CharacterStages.Parts)
+        {
+            Assert.False(Image("Keeper" + part).SceneObject.ActiveSelf);
+            Assert.True(Image("Ira" + part).SceneObject.ActiveSelf);
+        }
+
+        NextLine();
+        Assert.Equal("Characters/Keeper/outfit_coat", Image("KeeperOutfit").SpritePath);
+        Assert.True(Image("KeeperOutfit").SceneObject.ActiveSelf);
+        NextLine();
+        Assert.Equal("Backgrounds/courtyard", background.SpritePath);
+        Assert.Equal("The old field lies past the courtyard.", Dialogue.FullText);
+
+        // Both leave the stage; with no main scene in this list the door keeps the scene.
+        host.TapKey(Key.Space);
+        host.StepSeconds(1f);
+        Assert.All(CharacterStages.Parts, part => Assert.False(Image("Ira" + part).SceneObject.ActiveSelf));
+        Assert.True(host.LogCapture.Contains(LogLevel.Plain, "no scene 'Main'"));
+
+        Assert.DoesNotContain(host.LogCapture.Entries, e => e.Level != LogLevel.Plain);
+    }
+
+    private ResourcesImage Image(string name) =>
+        host.Scene.FindAllNamed(name).Select(o => o.GetComponent<ResourcesImage>()).First(i => i is not null)!;
+
+    /// <summary>Shows the rest of the current line, moves on, and lets the new line's fades run out.</summary>
+    private void NextLine(bool settle = true)
+    {
+        var line = Dialogue.FullText;
+        for (var presses = 0; presses < 4 && Dialogue.FullText == line; presses++)
+        {
+            host.TapKey(Key.Space);
+        }
+
+        Assert.NotEqual(line, Dialogue.FullText);
+        if (settle)
+        {
+            host.StepSeconds(1.6f);
+        }
+    }
+}
