@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hexweave.Content.Scenes;
 using Hexweave.Desktop.Audio;
 using Hexweave.Desktop.CommandLine;
 using Hexweave.Desktop.Fonts;
