@@ -9,11 +9,12 @@ block Intro
     [EN] "The old field lies in a ring around the well. Tap a tile to open it, hold it to mark it."
   SetActive @HexMinesweeper true
 
-# A mine that leaves health.
+# A mine that leaves health. A short line that does not wait, so that the next hit finds the
+# block done and can run it again.
 block Wrong
   set $Hits += 1
-  say "A mine. That is {$Hits} now; four and the field wins." who: "Keeper" id: ring.wrong
-    [EN] "A mine. That is {$Hits} now; four and the field wins."
+  say "Mine {$Hits} of 4!" who: "Keeper" waitForInput: false id: ring.wrong
+    [EN] "Mine {$Hits} of 4!"
 
 # A flood opened the last safe tile; the win follows a frame later.
 block Right
@@ -55,8 +56,8 @@ block ToFinder
   SetActive @HexMinesweeper false
   SetActive @MinesweeperField false
   SetActive @Progress false
-  say "Somewhere in the ring one tile hides the chart. Your first three looks are free; after that, mind the mines." who: "Keeper" id: ring.tofinder
-    [EN] "Somewhere in the ring one tile hides the chart. Your first three looks are free; after that, mind the mines."
+  say "One tile of the ring hides the chart. Three looks are free; then mind the mines." who: "Keeper" id: ring.tofinder
+    [EN] "One tile of the ring hides the chart. Three looks are free; then mind the mines."
   SetActive @FinderField true
   SetActive @Tips true
   SetActive @HexSecretFinder true
@@ -68,9 +69,10 @@ graph FinderFlowchart profile: "hex"
 block EndState
   set $Near = true
 
+# As in the ring game: a short line that does not wait.
 block Wrong
-  say "A mine under the floorboards. The arrows still point the way." who: "Keeper" id: finder.wrong
-    [EN] "A mine under the floorboards. The arrows still point the way."
+  say "A mine!" who: "Keeper" waitForInput: false id: finder.wrong
+    [EN] "A mine!"
 
 block Win
   say "There it is: the chart was under that very tile." who: "Keeper" id: finder.win
