@@ -52,6 +52,10 @@ public sealed class MapShopDoorTests : IDisposable
         {
             game.Host.Step(2);
             Assert.True(game.Host.Scene.FindAllNamed("IraFace")[0].ActiveSelf);
+
+            // The meeting keeps the language chosen in the main scene.
+            game.Host.StepSeconds(2.1f);
+            Assert.Equal("Rain again. The map shop should be open by now.", game.Line);
         }
     }
 }
