@@ -5,11 +5,14 @@
 # cost (medians over the runs), their ratios, and whether they meet the targets:
 # frame cost within 1.2x of bare, start within 1.3x.
 #
-#   bench/window/run.sh [runs] [frames]      (defaults: 5 runs of 600 frames)
+#   bench/window/run.sh [runs] [frames]      (defaults: 7 runs of 600 frames)
+#
+# Most of a frame is Mesa's software rasteriser, so a busy machine moves both programs' figures;
+# the runs alternate and the medians are compared, with the best run of each shown beside them.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
-runs=${1:-5}
+runs=${1:-7}
 frames=${2:-600}
 work=$(mktemp -d)
 trap 'kill "${xvfb_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
@@ -46,17 +49,20 @@ for _ in $(seq "$runs"); do
   "$game" --game bench --frames "$frames" --no-vsync --fps 0 --timing --data-dir "$work/data" | grep -E '^(first-frame-ms|mean-frame-ms) ' >>"$work/game.txt"
 done
 
+best() { grep "^$1 " "$2" | awk '{print $2}' | sort -g | head -1; }
 median() { grep "^$1 " "$2" | awk '{print $2}' | sort -g | awk '{a[NR]=$1} END {print (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }
 bare_start=$(median first-frame-ms "$work/bare.txt")
 game_start=$(median first-frame-ms "$work/game.txt")
 bare_frame=$(median mean-frame-ms "$work/bare.txt")
 game_frame=$(median mean-frame-ms "$work/game.txt")
+bare_best=$(best mean-frame-ms "$work/bare.txt")
+game_best=$(best mean-frame-ms "$work/game.txt")
 
-awk -v bs="$bare_start" -v gs="$game_start" -v bf="$bare_frame" -v gf="$game_frame" -v runs="$runs" -v frames="$frames" 'BEGIN {
+awk -v bs="$bare_start" -v gs="$game_start" -v bf="$bare_frame" -v gf="$game_frame" -v bb="$bare_best" -v gb="$game_best" -v runs="$runs" -v frames="$frames" 'BEGIN {
   printf "window benchmark: %d runs of %d frames, 500 sprites + 20 texts, Xvfb + Mesa, vsync off\n", runs, frames
-  printf "%-8s %16s %16s %10s\n", "", "first frame ms", "frame ms", "fps"
-  printf "%-8s %16.1f %16.3f %10.0f\n", "bare", bs, bf, 1000 / bf
-  printf "%-8s %16.1f %16.3f %10.0f\n", "hexweave", gs, gf, 1000 / gf
+  printf "%-8s %16s %16s %10s %14s\n", "", "first frame ms", "frame ms", "fps", "best frame ms"
+  printf "%-8s %16.1f %16.3f %10.0f %14.3f\n", "bare", bs, bf, 1000 / bf, bb
+  printf "%-8s %16.1f %16.3f %10.0f %14.3f\n", "hexweave", gs, gf, 1000 / gf, gb
   fr = gf / bf; sr = gs / bs
   printf "frame cost ratio %.2f (target <= 1.20): %s\n", fr, fr <= 1.2 ? "met" : "MISSED"
   printf "start ratio      %.2f (target <= 1.30): %s\n", sr, sr <= 1.3 ? "met" : "MISSED"

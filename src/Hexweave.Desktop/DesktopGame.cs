@@ -104,20 +104,24 @@ public static class DesktopGame
         var audio = RaylibAudioOutput.Open(log);
         runtime.Audio = audio;
         runtime.LoadScene(sceneName);
-        JitWarmUp.Prepare(typeof(DesktopGame).Assembly, typeof(GameRuntime).Assembly, typeof(Raylib).Assembly);
+        JitWarmUp.Prepare(typeof(DesktopGame).Assembly, typeof(GameRuntime).Assembly);
         return (fontPath, audio);
     }
 
     private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, DesktopOptions options)
     {
         var timer = new FrameTimer();
+        using var input = new InputReader(X11ButtonWatch.TryOpen(Environment.GetEnvironmentVariable));
         while (!window.CloseRequested && !runtime.QuitRequested)
         {
-            window.HandleWindowKeys();
             runtime.Screen.Width = window.Width;
             runtime.Screen.Height = window.Height;
-            InputReader.Read(runtime.Input, window.Height);
+            input.Read(runtime.Input, window.Height);
             runtime.Step(FrameTimer.Clamp(Raylib.GetFrameTime()));
+            if (runtime.Input.GetKeyDown(Key.F11))
+            {
+                GameWindow.ToggleFullscreen();
+            }
 
             var last = options.Frames is { } frames && timer.ShownFrames + 1 >= frames;
             Raylib.BeginDrawing();
@@ -125,7 +129,7 @@ public static class DesktopGame
             QuadBatch.Prepare();
             world.Draw(runtime);
             canvases.Draw(runtime);
-            if (GameWindow.ScreenshotRequested)
+            if (runtime.Input.GetKeyDown(Key.F12))
             {
                 window.SaveScreenshotToDataDirectory();
             }
@@ -142,6 +146,7 @@ public static class DesktopGame
                 // Scripts and the window tests wait for this line before they drive the window.
                 runtime.Log.Info($"first frame shown ({window.Width}x{window.Height})");
             }
+
             if (last)
             {
                 break;

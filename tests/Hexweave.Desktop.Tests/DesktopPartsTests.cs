@@ -81,16 +81,31 @@ public sealed class DesktopPartsTests
         Assert.Equal(stepped, FrameTimer.Clamp(measured));
 
     [Fact]
-    public void ScreenshotsNeverOverwriteAnEarlierOne()
+    public void ScreenshotsNeverOverwriteAnEarlierOneAndSortByTime()
     {
         var taken = new List<string>();
-        var now = new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Local);
-        for (var i = 0; i < 3; i++)
+        var now = new DateTime(2026, 1, 2, 3, 4, 5, 6, DateTimeKind.Local);
+        foreach (var at in new[] { now, now, now, now.AddMilliseconds(1), now.AddSeconds(1) })
         {
-            taken.Add(ScreenshotNames.Next("/shots", now, taken.Contains));
+            taken.Add(ScreenshotNames.Next("/shots", at, taken.Contains));
         }
 
-        Assert.Equal(["/shots/screenshot-20260102-030405.png", "/shots/screenshot-20260102-030405-2.png", "/shots/screenshot-20260102-030405-3.png"], taken);
+        Assert.Equal("/shots/screenshot-20260102-030405-006.png", taken[0]);
+        Assert.Equal(taken.Count, taken.Distinct().Count());
+        Assert.Equal(taken, taken.Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    // held now, pressed since the last frame -> reported over frames
+    [InlineData(new[] { false, true, false }, new[] { false, false, false }, new[] { false, true, false })]
+    [InlineData(new[] { false, false, false }, new[] { false, true, false }, new[] { false, true, false })]
+    [InlineData(new[] { false, false, false, false }, new[] { true, false, true, false }, new[] { true, false, true, false })]
+    [InlineData(new[] { false, false, true }, new[] { true, false, true }, new[] { true, false, true })]
+    [InlineData(new[] { true, true, false }, new[] { true, false, false }, new[] { true, true, false })]
+    public void ATapBetweenTwoFramesShowsAsOneFrameHeld(bool[] held, bool[] pressed, bool[] reported)
+    {
+        var latch = new TapLatch(1);
+        Assert.Equal(reported, held.Select((h, i) => latch.Report(0, h, pressed[i])).ToArray());
     }
 
     [Fact]

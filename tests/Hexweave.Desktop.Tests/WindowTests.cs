@@ -1,12 +1,15 @@
 using System.Globalization;
+using System.Numerics;
 using Hexweave.Content.Scenes;
+using Hexweave.Desktop.Games;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Testing;
 
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>The real executable in a real window under Xvfb: what it draws, clicks, keys and closing.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(DemoWindowCollection.Name)]
 public sealed class WindowTests
 {
     private readonly XvfbDisplay display;
@@ -42,17 +45,72 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void ClickingTheButtonCountsTheClickAndRetintsTheSprite()
+    public void TheRendererHonoursOrderPivotFlipTurnParentsFillAspectAndAlignment()
+    {
+        SkipWithoutDisplay();
+        using var host = new TestHost(screenWidth: 1280, screenHeight: 720);
+        host.LoadScene(GalleryScene.Build, GalleryScene.Name);
+        host.Step();
+        var camera = host.Runtime.MainCamera!;
+        Vector2 World(float x, float y) => camera.WorldToScreen(new Vector3(x, y, 0f));
+        RectF Rect(string name) => host.Runtime.Find(name)!.RectTransform!.ScreenRect;
+
+        using var game = GameProcess.Run(display, ["--game", "gallery", "--frames", "4", "--screenshot", RootPlaceholder + "/shot.png"]);
+        var shot = LoadShot(game);
+        var filled = Rect("Filled");
+        var kept = Rect("Kept");
+        var leftText = Rect("Left text");
+        var rightText = Rect("Right text");
+        var checks = new (string What, Vector2 At, Color Expected)[]
+        {
+            ("higher sorting order on top", World(-5.7f, 2f), GalleryScene.Front),
+            ("lower order where uncovered", World(-5.1f, 2f), GalleryScene.Back),
+            ("corner pivot: body up and right", World(-2.5f, 1.5f), GalleryScene.Panel),
+            ("corner pivot: nothing down and left", World(-3.3f, 0.7f), GalleryScene.Background),
+            ("mirrored: right half on the left", World(0f, 2f), GalleryScene.Right),
+            ("mirrored: left half on the right", World(2f, 2f), GalleryScene.Left),
+            ("stretched twice as wide", World(2.9f, 2f), GalleryScene.Left),
+            ("quarter turn: left half at the bottom", World(5f, 1.5f), GalleryScene.Left),
+            ("quarter turn: right half at the top", World(5f, 2.5f), GalleryScene.Right),
+            ("child placed through its parent", World(5f, -2f), GalleryScene.Front),
+            ("child scaled by its parent", World(5.4f, -2f), GalleryScene.Background),
+            ("filled half: shown part", new Vector2(filled.X + (filled.Width * 0.25f), filled.Center.Y), GalleryScene.Panel),
+            ("filled half: hidden part", new Vector2(filled.X + (filled.Width * 0.75f), filled.Center.Y), GalleryScene.Background),
+            ("kept aspect: picture in the middle", new Vector2(kept.X + (kept.Width * 0.25f), kept.Center.Y), GalleryScene.Left),
+            ("kept aspect: empty band above", new Vector2(kept.Center.X, kept.YMax - 5f), GalleryScene.Background),
+        };
+        foreach (var (what, at, expected) in checks)
+        {
+            AssertColour(shot, at.X, at.Y, expected, what);
+        }
+
+        // Each caption's ink lies at the side it is aligned to.
+        Assert.True(InkIn(shot, leftText, 0f, 0.4f) && !InkIn(shot, leftText, 0.6f, 1f), "left-aligned text is not on the left of its box");
+        Assert.True(InkIn(shot, rightText, 0.6f, 1f) && !InkIn(shot, rightText, 0f, 0.4f), "right-aligned text is not on the right of its box");
+    }
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClickingTheButtonCountsTheClickAndRetintsTheSprite(bool quick)
     {
         SkipWithoutDisplay();
         var expected = DemoLayout.For(1280, 720);
-        using var game = GameProcess.Start(display, ["--game", "demo", "--frames", "300", "--fps", "120", "--screenshot", RootPlaceholder + "/shot.png"]);
+        using var game = GameProcess.Start(display, ["--game", "demo", "--frames", "200", "--fps", "120", "--screenshot", RootPlaceholder + "/shot.png"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
 
-        // xdotool takes window coordinates with y down; hold the button across several frames.
+        // xdotool takes window coordinates with y down. A held click spans several frames; a
+        // quick one presses and releases between two frames.
         var x = Num((int)expected.Button.Center.X);
         var y = Num(720 - (int)expected.Button.Center.Y);
-        XDo("mousemove", "--window", window, x, y, "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+        if (quick)
+        {
+            XDo("mousemove", "--window", window, x, y, "sleep", "0.1", "click", "1");
+        }
+        else
+        {
+            XDo("mousemove", "--window", window, x, y, "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+        }
         game.WaitForExit(TimeSpan.FromSeconds(30));
 
         Assert.Contains("Demo button clicked (1)", game.StandardOutput, StringComparison.Ordinal);
@@ -100,7 +158,9 @@ public sealed class WindowTests
         SkipWithoutDisplay();
         using var game = GameProcess.Start(display, ["--game", "demo", "--frames", "200", "--fps", "120", "--width", "800", "--height", "600"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
-        XDo("keydown", "--window", window, "F12", "sleep", "0.15", "keyup", "--window", window, "F12");
+
+        // A quick tap: down and up between two frames.
+        XDo("key", "--window", window, "F12");
         game.WaitForExit(TimeSpan.FromSeconds(30));
 
         var saved = Directory.GetFiles(game.DataDirectory, "screenshot-*.png");
@@ -161,6 +221,24 @@ public sealed class WindowTests
     {
         var actual = shot.AtEngine(x, y);
         Assert.True(Screenshot.Near(actual, expected), $"{what} at ({x:F0}, {y:F0}) is {actual}, expected about ({expected.R * 255:F0}, {expected.G * 255:F0}, {expected.B * 255:F0})");
+    }
+
+    /// <summary>Whether any near-white pixel lies in a horizontal slice (fractions of the width) of a rectangle.</summary>
+    private static bool InkIn(Screenshot shot, RectF rect, float from, float to)
+    {
+        for (var x = rect.X + (rect.Width * from); x < rect.X + (rect.Width * to); x++)
+        {
+            for (var y = rect.Y; y < rect.YMax; y++)
+            {
+                var (r, g, b) = shot.AtEngine(x, y);
+                if (r > 200 && g > 200 && b > 200)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private void XDo(params string[] arguments)

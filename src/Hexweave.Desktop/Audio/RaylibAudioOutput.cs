@@ -46,7 +46,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         music.Looping = loop;
         Raylib.SetMusicVolume(music, volume);
         Raylib.PlayMusicStream(music);
-        streams[sourceId] = new PlayingStream(music, volume, buffer);
+        streams[sourceId] = new PlayingStream(music, buffer);
     }
 
     public void PlayOneShot(int sourceId, AudioClip clip, float volume)
@@ -57,7 +57,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         var alias = Raylib.LoadSoundAlias(sound);
-        Raylib.SetSoundVolume(alias, volume * SourceVolume(sourceId));
+        Raylib.SetSoundVolume(alias, volume);
         Raylib.PlaySound(alias);
         oneShots.Add((sourceId, alias));
     }
@@ -87,7 +87,6 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (streams.TryGetValue(sourceId, out var playing))
         {
             Raylib.SetMusicVolume(playing.Music, volume);
-            streams[sourceId] = playing with { Volume = volume };
         }
     }
 
@@ -131,8 +130,6 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         sounds.Clear();
         Raylib.CloseAudioDevice();
     }
-
-    private float SourceVolume(int sourceId) => streams.TryGetValue(sourceId, out var p) ? Math.Max(p.Volume, 0f) : 1f;
 
     private static unsafe void FreeBuffer(nint buffer)
     {
@@ -243,5 +240,6 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return null;
     }
 
-    private readonly record struct PlayingStream(Music Music, float Volume, nint Buffer);
+    /// <summary>A source's stream and the encoded bytes it reads from, when it came from memory.</summary>
+    private readonly record struct PlayingStream(Music Music, nint Buffer);
 }

@@ -12,6 +12,7 @@ public static class GameCatalog
     {
         ["main"] = MainGame.Register,
         ["demo"] = DemoScene.Register,
+        ["gallery"] = scenes => scenes.Register(GalleryScene.Name, GalleryScene.Build),
         ["bench"] = scenes => scenes.Register(BenchScene.Name, BenchScene.Build),
         ["minesweeper"] = HexMinesweeperGame.Register,
         ["hex"] = HexChapter.Register,

@@ -6,24 +6,62 @@ namespace Hexweave.Desktop.Input;
 
 /// <summary>
 /// Copies what raylib saw this frame into the engine's input state: keys, mouse buttons and
-/// wheel, and a touch as pointer 0, with positions turned to bottom-left-origin pixels.
+/// wheel, and a touch as pointer 0, with positions turned to bottom-left-origin pixels. Taps
+/// too quick for raylib's once-a-frame state are caught from its key queue and, on X11, from
+/// raw button events, and shown to the game as one frame held.
 /// </summary>
-public static class InputReader
+public sealed class InputReader : IDisposable
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
-    public static void Read(InputState input, int screenHeight)
+    // X numbers the buttons left 1, middle 2, right 3; the engine left 0, right 1, middle 2.
+    private static readonly int[] XButtonOf = [1, 3, 2];
+
+    private readonly TapLatch keyTaps = new(KeyMap.Pairs.Count);
+    private readonly TapLatch buttonTaps = new(3);
+    private readonly Dictionary<KeyboardKey, int> keyIndex = new();
+    private readonly HashSet<int> tappedKeys = new();
+    private readonly X11ButtonWatch? buttonWatch;
+
+    public InputReader(X11ButtonWatch? buttonWatch = null)
     {
-        foreach (var (key, raylibKey) in KeyMap.Pairs)
+        this.buttonWatch = buttonWatch;
+        for (var i = 0; i < KeyMap.Pairs.Count; i++)
         {
-            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+            keyIndex[KeyMap.Pairs[i].Raylib] = i;
+        }
+    }
+
+    public void Read(InputState input, int screenHeight)
+    {
+        tappedKeys.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (keyIndex.TryGetValue((KeyboardKey)key, out var index))
+            {
+                tappedKeys.Add(index);
+            }
+        }
+
+        for (var i = 0; i < KeyMap.Pairs.Count; i++)
+        {
+            var (key, raylibKey) = KeyMap.Pairs[i];
+            input.SetKey(key, keyTaps.Report(i, Raylib.IsKeyDown(raylibKey), tappedKeys.Contains(i)));
+        }
+
+        // Raw presses come from the whole display; only those with the pointer over the window count.
+        var rawPresses = buttonWatch?.TakePresses() ?? 0;
+        if (!Raylib.IsCursorOnScreen())
+        {
+            rawPresses = 0;
         }
 
         var touches = Raylib.GetTouchPointCount();
         input.SetTouchCount(touches);
         for (var i = 0; i < Buttons.Length; i++)
         {
-            input.SetPointerButton(i, Raylib.IsMouseButtonDown(Buttons[i]) || (i == 0 && touches > 0));
+            var held = Raylib.IsMouseButtonDown(Buttons[i]) || (i == 0 && touches > 0);
+            input.SetPointerButton(i, buttonTaps.Report(i, held, (rawPresses & (1 << XButtonOf[i])) != 0));
         }
 
         var position = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
@@ -33,4 +71,6 @@ public static class InputReader
 
     /// <summary>Window pixels (origin top-left, y down) to the engine's (origin bottom-left, y up).</summary>
     public static Vector2 ToEngine(Vector2 window, int screenHeight) => new(window.X, screenHeight - window.Y);
+
+    public void Dispose() => buttonWatch?.Dispose();
 }

@@ -165,7 +165,9 @@ public sealed class CanvasRenderer
         {
             if (laid.Lines[i].Length > 0)
             {
-                Raylib.DrawTextEx(font, laid.Lines[i], corners[i], pixelSize, spacing, tint);
+                // Whole pixels keep the glyphs sharp.
+                var at = new Vector2(MathF.Round(corners[i].X), MathF.Round(corners[i].Y));
+                Raylib.DrawTextEx(font, laid.Lines[i], at, pixelSize, spacing, tint);
             }
         }
     }

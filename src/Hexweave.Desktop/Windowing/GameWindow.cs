@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Hexweave.Desktop.Windowing;
 
 /// <summary>
-/// The native window: opens it, answers the window keys (F11 fullscreen, F12 screenshot) and
-/// saves frames. Everything else about a frame belongs to the loop.
+/// The native window: opens it, toggles fullscreen, shows and saves frames. Everything else
+/// about a frame belongs to the loop.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -14,7 +14,7 @@ public sealed class GameWindow : IDisposable
 
     private readonly Log log;
     private readonly string screenshotFolder;
-    private readonly string scratchFolder = Path.Combine(Path.GetTempPath(), "hexweave-raylib-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private readonly string scratchFolder = Directory.CreateTempSubdirectory("hexweave-raylib-").FullName;
     private bool open;
 
     private GameWindow(Log log, string screenshotFolder)
@@ -48,10 +48,9 @@ public sealed class GameWindow : IDisposable
 
         // Raylib answers F12 with a screenshot of its own (Ctrl+F12 with a recording), written
         // under the working directory it saw when the window opened. The game keeps its own copy
-        // in the data directory, so raylib is shown a scratch folder that is emptied instead.
+        // in the data directory, so raylib is shown a private temporary folder, removed once it is used.
         var window = new GameWindow(log, screenshotFolder);
         var previous = Directory.GetCurrentDirectory();
-        Directory.CreateDirectory(window.scratchFolder);
         Directory.SetCurrentDirectory(window.scratchFolder);
         try
         {
@@ -64,7 +63,7 @@ public sealed class GameWindow : IDisposable
 
         if (!Raylib.IsWindowReady())
         {
-            window.EmptyScratch();
+            window.RemoveScratch();
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
 
@@ -77,17 +76,8 @@ public sealed class GameWindow : IDisposable
         return window;
     }
 
-    /// <summary>Handles the window's own keys; call once a frame after input is polled.</summary>
-    public void HandleWindowKeys()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-    }
-
-    /// <summary>True when the player asked for a screenshot this frame.</summary>
-    public static bool ScreenshotRequested => Raylib.IsKeyPressed(KeyboardKey.F12);
+    /// <summary>Between a window and a borderless one that covers the screen.</summary>
+    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     /// <summary>Saves what has been drawn so far this frame; call before the frame is shown.</summary>
     public bool SaveFrame(string path)
@@ -142,11 +132,11 @@ public sealed class GameWindow : IDisposable
         // Raylib checks the key after it polls the next frame's input, so this sees what it saw.
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
-            EmptyScratch();
+            RemoveScratch();
         }
     }
 
-    private void EmptyScratch()
+    private void RemoveScratch()
     {
         try
         {
@@ -157,7 +147,7 @@ public sealed class GameWindow : IDisposable
         }
         catch (IOException)
         {
-            // A capture raylib is still writing goes with the next one.
+            // A capture raylib is still writing stays behind in the temporary folder.
         }
     }
 
@@ -167,7 +157,7 @@ public sealed class GameWindow : IDisposable
         {
             open = false;
             Raylib.CloseWindow();
-            EmptyScratch();
+            RemoveScratch();
         }
     }
 }

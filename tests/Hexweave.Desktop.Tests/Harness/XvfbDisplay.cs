@@ -12,65 +12,23 @@ public sealed class XvfbDisplay : IDisposable
     public const int ScreenWidth = 1920;
     public const int ScreenHeight = 1440;
 
+    // Fixtures of collections that run side by side must not pick the same display number.
+    private static readonly Lock Starting = new();
+
     private readonly Process? server;
 
     public XvfbDisplay()
     {
-        var xvfb = Tools.Find("Xvfb");
-        if (xvfb is null)
+        lock (Starting)
         {
-            SkipReason = "Xvfb is not installed (apt-get install xvfb); the window tests need an X server.";
-            return;
+            (server, Display, SkipReason) = Start();
         }
 
-        if (Tools.Find("xdotool") is null)
+        if (server is not null)
         {
-            SkipReason = "xdotool is not installed (apt-get install xdotool); the window tests drive the window with it.";
-            return;
+            // The pointer starts in the middle of the screen; park it where no window is.
+            Tools.Run("xdotool", ["mousemove", "0", "0"], this, TimeSpan.FromSeconds(5));
         }
-
-        for (var display = 91; display < 160 && server is null; display++)
-        {
-            if (File.Exists($"/tmp/.X{display}-lock") || File.Exists($"/tmp/.X11-unix/X{display}"))
-            {
-                continue;
-            }
-
-            var start = new ProcessStartInfo(xvfb, $":{display} -screen 0 {ScreenWidth}x{ScreenHeight}x24 -nolisten tcp -noreset")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            var process = Process.Start(start)!;
-            process.BeginErrorReadLine();
-            process.BeginOutputReadLine();
-            var socket = $"/tmp/.X11-unix/X{display}";
-            var waited = Stopwatch.StartNew();
-            while (!File.Exists(socket) && !process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(5))
-            {
-                Thread.Sleep(20);
-            }
-
-            if (File.Exists(socket) && !process.HasExited)
-            {
-                server = process;
-                Display = $":{display}";
-            }
-            else
-            {
-                Stop(process);
-            }
-        }
-
-        if (server is null)
-        {
-            SkipReason = "Xvfb is installed but no X server could be started on displays :91 to :159.";
-            return;
-        }
-
-        // The pointer starts in the middle of the screen; park it where no window is.
-        Tools.Run("xdotool", ["mousemove", "0", "0"], this, TimeSpan.FromSeconds(5));
     }
 
     /// <summary>The DISPLAY value, or null when no server runs.</summary>
@@ -87,11 +45,82 @@ public sealed class XvfbDisplay : IDisposable
         }
     }
 
+    private static (Process? Server, string? Display, string? SkipReason) Start()
+    {
+        var xvfb = Tools.Find("Xvfb");
+        if (xvfb is null)
+        {
+            return (null, null, "Xvfb is not installed (apt-get install xvfb); the window tests need an X server.");
+        }
+
+        if (Tools.Find("xdotool") is null)
+        {
+            return (null, null, "xdotool is not installed (apt-get install xdotool); the window tests drive the window with it.");
+        }
+
+        for (var display = 91; display < 160; display++)
+        {
+            if (IsTaken(display))
+            {
+                continue;
+            }
+
+            var start = new ProcessStartInfo(xvfb, $":{display} -screen 0 {ScreenWidth}x{ScreenHeight}x24 -nolisten tcp -noreset")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            var process = Process.Start(start)!;
+            process.BeginErrorReadLine();
+            process.BeginOutputReadLine();
+            // A server that lost the race for this display to another program exits at once.
+            var name = $":{display}";
+            var waited = Stopwatch.StartNew();
+            while (!process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(5))
+            {
+                if (Posix.CanConnect(name) && !process.WaitForExit(50))
+                {
+                    return (process, name, null);
+                }
+
+                Thread.Sleep(20);
+            }
+
+            Stop(process);
+        }
+
+        return (null, null, "Xvfb is installed but no X server could be started on displays :91 to :159.");
+    }
+
+    /// <summary>
+    /// A display is taken while its lock names a live process. A lock left by a server that was
+    /// killed outright is stale; the new server replaces it, and its socket.
+    /// </summary>
+    private static bool IsTaken(int display)
+    {
+        var lockFile = $"/tmp/.X{display}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return false;
+        }
+
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Posix.IsAlive(pid);
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
     private static void Stop(Process process)
     {
         try
         {
-            if (!process.HasExited)
+            // A polite end lets Xvfb remove its lock file and socket; a kill would leave them.
+            if (!process.HasExited && !(Posix.Terminate(process.Id) && process.WaitForExit(3000)))
             {
                 process.Kill();
                 process.WaitForExit(5000);
@@ -109,4 +138,11 @@ public sealed class XvfbDisplay : IDisposable
 public sealed class WindowCollection : ICollectionFixture<XvfbDisplay>
 {
     public const string Name = "Window";
+}
+
+/// <summary>A second X server, so that the demo's window tests run beside the longer game ones.</summary>
+[CollectionDefinition(Name)]
+public sealed class DemoWindowCollection : ICollectionFixture<XvfbDisplay>
+{
+    public const string Name = "Demo window";
 }
