@@ -9,6 +9,10 @@ public static class Pieces
         yield return ("click", Click(), 0.7f);
         yield return ("chime", Chime(), 0.7f);
         yield return ("page", Page(), 0.6f);
+        foreach (var piece in HexPieces.All())
+        {
+            yield return piece;
+        }
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Hexweave.Game.Hex;
+using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Physics;
 using Hexweave.Platform.Rendering;
@@ -62,6 +63,49 @@ public static class HexArt
         }
 
         return new Sprite(texture, resourcePath, pixelsPerUnit);
+    }
+
+    /// <summary>
+    /// A sound of the Sounds folder by name, from the resource store when there is one, else from
+    /// the packaged file; null, with a warning, when it is missing or unusable.
+    /// </summary>
+    public static AudioClip? Sound(string name, GameRuntime runtime)
+    {
+        var resourcePath = "Sounds/" + name;
+        if (runtime.Services.Get<ResourceStore>() is { } store)
+        {
+            var stored = store.LoadAudioClip(resourcePath);
+            if (stored is null)
+            {
+                runtime.Log.Warning($"hex sound '{resourcePath}' is not in the resource store");
+            }
+
+            return stored;
+        }
+
+        var path = Path.Combine(ResourceRoot, "Sounds", name + ".wav");
+        if (!File.Exists(path) || !AudioFileInfo.TryRead(path, out var length, out var error))
+        {
+            runtime.Log.Warning($"hex sound '{resourcePath}' could not be loaded from {path}");
+            return null;
+        }
+
+        return new AudioClip(resourcePath, path, length);
+    }
+
+    /// <summary>A sound source that plays the reveal, mark, mine and win sounds of a minesweeper board.</summary>
+    public static HexBoardSounds BoardSounds(Scene scene, SceneObject? board)
+    {
+        var runtime = scene.Runtime;
+        var obj = scene.CreateObject("BoardSounds");
+        var sounds = obj.AddComponent<HexBoardSounds>();
+        sounds.source = obj.AddComponent<AudioSource>();
+        sounds.board = board;
+        sounds.revealClip = Sound("hex_reveal", runtime);
+        sounds.markClip = Sound("hex_mark", runtime);
+        sounds.mineClip = Sound("hex_mine", runtime);
+        sounds.winClip = Sound("hex_win", runtime);
+        return sounds;
     }
 
     /// <summary>Counts 0 to 6 then the mine: the minesweepers' inner symbols.</summary>

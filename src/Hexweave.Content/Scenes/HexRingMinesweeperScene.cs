@@ -46,6 +46,7 @@ public static class HexRingMinesweeperScene
         game.scaleDownValue = 1f;
         game.timeToRegisterHold = 0.4f;
         game.gridOffset = RingCentreOffset;
+        HexArt.BoardSounds(scene, field).SceneObject.SetParent(obj);
         return game;
     }
 }

@@ -40,5 +40,8 @@ public static class HexStandaloneScene
         game.gridOffset = -HexHelperHorizontal.axialToScreen(HexHelperHorizontal.offsetToAxial(new Vector2(6f, 6f)), 103f);
 
         restart.OnClick.AddListener(game.RestartGame);
+
+        // The tiles sit at the scene root, so the sounds watch the whole scene.
+        HexArt.BoardSounds(scene, board: null);
     }
 }

@@ -82,6 +82,8 @@ public static class MainScene
         menu.Stage = stage;
         menu.SettingsTargets = [audio, censorship.SceneObject, particles.SceneObject];
 
+        scene.CreateObject("SceneDoor").AddComponent<SceneDoor>();
+
         // Last, so that the script's @references find every object above.
         var graphs = StoryLibrary.LoadInto(scene, StoryPath);
         var graph = graphs.Count > 0 ? graphs[0] : null;

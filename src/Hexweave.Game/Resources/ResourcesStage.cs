@@ -22,7 +22,7 @@ public sealed class ResourcesStage : Behaviour
 
     static ResourcesStage()
     {
-        Hexweave.Platform.Testing.TestHost.RegisterGlobalReset(resourcesCharacters.Clear);
+        ProcessState.RegisterReset(resourcesCharacters.Clear);
     }
 
     public static List<ResourcesStage> ResourcesCharacters => new(resourcesCharacters);

@@ -1,7 +1,6 @@
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Services;
-using Hexweave.Platform.Testing;
 
 namespace Hexweave.Game.Resources;
 
@@ -16,8 +15,8 @@ public sealed class ResourcesUtil : Behaviour
 
     static ResourcesUtil()
     {
-        // Each test host starts a new game; it must not see the pictures of the last one.
-        TestHost.RegisterGlobalReset(Reset);
+        // A new game in the same process must not see the pictures of the last one.
+        ProcessState.RegisterReset(Reset);
     }
 
     /// <summary>

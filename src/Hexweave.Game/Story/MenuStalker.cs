@@ -1,6 +1,5 @@
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
-using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Game.Story;
@@ -46,7 +45,7 @@ public sealed class MenuStalker : Behaviour
     // size changes while a menu is shown. A new or closed menu clears them.
     private bool[] pagedOff = [];
 
-    static MenuStalker() => TestHost.RegisterGlobalReset(() => i = null);
+    static MenuStalker() => ProcessState.RegisterReset(() => i = null);
 
     /// <summary>Number of pages found at the last re-paging.</summary>
     public int PageCount => lastPage;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Saving;
 using Hexweave.Platform.Services;
-using Hexweave.Platform.Testing;
 
 namespace Hexweave.Game.Story;
 
@@ -36,7 +35,7 @@ public sealed class SaveController : Behaviour
     // Set when no file could be opened: values live for this run only.
     private bool memoryOnly;
 
-    static SaveController() => TestHost.RegisterGlobalReset(() => Instance = null);
+    static SaveController() => ProcessState.RegisterReset(() => Instance = null);
 
     public static SaveController? Instance { get; private set; }
 

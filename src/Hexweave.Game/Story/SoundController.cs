@@ -1,7 +1,6 @@
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
-using Hexweave.Platform.Testing;
 
 namespace Hexweave.Game.Story;
 
@@ -25,7 +24,7 @@ public sealed class SoundController : Behaviour
 
     public bool Sound;
 
-    static SoundController() => TestHost.RegisterGlobalReset(() => i = null);
+    static SoundController() => ProcessState.RegisterReset(() => i = null);
 
     /// <summary>The instance the story commands and <see cref="PlaySound"/> use; the newest wins.</summary>
     public static SoundController? i { get; private set; }

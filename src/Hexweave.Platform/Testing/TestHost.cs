@@ -12,9 +12,6 @@ namespace Hexweave.Platform.Testing;
 /// </summary>
 public sealed class TestHost : IDisposable
 {
-    /// <summary>Resets for process-wide state (single instances and caches); run at the start and end of every host.</summary>
-    private static readonly List<Action> GlobalResets = new();
-
     public TestHost(int seed = 1, int screenWidth = 1280, int screenHeight = 720, string? dataDirectory = null)
     {
         RunGlobalResets();
@@ -44,15 +41,6 @@ public sealed class TestHost : IDisposable
 
     /// <summary>The frame duration <see cref="Step"/> uses when none is given.</summary>
     public float DefaultFrame { get; set; } = 1f / 60f;
-
-    /// <summary>Registers a reset of process-wide state that every new host runs first.</summary>
-    public static void RegisterGlobalReset(Action reset)
-    {
-        lock (GlobalResets)
-        {
-            GlobalResets.Add(reset);
-        }
-    }
 
     /// <summary>Starts an empty loaded scene that the test fills; callbacks run as objects are added.</summary>
     public Scene NewScene(string name = "Test") => Runtime.LoadScene(name, _ => { });
@@ -130,17 +118,6 @@ public sealed class TestHost : IDisposable
         }
     }
 
-    private static void RunGlobalResets()
-    {
-        Action[] resets;
-        lock (GlobalResets)
-        {
-            resets = GlobalResets.ToArray();
-        }
-
-        foreach (var reset in resets)
-        {
-            reset();
-        }
-    }
+    /// <summary>Process-wide state (single instances and caches) is cleared when a host starts and ends.</summary>
+    private static void RunGlobalResets() => ProcessState.ResetAll();
 }

@@ -13,15 +13,18 @@ public sealed class MeetingSceneTests : IDisposable
 {
     private readonly TestHost host = new();
 
-    public MeetingSceneTests() => host.LoadScene(CharactersScene.Build, CharactersScene.Name);
-
     public void Dispose() => host.Dispose();
 
     private DialogueBox Dialogue => host.Scene.AllObjects().Select(o => o.GetComponent<DialogueBox>()).First(b => b is not null)!;
 
-    [Fact]
-    public void The_story_brings_the_cast_on_changes_faces_and_outfits_and_sends_the_keeper_away()
+    [Theory]
+    [InlineData("Russian", "Опять дождь. Лавка карт уже должна быть открыта.", "Хранитель скрывается в задней комнате.", "Сразу за двором начинается старое поле.")]
+    [InlineData("English", "Rain again. The map shop should be open by now.", "The keeper disappears into the back room.", "The old field lies past the courtyard.")]
+    public void The_story_brings_the_cast_on_changes_faces_and_outfits_and_sends_the_keeper_away(string language, string rain, string backRoom, string courtyard)
     {
+        ContentServices.Install(host.Runtime, host.DataDirectory, language);
+        CharactersScene.Register(host.Runtime.Scenes);
+        host.Runtime.LoadScene(CharactersScene.Name);
         host.Step();
         var background = Image("Background");
         var dusk = Assert.Single(background.SceneObject.Children).GetComponent<ResourcesImage>()!;
@@ -34,7 +37,7 @@ public sealed class MeetingSceneTests : IDisposable
         Assert.Empty(background.SceneObject.Children);
         Assert.Equal(1f, background.Alpha);
         Assert.Equal(1f, Image("IraFace").Alpha);
-        Assert.Equal("Rain again. The map shop should be open by now.", Dialogue.FullText);
+        Assert.Equal(rain, Dialogue.FullText);
 
         NextLine();
         Assert.Equal("Backgrounds/room", background.SpritePath);
@@ -58,7 +61,7 @@ public sealed class MeetingSceneTests : IDisposable
         NextLine();
         Assert.Equal("Characters/Keeper/face_angry", Image("KeeperFace").SpritePath);
         NextLine();
-        Assert.Equal("The keeper disappears into the back room.", Dialogue.FullText);
+        Assert.Equal(backRoom, Dialogue.FullText);
         foreach (var part in CharacterStages.Parts)
         {
             Assert.False(Image("Keeper" + part).SceneObject.ActiveSelf);
@@ -70,13 +73,14 @@ public sealed class MeetingSceneTests : IDisposable
         Assert.True(Image("KeeperOutfit").SceneObject.ActiveSelf);
         NextLine();
         Assert.Equal("Backgrounds/courtyard", background.SpritePath);
-        Assert.Equal("The old field lies past the courtyard.", Dialogue.FullText);
+        Assert.Equal(courtyard, Dialogue.FullText);
 
-        // Both leave the stage; with no main scene in this list the door keeps the scene.
+        // Both leave the stage, and the door opens on the field.
         host.TapKey(Key.Space);
-        host.StepSeconds(1f);
+        host.StepSeconds(0.7f);
         Assert.All(CharacterStages.Parts, part => Assert.False(Image("Ira" + part).SceneObject.ActiveSelf));
-        Assert.True(host.LogCapture.Contains(LogLevel.Plain, "no scene 'Main'"));
+        host.StepSeconds(0.5f);
+        Assert.Equal("HexChapter", host.Scene.Name);
 
         Assert.DoesNotContain(host.LogCapture.Entries, e => e.Level != LogLevel.Plain);
     }

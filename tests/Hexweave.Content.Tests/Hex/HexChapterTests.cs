@@ -12,9 +12,14 @@ public partial class HexChapterTests
 {
     private sealed class Chapter : IDisposable
     {
-        public Chapter(int seed)
+        public Chapter(int seed, string? language = null)
         {
             Host = new TestHost(seed);
+            if (language is not null)
+            {
+                ContentServices.Install(Host.Runtime, Host.DataDirectory, language);
+            }
+
             HexChapter.Register(Host.Runtime.Scenes);
             Host.Runtime.LoadScene(0);
             Host.Step();
@@ -65,6 +70,16 @@ public partial class HexChapterTests
         Assert.All(new[] { "Wrong", "Right", "EndState", "Win", "Lose", "FastLose" }, b => Assert.True(c.Ring.HasBlock(b), b));
         Assert.All(new[] { "EndState", "Wrong", "Win", "Lose" }, b => Assert.True(c.Finder.HasBlock(b), b));
         Assert.Empty(c.Host.LogCapture.Messages(LogLevel.Error));
+        Assert.Empty(c.Host.LogCapture.Messages(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("Russian", "Старое поле лежит кольцом вокруг колодца.")]
+    [InlineData("English", "The old field lies in a ring around the well.")]
+    public void The_story_speaks_the_players_language(string language, string intro)
+    {
+        using var c = new Chapter(seed: 1, language);
+        Assert.StartsWith(intro, c.Object("SayDialog").GetComponent<DialogueBox>()!.FullText, StringComparison.Ordinal);
         Assert.Empty(c.Host.LogCapture.Messages(LogLevel.Warning));
     }
 

@@ -43,6 +43,12 @@ public class HexScenesTests
         Assert.Equal($"0/{127 - HexStandaloneScene.DefaultMines}", host.Runtime.Find("Status")!.GetComponent<UiText>()!.Text);
         Assert.False(host.Runtime.ActiveScene.FindAllNamed("RestartButton")[0].ActiveSelf);
         Assert.Equal(4f / 3f, host.Runtime.MainCamera!.Aspect, 0.0001f);
+
+        var sounds = host.Runtime.Find("BoardSounds")!.GetComponent<HexBoardSounds>()!;
+        Assert.All(new[] { sounds.revealClip, sounds.markClip, sounds.mineClip, sounds.winClip }, Assert.NotNull);
+        var mine = tiles.First(c => c.isMine);
+        host.Click(host.Runtime.MainCamera.WorldToScreen(mine.Transform.Position));
+        Assert.Contains(host.AudioRecord.Events, e => e.Kind == Platform.Audio.AudioEventKind.PlayOneShot && e.Clip == "Sounds/hex_mine");
     }
 
     [Fact]

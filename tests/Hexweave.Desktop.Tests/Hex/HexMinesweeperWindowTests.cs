@@ -65,11 +65,12 @@ public sealed class HexMinesweeperWindowTests
         Assert.Equal("1/109", plan.AfterFirst);
         Assert.Equal("2/109", plan.AfterSecond);
 
-        using var game = GameProcess.Start(display, ["--game", "minesweeper", "--seed", Num(plan.Seed), "--frames", "500", "--fps", "120", "--screenshot", "{root}/shot.png"]);
+        using var game = GameProcess.Start(display, ["--game", "minesweeper", "--seed", Num(plan.Seed), "--frames", "600", "--fps", "120", "--screenshot", "{root}/shot.png"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
-        XDo("keydown", "--window", window, "F12", "sleep", "0.15", "keyup", "--window", window, "F12", "sleep", "0.2");
+        // Keys and buttons are held for a while so that a slow frame on a busy machine still sees them.
+        PressF12(window);
         Tap(window, plan.First);
-        XDo("sleep", "0.2", "keydown", "--window", window, "F12", "sleep", "0.15", "keyup", "--window", window, "F12", "sleep", "0.2");
+        PressF12(window);
         Tap(window, plan.Second);
         game.WaitForExit(TimeSpan.FromSeconds(30));
 
@@ -94,8 +95,11 @@ public sealed class HexMinesweeperWindowTests
     {
         var x = Num((int)MathF.Round(engine.X));
         var y = Num(Height - (int)MathF.Round(engine.Y));
-        XDo("mousemove", "--window", window, x, y, "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1");
+        XDo("mousemove", "--window", window, x, y, "sleep", "0.2", "mousedown", "1", "sleep", "0.25", "mouseup", "1", "sleep", "0.3");
     }
+
+    private void PressF12(string window) =>
+        XDo("keydown", "--window", window, "F12", "sleep", "0.3", "keyup", "--window", window, "F12", "sleep", "0.3");
 
     /// <summary>The fill just below the symbol: light when revealed, slate blue while hidden.</summary>
     private static bool IsRevealed(Screenshot shot, Vector2 tileCentre)

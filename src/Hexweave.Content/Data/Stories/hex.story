@@ -4,16 +4,19 @@ graph RingFlowchart start: Intro profile: "hex"
   var int Hits = 0
   var bool NearlyClear = false
 
+# Lines follow the language picked at the first start.
 block Intro
-  say "The old field lies in a ring around the well. Tap a tile to open it, hold it to mark it." who: "Keeper" id: ring.intro
+  SetLocalization localization: @StoryUI
+  say "Старое поле лежит кольцом вокруг колодца. Нажми на клетку, чтобы открыть её, и удерживай, чтобы поставить метку." who: "Хранитель" id: ring.intro
     [EN] "The old field lies in a ring around the well. Tap a tile to open it, hold it to mark it."
   SetActive @HexMinesweeper true
 
-# A mine that leaves health.
+# A mine that leaves health. A short line that does not wait, so that the next hit finds the
+# block done and can run it again.
 block Wrong
   set $Hits += 1
-  say "A mine. That is {$Hits} now; four and the field wins." who: "Keeper" id: ring.wrong
-    [EN] "A mine. That is {$Hits} now; four and the field wins."
+  say "Мина {$Hits} из 4!" who: "Хранитель" waitForInput: false id: ring.wrong
+    [EN] "Mine {$Hits} of 4!"
 
 # A flood opened the last safe tile; the win follows a frame later.
 block Right
@@ -24,26 +27,26 @@ block EndState
   set $NearlyClear = true
 
 block Win
-  say "The field is clear. The keeper unrolls a chart with a hole in the middle." who: "Keeper" id: ring.win
+  say "Поле чисто. Хранитель разворачивает карту с дырой посередине." who: "Хранитель" id: ring.win
     [EN] "The field is clear. The keeper unrolls a chart with a hole in the middle."
-  menu "Look for the hidden chart" ToFinder id: ring.win.finder
+  menu "Искать спрятанную карту" ToFinder id: ring.win.finder
     [EN] "Look for the hidden chart"
-  menu "Sweep the field again" Again id: ring.win.again
+  menu "Разминировать поле ещё раз" Again id: ring.win.again
     [EN] "Sweep the field again"
 
 block Lose
-  say "Four mines. The field wins this time." who: "Keeper" id: ring.lose
+  say "Четыре мины. На этот раз победило поле." who: "Хранитель" id: ring.lose
     [EN] "Four mines. The field wins this time."
-  menu "Try again" Again id: ring.lose.again
+  menu "Попробовать ещё раз" Again id: ring.lose.again
     [EN] "Try again"
-  menu "Look for the hidden chart instead" ToFinder id: ring.lose.finder
+  menu "Лучше поискать спрятанную карту" ToFinder id: ring.lose.finder
     [EN] "Look for the hidden chart instead"
 
 # Lost before a second safe tile was open.
 block FastLose
-  say "That was quick: the very first steps found the mines." who: "Keeper" id: ring.fastlose
+  say "Быстро вышло: мины нашлись на первых же шагах." who: "Хранитель" id: ring.fastlose
     [EN] "That was quick: the very first steps found the mines."
-  menu "Try again" Again id: ring.fastlose.again
+  menu "Попробовать ещё раз" Again id: ring.fastlose.again
     [EN] "Try again"
 
 block Again
@@ -55,8 +58,8 @@ block ToFinder
   SetActive @HexMinesweeper false
   SetActive @MinesweeperField false
   SetActive @Progress false
-  say "Somewhere in the ring one tile hides the chart. Your first three looks are free; after that, mind the mines." who: "Keeper" id: ring.tofinder
-    [EN] "Somewhere in the ring one tile hides the chart. Your first three looks are free; after that, mind the mines."
+  say "Под одной из клеток кольца спрятана карта. Три раза можно заглянуть без опаски, а дальше берегись мин." who: "Хранитель" id: ring.tofinder
+    [EN] "One tile of the ring hides the chart. Three looks are free; then mind the mines."
   SetActive @FinderField true
   SetActive @Tips true
   SetActive @HexSecretFinder true
@@ -68,24 +71,25 @@ graph FinderFlowchart profile: "hex"
 block EndState
   set $Near = true
 
+# As in the ring game: a short line that does not wait.
 block Wrong
-  say "A mine under the floorboards. The arrows still point the way." who: "Keeper" id: finder.wrong
-    [EN] "A mine under the floorboards. The arrows still point the way."
+  say "Мина!" who: "Хранитель" waitForInput: false id: finder.wrong
+    [EN] "A mine!"
 
 block Win
-  say "There it is: the chart was under that very tile." who: "Keeper" id: finder.win
+  say "Вот она: карта лежала как раз под этой клеткой." who: "Хранитель" id: finder.win
     [EN] "There it is: the chart was under that very tile."
-  menu "Search again" Again id: finder.win.again
+  menu "Искать снова" Again id: finder.win.again
     [EN] "Search again"
-  menu "Back to the old field" ToRing id: finder.win.ring
+  menu "Вернуться на старое поле" ToRing id: finder.win.ring
     [EN] "Back to the old field"
 
 block Lose
-  say "Too many mines. The chart stays hidden for now." who: "Keeper" id: finder.lose
+  say "Слишком много мин. Карта пока остаётся спрятанной." who: "Хранитель" id: finder.lose
     [EN] "Too many mines. The chart stays hidden for now."
-  menu "Search again" Again id: finder.lose.again
+  menu "Искать снова" Again id: finder.lose.again
     [EN] "Search again"
-  menu "Back to the old field" ToRing id: finder.lose.ring
+  menu "Вернуться на старое поле" ToRing id: finder.lose.ring
     [EN] "Back to the old field"
 
 block Again

@@ -91,7 +91,17 @@ block Market
   call Walked wait
   say "Торговцы продают здесь сны по медной монете." who: "Вея" id: market_line
     [EN] "The traders here sell dreams for a copper coin."
-  call Ask
+  say "В лавке карт ещё горит свет." who: "Вея" id: market_mapshop
+    [EN] "A light still burns in the map shop."
+  menu "Зайти в лавку карт" MapShop id: market_mapshop_go
+    [EN] "Look into the map shop"
+  menu "Идти дальше" Ask id: market_mapshop_on
+    [EN] "Walk on"
+
+# The map shop is a scene of its own: Ira and the keeper meet there.
+block MapShop
+  StopAudioCommand
+  Invoke @SceneDoor Open argument: "Characters"
 
 block Library
   PlaySoundCommand "Sounds/chime"
