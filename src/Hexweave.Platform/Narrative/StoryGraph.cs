@@ -329,6 +329,13 @@ public sealed class StoryGraph : Behaviour
         return lineId is null || table is null ? standardText : table.Translate(lineId, standardText);
     }
 
+    /// <summary>A speaker name in the active language, before its variables are substituted.</summary>
+    public string LocalizeName(string standardName)
+    {
+        var table = standardName.Length > 0 ? ResolveLanguage() : null;
+        return table is null ? standardName : table.TranslateName(standardName);
+    }
+
     private static T? Alive<T>(T? component)
         where T : Component => component is not null && component.IsAlive ? component : null;
 

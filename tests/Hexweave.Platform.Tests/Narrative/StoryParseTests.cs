@@ -38,6 +38,50 @@ public sealed class StoryParseTests
         Assert.Contains(expected, d.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("graph Other\n  name \"Вея\"\n    [EN] \"Veya\"", "HW0014", 2, 3, 13, "expected name declarations before the first graph")]
+    [InlineData("name \"\"\n  [EN] \"Veya\"", "HW0029", 1, 6, 8, "needs the speaker's name")]
+    [InlineData("name \"Вея\"\n  [EN] \"\"", "HW0029", 2, 8, 10, "The [EN] name of 'Вея' is empty")]
+    [InlineData("name \"Вея\"\n  [EN] \"Veya\"\nname \"Вея\"", "HW0027", 3, 6, 11, "already declared on line 1")]
+    [InlineData("name \"Вея\"\n  [EN] \"Veya\"\n  [EN] \"Vea\"", "HW0026", 3, 3, 13, "already has a [EN] translation")]
+    [InlineData("name", "HW0010", 1, 5, 5, "Expected the speaker's name")]
+    [InlineData("name \"Вея\" who: x", "HW0010", 1, 12, 15, "Expected the end of the line")]
+    [InlineData("name (1, 2)", "HW0010", 1, 6, 7, "Expected the speaker's name")]
+    public void Malformed_name_declarations_name_the_place_and_what_was_expected(string names, string code, int line, int startColumn, int endColumn, string expected)
+    {
+        var result = StoryParser.Parse(names + "\n" + Header + "  say \"Hi\" who: \"Вея\"", "names.story");
+        Assert.Null(result.Script);
+        var d = Assert.Single(result.Diagnostics, x => x.Severity == DiagnosticSeverity.Error);
+        Assert.Equal(code, d.Code);
+        Assert.Equal((line, startColumn, line, endColumn), (d.Span.StartLine, d.Span.StartColumn, d.Span.EndLine, d.Span.EndColumn));
+        Assert.Contains(expected, d.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Names_declared_before_the_first_graph_serve_every_graph_and_one_without_translations_is_a_warning()
+    {
+        var result = StoryParser.Parse("""
+            name "Вея"   # as who: writes it
+              [EN] "Veya"
+              [DE] "Weja"
+            name Хранитель
+            graph One
+            block Start
+              say "Hi" who: "Вея"
+            graph Two
+            block Start
+              say "Hi" who: Хранитель
+            """, "cast.story");
+        Assert.True(result.Success, string.Join("\n", result.Diagnostics));
+        var warning = Assert.Single(result.Diagnostics);
+        Assert.Equal(("HW0028", DiagnosticSeverity.Warning, 4), (warning.Code, warning.Severity, warning.Line));
+        Assert.All(result.Script!.Graphs, g =>
+        {
+            Assert.Equal(new[] { "Вея", "Хранитель" }, g.Names.Select(n => n.Standard));
+            Assert.Equal(new Dictionary<string, string> { ["EN"] = "Veya", ["DE"] = "Weja" }, g.Names[0].Translations);
+        });
+    }
+
     [Fact]
     public void Every_error_of_a_file_is_reported_at_once_and_nothing_is_loaded()
     {

@@ -187,6 +187,30 @@ public sealed class StoryRunTests
     }
 
     [Fact]
+    public void Speaker_names_follow_the_language_on_the_panel_and_in_the_history()
+    {
+        using var story = StoryScene.Load("""
+            name "Вея"
+              [EN] "Veya"
+            graph Main
+            block Start
+              say "Привет." who: "Вея" id: hello
+                [EN] "Hello."
+            """, charactersPerSecond: 0f);
+
+        story.Ui.Language.SetActiveLanguage("EN");
+        story.Graph.ExecuteBlock("Start");
+        Assert.Equal("Veya", story.NameText);
+        story.TapSpace();
+
+        story.Ui.Language.SetActiveLanguage(LanguageTable.Standard);
+        story.Graph.ExecuteBlock("Start");
+        Assert.Equal("Вея", story.NameText);
+        Assert.Equal("Veya: Hello.\nВея: Привет.", story.Ui.Log.GetFormattedHistory());
+        Assert.Empty(story.Warnings);
+    }
+
+    [Fact]
     public void A_click_on_the_panel_completes_a_typing_line_then_advances_it_and_other_clicks_do_nothing()
     {
         using var story = StoryScene.Load("""

@@ -23,7 +23,7 @@ public class Say : StoryCommand
         box = Graph.ResolveDialogue();
         var graph = Graph;
         var line = graph.SubstituteVariables(graph.Localize(LineId, text));
-        var name = graph.SubstituteVariables(who);
+        var name = graph.SubstituteVariables(graph.LocalizeName(who));
         graph.ResolveHistory()?.AddLine(name, line);
         if (box is null)
         {

@@ -39,9 +39,28 @@ public sealed class GraphDefinition
 
     public List<BlockDefinition> Blocks { get; } = new();
 
+    /// <summary>The speaker names of the file the graph is in, with their translations.</summary>
+    public List<NameDefinition> Names { get; } = new();
+
     public VariableDefinition? FindVariable(string name) => Variables.FirstOrDefault(v => v.Name == name);
 
     public BlockDefinition? FindBlock(string name) => Blocks.FirstOrDefault(b => b.Name == name);
+}
+
+/// <summary>A speaker name as say's who: writes it, and its translations by language code.</summary>
+public sealed class NameDefinition
+{
+    public NameDefinition(string standard, SourceSpan span)
+    {
+        Standard = standard;
+        Span = span;
+    }
+
+    public string Standard { get; }
+
+    public SourceSpan Span { get; }
+
+    public Dictionary<string, string> Translations { get; } = new(StringComparer.Ordinal);
 }
 
 public sealed record VariableDefinition(string Name, StoryVariableKind Kind, BoundValue? Initial, SourceSpan Span);

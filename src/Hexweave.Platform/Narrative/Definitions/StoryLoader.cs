@@ -11,8 +11,8 @@ public static class StoryLoader
 {
     /// <summary>
     /// Loads every graph of the script into the scene: onto the object named like the graph when
-    /// there is one, else onto a new root object of that name. Translations go to the scene's
-    /// language table (one is added to the first graph's object when the scene has none).
+    /// there is one, else onto a new root object of that name. Translations of lines and speaker
+    /// names go to the scene's language table (one is added to the first graph's object when the scene has none).
     /// </summary>
     public static IReadOnlyList<StoryGraph> LoadInto(Scene scene, StoryScript script, StoryBindOptions? options = null, DiagnosticBag? diagnostics = null)
     {
@@ -60,6 +60,15 @@ public static class StoryLoader
 
         var blocks = definition.Blocks.Select(b => graph.AddBlock(b.Name)).ToList();
         LanguageTable? table = null;
+        foreach (var name in definition.Names.Where(n => n.Translations.Count > 0))
+        {
+            table ??= graph.ResolveLanguage() ?? (scene is not null ? graph.SceneObject.AddComponent<LanguageTable>() : null);
+            foreach (var (language, text) in name.Translations)
+            {
+                table?.AddNameTranslation(name.Standard, language, text);
+            }
+        }
+
         for (var i = 0; i < blocks.Count; i++)
         {
             foreach (var c in definition.Blocks[i].Commands)

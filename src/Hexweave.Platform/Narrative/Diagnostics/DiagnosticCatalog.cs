@@ -16,6 +16,7 @@ public static class DiagnosticCatalog
     public static readonly DiagnosticDescriptor StatementOutsideGraph = Error("HW0011", "Statement outside a graph");
     public static readonly DiagnosticDescriptor CommandOutsideBlock = Error("HW0012", "Command outside a block");
     public static readonly DiagnosticDescriptor TranslationWithoutLine = Error("HW0013", "Translation without a line to translate");
+    public static readonly DiagnosticDescriptor NameAfterGraph = Error("HW0014", "Name declaration after the first graph");
 
     // Declarations
     public static readonly DiagnosticDescriptor DuplicateGraph = Error("HW0020", "Duplicate graph");
@@ -25,6 +26,9 @@ public static class DiagnosticCatalog
     public static readonly DiagnosticDescriptor UnknownHeaderField = Error("HW0024", "Unknown graph or block setting");
     public static readonly DiagnosticDescriptor DuplicateLineId = Error("HW0025", "Duplicate line id");
     public static readonly DiagnosticDescriptor DuplicateTranslation = Error("HW0026", "Duplicate translation");
+    public static readonly DiagnosticDescriptor DuplicateName = Error("HW0027", "Duplicate name declaration");
+    public static readonly DiagnosticDescriptor NameWithoutTranslation = Warning("HW0028", "Name declared without translations");
+    public static readonly DiagnosticDescriptor EmptyName = Error("HW0029", "Empty speaker name");
 
     // Commands and fields
     public static readonly DiagnosticDescriptor UnknownCommand = Error("HW0030", "Unknown command");

@@ -34,12 +34,36 @@ internal sealed class StoryChecker
         List<(BlockDefinition, List<(CommandSyntax, List<TranslationSyntax>)>)>? graphBlocks = null;
         List<(CommandSyntax, List<TranslationSyntax>)>? blockCommands = null;
         List<TranslationSyntax>? lastTranslations = null;
+        var names = new List<(NameDefinition Name, List<TranslationSyntax> Translations)>();
         var reportedOutsideGraph = false;
         var reportedOutsideBlock = false;
         foreach (var statement in statements)
         {
             switch (statement)
             {
+                case NameSyntax n:
+                    // Translations under a rejected declaration are dropped with it rather than reported again.
+                    lastTranslations = new List<TranslationSyntax>();
+                    if (graph is not null)
+                    {
+                        diagnostics.Report(DiagnosticCatalog.NameAfterGraph, n.Span,
+                            $"Name '{n.Name}' is declared inside graph '{graph.Name}'; expected name declarations before the first graph, where they serve every graph of the file.");
+                    }
+                    else if (n.Name.Length == 0)
+                    {
+                        diagnostics.Report(DiagnosticCatalog.EmptyName, n.NameSpan, "A name declaration needs the speaker's name; expected the name as say's who: writes it.");
+                    }
+                    else if (names.FirstOrDefault(x => x.Name.Standard == n.Name) is { Name: not null } earlier)
+                    {
+                        diagnostics.Report(DiagnosticCatalog.DuplicateName, n.NameSpan,
+                            $"Name '{n.Name}' is already declared on line {earlier.Name.Span.StartLine}; expected its translations under that declaration.");
+                    }
+                    else
+                    {
+                        names.Add((new NameDefinition(n.Name, n.Span), lastTranslations));
+                    }
+
+                    break;
                 case GraphSyntax g:
                     if (graphs.Any(x => x.Name == g.Name))
                     {
@@ -134,6 +158,12 @@ internal sealed class StoryChecker
             }
         }
 
+        var declared = names.Select(n => ReadName(n.Name, n.Translations)).ToList();
+        foreach (var g in graphs)
+        {
+            g.Names.AddRange(declared);
+        }
+
         // Pass 2: headers and commands, now that every block and variable is known.
         foreach (var (g, header, blocks) in work)
         {
@@ -174,6 +204,28 @@ internal sealed class StoryChecker
             diagnostics.Report(DiagnosticCatalog.StatementOutsideGraph, s.Span, "Expected 'graph Name' before the first block, variable or command.");
             reported = true;
         }
+    }
+
+    private NameDefinition ReadName(NameDefinition name, List<TranslationSyntax> translations)
+    {
+        foreach (var t in translations)
+        {
+            if (t.Text.Length == 0)
+            {
+                diagnostics.Report(DiagnosticCatalog.EmptyName, t.TextSpan, $"The [{t.Language}] name of '{name.Standard}' is empty; expected the name as that language writes it.");
+            }
+            else if (!name.Translations.TryAdd(t.Language, t.Text))
+            {
+                diagnostics.Report(DiagnosticCatalog.DuplicateTranslation, t.Span, $"Name '{name.Standard}' already has a [{t.Language}] translation; expected one per language.");
+            }
+        }
+
+        if (translations.Count == 0)
+        {
+            diagnostics.Report(DiagnosticCatalog.NameWithoutTranslation, name.Span, $"Name '{name.Standard}' has no translation; expected [XX] \"name\" lines under it.");
+        }
+
+        return name;
     }
 
     private void DeclareVariable(GraphDefinition graph, VariableSyntax v)

@@ -40,7 +40,7 @@ internal sealed class StoryLineParser
 
             if (first.Kind != TokenKind.Identifier)
             {
-                throw Expected("a command name, 'graph', 'block', 'var' or a translation such as [EN] \"text\"");
+                throw Expected("a command name, 'graph', 'block', 'var', 'name' or a translation such as [EN] \"text\"");
             }
 
             if (Is(first, "graph") || Is(first, "block"))
@@ -67,6 +67,19 @@ internal sealed class StoryLineParser
                 }
 
                 return new VariableSyntax(span, type.Text, SpanOf(type), name, nameSpan, initial);
+            }
+
+            if (Is(first, "name"))
+            {
+                pos++;
+                if (pos >= tokens.Count || tokens[pos].Kind is not (TokenKind.String or TokenKind.Identifier))
+                {
+                    throw Expected("the speaker's name as it is written in who:, such as name \"Вея\"");
+                }
+
+                var speaker = tokens[pos++];
+                ExpectEnd();
+                return new NameSyntax(span, speaker.Text, SpanOf(speaker));
             }
 
             pos++;

@@ -41,6 +41,9 @@ public sealed record BlockSyntax(SourceSpan Span, string Name, SourceSpan NameSp
 
 public sealed record VariableSyntax(SourceSpan Span, string TypeName, SourceSpan TypeSpan, string Name, SourceSpan NameSpan, ValueSyntax? Initial) : StatementSyntax(Span);
 
+/// <summary>`name "Standard name"`: a speaker name whose translations follow on [XX] lines.</summary>
+public sealed record NameSyntax(SourceSpan Span, string Name, SourceSpan NameSpan) : StatementSyntax(Span);
+
 public sealed record TranslationSyntax(SourceSpan Span, string Language, string Text, SourceSpan TextSpan) : StatementSyntax(Span);
 
 public sealed record CommandSyntax(SourceSpan Span, string Name, SourceSpan NameSpan, IReadOnlyList<ArgumentSyntax> Arguments) : StatementSyntax(Span);
