@@ -18,9 +18,9 @@ public sealed class MeetingSceneTests : IDisposable
     private DialogueBox Dialogue => host.Scene.AllObjects().Select(o => o.GetComponent<DialogueBox>()).First(b => b is not null)!;
 
     [Theory]
-    [InlineData("Russian", "Опять дождь. Лавка карт уже должна быть открыта.", "Хранитель скрывается в задней комнате.", "Сразу за двором начинается старое поле.")]
-    [InlineData("English", "Rain again. The map shop should be open by now.", "The keeper disappears into the back room.", "The old field lies past the courtyard.")]
-    public void The_story_brings_the_cast_on_changes_faces_and_outfits_and_sends_the_keeper_away(string language, string rain, string backRoom, string courtyard)
+    [InlineData("Russian", "Ира", "Хранитель", "Опять дождь. Лавка карт уже должна быть открыта.", "Хранитель скрывается в задней комнате.", "Сразу за двором начинается старое поле.")]
+    [InlineData("English", "Ira", "Keeper", "Rain again. The map shop should be open by now.", "The keeper disappears into the back room.", "The old field lies past the courtyard.")]
+    public void The_story_brings_the_cast_on_changes_faces_and_outfits_and_sends_the_keeper_away(string language, string ira, string keeper, string rain, string backRoom, string courtyard)
     {
         ContentServices.Install(host.Runtime, host.DataDirectory, language);
         CharactersScene.Register(host.Runtime.Scenes);
@@ -38,8 +38,10 @@ public sealed class MeetingSceneTests : IDisposable
         Assert.Equal(1f, background.Alpha);
         Assert.Equal(1f, Image("IraFace").Alpha);
         Assert.Equal(rain, Dialogue.FullText);
+        Assert.Equal(ira, Dialogue.CharacterName);
 
         NextLine();
+        Assert.Equal(keeper, Dialogue.CharacterName);
         Assert.Equal("Backgrounds/room", background.SpritePath);
         Assert.Equal("Characters/Ira/face_neutral", Image("IraFace").SpritePath);
         Assert.True(Image("KeeperFace").SceneObject.ActiveSelf);
@@ -62,6 +64,7 @@ public sealed class MeetingSceneTests : IDisposable
         Assert.Equal("Characters/Keeper/face_angry", Image("KeeperFace").SpritePath);
         NextLine();
         Assert.Equal(backRoom, Dialogue.FullText);
+        Assert.Empty(Dialogue.CharacterName);
         foreach (var part in CharacterStages.Parts)
         {
             Assert.False(Image("Keeper" + part).SceneObject.ActiveSelf);
@@ -74,6 +77,9 @@ public sealed class MeetingSceneTests : IDisposable
         NextLine();
         Assert.Equal("Backgrounds/courtyard", background.SpritePath);
         Assert.Equal(courtyard, Dialogue.FullText);
+        var history = host.Scene.AllObjects().Select(o => o.GetComponent<StoryLog>()).First(l => l is not null)!.GetFormattedHistory();
+        Assert.StartsWith($"{ira}: {rain}\n{keeper}: ", history, StringComparison.Ordinal);
+        Assert.Contains($"\n{backRoom}\n{keeper}: ", history, StringComparison.Ordinal);
 
         // Both leave the stage, and the door opens on the field.
         host.TapKey(Key.Space);

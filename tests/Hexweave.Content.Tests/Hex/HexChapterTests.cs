@@ -74,12 +74,14 @@ public partial class HexChapterTests
     }
 
     [Theory]
-    [InlineData("Russian", "Старое поле лежит кольцом вокруг колодца.")]
-    [InlineData("English", "The old field lies in a ring around the well.")]
-    public void The_story_speaks_the_players_language(string language, string intro)
+    [InlineData("Russian", "Хранитель", "Старое поле лежит кольцом вокруг колодца.")]
+    [InlineData("English", "Keeper", "The old field lies in a ring around the well.")]
+    public void The_story_speaks_the_players_language(string language, string keeper, string intro)
     {
         using var c = new Chapter(seed: 1, language);
-        Assert.StartsWith(intro, c.Object("SayDialog").GetComponent<DialogueBox>()!.FullText, StringComparison.Ordinal);
+        var dialogue = c.Object("SayDialog").GetComponent<DialogueBox>()!;
+        Assert.StartsWith(intro, dialogue.FullText, StringComparison.Ordinal);
+        Assert.Equal(keeper, dialogue.CharacterName);
         Assert.Empty(c.Host.LogCapture.Messages(LogLevel.Warning));
     }
 

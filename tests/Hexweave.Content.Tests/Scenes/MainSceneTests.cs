@@ -33,6 +33,7 @@ public sealed class MainSceneTests : IDisposable
         game.Click(L.StartButton);
         Assert.False(game.Find("MenuScreen").ActiveSelf);
         Assert.Equal("Добрый вечер. Я Вея, хранительница этого места.", game.Line);
+        Assert.Equal("Вея", game.Dialogue.CharacterName);
         Assert.Equal(new System.Numerics.Vector3(-4.2f, -1.45f, 0f), game.Find("Narrator").Transform.Position);
         Assert.Contains(game.Host.AudioRecord.Events, e => e is { Kind: AudioEventKind.Play, Clip: "Sounds/theme", Loop: true });
 
@@ -98,6 +99,7 @@ public sealed class MainSceneTests : IDisposable
             Assert.Equal("Start", game.Caption("StartButton"));
             game.Click(L.StartButton);
             Assert.Equal("Good evening. I am Veya, the keeper of this place.", game.Line);
+            Assert.Equal("Veya", game.Dialogue.CharacterName);
             Assert.Empty(game.Warnings);
         }
 

@@ -1,5 +1,10 @@
 # The hex chapter: the keeper's old field swept on the ring board, then the hidden chart found by
 # its arrows. Each game runs the blocks of its own graph; every block a game can run is here.
+
+# Speakers, as who: writes them, in the other languages.
+name "Хранитель"
+  [EN] "Keeper"
+
 graph RingFlowchart start: Intro profile: "hex"
   var int Hits = 0
   var bool NearlyClear = false

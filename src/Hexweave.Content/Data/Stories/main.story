@@ -1,5 +1,10 @@
 # The first evening. Veya greets the player, remembers how many times they came, and offers
 # more walks than one page of the menu holds. The settings live here too, saved across runs.
+
+# Speakers, as who: writes them, in the other languages.
+name "Вея"
+  [EN] "Veya"
+
 graph MainFlowchart start: Boot profile: "main"
   var bool Music = true
   var bool Sound = true

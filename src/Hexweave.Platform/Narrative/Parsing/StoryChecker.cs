@@ -149,7 +149,7 @@ internal sealed class StoryChecker
                     if (lastTranslations is null)
                     {
                         diagnostics.Report(DiagnosticCatalog.TranslationWithoutLine, t.Span,
-                            $"Translation [{t.Language}] has no line above it; expected it right under a say or menu command.");
+                            $"Translation [{t.Language}] has no line above it; expected it right under a say or menu command or a name declaration.");
                         break;
                     }
 

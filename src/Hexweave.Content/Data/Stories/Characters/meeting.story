@@ -1,5 +1,12 @@
 # The map shop at dusk: Ira meets the keeper. Faces change as they talk, Ira changes out of
 # her raincoat, the keeper leaves for the back room, and at last both set out for the field.
+
+# Speakers, as who: writes them, in the other languages.
+name "Ира"
+  [EN] "Ira"
+name "Хранитель"
+  [EN] "Keeper"
+
 graph MeetingFlowchart start: Dusk
 
 # Lines follow the language picked at the first start.
