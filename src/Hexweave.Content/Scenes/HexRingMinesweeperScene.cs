@@ -12,7 +12,7 @@ namespace Hexweave.Content.Scenes;
 public static class HexRingMinesweeperScene
 {
     public const string Name = "HexRingMinesweeper";
-    public const string GameObjectName = "HexMinesweeper";
+    public const string GameName = "HexMinesweeper";
     public const string FieldName = "MinesweeperField";
     public const string LabelName = "Progress";
     public const int DefaultMines = 10;
@@ -35,7 +35,7 @@ public static class HexRingMinesweeperScene
         var runtime = scene.Runtime;
         var progress = HexInterface.TopLabel(scene, canvas, LabelName, "0 %");
         var field = scene.CreateObject(FieldName);
-        var obj = scene.CreateObject(GameObjectName);
+        var obj = scene.CreateObject(GameName);
         var game = obj.AddComponent<HexVerticalMinesweeper>();
         game.MainFlowchart = story;
         game.ProgressText = progress;

@@ -11,7 +11,7 @@ namespace Hexweave.Content.Scenes;
 public static class HexSecretFinderScene
 {
     public const string Name = "HexSecretFinder";
-    public const string GameObjectName = "HexSecretFinder";
+    public const string GameName = "HexSecretFinder";
     public const string FieldName = "FinderField";
     public const string LabelName = "Tips";
     public const string TipsFormat = "Free looks: {0}";
@@ -29,7 +29,7 @@ public static class HexSecretFinderScene
         var runtime = scene.Runtime;
         var tips = HexInterface.TopLabel(scene, canvas, LabelName, TipsFormat);
         var field = scene.CreateObject(FieldName);
-        var obj = scene.CreateObject(GameObjectName);
+        var obj = scene.CreateObject(GameName);
         var game = obj.AddComponent<HexVerticalFinder>();
         game.MainFlowchart = story;
         game.ProgressText = tips;

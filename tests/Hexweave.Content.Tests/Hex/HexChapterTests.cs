@@ -89,7 +89,7 @@ public partial class HexChapterTests
     public void The_story_starts_the_ring_game_then_the_finder_and_follows_their_outcomes()
     {
         using var c = new Chapter(seed: 2);
-        var sweeper = c.Object(HexRingMinesweeperScene.GameObjectName);
+        var sweeper = c.Object(HexRingMinesweeperScene.GameName);
         Assert.False(sweeper.ActiveSelf);
         Assert.True(c.Ring.FindBlock("Intro")!.IsExecuting);
         c.AdvanceUntil(() => sweeper.ActiveSelf && c.Tiles(HexRingMinesweeperScene.FieldName).Count == 68);
@@ -120,7 +120,7 @@ public partial class HexChapterTests
         Assert.Equal("ring.Win", c.Started.Last());
         Assert.True(c.Ring.Choose(0));
 
-        var finder = c.Object(HexSecretFinderScene.GameObjectName);
+        var finder = c.Object(HexSecretFinderScene.GameName);
         c.AdvanceUntil(() => finder.ActiveSelf && c.Tiles(HexSecretFinderScene.FieldName).Count == 68);
         Assert.False(c.Object(HexRingMinesweeperScene.FieldName).ActiveSelf);
 
