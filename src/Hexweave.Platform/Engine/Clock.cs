@@ -30,9 +30,6 @@ public sealed class Clock
 
     public int FrameCount { get; private set; }
 
-    /// <summary>True while the fixed-step callbacks run, when Time reads the fixed clock.</summary>
-    public bool InFixedStep { get; internal set; }
-
     private float fixedAccumulator;
 
     internal void BeginFrame(float frameSeconds)

@@ -33,9 +33,9 @@ public sealed class GameRuntime
         Lifecycle = new Lifecycle(this);
         Tasks = new TaskScheduler(this);
         DelayedCalls = new DelayedCalls(this);
-        Physics = new Physics2D(this);
+        Physics = new Physics2D();
         Ui = new UiSystem(this);
-        Cameras = new CameraRegistry(this);
+        Cameras = new CameraRegistry();
         Lifecycle.LiveChanged += OnLiveChanged;
         ActiveScene = new Scene(this, "Empty", -1) { IsLoaded = true };
     }
@@ -228,13 +228,10 @@ public sealed class GameRuntime
             Lifecycle.RunPendingStarts();
 
             var fixedSteps = Time.TakeFixedSteps();
-            Time.InFixedStep = true;
             for (var i = 0; i < fixedSteps; i++)
             {
                 Lifecycle.RunFixed();
             }
-
-            Time.InFixedStep = false;
 
             Ui.ProcessPointer();
             Lifecycle.RunPendingStarts();

@@ -53,11 +53,10 @@ public sealed class RectTransform : Transform
             var canvas = Owner?.GetComponent<Ui.Canvas>();
             if (canvas is not null && canvas.IsRoot)
             {
-                var screen = Runtime?.Screen;
-                return new RectF(0f, 0f, screen?.Width ?? 0, screen?.Height ?? 0);
+                return WholeScreen();
             }
 
-            var parentRect = Parent is RectTransform rt ? rt.ScreenRect : ScreenOf();
+            var parentRect = Parent is RectTransform rt ? rt.ScreenRect : WholeScreen();
             return Resolve(parentRect, ScaleFactor);
         }
     }
@@ -118,7 +117,7 @@ public sealed class RectTransform : Transform
         }
     }
 
-    private RectF ScreenOf()
+    private RectF WholeScreen()
     {
         var screen = Runtime?.Screen;
         return new RectF(0f, 0f, screen?.Width ?? 0, screen?.Height ?? 0);

@@ -20,9 +20,8 @@ public sealed class Physics2D
     private readonly List<Collider2D> live = new();
     private readonly List<RaycastHit2D> scratch = new();
 
-    internal Physics2D(GameRuntime runtime)
+    internal Physics2D()
     {
-        _ = runtime;
     }
 
     /// <summary>The first hit along a ray; a zero direction tests the point itself.</summary>
@@ -97,23 +96,10 @@ public sealed class Physics2D
 
         if (into.Count > 1)
         {
-            var order = new Dictionary<Collider2D, int>(live.Count);
-            for (var i = 0; i < live.Count; i++)
-            {
-                order[live[i]] = i;
-            }
-
-            into.Sort((a, b) =>
-            {
-                var byDistance = a.Distance.CompareTo(b.Distance);
-                if (byDistance != 0)
-                {
-                    return byDistance;
-                }
-
-                var byDepth = a.Collider.Transform.Position.Z.CompareTo(b.Collider.Transform.Position.Z);
-                return byDepth != 0 ? byDepth : order[a.Collider].CompareTo(order[b.Collider]);
-            });
+            // Hits were collected in the order the colliders came live; a stable sort keeps it for ties.
+            var sorted = into.OrderBy(h => h.Distance).ThenBy(h => h.Collider.Transform.Position.Z).ToList();
+            into.Clear();
+            into.AddRange(sorted);
         }
     }
 }

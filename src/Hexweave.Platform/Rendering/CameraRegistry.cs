@@ -7,9 +7,8 @@ public sealed class CameraRegistry
 {
     private readonly List<Camera2D> live = new();
 
-    internal CameraRegistry(GameRuntime runtime)
+    internal CameraRegistry()
     {
-        _ = runtime;
     }
 
     public IReadOnlyList<Camera2D> All => live;

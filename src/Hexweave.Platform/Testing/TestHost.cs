@@ -14,7 +14,8 @@ public sealed class TestHost : IDisposable
 {
     public TestHost(int seed = 1, int screenWidth = 1280, int screenHeight = 720, string? dataDirectory = null)
     {
-        RunGlobalResets();
+        // Single instances and caches of an earlier game in this process must not leak into this one.
+        ProcessState.ResetAll();
         OwnsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "hexweave-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
@@ -102,7 +103,7 @@ public sealed class TestHost : IDisposable
 
     public void Dispose()
     {
-        RunGlobalResets();
+        ProcessState.ResetAll();
         if (OwnsDataDirectory)
         {
             try
@@ -117,7 +118,4 @@ public sealed class TestHost : IDisposable
             }
         }
     }
-
-    /// <summary>Process-wide state (single instances and caches) is cleared when a host starts and ends.</summary>
-    private static void RunGlobalResets() => ProcessState.ResetAll();
 }

@@ -45,7 +45,7 @@ public enum ButtonVisual
 /// A clickable element: a press and a release over the same button clicks it. A button that is
 /// not interactable, or whose behaviour is disabled, takes no clicks.
 /// </summary>
-public sealed class UiButton : Behaviour, IPressHandler, IReleaseHandler, IClickHandler
+public sealed class UiButton : Behaviour, IPressHandler, IClickHandler
 {
     public ClickEvent OnClick = new();
 
@@ -104,10 +104,6 @@ public sealed class UiButton : Behaviour, IPressHandler, IReleaseHandler, IClick
     bool IPressHandler.AcceptsPointer => Interactable && IsActiveAndEnabled;
 
     void IPressHandler.OnPress()
-    {
-    }
-
-    void IReleaseHandler.OnRelease()
     {
     }
 

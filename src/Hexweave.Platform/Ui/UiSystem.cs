@@ -31,18 +31,8 @@ public sealed class UiSystem
     /// <summary>Root canvases in drawing order: lower sorting order first, then the order they came live.</summary>
     public List<Canvas> CanvasesInDrawOrder()
     {
-        var roots = new List<Canvas>();
-        foreach (var c in canvases)
-        {
-            if (c.IsRoot)
-            {
-                roots.Add(c);
-            }
-        }
-
-        var order = roots.ToList();
-        roots.Sort((a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : order.IndexOf(a).CompareTo(order.IndexOf(b)));
-        return roots;
+        // The live list is in the order the canvases came live; the stable sort keeps it for ties.
+        return canvases.Where(c => c.IsRoot).OrderBy(c => c.SortingOrder).ToList();
     }
 
     /// <summary>Every graphic under the screen point that catches the pointer, topmost first.</summary>
@@ -152,15 +142,10 @@ public sealed class UiSystem
         {
             foreach (var c in o.Components)
             {
-                if (c is IPressHandler h && c is Behaviour { IsActiveAndEnabled: true } && h.AcceptsPointer)
+                // A handler that refuses the pointer still stops it here, as a disabled button does.
+                if (c is IPressHandler h && c is Behaviour b)
                 {
-                    return h;
-                }
-
-                if (c is IPressHandler && c is Behaviour)
-                {
-                    // A handler that refuses the pointer still stops it here, as a disabled button does.
-                    return null;
+                    return b.IsActiveAndEnabled && h.AcceptsPointer ? h : null;
                 }
             }
         }
