@@ -72,7 +72,7 @@ public sealed class GameRuntime
 
     internal Lifecycle Lifecycle { get; }
 
-    /// <summary>Set by the host; the game asks for it through its quit operation.</summary>
+    /// <summary>Set when the game asks to quit; the host ends its loop on it.</summary>
     public bool QuitRequested { get; private set; }
 
     public void RequestQuit() => QuitRequested = true;
