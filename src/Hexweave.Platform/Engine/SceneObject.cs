@@ -356,6 +356,18 @@ public sealed class SceneObject
     /// </summary>
     public void SendMessage(string operation, object? argument = null)
     {
+        if (!TrySendMessage(operation, argument))
+        {
+            Runtime?.Log.Error($"'{name}': no component has the operation {operation}");
+        }
+    }
+
+    /// <summary>
+    /// Like <see cref="SendMessage"/>, but leaves telling about a missing operation to the caller:
+    /// false when no behaviour has it.
+    /// </summary>
+    public bool TrySendMessage(string operation, object? argument = null)
+    {
         var runtime = Runtime;
         var found = false;
         for (var i = 0; i < components.Count; i++)
@@ -382,10 +394,7 @@ public sealed class SceneObject
             }
         }
 
-        if (!found)
-        {
-            runtime?.Log.Error($"'{name}': no component has the operation {operation}");
-        }
+        return found;
     }
 
     public override string ToString() => name;

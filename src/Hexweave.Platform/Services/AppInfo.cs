@@ -69,7 +69,7 @@ public sealed class AppInfo
     /// <summary>Opens an http or https address outside the game. Anything else is refused with a warning.</summary>
     public bool OpenUrl(string? address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || string.IsNullOrEmpty(uri.Host))
+        if (!WebAddress.TryParse(address, out var uri) || string.IsNullOrEmpty(uri.Host))
         {
             log.Warning($"Refused to open '{address}': only http and https addresses are opened.");
             return false;

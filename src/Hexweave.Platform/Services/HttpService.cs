@@ -36,7 +36,7 @@ public sealed class HttpService : IDisposable
     public HttpRequest Get(string url)
     {
         var request = new HttpRequest(url ?? "");
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!WebAddress.TryParse(url, out var uri))
         {
             request.Finish(0, [], $"not an http or https address: '{url}'");
             log.Warning($"HTTP GET refused: {request.Error}");

@@ -107,32 +107,12 @@ public sealed class ValueTween
             return;
         }
 
-        if (!AnyComponentHas(operation, argument))
+        // Once per tween: a missing name would otherwise fill the log every frame.
+        if (!Target.TrySendMessage(operation, argument) && !warned)
         {
-            // Once per tween: a missing name would otherwise fill the log every frame.
-            if (!warned)
-            {
-                warned = true;
-                log.Error($"tween{(Name is null ? "" : $" '{Name}'")} on '{Target.Name}': no component has the operation {operation}");
-            }
-
-            return;
+            warned = true;
+            log.Error($"tween{(Name is null ? "" : $" '{Name}'")} on '{Target.Name}': no component has the operation {operation}");
         }
-
-        Target.SendMessage(operation, argument);
-    }
-
-    private bool AnyComponentHas(string operation, object? argument)
-    {
-        foreach (var component in Target.Components)
-        {
-            if (component is Behaviour && Operations.Find(component.GetType(), operation, argument) is not null)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     public override string ToString() =>
