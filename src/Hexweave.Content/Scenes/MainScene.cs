@@ -75,7 +75,7 @@ public static class MainScene
         var ui = StoryUiBuilder.Create(scene, L.OptionButtons);
         PagedOptions(scene, ui);
 
-        var screens = MainSceneUi.Canvas(scene, "Screens", 20);
+        var screens = UiPieces.Canvas(scene, "Screens", sortingOrder: 20);
         var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
         MenuScreen(scene, screens, menu);
         SettingsScreen(scene, screens, menu);
