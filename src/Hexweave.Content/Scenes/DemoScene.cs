@@ -29,9 +29,7 @@ public static class DemoScene
 
     public static void Build(Scene scene)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera2D.MainTag;
-        var view = camera.AddComponent<Camera2D>();
+        var view = SceneCamera.AddMain(scene);
         view.OrthographicSize = 5f;
         view.BackgroundColor = Background;
 

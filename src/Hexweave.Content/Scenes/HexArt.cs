@@ -139,12 +139,10 @@ public static class HexArt
         return tile;
     }
 
-    /// <summary>An orthographic camera tagged as the main one, centred on the origin.</summary>
+    /// <summary>The hex scenes' main camera, over their dark backdrop.</summary>
     public static Camera2D MainCamera(Scene scene, float orthographicSize)
     {
-        var obj = scene.CreateObject("Main Camera");
-        obj.Tag = Camera2D.MainTag;
-        var camera = obj.AddComponent<Camera2D>();
+        var camera = SceneCamera.AddMain(scene);
         camera.OrthographicSize = orthographicSize;
         camera.BackgroundColor = Color.From255(30, 34, 44);
         return camera;
