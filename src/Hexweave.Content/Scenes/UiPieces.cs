@@ -10,13 +10,13 @@ public static class UiPieces
     /// <summary>The screen the scenes' canvases are laid out for; at this window size one canvas unit is one pixel.</summary>
     public static readonly Vector2 Reference = new(1280f, 720f);
 
-    /// <summary>A canvas scaled from <see cref="Reference"/>, halfway between matching its width and its height.</summary>
-    public static SceneObject Canvas(Scene scene, string name = "Canvas", int sortingOrder = 0)
+    /// <summary>A canvas scaled from <see cref="Reference"/>, by default halfway between matching its width and its height.</summary>
+    public static SceneObject Canvas(Scene scene, string name = "Canvas", int sortingOrder = 0, float matchWidthOrHeight = 0.5f)
     {
         var obj = scene.CreateUiObject(name);
         var canvas = obj.AddComponent<Canvas>();
         canvas.ReferenceResolution = Reference;
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.MatchWidthOrHeight = matchWidthOrHeight;
         canvas.SortingOrder = sortingOrder;
         return obj;
     }
