@@ -25,11 +25,7 @@ public static class CharacterStages
 
     public static StageCast Build(Scene scene)
     {
-        var canvasObject = scene.CreateUiObject(CanvasName);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280f, 720f);
-        canvas.MatchWidthOrHeight = 1f;
-        canvas.SortingOrder = -10;
+        var canvasObject = UiPieces.Canvas(scene, CanvasName, sortingOrder: -10, matchWidthOrHeight: 1f);
 
         var background = Picture(scene, canvasObject, BackgroundName);
         background.SceneObject.RectTransform!.Fill();

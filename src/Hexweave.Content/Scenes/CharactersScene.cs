@@ -26,9 +26,7 @@ public static class CharactersScene
     public static void Build(Scene scene)
     {
         ContentServices.EnsureInstalled(scene.Runtime);
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera2D.MainTag;
-        camera.AddComponent<Camera2D>().BackgroundColor = Color.Black;
+        SceneCamera.AddMain(scene).BackgroundColor = Color.Black;
 
         scene.CreateObject("SceneDoor").AddComponent<SceneDoor>();
         CharacterStages.Build(scene);

@@ -29,9 +29,7 @@ public static class DemoScene
 
     public static void Build(Scene scene)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera2D.MainTag;
-        var view = camera.AddComponent<Camera2D>();
+        var view = SceneCamera.AddMain(scene);
         view.OrthographicSize = 5f;
         view.BackgroundColor = Background;
 
@@ -42,12 +40,9 @@ public static class DemoScene
         renderer.Color = SpriteColour;
         sprite.AddComponent<DemoSpinner>().DegreesPerSecond = 20f;
 
-        var canvasObject = scene.CreateUiObject("Canvas");
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280f, 720f);
-        canvas.MatchWidthOrHeight = 0.5f;
+        var canvasObject = UiPieces.Canvas(scene);
 
-        var title = Text(scene, canvasObject, "Title", "Hexweave — демо · demo", 40f, TextAlignment.UpperCenter);
+        var title = UiPieces.Text(scene, canvasObject, "Title", "Hexweave — демо · demo", 40f, TextAlignment.UpperCenter, Color.White);
         var titleRect = title.SceneObject.RectTransform!;
         titleRect.AnchorMin = new Vector2(0f, 1f);
         titleRect.AnchorMax = new Vector2(1f, 1f);
@@ -55,7 +50,7 @@ public static class DemoScene
         titleRect.SizeDelta = new Vector2(-40f, 60f);
         titleRect.AnchoredPosition = new Vector2(0f, -20f);
 
-        var counter = Text(scene, canvasObject, "Counter", "Clicks: 0", 28f, TextAlignment.LowerCenter);
+        var counter = UiPieces.Text(scene, canvasObject, "Counter", "Clicks: 0", 28f, TextAlignment.LowerCenter, Color.White);
         var counterRect = counter.SceneObject.RectTransform!;
         counterRect.AnchorMin = new Vector2(0f, 0f);
         counterRect.AnchorMax = new Vector2(1f, 0f);
@@ -63,33 +58,14 @@ public static class DemoScene
         counterRect.SizeDelta = new Vector2(-40f, 50f);
         counterRect.AnchoredPosition = new Vector2(0f, 24f);
 
-        var buttonObject = scene.CreateUiObject("Button", canvasObject);
-        var buttonRect = buttonObject.RectTransform!;
-        buttonRect.SizeDelta = new Vector2(260f, 90f);
-        buttonRect.AnchoredPosition = ButtonPosition;
-        var buttonImage = buttonObject.AddComponent<UiImage>();
-        buttonImage.Color = ButtonColour;
-        var button = buttonObject.AddComponent<UiButton>();
+        var (button, _) = UiPieces.Button(scene, canvasObject, "Button", "Press me", new Vector2(260f, 90f), ButtonPosition, 32f, ButtonColour, Color.White, captionName: "Label");
         button.HoverColor = new Color(1.15f, 1.15f, 1.15f, 1f);
         button.PressedColor = new Color(0.7f, 0.7f, 0.7f, 1f);
-        var label = Text(scene, buttonObject, "Label", "Press me", 32f, TextAlignment.MiddleCenter);
-        label.SceneObject.RectTransform!.Fill();
 
         var clicks = canvasObject.AddComponent<DemoClicks>();
         clicks.Counter = counter;
         clicks.Target = renderer;
         button.OnClick.AddListener(clicks.Count);
-    }
-
-    private static UiText Text(Scene scene, SceneObject parent, string name, string caption, float size, TextAlignment alignment)
-    {
-        var obj = scene.CreateUiObject(name, parent);
-        var text = obj.AddComponent<UiText>();
-        text.Text = caption;
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Color = Color.White;
-        return text;
     }
 
     /// <summary>A white square with a darker frame, so that turning and scaling show.</summary>

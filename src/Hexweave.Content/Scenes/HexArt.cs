@@ -32,8 +32,6 @@ public static class HexArt
     public static readonly Color MineColor = Color.From255(226, 86, 80);
     public static readonly Color BorderColor = Color.From255(44, 52, 68);
 
-    public static string ResourceRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Data", "Resources");
-
     /// <summary>
     /// A picture of the hex folder by name, from the runtime's resource store when it has one,
     /// else straight from the packaged file; null, with a warning, when it is missing or broken.
@@ -54,7 +52,7 @@ public static class HexArt
             return new Sprite(stored.Texture, resourcePath, pixelsPerUnit);
         }
 
-        var path = Path.Combine(ResourceRoot, Folder, name + ".png");
+        var path = Path.Combine(ContentServices.ResourceRoot, Folder, name + ".png");
         var texture = Loaded.GetOrAdd(path, p => Decode(p, resourcePath));
         if (texture is null)
         {
@@ -83,7 +81,7 @@ public static class HexArt
             return stored;
         }
 
-        var path = Path.Combine(ResourceRoot, "Sounds", name + ".wav");
+        var path = Path.Combine(ContentServices.ResourceRoot, "Sounds", name + ".wav");
         if (!File.Exists(path) || !AudioFileInfo.TryRead(path, out var length, out var error))
         {
             runtime.Log.Warning($"hex sound '{resourcePath}' could not be loaded from {path}");
@@ -139,12 +137,10 @@ public static class HexArt
         return tile;
     }
 
-    /// <summary>An orthographic camera tagged as the main one, centred on the origin.</summary>
+    /// <summary>The hex scenes' main camera, over their dark backdrop.</summary>
     public static Camera2D MainCamera(Scene scene, float orthographicSize)
     {
-        var obj = scene.CreateObject("Main Camera");
-        obj.Tag = Camera2D.MainTag;
-        var camera = obj.AddComponent<Camera2D>();
+        var camera = SceneCamera.AddMain(scene);
         camera.OrthographicSize = orthographicSize;
         camera.BackgroundColor = Color.From255(30, 34, 44);
         return camera;

@@ -27,7 +27,7 @@ public static class HexChapterScene
         camera.Transform.LocalPosition = new Vector3(0f, -330f, 0f);
 
         StoryUiBuilder.Create(scene);
-        var canvas = HexInterface.Canvas(scene);
+        var canvas = UiPieces.Canvas(scene);
 
         var ring = HexRingMinesweeperScene.AddGame(scene, canvas, story: null);
         ring.SceneObject.SetActive(false);

@@ -25,7 +25,7 @@ public static class HexRingMinesweeperScene
     {
         // The ring spans about 1 440 × 1 960 units around the origin.
         HexArt.MainCamera(scene, orthographicSize: 1100f);
-        var canvas = HexInterface.Canvas(scene);
+        var canvas = UiPieces.Canvas(scene);
         return AddGame(scene, canvas, story, numMines);
     }
 

@@ -19,7 +19,7 @@ public static class HexSecretFinderScene
     public static HexVerticalFinder Build(Scene scene, StoryGraph? story = null)
     {
         HexArt.MainCamera(scene, orthographicSize: 1100f);
-        var canvas = HexInterface.Canvas(scene);
+        var canvas = UiPieces.Canvas(scene);
         return AddGame(scene, canvas, story);
     }
 

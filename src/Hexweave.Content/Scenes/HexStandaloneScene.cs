@@ -23,7 +23,7 @@ public static class HexStandaloneScene
         // The board spans about 2 320 × 2 060 units; the camera shows it whole at 4:3 with the label above.
         HexArt.MainCamera(scene, orthographicSize: 1260f);
 
-        var canvas = HexInterface.Canvas(scene);
+        var canvas = UiPieces.Canvas(scene);
         var status = HexInterface.TopLabel(scene, canvas, "Status", string.Empty);
         var restart = HexInterface.Button(scene, canvas, "RestartButton", "Restart", new Vector2(280f, 90f), Vector2.Zero);
 

@@ -35,9 +35,7 @@ public static class MainScene
 
         scene.CreateObject("SaveController").AddComponent<SaveController>();
 
-        var cameraObj = scene.CreateObject("Main Camera");
-        cameraObj.Tag = Camera2D.MainTag;
-        var camera = cameraObj.AddComponent<Camera2D>();
+        var camera = SceneCamera.AddMain(scene);
         // The 1280 × 720 backdrop at 100 pixels a unit fills a 16:9 view exactly.
         camera.OrthographicSize = 3.6f;
         camera.BackgroundColor = Color.From255(27, 31, 59);
@@ -75,7 +73,7 @@ public static class MainScene
         var ui = StoryUiBuilder.Create(scene, L.OptionButtons);
         PagedOptions(scene, ui);
 
-        var screens = MainSceneUi.Canvas(scene, "Screens", 20);
+        var screens = UiPieces.Canvas(scene, "Screens", sortingOrder: 20);
         var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
         MenuScreen(scene, screens, menu);
         SettingsScreen(scene, screens, menu);

@@ -9,7 +9,7 @@ namespace Hexweave.Content.Scenes;
 /// </summary>
 public static class MainSceneLayout
 {
-    public static readonly Vector2 Reference = new(1280f, 720f);
+    public static readonly Vector2 Reference = UiPieces.Reference;
 
     public static readonly Vector2 MenuButtonSize = new(340f, 70f);
     public static readonly Vector2 StartButton = new(0f, 30f);

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Hexweave.Desktop.Games;
 
 namespace Hexweave.Desktop.CommandLine;
 
@@ -10,7 +11,7 @@ public static class GameCommandLine
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
         var scene = new Option<string?>("--scene") { Description = "Name of the scene to open first (default: the first scene of the game's list)." };
-        var game = new Option<string?>("--game") { Description = "Which scene list to play: main, demo, minesweeper, hex, characters, gallery or bench (default: main)." };
+        var game = new Option<string?>("--game") { Description = $"Which scene list to play: {string.Join(", ", GameCatalog.Names)} (default: {GameCatalog.Default})." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, preferences, downloads and screenshots (else HEXWEAVE_DATA_DIR, else the platform's place)." };
         var language = new Option<string?>("--language") { Description = "The language to take as the system's, by name or locale, e.g. English or ru-RU." };
         var seed = new Option<int?>("--seed") { Description = "Seed of the shared random generator, for repeatable runs." };

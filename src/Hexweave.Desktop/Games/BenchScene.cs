@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Scenes;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Ui;
@@ -17,9 +18,7 @@ public static class BenchScene
 
     public static void Build(Scene scene)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera2D.MainTag;
-        camera.AddComponent<Camera2D>().OrthographicSize = 5f;
+        SceneCamera.AddMain(scene).OrthographicSize = 5f;
 
         var texture = Texture.Solid(32, 32, 255, 255, 255, 255, "bench-square");
         var sprite = new Sprite(texture, "bench-square", pixelsPerUnit: 100f);

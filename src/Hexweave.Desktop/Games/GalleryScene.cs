@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Scenes;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Ui;
@@ -23,9 +24,7 @@ public static class GalleryScene
 
     public static void Build(Scene scene)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera2D.MainTag;
-        var view = camera.AddComponent<Camera2D>();
+        var view = SceneCamera.AddMain(scene);
         view.OrthographicSize = 5f;
         view.BackgroundColor = Background;
 
@@ -72,14 +71,9 @@ public static class GalleryScene
 
         foreach (var (name, alignment, x) in new[] { ("Left text", TextAlignment.MiddleLeft, 100f), ("Right text", TextAlignment.MiddleRight, 400f) })
         {
-            var obj = scene.CreateUiObject(name, canvasObject);
-            var rect = obj.RectTransform!;
+            var rect = UiPieces.Text(scene, canvasObject, name, "Ab", 40f, alignment, Color.White).SceneObject.RectTransform!;
             rect.SizeDelta = new Vector2(240f, 60f);
             rect.AnchoredPosition = new Vector2(x, -250f);
-            var text = obj.AddComponent<UiText>();
-            text.Text = "Ab";
-            text.FontSize = 40f;
-            text.Alignment = alignment;
         }
     }
 

@@ -70,12 +70,12 @@ public sealed unsafe partial class X11ButtonWatch : IDisposable
         {
             _ = XNextEvent(display, storage);
             var cookie = (EventCookie*)storage;
-            if (cookie->Type != GenericEvent || cookie->Extension != opcode || XGetEventData(display, cookie) == 0)
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != opcode || XGetEventData(display, cookie) == 0)
             {
                 continue;
             }
 
-            if (cookie->EventType == RawButtonPress && cookie->Data != null)
+            if (cookie->Header.EventType == RawButtonPress && cookie->Data != null)
             {
                 var button = ((RawEvent*)cookie->Data)->Detail;
                 if (button is > 0 and < 31)
@@ -133,8 +133,9 @@ public sealed unsafe partial class X11ButtonWatch : IDisposable
         public byte* Mask;
     }
 
+    /// <summary>The fields every generic X event starts with; the cookie and the raw event both begin so.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct EventCookie
+    private struct GenericEventHeader
     {
         public int Type;
         public ulong Serial;
@@ -142,6 +143,12 @@ public sealed unsafe partial class X11ButtonWatch : IDisposable
         public nint Display;
         public int Extension;
         public int EventType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct EventCookie
+    {
+        public GenericEventHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -149,12 +156,7 @@ public sealed unsafe partial class X11ButtonWatch : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct RawEvent
     {
-        public int Type;
-        public ulong Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EventType;
+        public GenericEventHeader Header;
         public ulong Time;
         public int DeviceId;
         public int SourceId;

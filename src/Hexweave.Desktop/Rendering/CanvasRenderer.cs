@@ -59,9 +59,10 @@ public sealed class CanvasRenderer
             }
         }
 
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectTints(child);
+            CollectTints(children[i]);
         }
     }
 
@@ -154,9 +155,7 @@ public sealed class CanvasRenderer
         var width = text.Wrap ? rect.Width : float.PositiveInfinity;
         if (!laid.Matches(text.Text, width, pixelSize, font.Texture.Id))
         {
-            float Measure(string s) => s.Length == 0 ? 0f : Raylib.MeasureTextEx(font, s, pixelSize, spacing).X;
-            var lines = TextLayout.Wrap(text.Text, width, Measure);
-            laid.Store(text.Text, width, pixelSize, font.Texture.Id, lines, lines.Select(Measure).ToArray());
+            Lay(laid, text.Text, width, font, pixelSize, spacing);
         }
 
         var corners = TextLayout.Place(laid.Lines, rect, text.Alignment, pixelSize, screenHeight, laid.WidthOf);
@@ -172,6 +171,14 @@ public sealed class CanvasRenderer
         }
     }
 
+    // Apart from the draw, so that a caption laid out already makes no measuring closure each frame.
+    private static void Lay(LaidOutText laid, string text, float width, Font font, float pixelSize, float spacing)
+    {
+        float Measure(string s) => s.Length == 0 ? 0f : Raylib.MeasureTextEx(font, s, pixelSize, spacing).X;
+        var lines = TextLayout.Wrap(text, width, Measure);
+        laid.Store(text, width, pixelSize, font.Texture.Id, lines, lines.Select(Measure).ToArray());
+    }
+
     /// <summary>A caption's lines as last laid out, kept until its text, width or size changes.</summary>
     private sealed class LaidOutText
     {
@@ -181,7 +188,12 @@ public sealed class CanvasRenderer
         private uint fontId;
         private Dictionary<string, float> widths = new();
 
+        public LaidOutText() => WidthOf = line => widths.TryGetValue(line, out var w) ? w : 0f;
+
         public List<string> Lines { get; private set; } = new();
+
+        /// <summary>A line's width in pixels; one delegate for the caption's life.</summary>
+        public Func<string, float> WidthOf { get; }
 
         public bool Matches(string t, float w, float s, uint f) => t == text && w.Equals(width) && s.Equals(size) && f == fontId;
 
@@ -194,7 +206,5 @@ public sealed class CanvasRenderer
                 widths[lines[i]] = lineWidths[i];
             }
         }
-
-        public float WidthOf(string line) => widths.TryGetValue(line, out var w) ? w : 0f;
     }
 }

@@ -25,9 +25,10 @@ public sealed class WorldRenderer
         }
 
         found.Clear();
-        foreach (var root in runtime.ActiveScene.Roots)
+        var roots = runtime.ActiveScene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            Collect(root);
+            Collect(roots[i]);
         }
 
         sorted.Clear();

@@ -56,7 +56,7 @@ public class HexScenesTests
     {
         using var host = new TestHost();
         var info = new AppInfo(host.Runtime.Log, new AppInfoOptions { DataDirectory = host.DataDirectory, Environment = _ => null });
-        PlatformServices.Install(host.Runtime, info, HexArt.ResourceRoot);
+        PlatformServices.Install(host.Runtime, info, ContentServices.ResourceRoot);
         var store = host.Runtime.Services.Require<ResourceStore>();
         host.LoadScene(scene => HexStandaloneScene.Build(scene));
         host.Step();
