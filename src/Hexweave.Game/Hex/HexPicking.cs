@@ -19,6 +19,13 @@ public static class HexPicking
         return hit.SceneObject.GetComponent<HexCell>();
     }
 
+    /// <summary>
+    /// Whether the frame has a press, hold or release for the board to act on. The interface ray
+    /// cast walks every canvas, so the games only make it when this holds.
+    /// </summary>
+    public static bool buttonsInPlay(InputState input) =>
+        input.GetPointer(0) || input.GetPointerUp(0) || input.GetPointerDown(1);
+
     /// <summary>Mine counts adapt by one a game and stay within these bounds.</summary>
     public static int clampMines(int numMines) => Math.Clamp(numMines, 8, 16);
 

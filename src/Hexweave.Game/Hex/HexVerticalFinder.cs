@@ -76,12 +76,12 @@ public sealed class HexVerticalFinder : Behaviour
         }
 
         var runtime = Runtime!;
-        if (MouseOverUILayerObject.IsPointerOverUIObject(runtime))
+        var input = runtime.Input;
+        if (!HexPicking.buttonsInPlay(input) || MouseOverUILayerObject.IsPointerOverUIObject(runtime))
         {
             return;
         }
 
-        var input = runtime.Input;
         var now = runtime.Time.SceneTime;
         if (input.GetPointerDown(0))
         {

@@ -81,12 +81,12 @@ public sealed class HexVerticalMinesweeper : Behaviour
             return;
         }
 
-        if (MouseOverUILayerObject.IsPointerOverUIObject(runtime))
+        var input = runtime.Input;
+        if (!HexPicking.buttonsInPlay(input) || MouseOverUILayerObject.IsPointerOverUIObject(runtime))
         {
             return;
         }
 
-        var input = runtime.Input;
         var now = runtime.Time.SceneTime;
         if (input.GetPointerDown(0))
         {
