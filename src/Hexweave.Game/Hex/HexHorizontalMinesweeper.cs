@@ -149,12 +149,12 @@ public sealed class HexHorizontalMinesweeper : Behaviour
                 cell.axialCoordinate = a;
                 if (v == HexBoard.Mine)
                 {
-                    cell.innerSprite = SpriteAt(7);
+                    cell.innerSprite = HexTiles.spriteAt(innerSprites, 7);
                     cell.isMine = true;
                 }
                 else
                 {
-                    cell.innerSprite = SpriteAt(v);
+                    cell.innerSprite = HexTiles.spriteAt(innerSprites, v);
                 }
             }
         }
@@ -246,6 +246,4 @@ public sealed class HexHorizontalMinesweeper : Behaviour
     }
 
     private HexCell? TileAt(Vector2 offset) => Runtime!.Find(HexBoard.tileName(offset))?.GetComponent<HexCell>();
-
-    private Sprite? SpriteAt(int index) => index >= 0 && index < innerSprites.Length ? innerSprites[index] : null;
 }

@@ -123,15 +123,7 @@ public sealed class HexVerticalFinder : Behaviour
 
     private void ChangeDifficulty(int d) => numMines = HexPicking.clampMines(numMines + d);
 
-    private void destroyGrid()
-    {
-        foreach (var tile in grid)
-        {
-            Runtime!.Destroy(tile.SceneObject);
-        }
-
-        grid.Clear();
-    }
+    private void destroyGrid() => HexTiles.destroyAll(Runtime!, grid);
 
     private void createGrid()
     {
@@ -150,18 +142,11 @@ public sealed class HexVerticalFinder : Behaviour
                     continue;
                 }
 
-                var a = HexHelperVertical.offsetToAxial(new Vector2(i, j));
-                var p = HexHelperVertical.axialToScreen(a, sideLength);
-                var obj = runtime.Instantiate(hexCellPrefab.SceneObject, hexField);
-                obj.Transform.LocalPosition = new Vector3(p.X + (gridOffset.X * k), p.Y + (gridOffset.Y * k), 0f);
-                obj.Name = string.Create(CultureInfo.InvariantCulture, $"grid x{i} y{j}");
-                obj.Transform.LocalScale = new Vector3(scaleDownValue, scaleDownValue, 0f);
-                var cell = obj.GetComponent<HexCell>()!;
-                cell.axialCoordinate = a;
-                cell.setVertical();
+                var name = string.Create(CultureInfo.InvariantCulture, $"grid x{i} y{j}");
+                var cell = HexTiles.placeVertical(runtime, hexCellPrefab, hexField, i, j, sideLength, gridOffset * k, scaleDownValue, name);
                 if (v == HexBoard.Mine)
                 {
-                    cell.innerSprite = SpriteAt(3);
+                    cell.innerSprite = HexTiles.spriteAt(innerSprites, 3);
                     cell.isMine = true;
                 }
                 else if (v is Secret or 0)
@@ -288,14 +273,14 @@ public sealed class HexVerticalFinder : Behaviour
 
         var result = HexHint.IsNear(dX, dY) ? 1f : 0f;
         log.Info("Distance " + Invariant(result));
-        SetInner(tile, SpriteAt(result == 1f ? 1 : 2));
+        SetInner(tile, HexTiles.spriteAt(innerSprites, result == 1f ? 1 : 2));
 
         var hint = HexHint.For(dX, dY);
         log.Info(hint.Text);
         if (hint.Angle is not { } angle)
         {
             Win();
-            SetInner(tile, SpriteAt(0));
+            SetInner(tile, HexTiles.spriteAt(innerSprites, 0));
             return result;
         }
 
@@ -318,13 +303,7 @@ public sealed class HexVerticalFinder : Behaviour
     private void Lose()
     {
         ProgressText?.SceneObject.SetActive(false);
-        foreach (var tile in grid)
-        {
-            if (tile.isMine)
-            {
-                tile.reveal();
-            }
-        }
+        HexTiles.revealMines(grid);
 
         gameOver = true;
         numMines = HexPicking.clampMines(numMines - 1);
@@ -362,6 +341,4 @@ public sealed class HexVerticalFinder : Behaviour
     }
 
     private static string Invariant(float v) => v.ToString(CultureInfo.InvariantCulture);
-
-    private Sprite? SpriteAt(int index) => index >= 0 && index < innerSprites.Length ? innerSprites[index] : null;
 }

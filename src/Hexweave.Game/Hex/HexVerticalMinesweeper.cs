@@ -124,15 +124,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
 
     private void ChangeDifficulty(int d) => numMines = HexPicking.clampMines(numMines + d);
 
-    private void destroyGrid()
-    {
-        foreach (var tile in grid)
-        {
-            Runtime!.Destroy(tile.SceneObject);
-        }
-
-        grid.Clear();
-    }
+    private void destroyGrid() => HexTiles.destroyAll(Runtime!, grid);
 
     private void createGrid()
     {
@@ -156,23 +148,15 @@ public sealed class HexVerticalMinesweeper : Behaviour
                     blankTiles++;
                 }
 
-                var a = HexHelperVertical.offsetToAxial(new Vector2(i, j));
-                var p = HexHelperVertical.axialToScreen(a, sideLength);
                 if (hexCellPrefab is null)
                 {
                     continue;
                 }
 
-                var obj = runtime.Instantiate(hexCellPrefab.SceneObject, hexField);
-                obj.Transform.LocalPosition = new Vector3(p.X + (gridOffset.X * k), p.Y + (gridOffset.Y * k), 0f);
-                obj.Name = HexBoard.tileName(i, j);
-                obj.Transform.LocalScale = new Vector3(scaleDownValue, scaleDownValue, 0f);
-                var cell = obj.GetComponent<HexCell>()!;
-                cell.axialCoordinate = a;
-                cell.setVertical();
+                var cell = HexTiles.placeVertical(runtime, hexCellPrefab, hexField, i, j, sideLength, gridOffset * k, scaleDownValue, HexBoard.tileName(i, j));
                 if (v == HexBoard.Mine)
                 {
-                    cell.innerSprite = SpriteAt(7);
+                    cell.innerSprite = HexTiles.spriteAt(innerSprites, 7);
                     cell.isMine = true;
                 }
                 else
@@ -182,7 +166,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
                         cell.isBlank = true;
                     }
 
-                    cell.innerSprite = SpriteAt(v);
+                    cell.innerSprite = HexTiles.spriteAt(innerSprites, v);
                 }
 
                 grid.Add(cell);
@@ -261,13 +245,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
     private void Lose()
     {
         ProgressText?.SceneObject.SetActive(false);
-        foreach (var tile in grid)
-        {
-            if (tile.isMine)
-            {
-                tile.reveal();
-            }
-        }
+        HexTiles.revealMines(grid);
 
         gameOver = true;
         numMines = HexPicking.clampMines(numMines - 1);
@@ -288,6 +266,4 @@ public sealed class HexVerticalMinesweeper : Behaviour
 
     // The story decides what an outcome means; whether the block started is not the game's concern.
     private void execute(string blockName) => MainFlowchart?.ExecuteBlock(blockName);
-
-    private Sprite? SpriteAt(int index) => index >= 0 && index < innerSprites.Length ? innerSprites[index] : null;
 }
