@@ -13,9 +13,6 @@ namespace Hexweave.Game.Hex;
 /// </summary>
 public sealed class HexHorizontalMinesweeper : Behaviour
 {
-    /// <summary>A press that moves this many pixels or more before release does nothing.</summary>
-    public const float TapSlop = 10f;
-
     /// <summary>The board always shows at 4:3, whatever the window.</summary>
     public const float CameraAspect = 1.3333334f;
 
@@ -94,7 +91,7 @@ public sealed class HexHorizontalMinesweeper : Behaviour
             touchTime = runtime.Time.SceneTime;
         }
 
-        if (input.GetPointerUp(0) && Vector2.Distance(input.PointerPosition, touchPosition) < TapSlop)
+        if (input.GetPointerUp(0) && Vector2.Distance(input.PointerPosition, touchPosition) < HexPicking.TapSlop)
         {
             if (runtime.Time.SceneTime - touchTime >= timeToRegisterHold)
             {

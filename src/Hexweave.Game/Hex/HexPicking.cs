@@ -3,9 +3,16 @@ using Hexweave.Platform.Engine;
 
 namespace Hexweave.Game.Hex;
 
-/// <summary>Finds the tile under the pointer by a 2D ray cast at the world point below it.</summary>
+/// <summary>The pointer side of the hex games: finding the tile under it and telling taps from drags.</summary>
 public static class HexPicking
 {
+    /// <summary>A press that moves this many pixels or more before release does nothing.</summary>
+    public const float TapSlop = 10f;
+
+    /// <summary>The press position after a long press has acted, so that its release lies out of reach.</summary>
+    public static readonly Vector2 SpentTouch = new(float.PositiveInfinity, float.PositiveInfinity);
+
+    /// <summary>The tile under the pointer, by a 2D ray cast at the world point below it.</summary>
     public static HexCell? pickTile(GameRuntime runtime)
     {
         var pointer = runtime.Input.PointerPosition;

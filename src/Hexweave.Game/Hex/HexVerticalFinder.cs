@@ -15,8 +15,6 @@ namespace Hexweave.Game.Hex;
 /// </summary>
 public sealed class HexVerticalFinder : Behaviour
 {
-    public const float TapSlop = 10f;
-
     public const int Secret = 4;
 
     public StoryGraph? MainFlowchart;
@@ -93,10 +91,10 @@ public sealed class HexVerticalFinder : Behaviour
         if (input.GetPointer(0))
         {
             runtime.Log.Info(Invariant(now) + " " + Invariant(touchTime + timeToRegisterHold));
-            if (distance < TapSlop && now > touchTime + timeToRegisterHold)
+            if (distance < HexPicking.TapSlop && now > touchTime + timeToRegisterHold)
             {
                 selectTile();
-                touchPosition = new Vector2(float.PositiveInfinity, float.PositiveInfinity);
+                touchPosition = HexPicking.SpentTouch;
                 touchTime = now;
             }
         }
@@ -104,11 +102,11 @@ public sealed class HexVerticalFinder : Behaviour
         if (input.GetPointerDown(1))
         {
             selectTile();
-            touchPosition = new Vector2(float.PositiveInfinity, float.PositiveInfinity);
+            touchPosition = HexPicking.SpentTouch;
             touchTime = now;
         }
 
-        if (input.GetPointerUp(0) && distance < TapSlop)
+        if (input.GetPointerUp(0) && distance < HexPicking.TapSlop)
         {
             if (now - touchTime >= timeToRegisterHold)
             {

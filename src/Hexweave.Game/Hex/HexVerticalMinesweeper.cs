@@ -14,9 +14,6 @@ namespace Hexweave.Game.Hex;
 /// </summary>
 public sealed class HexVerticalMinesweeper : Behaviour
 {
-    /// <summary>A press that moves this many pixels or more does nothing.</summary>
-    public const float TapSlop = 10f;
-
     /// <summary>"EndState" runs once the revealed share of safe tiles passes this.</summary>
     public const float EndStateShare = 0.8f;
 
@@ -95,21 +92,21 @@ public sealed class HexVerticalMinesweeper : Behaviour
         }
 
         var distance = Vector2.Distance(input.PointerPosition, touchPosition);
-        if (input.GetPointer(0) && distance < TapSlop && now > touchTime + timeToRegisterHold)
+        if (input.GetPointer(0) && distance < HexPicking.TapSlop && now > touchTime + timeToRegisterHold)
         {
             markTile();
-            touchPosition = new Vector2(float.PositiveInfinity, float.PositiveInfinity);
+            touchPosition = HexPicking.SpentTouch;
             touchTime = now;
         }
 
         if (input.GetPointerDown(1))
         {
             markTile();
-            touchPosition = new Vector2(float.PositiveInfinity, float.PositiveInfinity);
+            touchPosition = HexPicking.SpentTouch;
             touchTime = now;
         }
 
-        if (input.GetPointerUp(0) && distance < TapSlop)
+        if (input.GetPointerUp(0) && distance < HexPicking.TapSlop)
         {
             if (now - touchTime >= timeToRegisterHold)
             {
