@@ -60,29 +60,43 @@ public static class HexBoard
     /// </summary>
     public static int placeMines(int[][] levelData, Vector2 levelDimensions, int numMines, SharedRandom random, HexLayout layout)
     {
-        var candidates = new List<(int I, int J)>();
+        var candidates = freeCells(levelData, levelDimensions);
+        var count = numMines < candidates.Count ? numMines : candidates.Count / 2;
+        for (var n = 0; n < count; n++)
+        {
+            var (i, j) = drawCell(candidates, random);
+            levelData[i][j] = Mine;
+            countNeighbors(levelData, levelDimensions, new Vector2(i, j), layout);
+        }
+
+        return count;
+    }
+
+    /// <summary>Every cell of value 0, in row-major order: the candidates for mines.</summary>
+    public static List<(int I, int J)> freeCells(int[][] levelData, Vector2 levelDimensions)
+    {
+        var cells = new List<(int I, int J)>();
         for (var i = 0; i < levelDimensions.Y; i++)
         {
             for (var j = 0; j < levelDimensions.X; j++)
             {
                 if (levelData[i][j] == 0)
                 {
-                    candidates.Add((i, j));
+                    cells.Add((i, j));
                 }
             }
         }
 
-        var count = numMines < candidates.Count ? numMines : candidates.Count / 2;
-        for (var n = 0; n < count; n++)
-        {
-            var k = random.Range(0, candidates.Count);
-            var (i, j) = candidates[k];
-            candidates.RemoveAt(k);
-            levelData[i][j] = Mine;
-            countNeighbors(levelData, levelDimensions, new Vector2(i, j), layout);
-        }
+        return cells;
+    }
 
-        return count;
+    /// <summary>Takes a uniformly drawn candidate out of the list.</summary>
+    public static (int I, int J) drawCell(List<(int I, int J)> candidates, SharedRandom random)
+    {
+        var k = random.Range(0, candidates.Count);
+        var cell = candidates[k];
+        candidates.RemoveAt(k);
+        return cell;
     }
 
     /// <summary>Adds one to every usable neighbour of a new mine.</summary>

@@ -172,18 +172,7 @@ public sealed class HexVerticalFinder : Behaviour
         levelData[x][y] = Secret;
         Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Secret ({x}, {y})"));
 
-        var candidates = new List<(int I, int J)>();
-        for (var i = 0; i < levelDimensions.Y; i++)
-        {
-            for (var j = 0; j < levelDimensions.X; j++)
-            {
-                if (levelData[i][j] == 0)
-                {
-                    candidates.Add((i, j));
-                }
-            }
-        }
-
+        var candidates = HexBoard.freeCells(levelData, levelDimensions);
         numMines = candidates.Count / 2;
         if (candidates.Count < 2)
         {
@@ -192,9 +181,7 @@ public sealed class HexVerticalFinder : Behaviour
 
         for (var n = 0; n < numMines; n++)
         {
-            var k = random.Range(0, candidates.Count);
-            var (i, j) = candidates[k];
-            candidates.RemoveAt(k);
+            var (i, j) = HexBoard.drawCell(candidates, random);
             levelData[i][j] = HexBoard.Mine;
         }
     }
