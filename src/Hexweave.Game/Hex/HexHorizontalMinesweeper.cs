@@ -159,9 +159,7 @@ public sealed class HexHorizontalMinesweeper : Behaviour
 
     private Vector2 findCubicHexTile()
     {
-        var runtime = Runtime!;
-        var pointer = runtime.Input.PointerPosition;
-        var world = runtime.MainCamera?.ScreenToWorld(pointer) ?? new Vector3(pointer, 0f);
+        var world = HexPicking.pointerWorld(Runtime!);
         var point = new Vector2(world.X - gridOffset.X, world.Y - gridOffset.Y);
         return HexHelperHorizontal.screenToAxial(point, sideLength);
     }

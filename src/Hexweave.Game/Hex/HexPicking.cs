@@ -15,8 +15,7 @@ public static class HexPicking
     /// <summary>The tile under the pointer, by a 2D ray cast at the world point below it.</summary>
     public static HexCell? pickTile(GameRuntime runtime)
     {
-        var pointer = runtime.Input.PointerPosition;
-        var world = runtime.MainCamera?.ScreenToWorld(pointer) ?? new Vector3(pointer, 0f);
+        var world = pointerWorld(runtime);
         if (runtime.Physics.Raycast(new Vector2(world.X, world.Y), Vector2.Zero) is not { } hit)
         {
             return null;
@@ -24,6 +23,13 @@ public static class HexPicking
 
         runtime.Log.Info(hit.SceneObject.Name);
         return hit.SceneObject.GetComponent<HexCell>();
+    }
+
+    /// <summary>The world point under the pointer, through the main camera (the screen point itself without one).</summary>
+    public static Vector3 pointerWorld(GameRuntime runtime)
+    {
+        var pointer = runtime.Input.PointerPosition;
+        return runtime.MainCamera?.ScreenToWorld(pointer) ?? new Vector3(pointer, 0f);
     }
 
     /// <summary>
