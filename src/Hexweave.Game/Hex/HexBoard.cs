@@ -5,13 +5,35 @@ using Hexweave.Platform.Engine;
 namespace Hexweave.Game.Hex;
 
 /// <summary>
-/// The board rules the hex games share: cell values, the usable-neighbour test, mine placement
-/// with neighbour counts, tile names and the flood reveal.
+/// The board rules the hex games share: cell values, the ring template, the usable-neighbour
+/// test, mine placement with neighbour counts, the adaptive mine count, tile names and the flood
+/// reveal.
 /// </summary>
 public static class HexBoard
 {
     public const int Outside = -1;
     public const int Mine = 10;
+
+    /// <summary>Mine counts adapt by one a game and stay within these bounds.</summary>
+    public static int clampMines(int numMines) => Math.Clamp(numMines, 8, 16);
+
+    /// <summary>The ring board's 13 × 13 template, shared by the minesweeper and the secret finder; read row by row, each row becomes a column of tiles.</summary>
+    public static int[][] ringTemplate() =>
+    [
+        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
+        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
+        [-1, -1, -1, -1, 0, 0, 0, 0, 0, -1, -1, -1, -1],
+        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1, -1],
+        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1],
+        [-1, 0, 0, 0, 0, -1, -1, 0, 0, 0, 0, -1, -1],
+        [-1, 0, 0, 0, 0, -1, -1, -1, 0, 0, 0, 0, -1],
+        [-1, 0, 0, 0, 0, -1, -1, 0, 0, 0, 0, -1, -1],
+        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1],
+        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1, -1],
+        [-1, -1, -1, -1, 0, 0, 0, 0, 0, -1, -1, -1, -1],
+        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
+        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
+    ];
 
     /// <summary>A new board with new rows and the same values; the template stays as it is.</summary>
     public static int[][] copy(int[][] template)

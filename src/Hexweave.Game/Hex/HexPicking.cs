@@ -38,25 +38,4 @@ public static class HexPicking
     /// </summary>
     public static bool buttonsInPlay(InputState input) =>
         input.GetPointer(0) || input.GetPointerUp(0) || input.GetPointerDown(1);
-
-    /// <summary>Mine counts adapt by one a game and stay within these bounds.</summary>
-    public static int clampMines(int numMines) => Math.Clamp(numMines, 8, 16);
-
-    /// <summary>The ring board's 13 × 13 template, shared by the minesweeper and the secret finder; read row by row, each row becomes a column of tiles.</summary>
-    public static int[][] ringTemplate() =>
-    [
-        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
-        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
-        [-1, -1, -1, -1, 0, 0, 0, 0, 0, -1, -1, -1, -1],
-        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1, -1],
-        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1],
-        [-1, 0, 0, 0, 0, -1, -1, 0, 0, 0, 0, -1, -1],
-        [-1, 0, 0, 0, 0, -1, -1, -1, 0, 0, 0, 0, -1],
-        [-1, 0, 0, 0, 0, -1, -1, 0, 0, 0, 0, -1, -1],
-        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1],
-        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1, -1],
-        [-1, -1, -1, -1, 0, 0, 0, 0, 0, -1, -1, -1, -1],
-        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
-        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
-    ];
 }

@@ -35,7 +35,7 @@ public sealed class HexVerticalFinder : Behaviour
     private bool gameOver;
     private Vector2 touchPosition;
     private float touchTime;
-    private readonly int[][] gameTemplate = HexPicking.ringTemplate();
+    private readonly int[][] gameTemplate = HexBoard.ringTemplate();
     private int[][] levelData = [];
     private readonly List<HexCell> grid = [];
     private Vector2 rightPosition;
@@ -119,7 +119,7 @@ public sealed class HexVerticalFinder : Behaviour
         }
     }
 
-    private void ChangeDifficulty(int d) => numMines = HexPicking.clampMines(numMines + d);
+    private void ChangeDifficulty(int d) => numMines = HexBoard.clampMines(numMines + d);
 
     private void destroyGrid() => HexTiles.destroyAll(Runtime!, grid);
 
@@ -280,7 +280,7 @@ public sealed class HexVerticalFinder : Behaviour
 
     private void Win()
     {
-        numMines = HexPicking.clampMines(numMines + 1);
+        numMines = HexBoard.clampMines(numMines + 1);
         execute("Win");
         gameOver = true;
     }
@@ -291,7 +291,7 @@ public sealed class HexVerticalFinder : Behaviour
         HexTiles.revealMines(grid);
 
         gameOver = true;
-        numMines = HexPicking.clampMines(numMines - 1);
+        numMines = HexBoard.clampMines(numMines - 1);
         execute("Lose");
     }
 

@@ -36,7 +36,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
     private int revealedTiles;
     private Vector2 touchPosition;
     private float touchTime;
-    private readonly int[][] gameTemplate = HexPicking.ringTemplate();
+    private readonly int[][] gameTemplate = HexBoard.ringTemplate();
     private int[][] levelData = [];
     private readonly List<HexCell> grid = [];
     private bool endState;
@@ -119,7 +119,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
         }
     }
 
-    private void ChangeDifficulty(int d) => numMines = HexPicking.clampMines(numMines + d);
+    private void ChangeDifficulty(int d) => numMines = HexBoard.clampMines(numMines + d);
 
     private void destroyGrid() => HexTiles.destroyAll(Runtime!, grid);
 
@@ -234,7 +234,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
 
     private void Win()
     {
-        numMines = HexPicking.clampMines(numMines + 1);
+        numMines = HexBoard.clampMines(numMines + 1);
         execute("Win");
         gameOver = true;
     }
@@ -245,7 +245,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
         HexTiles.revealMines(grid);
 
         gameOver = true;
-        numMines = HexPicking.clampMines(numMines - 1);
+        numMines = HexBoard.clampMines(numMines - 1);
         execute(revealedTiles <= 1 ? "FastLose" : "Lose");
     }
 
