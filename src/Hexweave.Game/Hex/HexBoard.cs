@@ -5,13 +5,35 @@ using Hexweave.Platform.Engine;
 namespace Hexweave.Game.Hex;
 
 /// <summary>
-/// The board rules the hex games share: cell values, the usable-neighbour test, mine placement
-/// with neighbour counts, tile names and the flood reveal.
+/// The board rules the hex games share: cell values, the ring template, the usable-neighbour
+/// test, mine placement with neighbour counts, the adaptive mine count, tile names and the flood
+/// reveal.
 /// </summary>
 public static class HexBoard
 {
     public const int Outside = -1;
     public const int Mine = 10;
+
+    /// <summary>Mine counts adapt by one a game and stay within these bounds.</summary>
+    public static int clampMines(int numMines) => Math.Clamp(numMines, 8, 16);
+
+    /// <summary>The ring board's 13 × 13 template, shared by the minesweeper and the secret finder; read row by row, each row becomes a column of tiles.</summary>
+    public static int[][] ringTemplate() =>
+    [
+        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
+        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
+        [-1, -1, -1, -1, 0, 0, 0, 0, 0, -1, -1, -1, -1],
+        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1, -1],
+        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1],
+        [-1, 0, 0, 0, 0, -1, -1, 0, 0, 0, 0, -1, -1],
+        [-1, 0, 0, 0, 0, -1, -1, -1, 0, 0, 0, 0, -1],
+        [-1, 0, 0, 0, 0, -1, -1, 0, 0, 0, 0, -1, -1],
+        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1],
+        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1, -1],
+        [-1, -1, -1, -1, 0, 0, 0, 0, 0, -1, -1, -1, -1],
+        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
+        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
+    ];
 
     /// <summary>A new board with new rows and the same values; the template stays as it is.</summary>
     public static int[][] copy(int[][] template)
@@ -60,29 +82,43 @@ public static class HexBoard
     /// </summary>
     public static int placeMines(int[][] levelData, Vector2 levelDimensions, int numMines, SharedRandom random, HexLayout layout)
     {
-        var candidates = new List<(int I, int J)>();
+        var candidates = freeCells(levelData, levelDimensions);
+        var count = numMines < candidates.Count ? numMines : candidates.Count / 2;
+        for (var n = 0; n < count; n++)
+        {
+            var (i, j) = drawCell(candidates, random);
+            levelData[i][j] = Mine;
+            countNeighbors(levelData, levelDimensions, new Vector2(i, j), layout);
+        }
+
+        return count;
+    }
+
+    /// <summary>Every cell of value 0, in row-major order: the candidates for mines.</summary>
+    public static List<(int I, int J)> freeCells(int[][] levelData, Vector2 levelDimensions)
+    {
+        var cells = new List<(int I, int J)>();
         for (var i = 0; i < levelDimensions.Y; i++)
         {
             for (var j = 0; j < levelDimensions.X; j++)
             {
                 if (levelData[i][j] == 0)
                 {
-                    candidates.Add((i, j));
+                    cells.Add((i, j));
                 }
             }
         }
 
-        var count = numMines < candidates.Count ? numMines : candidates.Count / 2;
-        for (var n = 0; n < count; n++)
-        {
-            var k = random.Range(0, candidates.Count);
-            var (i, j) = candidates[k];
-            candidates.RemoveAt(k);
-            levelData[i][j] = Mine;
-            countNeighbors(levelData, levelDimensions, new Vector2(i, j), layout);
-        }
+        return cells;
+    }
 
-        return count;
+    /// <summary>Takes a uniformly drawn candidate out of the list.</summary>
+    public static (int I, int J) drawCell(List<(int I, int J)> candidates, SharedRandom random)
+    {
+        var k = random.Range(0, candidates.Count);
+        var cell = candidates[k];
+        candidates.RemoveAt(k);
+        return cell;
     }
 
     /// <summary>Adds one to every usable neighbour of a new mine.</summary>

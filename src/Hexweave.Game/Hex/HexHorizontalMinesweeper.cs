@@ -13,9 +13,6 @@ namespace Hexweave.Game.Hex;
 /// </summary>
 public sealed class HexHorizontalMinesweeper : Behaviour
 {
-    /// <summary>A press that moves this many pixels or more before release does nothing.</summary>
-    public const float TapSlop = 10f;
-
     /// <summary>The board always shows at 4:3, whatever the window.</summary>
     public const float CameraAspect = 1.3333334f;
 
@@ -94,7 +91,7 @@ public sealed class HexHorizontalMinesweeper : Behaviour
             touchTime = runtime.Time.SceneTime;
         }
 
-        if (input.GetPointerUp(0) && Vector2.Distance(input.PointerPosition, touchPosition) < TapSlop)
+        if (input.GetPointerUp(0) && Vector2.Distance(input.PointerPosition, touchPosition) < HexPicking.TapSlop)
         {
             if (runtime.Time.SceneTime - touchTime >= timeToRegisterHold)
             {
@@ -149,12 +146,12 @@ public sealed class HexHorizontalMinesweeper : Behaviour
                 cell.axialCoordinate = a;
                 if (v == HexBoard.Mine)
                 {
-                    cell.innerSprite = SpriteAt(7);
+                    cell.innerSprite = HexTiles.spriteAt(innerSprites, 7);
                     cell.isMine = true;
                 }
                 else
                 {
-                    cell.innerSprite = SpriteAt(v);
+                    cell.innerSprite = HexTiles.spriteAt(innerSprites, v);
                 }
             }
         }
@@ -162,9 +159,7 @@ public sealed class HexHorizontalMinesweeper : Behaviour
 
     private Vector2 findCubicHexTile()
     {
-        var runtime = Runtime!;
-        var pointer = runtime.Input.PointerPosition;
-        var world = runtime.MainCamera?.ScreenToWorld(pointer) ?? new Vector3(pointer, 0f);
+        var world = HexPicking.pointerWorld(Runtime!);
         var point = new Vector2(world.X - gridOffset.X, world.Y - gridOffset.Y);
         return HexHelperHorizontal.screenToAxial(point, sideLength);
     }
@@ -246,6 +241,4 @@ public sealed class HexHorizontalMinesweeper : Behaviour
     }
 
     private HexCell? TileAt(Vector2 offset) => Runtime!.Find(HexBoard.tileName(offset))?.GetComponent<HexCell>();
-
-    private Sprite? SpriteAt(int index) => index >= 0 && index < innerSprites.Length ? innerSprites[index] : null;
 }

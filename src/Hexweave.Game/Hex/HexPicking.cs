@@ -3,13 +3,19 @@ using Hexweave.Platform.Engine;
 
 namespace Hexweave.Game.Hex;
 
-/// <summary>Finds the tile under the pointer by a 2D ray cast at the world point below it.</summary>
+/// <summary>The pointer side of the hex games: finding the tile under it and telling taps from drags.</summary>
 public static class HexPicking
 {
+    /// <summary>A press that moves this many pixels or more before release does nothing.</summary>
+    public const float TapSlop = 10f;
+
+    /// <summary>The press position after a long press has acted, so that its release lies out of reach.</summary>
+    public static readonly Vector2 SpentTouch = new(float.PositiveInfinity, float.PositiveInfinity);
+
+    /// <summary>The tile under the pointer, by a 2D ray cast at the world point below it.</summary>
     public static HexCell? pickTile(GameRuntime runtime)
     {
-        var pointer = runtime.Input.PointerPosition;
-        var world = runtime.MainCamera?.ScreenToWorld(pointer) ?? new Vector3(pointer, 0f);
+        var world = pointerWorld(runtime);
         if (runtime.Physics.Raycast(new Vector2(world.X, world.Y), Vector2.Zero) is not { } hit)
         {
             return null;
@@ -19,24 +25,17 @@ public static class HexPicking
         return hit.SceneObject.GetComponent<HexCell>();
     }
 
-    /// <summary>Mine counts adapt by one a game and stay within these bounds.</summary>
-    public static int clampMines(int numMines) => Math.Clamp(numMines, 8, 16);
+    /// <summary>The world point under the pointer, through the main camera (the screen point itself without one).</summary>
+    public static Vector3 pointerWorld(GameRuntime runtime)
+    {
+        var pointer = runtime.Input.PointerPosition;
+        return runtime.MainCamera?.ScreenToWorld(pointer) ?? new Vector3(pointer, 0f);
+    }
 
-    /// <summary>The ring board's 13 × 13 template, shared by the minesweeper and the secret finder; read row by row, each row becomes a column of tiles.</summary>
-    public static int[][] ringTemplate() =>
-    [
-        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
-        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
-        [-1, -1, -1, -1, 0, 0, 0, 0, 0, -1, -1, -1, -1],
-        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1, -1],
-        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1],
-        [-1, 0, 0, 0, 0, -1, -1, 0, 0, 0, 0, -1, -1],
-        [-1, 0, 0, 0, 0, -1, -1, -1, 0, 0, 0, 0, -1],
-        [-1, 0, 0, 0, 0, -1, -1, 0, 0, 0, 0, -1, -1],
-        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1],
-        [-1, -1, 0, 0, 0, 0, 0, 0, 0, 0, -1, -1, -1],
-        [-1, -1, -1, -1, 0, 0, 0, 0, 0, -1, -1, -1, -1],
-        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
-        [-1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1],
-    ];
+    /// <summary>
+    /// Whether the frame has a press, hold or release for the board to act on. The interface ray
+    /// cast walks every canvas, so the games only make it when this holds.
+    /// </summary>
+    public static bool buttonsInPlay(InputState input) =>
+        input.GetPointer(0) || input.GetPointerUp(0) || input.GetPointerDown(1);
 }

@@ -15,8 +15,6 @@ namespace Hexweave.Game.Hex;
 /// </summary>
 public sealed class HexVerticalFinder : Behaviour
 {
-    public const float TapSlop = 10f;
-
     public const int Secret = 4;
 
     public StoryGraph? MainFlowchart;
@@ -37,7 +35,7 @@ public sealed class HexVerticalFinder : Behaviour
     private bool gameOver;
     private Vector2 touchPosition;
     private float touchTime;
-    private readonly int[][] gameTemplate = HexPicking.ringTemplate();
+    private readonly int[][] gameTemplate = HexBoard.ringTemplate();
     private int[][] levelData = [];
     private readonly List<HexCell> grid = [];
     private Vector2 rightPosition;
@@ -76,12 +74,12 @@ public sealed class HexVerticalFinder : Behaviour
         }
 
         var runtime = Runtime!;
-        if (MouseOverUILayerObject.IsPointerOverUIObject(runtime))
+        var input = runtime.Input;
+        if (!HexPicking.buttonsInPlay(input) || MouseOverUILayerObject.IsPointerOverUIObject(runtime))
         {
             return;
         }
 
-        var input = runtime.Input;
         var now = runtime.Time.SceneTime;
         if (input.GetPointerDown(0))
         {
@@ -93,10 +91,10 @@ public sealed class HexVerticalFinder : Behaviour
         if (input.GetPointer(0))
         {
             runtime.Log.Info(Invariant(now) + " " + Invariant(touchTime + timeToRegisterHold));
-            if (distance < TapSlop && now > touchTime + timeToRegisterHold)
+            if (distance < HexPicking.TapSlop && now > touchTime + timeToRegisterHold)
             {
                 selectTile();
-                touchPosition = new Vector2(float.PositiveInfinity, float.PositiveInfinity);
+                touchPosition = HexPicking.SpentTouch;
                 touchTime = now;
             }
         }
@@ -104,11 +102,11 @@ public sealed class HexVerticalFinder : Behaviour
         if (input.GetPointerDown(1))
         {
             selectTile();
-            touchPosition = new Vector2(float.PositiveInfinity, float.PositiveInfinity);
+            touchPosition = HexPicking.SpentTouch;
             touchTime = now;
         }
 
-        if (input.GetPointerUp(0) && distance < TapSlop)
+        if (input.GetPointerUp(0) && distance < HexPicking.TapSlop)
         {
             if (now - touchTime >= timeToRegisterHold)
             {
@@ -121,17 +119,9 @@ public sealed class HexVerticalFinder : Behaviour
         }
     }
 
-    private void ChangeDifficulty(int d) => numMines = HexPicking.clampMines(numMines + d);
+    private void ChangeDifficulty(int d) => numMines = HexBoard.clampMines(numMines + d);
 
-    private void destroyGrid()
-    {
-        foreach (var tile in grid)
-        {
-            Runtime!.Destroy(tile.SceneObject);
-        }
-
-        grid.Clear();
-    }
+    private void destroyGrid() => HexTiles.destroyAll(Runtime!, grid);
 
     private void createGrid()
     {
@@ -150,18 +140,11 @@ public sealed class HexVerticalFinder : Behaviour
                     continue;
                 }
 
-                var a = HexHelperVertical.offsetToAxial(new Vector2(i, j));
-                var p = HexHelperVertical.axialToScreen(a, sideLength);
-                var obj = runtime.Instantiate(hexCellPrefab.SceneObject, hexField);
-                obj.Transform.LocalPosition = new Vector3(p.X + (gridOffset.X * k), p.Y + (gridOffset.Y * k), 0f);
-                obj.Name = string.Create(CultureInfo.InvariantCulture, $"grid x{i} y{j}");
-                obj.Transform.LocalScale = new Vector3(scaleDownValue, scaleDownValue, 0f);
-                var cell = obj.GetComponent<HexCell>()!;
-                cell.axialCoordinate = a;
-                cell.setVertical();
+                var name = string.Create(CultureInfo.InvariantCulture, $"grid x{i} y{j}");
+                var cell = HexTiles.placeVertical(runtime, hexCellPrefab, hexField, i, j, sideLength, gridOffset * k, scaleDownValue, name);
                 if (v == HexBoard.Mine)
                 {
-                    cell.innerSprite = SpriteAt(3);
+                    cell.innerSprite = HexTiles.spriteAt(innerSprites, 3);
                     cell.isMine = true;
                 }
                 else if (v is Secret or 0)
@@ -189,18 +172,7 @@ public sealed class HexVerticalFinder : Behaviour
         levelData[x][y] = Secret;
         Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Secret ({x}, {y})"));
 
-        var candidates = new List<(int I, int J)>();
-        for (var i = 0; i < levelDimensions.Y; i++)
-        {
-            for (var j = 0; j < levelDimensions.X; j++)
-            {
-                if (levelData[i][j] == 0)
-                {
-                    candidates.Add((i, j));
-                }
-            }
-        }
-
+        var candidates = HexBoard.freeCells(levelData, levelDimensions);
         numMines = candidates.Count / 2;
         if (candidates.Count < 2)
         {
@@ -209,9 +181,7 @@ public sealed class HexVerticalFinder : Behaviour
 
         for (var n = 0; n < numMines; n++)
         {
-            var k = random.Range(0, candidates.Count);
-            var (i, j) = candidates[k];
-            candidates.RemoveAt(k);
+            var (i, j) = HexBoard.drawCell(candidates, random);
             levelData[i][j] = HexBoard.Mine;
         }
     }
@@ -288,14 +258,14 @@ public sealed class HexVerticalFinder : Behaviour
 
         var result = HexHint.IsNear(dX, dY) ? 1f : 0f;
         log.Info("Distance " + Invariant(result));
-        SetInner(tile, SpriteAt(result == 1f ? 1 : 2));
+        SetInner(tile, HexTiles.spriteAt(innerSprites, result == 1f ? 1 : 2));
 
         var hint = HexHint.For(dX, dY);
         log.Info(hint.Text);
         if (hint.Angle is not { } angle)
         {
             Win();
-            SetInner(tile, SpriteAt(0));
+            SetInner(tile, HexTiles.spriteAt(innerSprites, 0));
             return result;
         }
 
@@ -310,7 +280,7 @@ public sealed class HexVerticalFinder : Behaviour
 
     private void Win()
     {
-        numMines = HexPicking.clampMines(numMines + 1);
+        numMines = HexBoard.clampMines(numMines + 1);
         execute("Win");
         gameOver = true;
     }
@@ -318,16 +288,10 @@ public sealed class HexVerticalFinder : Behaviour
     private void Lose()
     {
         ProgressText?.SceneObject.SetActive(false);
-        foreach (var tile in grid)
-        {
-            if (tile.isMine)
-            {
-                tile.reveal();
-            }
-        }
+        HexTiles.revealMines(grid);
 
         gameOver = true;
-        numMines = HexPicking.clampMines(numMines - 1);
+        numMines = HexBoard.clampMines(numMines - 1);
         execute("Lose");
     }
 
@@ -362,6 +326,4 @@ public sealed class HexVerticalFinder : Behaviour
     }
 
     private static string Invariant(float v) => v.ToString(CultureInfo.InvariantCulture);
-
-    private Sprite? SpriteAt(int index) => index >= 0 && index < innerSprites.Length ? innerSprites[index] : null;
 }

@@ -14,9 +14,6 @@ namespace Hexweave.Game.Hex;
 /// </summary>
 public sealed class HexVerticalMinesweeper : Behaviour
 {
-    /// <summary>A press that moves this many pixels or more does nothing.</summary>
-    public const float TapSlop = 10f;
-
     /// <summary>"EndState" runs once the revealed share of safe tiles passes this.</summary>
     public const float EndStateShare = 0.8f;
 
@@ -39,7 +36,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
     private int revealedTiles;
     private Vector2 touchPosition;
     private float touchTime;
-    private readonly int[][] gameTemplate = HexPicking.ringTemplate();
+    private readonly int[][] gameTemplate = HexBoard.ringTemplate();
     private int[][] levelData = [];
     private readonly List<HexCell> grid = [];
     private bool endState;
@@ -81,12 +78,12 @@ public sealed class HexVerticalMinesweeper : Behaviour
             return;
         }
 
-        if (MouseOverUILayerObject.IsPointerOverUIObject(runtime))
+        var input = runtime.Input;
+        if (!HexPicking.buttonsInPlay(input) || MouseOverUILayerObject.IsPointerOverUIObject(runtime))
         {
             return;
         }
 
-        var input = runtime.Input;
         var now = runtime.Time.SceneTime;
         if (input.GetPointerDown(0))
         {
@@ -95,21 +92,21 @@ public sealed class HexVerticalMinesweeper : Behaviour
         }
 
         var distance = Vector2.Distance(input.PointerPosition, touchPosition);
-        if (input.GetPointer(0) && distance < TapSlop && now > touchTime + timeToRegisterHold)
+        if (input.GetPointer(0) && distance < HexPicking.TapSlop && now > touchTime + timeToRegisterHold)
         {
             markTile();
-            touchPosition = new Vector2(float.PositiveInfinity, float.PositiveInfinity);
+            touchPosition = HexPicking.SpentTouch;
             touchTime = now;
         }
 
         if (input.GetPointerDown(1))
         {
             markTile();
-            touchPosition = new Vector2(float.PositiveInfinity, float.PositiveInfinity);
+            touchPosition = HexPicking.SpentTouch;
             touchTime = now;
         }
 
-        if (input.GetPointerUp(0) && distance < TapSlop)
+        if (input.GetPointerUp(0) && distance < HexPicking.TapSlop)
         {
             if (now - touchTime >= timeToRegisterHold)
             {
@@ -122,17 +119,9 @@ public sealed class HexVerticalMinesweeper : Behaviour
         }
     }
 
-    private void ChangeDifficulty(int d) => numMines = HexPicking.clampMines(numMines + d);
+    private void ChangeDifficulty(int d) => numMines = HexBoard.clampMines(numMines + d);
 
-    private void destroyGrid()
-    {
-        foreach (var tile in grid)
-        {
-            Runtime!.Destroy(tile.SceneObject);
-        }
-
-        grid.Clear();
-    }
+    private void destroyGrid() => HexTiles.destroyAll(Runtime!, grid);
 
     private void createGrid()
     {
@@ -156,23 +145,15 @@ public sealed class HexVerticalMinesweeper : Behaviour
                     blankTiles++;
                 }
 
-                var a = HexHelperVertical.offsetToAxial(new Vector2(i, j));
-                var p = HexHelperVertical.axialToScreen(a, sideLength);
                 if (hexCellPrefab is null)
                 {
                     continue;
                 }
 
-                var obj = runtime.Instantiate(hexCellPrefab.SceneObject, hexField);
-                obj.Transform.LocalPosition = new Vector3(p.X + (gridOffset.X * k), p.Y + (gridOffset.Y * k), 0f);
-                obj.Name = HexBoard.tileName(i, j);
-                obj.Transform.LocalScale = new Vector3(scaleDownValue, scaleDownValue, 0f);
-                var cell = obj.GetComponent<HexCell>()!;
-                cell.axialCoordinate = a;
-                cell.setVertical();
+                var cell = HexTiles.placeVertical(runtime, hexCellPrefab, hexField, i, j, sideLength, gridOffset * k, scaleDownValue, HexBoard.tileName(i, j));
                 if (v == HexBoard.Mine)
                 {
-                    cell.innerSprite = SpriteAt(7);
+                    cell.innerSprite = HexTiles.spriteAt(innerSprites, 7);
                     cell.isMine = true;
                 }
                 else
@@ -182,7 +163,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
                         cell.isBlank = true;
                     }
 
-                    cell.innerSprite = SpriteAt(v);
+                    cell.innerSprite = HexTiles.spriteAt(innerSprites, v);
                 }
 
                 grid.Add(cell);
@@ -253,7 +234,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
 
     private void Win()
     {
-        numMines = HexPicking.clampMines(numMines + 1);
+        numMines = HexBoard.clampMines(numMines + 1);
         execute("Win");
         gameOver = true;
     }
@@ -261,16 +242,10 @@ public sealed class HexVerticalMinesweeper : Behaviour
     private void Lose()
     {
         ProgressText?.SceneObject.SetActive(false);
-        foreach (var tile in grid)
-        {
-            if (tile.isMine)
-            {
-                tile.reveal();
-            }
-        }
+        HexTiles.revealMines(grid);
 
         gameOver = true;
-        numMines = HexPicking.clampMines(numMines - 1);
+        numMines = HexBoard.clampMines(numMines - 1);
         execute(revealedTiles <= 1 ? "FastLose" : "Lose");
     }
 
@@ -288,6 +263,4 @@ public sealed class HexVerticalMinesweeper : Behaviour
 
     // The story decides what an outcome means; whether the block started is not the game's concern.
     private void execute(string blockName) => MainFlowchart?.ExecuteBlock(blockName);
-
-    private Sprite? SpriteAt(int index) => index >= 0 && index < innerSprites.Length ? innerSprites[index] : null;
 }

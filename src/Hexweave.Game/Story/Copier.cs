@@ -16,7 +16,7 @@ public sealed class Copier : Behaviour
 
     public string[] BoolVars = [];
 
-    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly HashSet<(Type Kind, string Name)> reported = [];
 
     protected override void OnCreated() => UpdateVars();
 
@@ -65,7 +65,7 @@ public sealed class Copier : Behaviour
             return true;
         }
 
-        if (reported.Add(typeof(T).Name + ":" + name))
+        if (reported.Add((typeof(T), name)))
         {
             Runtime?.Log.Warning($"Copier on '{Name}': '{name}' is not a {typeof(T).Name} of both '{Original.Name}' and '{Target!.Name}'; it is not copied");
         }

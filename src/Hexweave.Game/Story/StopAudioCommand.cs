@@ -8,12 +8,7 @@ public class StopAudioCommand : StoryCommand
 {
     public override void OnEnter()
     {
-        if (SoundController.Current(Runtime, nameof(StopAudioCommand)) is { } controller)
-        {
-            controller.StopMusic();
-            controller.StopSounds();
-        }
-
+        SoundController.Current(Runtime, nameof(StopAudioCommand))?.StopAudio();
         Continue();
     }
 
