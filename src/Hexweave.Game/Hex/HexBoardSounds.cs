@@ -45,7 +45,7 @@ public sealed class HexBoardSounds : Behaviour
         tiles.Clear();
         if (board is not null)
         {
-            tiles.AddRange(board.GetComponentsInChildren<HexCell>());
+            board.GetComponentsInChildren(tiles);
         }
         else if (Runtime is { } runtime)
         {

@@ -237,6 +237,10 @@ public sealed class SceneObject
         return list;
     }
 
+    /// <summary>Adds the matches on this object and its descendants to a list the caller keeps.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false)
+        where T : class => CollectInChildren(into, includeInactive);
+
     public T? GetComponentInParent<T>()
         where T : class
     {
