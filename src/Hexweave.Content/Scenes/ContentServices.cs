@@ -48,6 +48,8 @@ public static class ContentServices
                 log.Error($"Save password settings cannot be read from '{path}': {e.Message}");
             }
         }
+
+        services.Set(new Installed());
     }
 
     /// <summary>
@@ -57,9 +59,22 @@ public static class ContentServices
     public static void EnsureInstalled(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+
+        // Scenes call this at every load; once a host or an earlier scene installed the services
+        // (even if the settings file failed to read), there is nothing to do or to report again.
+        if (runtime.Services.Has<Installed>())
+        {
+            return;
+        }
+
         var dataDirectory = runtime.Services.Get<Files>()?.DataDirectory
             ?? runtime.Services.Get<AppInfo>()?.DataDirectory
             ?? AppInfo.ResolveDataDirectory(null, Environment.GetEnvironmentVariable, "Hexweave");
         Install(runtime, dataDirectory);
+    }
+
+    /// <summary>Marks a runtime whose content services have been installed.</summary>
+    private sealed class Installed
+    {
     }
 }
