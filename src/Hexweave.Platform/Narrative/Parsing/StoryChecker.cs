@@ -428,7 +428,7 @@ internal sealed class StoryChecker
         var open = new Stack<(CommandDefinition Opener, bool SawElse)>();
         foreach (var c in block.Commands)
         {
-            var role = BranchRoleOf(c.Info);
+            var role = c.Info.Branch;
             switch (role)
             {
                 case BranchRole.Opens:
@@ -465,22 +465,6 @@ internal sealed class StoryChecker
         foreach (var (opener, _) in open)
         {
             diagnostics.Report(DiagnosticCatalog.UnclosedIf, opener.Span, $"{opener.Info.Name} in block '{block.Name}' is never closed; expected an end before the block ends.");
-        }
-    }
-
-    private static readonly Dictionary<Type, BranchRole> Roles = new();
-
-    private static BranchRole BranchRoleOf(CommandInfo info)
-    {
-        lock (Roles)
-        {
-            if (!Roles.TryGetValue(info.Type, out var role))
-            {
-                role = info.Create().Branch;
-                Roles.Add(info.Type, role);
-            }
-
-            return role;
         }
     }
 
