@@ -135,20 +135,10 @@ public class If : StoryCommand
             return $"${variable.Key}";
         }
 
-        return $"${variable.Key} {Token(compare)} {value}";
+        return $"${variable.Key} {ScriptTokenAttribute.Of(compare)} {value}";
     }
 
     public override Color GetButtonColor() => ButtonColor(253, 253, 150);
-
-    internal static string Token(CompareOperator op) => op switch
-    {
-        CompareOperator.Equals => "==",
-        CompareOperator.NotEquals => "!=",
-        CompareOperator.Less => "<",
-        CompareOperator.LessOrEqual => "<=",
-        CompareOperator.Greater => ">",
-        _ => ">=",
-    };
 }
 
 /// <summary>Tried when every branch above it was false; skipped to end after a branch that ran.</summary>

@@ -11,15 +11,6 @@ using Hexweave.Platform.Rendering;
 
 namespace Hexweave.Platform.Narrative.Parsing;
 
-/// <summary>Marks the operator a script may write for an enum member, such as ">=".</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class ScriptTokenAttribute : Attribute
-{
-    public ScriptTokenAttribute(string token) => Token = token;
-
-    public string Token { get; }
-}
-
 /// <summary>Gives a script value the type of the field it sets, or reports what the field expected.</summary>
 internal sealed class ValueBinder
 {
@@ -477,7 +468,7 @@ internal sealed class ValueBinder
         foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
         {
             if (string.Equals(f.Name, text, StringComparison.OrdinalIgnoreCase) ||
-                f.GetCustomAttribute<ScriptTokenAttribute>()?.Token == text)
+                ScriptTokenAttribute.Of(f) == text)
             {
                 value = f.GetValue(null)!;
                 return true;
@@ -490,7 +481,7 @@ internal sealed class ValueBinder
 
     private static IEnumerable<string> EnumNames(Type type) =>
         type.GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Select(f => f.GetCustomAttribute<ScriptTokenAttribute>() is { } t ? $"{f.Name} ({t.Token})" : f.Name);
+            .Select(f => ScriptTokenAttribute.Of(f) is { } token ? $"{f.Name} ({token})" : f.Name);
 
     private static string VariableKindName(Type variableType)
     {
