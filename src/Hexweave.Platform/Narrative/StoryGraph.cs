@@ -340,25 +340,7 @@ public sealed class StoryGraph : Behaviour
         where T : Component => component is not null && component.IsAlive ? component : null;
 
     private T? FindInScene<T>()
-        where T : Component
-    {
-        var scene = SceneObject.Scene;
-        if (scene is null)
-        {
-            return null;
-        }
-
-        foreach (var obj in scene.AllObjects())
-        {
-            var c = obj.GetComponent<T>();
-            if (c is not null)
-            {
-                return c;
-            }
-        }
-
-        return null;
-    }
+        where T : Component => SceneObject.Scene?.FindComponent<T>();
 
     // ---- lifecycle and log ----
 
