@@ -485,7 +485,7 @@ internal sealed class ValueBinder
 
     private static string VariableKindName(Type variableType)
     {
-        var kind = StoryVariableKinds.All.FirstOrDefault(k => k.VariableType == variableType);
+        var kind = StoryVariableKinds.ForVariableType(variableType);
         if (kind is not null)
         {
             return "a " + kind.Name;
