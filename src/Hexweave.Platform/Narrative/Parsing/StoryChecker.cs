@@ -403,23 +403,12 @@ internal sealed class StoryChecker
 
     private void CheckSubstitutions(GraphDefinition graph, ValueSyntax value)
     {
-        var text = value.Text;
-        var i = 0;
-        while ((i = text.IndexOf("{$", i, StringComparison.Ordinal)) >= 0)
+        foreach (var (_, _, name) in VariableReferences.In(value.Text))
         {
-            var close = text.IndexOf('}', i + 2);
-            if (close < 0)
-            {
-                break;
-            }
-
-            var name = text.Substring(i + 2, close - i - 2);
             if (graph.FindVariable(name) is null)
             {
                 diagnostics.Report(DiagnosticCatalog.UnknownSubstitution, value.Span, $"{{${name}}} names no variable of graph '{graph.Name}'; it will show as written.");
             }
-
-            i = close + 1;
         }
     }
 
