@@ -61,7 +61,7 @@ public class If : StoryCommand
         var right = value.Value;
 
         // A bare "if $Flag" asks whether the flag is set, as it reads.
-        if (left is bool flag && value.Variable is null && value.Literal is null && compare is CompareOperator.Equals or CompareOperator.NotEquals)
+        if (left is bool flag && value.IsEmpty && compare is CompareOperator.Equals or CompareOperator.NotEquals)
         {
             return compare == CompareOperator.Equals ? flag : !flag;
         }
@@ -130,7 +130,7 @@ public class If : StoryCommand
             return "Error: No variable selected";
         }
 
-        if (value.Variable is null && value.Literal is null && compare == CompareOperator.Equals)
+        if (value.IsEmpty && compare == CompareOperator.Equals)
         {
             return $"${variable.Key}";
         }
