@@ -98,7 +98,7 @@ internal sealed class ValueBinder
 
                 break;
             case FieldKind.Bool:
-                if (v.Kind == ValueSyntaxKind.Identifier && TryBool(v.Text, out var b))
+                if (v.Kind == ValueSyntaxKind.Identifier && bool.TryParse(v.Text, out var b))
                 {
                     bound = new LiteralValue(b);
                 }
@@ -416,7 +416,7 @@ internal sealed class ValueBinder
                 }
 
                 return false;
-            case ValueSyntaxKind.Identifier when TryBool(v.Text, out var b):
+            case ValueSyntaxKind.Identifier when bool.TryParse(v.Text, out var b):
                 value = b;
                 return true;
             case ValueSyntaxKind.Tuple when TryNumbers(v, 2, 3, out var n):
@@ -446,18 +446,6 @@ internal sealed class ValueBinder
         }
 
         return true;
-    }
-
-    private static bool TryBool(string text, out bool value)
-    {
-        if (string.Equals(text, "true", StringComparison.OrdinalIgnoreCase))
-        {
-            value = true;
-            return true;
-        }
-
-        value = false;
-        return string.Equals(text, "false", StringComparison.OrdinalIgnoreCase);
     }
 
     private static bool IsNone(string text) =>
