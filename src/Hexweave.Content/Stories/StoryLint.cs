@@ -74,8 +74,7 @@ public static class StoryLint
         // of the named kind, since the scenes themselves are not built here.
         var holder = new SceneObject(definition.Name);
         var graph = holder.AddComponent<StoryGraph>();
-        var bag = new DiagnosticBag();
-        StoryLoader.Fill(graph, definition, scene: null, new StoryBindOptions { UsePlaceholders = true }, bag);
+        StoryLoader.Fill(graph, definition, scene: null, new StoryBindOptions { UsePlaceholders = true });
         output.WriteLine($"graph {definition.Name}  ({file})");
         for (var b = 0; b < graph.Blocks.Count; b++)
         {

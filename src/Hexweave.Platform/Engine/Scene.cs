@@ -96,6 +96,21 @@ public sealed class Scene
         }
     }
 
+    /// <summary>The first component of this type on any object of the scene, active or not, depth first.</summary>
+    public T? FindComponent<T>()
+        where T : Component
+    {
+        foreach (var obj in AllObjects())
+        {
+            if (obj.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     internal void Index(SceneObject obj)
     {
         if (!byName.TryGetValue(obj.Name, out var list))

@@ -148,27 +148,7 @@ public sealed class DialogueBox : Behaviour
             return Input;
         }
 
-        Input = GetComponent<DialogueInput>() ?? FindInput();
+        Input = GetComponent<DialogueInput>() ?? SceneObject.Scene?.FindComponent<DialogueInput>();
         return Input;
-    }
-
-    private DialogueInput? FindInput()
-    {
-        var scene = SceneObject.Scene;
-        if (scene is null)
-        {
-            return null;
-        }
-
-        foreach (var obj in scene.AllObjects())
-        {
-            var found = obj.GetComponent<DialogueInput>();
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

@@ -54,7 +54,7 @@ public sealed class DialogueInput : Behaviour
 
     private bool IsOverPanel(GameRuntime runtime)
     {
-        var area = ClickArea ?? GetComponent<DialogueBox>()?.SceneObject ?? FindDialoguePanel();
+        var area = ClickArea ?? GetComponent<DialogueBox>()?.SceneObject ?? SceneObject.Scene?.FindComponent<DialogueBox>()?.SceneObject;
         if (area is null || !area.ActiveInHierarchy)
         {
             return false;
@@ -75,24 +75,5 @@ public sealed class DialogueInput : Behaviour
         }
 
         return false;
-    }
-
-    private SceneObject? FindDialoguePanel()
-    {
-        var scene = SceneObject.Scene;
-        if (scene is null)
-        {
-            return null;
-        }
-
-        foreach (var obj in scene.AllObjects())
-        {
-            if (obj.GetComponent<DialogueBox>() is not null)
-            {
-                return obj;
-            }
-        }
-
-        return null;
     }
 }

@@ -124,36 +124,22 @@ public sealed class StoryGraph : Behaviour
 
         var result = new StringBuilder(text.Length + 16);
         var i = 0;
-        while (i < text.Length)
+        foreach (var (start, end, key) in VariableReferences.In(text))
         {
-            var open = text.IndexOf("{$", i, StringComparison.Ordinal);
-            if (open < 0)
-            {
-                result.Append(text, i, text.Length - i);
-                break;
-            }
-
-            var close = text.IndexOf('}', open + 2);
-            if (close < 0)
-            {
-                result.Append(text, i, text.Length - i);
-                break;
-            }
-
-            result.Append(text, i, open - i);
-            var key = text.Substring(open + 2, close - open - 2);
+            result.Append(text, i, start - i);
             if (variablesByKey.TryGetValue(key, out var variable))
             {
                 result.Append(variable.FormatValue());
             }
             else
             {
-                result.Append(text, open, close - open + 1);
+                result.Append(text, start, end - start);
             }
 
-            i = close + 1;
+            i = end;
         }
 
+        result.Append(text, i, text.Length - i);
         return result.ToString();
     }
 
@@ -340,25 +326,7 @@ public sealed class StoryGraph : Behaviour
         where T : Component => component is not null && component.IsAlive ? component : null;
 
     private T? FindInScene<T>()
-        where T : Component
-    {
-        var scene = SceneObject.Scene;
-        if (scene is null)
-        {
-            return null;
-        }
-
-        foreach (var obj in scene.AllObjects())
-        {
-            var c = obj.GetComponent<T>();
-            if (c is not null)
-            {
-                return c;
-            }
-        }
-
-        return null;
-    }
+        where T : Component => SceneObject.Scene?.FindComponent<T>();
 
     // ---- lifecycle and log ----
 

@@ -113,6 +113,9 @@ public sealed class AnyParam : IStoryParam
 
     public object? Value => Variable is null ? Literal : Variable.BoxedValue;
 
+    /// <summary>Nothing was given: neither a literal nor a variable.</summary>
+    public bool IsEmpty => Variable is null && Literal is null;
+
     public Type LiteralType => typeof(object);
 
     public Type VariableType => typeof(StoryVariable);

@@ -23,7 +23,6 @@ public abstract class StoryVariable
     {
         null => string.Empty,
         bool b => b ? "true" : "false",
-        float f => f.ToString(CultureInfo.InvariantCulture),
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         var v => v.ToString() ?? string.Empty,
     };

@@ -61,7 +61,7 @@ public class If : StoryCommand
         var right = value.Value;
 
         // A bare "if $Flag" asks whether the flag is set, as it reads.
-        if (left is bool flag && value.Variable is null && value.Literal is null && compare is CompareOperator.Equals or CompareOperator.NotEquals)
+        if (left is bool flag && value.IsEmpty && compare is CompareOperator.Equals or CompareOperator.NotEquals)
         {
             return compare == CompareOperator.Equals ? flag : !flag;
         }
@@ -130,25 +130,15 @@ public class If : StoryCommand
             return "Error: No variable selected";
         }
 
-        if (value.Variable is null && value.Literal is null && compare == CompareOperator.Equals)
+        if (value.IsEmpty && compare == CompareOperator.Equals)
         {
             return $"${variable.Key}";
         }
 
-        return $"${variable.Key} {Token(compare)} {value}";
+        return $"${variable.Key} {ScriptTokenAttribute.Of(compare)} {value}";
     }
 
     public override Color GetButtonColor() => ButtonColor(253, 253, 150);
-
-    internal static string Token(CompareOperator op) => op switch
-    {
-        CompareOperator.Equals => "==",
-        CompareOperator.NotEquals => "!=",
-        CompareOperator.Less => "<",
-        CompareOperator.LessOrEqual => "<=",
-        CompareOperator.Greater => ">",
-        _ => ">=",
-    };
 }
 
 /// <summary>Tried when every branch above it was false; skipped to end after a branch that ran.</summary>

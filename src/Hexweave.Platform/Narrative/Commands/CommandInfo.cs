@@ -42,6 +42,7 @@ public sealed class CommandInfo
 {
     private static readonly ConcurrentDictionary<Type, CommandInfo> Cache = new();
     private readonly Func<StoryCommand> factory;
+    private readonly Lazy<BranchRole> branch;
 
     private CommandInfo(Type type)
     {
@@ -55,6 +56,7 @@ public sealed class CommandInfo
         var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         CanCreate = ctor is not null && !type.IsAbstract && !type.ContainsGenericParameters;
         factory = CanCreate ? () => (StoryCommand)ctor!.Invoke(null) : () => throw new InvalidOperationException($"{type.Name} has no constructor without parameters");
+        branch = new Lazy<BranchRole>(() => Create().Branch);
     }
 
     public Type Type { get; }
@@ -71,6 +73,9 @@ public sealed class CommandInfo
     public CommandField? Translatable { get; }
 
     public bool CanCreate { get; }
+
+    /// <summary>How the command takes part in if / end nesting; asked of one instance, since a subclass may override it.</summary>
+    public BranchRole Branch => branch.Value;
 
     public static CommandInfo For(Type type) => Cache.GetOrAdd(type, static t => new CommandInfo(t));
 

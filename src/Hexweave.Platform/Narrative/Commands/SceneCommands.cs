@@ -144,7 +144,7 @@ public class InvokeOperation : StoryCommand
         }
 
         var on = component.Length > 0 ? $"{target.Name}.{component}" : target.Name;
-        var arg = argument.Variable is null && argument.Literal is null ? string.Empty : argument.ToString();
+        var arg = argument.IsEmpty ? string.Empty : argument.ToString();
         return $"{on}.{operation}({arg})";
     }
 

@@ -104,13 +104,7 @@ public class SetVariable : StoryCommand
             return variable is StoryVariable<bool> ? $"toggle ${variable.Key}" : "Error: Toggle needs a boolean variable";
         }
 
-        var op = operation switch
-        {
-            SetOperation.Add => "+=",
-            SetOperation.Subtract => "-=",
-            _ => "=",
-        };
-        return $"${variable.Key} {op} {value}";
+        return $"${variable.Key} {ScriptTokenAttribute.Of(operation)} {value}";
     }
 
     public override Color GetButtonColor() => ButtonColor(253, 253, 150);

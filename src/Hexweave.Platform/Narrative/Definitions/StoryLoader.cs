@@ -59,13 +59,14 @@ public static class StoryLoader
         }
 
         var blocks = definition.Blocks.Select(b => graph.AddBlock(b.Name)).ToList();
+        // Made on the first translation only: a story without any adds no table to the scene.
         LanguageTable? table = null;
-        foreach (var name in definition.Names.Where(n => n.Translations.Count > 0))
+        LanguageTable? Table() => table ??= graph.ResolveLanguage() ?? (scene is not null ? graph.SceneObject.AddComponent<LanguageTable>() : null);
+        foreach (var name in definition.Names)
         {
-            table ??= graph.ResolveLanguage() ?? (scene is not null ? graph.SceneObject.AddComponent<LanguageTable>() : null);
             foreach (var (language, text) in name.Translations)
             {
-                table?.AddNameTranslation(name.Standard, language, text);
+                Table()?.AddNameTranslation(name.Standard, language, text);
             }
         }
 
@@ -83,12 +84,11 @@ public static class StoryLoader
                 command.SourceFile = c.Span.File;
                 command.SourceLine = c.Span.StartLine;
                 blocks[i].AddCommand(command);
-                if (c.Translations.Count > 0 && c.LineId is not null)
+                if (c.LineId is not null)
                 {
-                    table ??= graph.ResolveLanguage() ?? (scene is not null ? graph.SceneObject.AddComponent<LanguageTable>() : null);
                     foreach (var (language, text) in c.Translations)
                     {
-                        table?.AddTranslation(c.LineId, language, text);
+                        Table()?.AddTranslation(c.LineId, language, text);
                     }
                 }
             }

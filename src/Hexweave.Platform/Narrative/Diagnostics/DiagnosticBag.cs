@@ -17,13 +17,4 @@ public sealed class DiagnosticBag
             HasErrors = true;
         }
     }
-
-    public void AddRange(IEnumerable<Diagnostic> diagnostics)
-    {
-        foreach (var d in diagnostics)
-        {
-            items.Add(d);
-            HasErrors |= d.Severity == DiagnosticSeverity.Error;
-        }
-    }
 }

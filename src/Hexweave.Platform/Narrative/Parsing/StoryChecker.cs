@@ -403,23 +403,12 @@ internal sealed class StoryChecker
 
     private void CheckSubstitutions(GraphDefinition graph, ValueSyntax value)
     {
-        var text = value.Text;
-        var i = 0;
-        while ((i = text.IndexOf("{$", i, StringComparison.Ordinal)) >= 0)
+        foreach (var (_, _, name) in VariableReferences.In(value.Text))
         {
-            var close = text.IndexOf('}', i + 2);
-            if (close < 0)
-            {
-                break;
-            }
-
-            var name = text.Substring(i + 2, close - i - 2);
             if (graph.FindVariable(name) is null)
             {
                 diagnostics.Report(DiagnosticCatalog.UnknownSubstitution, value.Span, $"{{${name}}} names no variable of graph '{graph.Name}'; it will show as written.");
             }
-
-            i = close + 1;
         }
     }
 
@@ -428,7 +417,7 @@ internal sealed class StoryChecker
         var open = new Stack<(CommandDefinition Opener, bool SawElse)>();
         foreach (var c in block.Commands)
         {
-            var role = BranchRoleOf(c.Info);
+            var role = c.Info.Branch;
             switch (role)
             {
                 case BranchRole.Opens:
@@ -465,22 +454,6 @@ internal sealed class StoryChecker
         foreach (var (opener, _) in open)
         {
             diagnostics.Report(DiagnosticCatalog.UnclosedIf, opener.Span, $"{opener.Info.Name} in block '{block.Name}' is never closed; expected an end before the block ends.");
-        }
-    }
-
-    private static readonly Dictionary<Type, BranchRole> Roles = new();
-
-    private static BranchRole BranchRoleOf(CommandInfo info)
-    {
-        lock (Roles)
-        {
-            if (!Roles.TryGetValue(info.Type, out var role))
-            {
-                role = info.Create().Branch;
-                Roles.Add(info.Type, role);
-            }
-
-            return role;
         }
     }
 

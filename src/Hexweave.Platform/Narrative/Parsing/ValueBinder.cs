@@ -11,15 +11,6 @@ using Hexweave.Platform.Rendering;
 
 namespace Hexweave.Platform.Narrative.Parsing;
 
-/// <summary>Marks the operator a script may write for an enum member, such as ">=".</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class ScriptTokenAttribute : Attribute
-{
-    public ScriptTokenAttribute(string token) => Token = token;
-
-    public string Token { get; }
-}
-
 /// <summary>Gives a script value the type of the field it sets, or reports what the field expected.</summary>
 internal sealed class ValueBinder
 {
@@ -107,7 +98,7 @@ internal sealed class ValueBinder
 
                 break;
             case FieldKind.Bool:
-                if (v.Kind == ValueSyntaxKind.Identifier && TryBool(v.Text, out var b))
+                if (v.Kind == ValueSyntaxKind.Identifier && bool.TryParse(v.Text, out var b))
                 {
                     bound = new LiteralValue(b);
                 }
@@ -425,7 +416,7 @@ internal sealed class ValueBinder
                 }
 
                 return false;
-            case ValueSyntaxKind.Identifier when TryBool(v.Text, out var b):
+            case ValueSyntaxKind.Identifier when bool.TryParse(v.Text, out var b):
                 value = b;
                 return true;
             case ValueSyntaxKind.Tuple when TryNumbers(v, 2, 3, out var n):
@@ -457,18 +448,6 @@ internal sealed class ValueBinder
         return true;
     }
 
-    private static bool TryBool(string text, out bool value)
-    {
-        if (string.Equals(text, "true", StringComparison.OrdinalIgnoreCase))
-        {
-            value = true;
-            return true;
-        }
-
-        value = false;
-        return string.Equals(text, "false", StringComparison.OrdinalIgnoreCase);
-    }
-
     private static bool IsNone(string text) =>
         string.Equals(text, "none", StringComparison.OrdinalIgnoreCase) || string.Equals(text, "null", StringComparison.OrdinalIgnoreCase);
 
@@ -477,7 +456,7 @@ internal sealed class ValueBinder
         foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
         {
             if (string.Equals(f.Name, text, StringComparison.OrdinalIgnoreCase) ||
-                f.GetCustomAttribute<ScriptTokenAttribute>()?.Token == text)
+                ScriptTokenAttribute.Of(f) == text)
             {
                 value = f.GetValue(null)!;
                 return true;
@@ -490,11 +469,11 @@ internal sealed class ValueBinder
 
     private static IEnumerable<string> EnumNames(Type type) =>
         type.GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Select(f => f.GetCustomAttribute<ScriptTokenAttribute>() is { } t ? $"{f.Name} ({t.Token})" : f.Name);
+            .Select(f => ScriptTokenAttribute.Of(f) is { } token ? $"{f.Name} ({token})" : f.Name);
 
     private static string VariableKindName(Type variableType)
     {
-        var kind = StoryVariableKinds.All.FirstOrDefault(k => k.VariableType == variableType);
+        var kind = StoryVariableKinds.ForVariableType(variableType);
         if (kind is not null)
         {
             return "a " + kind.Name;
