@@ -12,11 +12,12 @@ using L = Hexweave.Content.Scenes.MainSceneLayout;
 namespace Hexweave.Content.Scenes;
 
 /// <summary>
-/// The game's main scene: an evening backdrop; the menu (start, settings, quit); the settings
-/// with toggles for music, sounds, censorship and effects; and the first story, told by Veya in
-/// the dialogue panel with a choice menu of more walks than one page holds, paged by the menu
-/// stalker. The save store, the audio controller and the two presentation controllers serve the
-/// story; the story script is Data/Stories/main.story.
+/// The game's main scene: an evening backdrop; the menu (continue, start, endings, settings,
+/// quit); the settings with toggles for music, sounds, censorship, effects and the language; the
+/// endings found; and the whole story, told on a stage of three characters in the dialogue panel
+/// with a paged choice menu, and the games it plays between its chapters. The save store, the
+/// audio controller and the two presentation controllers serve the story; the story scripts are
+/// Data/Stories/main.story and, for the graphs the games report to, minigames.story.
 /// </summary>
 public static class MainScene
 {
@@ -24,7 +25,14 @@ public static class MainScene
 
     public const string StoryFile = "main.story";
 
+    /// <summary>The graphs that the games report to.</summary>
+    public const string GamesStoryFile = "minigames.story";
+
+    public const string StoryGraphName = "MainFlowchart";
+
     public static string StoryPath => Path.Combine(ContentServices.StoriesRoot, StoryFile);
+
+    public static string GamesStoryPath => Path.Combine(ContentServices.StoriesRoot, GamesStoryFile);
 
     public static void Build(Scene scene)
     {
@@ -39,17 +47,11 @@ public static class MainScene
         // The 1280 × 720 backdrop at 100 pixels a unit fills a 16:9 view exactly.
         camera.OrthographicSize = 3.6f;
         camera.BackgroundColor = Color.From255(27, 31, 59);
-        WorldSprite(scene, null, "Backdrop", Picture("Story/background"), Vector3.Zero, 1f, -10);
+        var backdrop = WorldSprite(scene, null, "Backdrop", Picture("Story/background"), Vector3.Zero, 1f, -10);
 
-        // The story's stage, on only while the story runs. Veya walks in to her mark.
-        var stage = scene.CreateObject("Stage");
-        var narrator = WorldSprite(scene, stage, "Narrator", Picture("Story/narrator"), new Vector3(-9f, -1.45f, 0f), 0.75f, 0);
-        scene.CreateObject("NarratorMark", stage).Transform.LocalPosition = new Vector3(-4.2f, -1.45f, 0f);
-        var poster = WorldSprite(scene, stage, "Poster", Picture("Story/poster"), new Vector3(-1.3f, 1.3f, 0f), 0.8f, -1);
-        var posterCensored = WorldSprite(scene, stage, "PosterCensored", Picture("Story/poster_censored"), new Vector3(-1.3f, 1.3f, 0f), 0.8f, -1);
-        posterCensored.SceneObject.SetActive(false);
-        var sparkles = Sparkles(scene, stage, Picture("Story/sparkle"));
-        stage.SetActive(false);
+        // The story's stage, on only while the story runs; the games come in front of it when played.
+        var stage = StoryStage.Build(scene);
+        stage.Cast.Canvas.SetActive(false);
 
         var audio = scene.CreateObject("SoundController");
         var music = scene.CreateObject("Music", audio).AddComponent<AudioSource>();
@@ -62,33 +64,32 @@ public static class MainScene
         sound.SoundSource = effects;
 
         var censorship = scene.CreateObject("CensorhipController").AddComponent<CensorhipController>();
-        censorship.BlackObjects = [narrator];
-        censorship.CensoredObjects =
-        [
-            new CensorhipController.CensoredObject { Title = "Sunrise poster", Censored = posterCensored.SceneObject, UnCensored = poster.SceneObject },
-        ];
+        censorship.CensoredObjects = stage.Censored;
         var particles = scene.CreateObject("ParticlesController").AddComponent<ParticlesController>();
-        particles.Particles = sparkles;
+        particles.Particles = stage.Effects;
 
         var ui = StoryUiBuilder.Create(scene, L.OptionButtons);
         PagedOptions(scene, ui);
+        var games = MainSceneGames.Build(scene, camera, [stage.Cast.Canvas, backdrop.SceneObject]);
 
         var screens = UiPieces.Canvas(scene, "Screens", sortingOrder: 20);
         var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
         MenuScreen(scene, screens, menu);
         SettingsScreen(scene, screens, menu);
-        menu.Stage = stage;
+        MainSceneScreens.Endings(scene, screens, menu);
+        MainSceneScreens.StoryMenuButton(scene, screens, menu);
+        menu.Stage = stage.Cast.Canvas;
         menu.SettingsTargets = [audio, censorship.SceneObject, particles.SceneObject];
 
-        scene.CreateObject("SceneDoor").AddComponent<SceneDoor>();
-
-        // Last, so that the script's @references find every object above.
-        var graphs = StoryLibrary.LoadInto(scene, StoryPath);
-        var graph = graphs.Count > 0 ? graphs[0] : null;
+        // Last, so that the scripts' @references find every object above.
+        var graphs = StoryLibrary.LoadInto(scene, StoryPath).Concat(StoryLibrary.LoadInto(scene, GamesStoryPath)).ToArray();
+        var graph = graphs.FirstOrDefault(g => g.SceneObject.Name == StoryGraphName);
         sound.MainFlowchart = graph;
         censorship.MainFlowchart = graph;
         particles.MainFlowchart = graph;
         menu.Story = graph;
+        menu.Graphs = graphs;
+        MainSceneGames.Connect(games, graphs);
     }
 
     private static SpriteRenderer WorldSprite(Scene scene, SceneObject? parent, string name, Sprite? sprite, Vector3 position, float scale, int order)
@@ -100,22 +101,6 @@ public static class MainScene
         renderer.Sprite = sprite;
         renderer.SortingOrder = order;
         return renderer;
-    }
-
-    private static SceneObject[] Sparkles(Scene scene, SceneObject stage, Sprite? sprite)
-    {
-        Vector3[] spots = [new(-5.6f, 1.2f, 0f), new(-2.9f, 0.4f, 0f), new(-4.9f, -0.2f, 0f), new(-2.4f, 2.2f, 0f), new(-5.2f, 2.5f, 0f), new(3.6f, 2.4f, 0f)];
-        var objects = new SceneObject[spots.Length];
-        for (var k = 0; k < spots.Length; k++)
-        {
-            var renderer = WorldSprite(scene, stage, "Sparkle" + k, sprite, spots[k], 0.5f, 2);
-            var twinkle = renderer.SceneObject.AddComponent<Twinkle>();
-            twinkle.Phase = k * 0.37f;
-            twinkle.Period = 1.3f + (k % 3 * 0.4f);
-            objects[k] = renderer.SceneObject;
-        }
-
-        return objects;
     }
 
     /// <summary>
@@ -176,9 +161,17 @@ public static class MainScene
         var screen = MainSceneUi.Panel(scene, screens, "MenuScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
         menu.MenuScreen = screen;
         menu.Title = MainSceneUi.Label(scene, screen, "Title", "Hexweave", 84f, new Vector2(900f, 110f), new Vector2(0f, 190f));
+        var (resume, resumeCaption) = MainSceneUi.Button(scene, screen, "ContinueButton", "Continue", L.MenuButtonSize, L.ContinueButton);
         var (start, startCaption) = MainSceneUi.Button(scene, screen, "StartButton", "Start", L.MenuButtonSize, L.StartButton);
+        var (endings, endingsCaption) = MainSceneUi.Button(scene, screen, "EndingsButton", "Endings", L.MenuButtonSize, L.EndingsButton);
         var (settings, settingsCaption) = MainSceneUi.Button(scene, screen, "SettingsButton", "Settings", L.MenuButtonSize, L.SettingsButton);
         var (quit, quitCaption) = MainSceneUi.Button(scene, screen, "QuitButton", "Quit", L.MenuButtonSize, L.QuitButton);
+        menu.ContinueButton = resume.SceneObject;
+        menu.ContinueCaption = resumeCaption;
+        menu.EndingsCaption = endingsCaption;
+        resume.OnClick.AddListener(menu.ContinueStory);
+        endings.OnClick.AddListener(menu.OpenEndings);
+        resume.SceneObject.SetActive(false);
         menu.StartCaption = startCaption;
         menu.SettingsCaption = settingsCaption;
         menu.QuitCaption = quitCaption;
@@ -190,9 +183,9 @@ public static class MainScene
     private static void SettingsScreen(Scene scene, SceneObject screens, MainMenu menu)
     {
         var screen = MainSceneUi.Panel(scene, screens, "SettingsScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
-        MainSceneUi.Panel(scene, screen, "Box", L.PanelColour, new Vector2(560f, 560f), new Vector2(0f, -20f));
+        MainSceneUi.Panel(scene, screen, "Box", L.PanelColour, new Vector2(560f, 620f), new Vector2(0f, -20f));
         menu.SettingsScreen = screen;
-        menu.SettingsTitle = MainSceneUi.Label(scene, screen, "Title", "Settings", 48f, new Vector2(500f, 70f), new Vector2(0f, 200f));
+        menu.SettingsTitle = MainSceneUi.Label(scene, screen, "Title", "Settings", 48f, new Vector2(500f, 70f), new Vector2(0f, 236f));
         var captions = new UiText[MainMenu.SettingVariables.Length];
         for (var k = 0; k < captions.Length; k++)
         {
@@ -203,6 +196,9 @@ public static class MainScene
         }
 
         menu.ToggleCaptions = captions;
+        var (language, languageCaption) = MainSceneUi.Button(scene, screen, "LanguageToggle", "Language", L.ToggleSize, L.LanguageToggle, 28f);
+        language.OnClick.AddListener(menu.ToggleLanguage);
+        menu.LanguageCaption = languageCaption;
         var (back, backCaption) = MainSceneUi.Button(scene, screen, "BackButton", "Back", L.ToggleSize, L.BackButton, 28f);
         back.OnClick.AddListener(menu.ShowMenu);
         menu.BackCaption = backCaption;

@@ -11,14 +11,26 @@ public static class MainSceneLayout
 {
     public static readonly Vector2 Reference = UiPieces.Reference;
 
-    public static readonly Vector2 MenuButtonSize = new(340f, 70f);
-    public static readonly Vector2 StartButton = new(0f, 30f);
-    public static readonly Vector2 SettingsButton = new(0f, -60f);
-    public static readonly Vector2 QuitButton = new(0f, -150f);
+    public static readonly Vector2 MenuButtonSize = new(340f, 64f);
+    public static readonly Vector2 ContinueButton = new(0f, 90f);
+    public static readonly Vector2 StartButton = new(0f, 16f);
+    public static readonly Vector2 EndingsButton = new(0f, -58f);
+    public static readonly Vector2 SettingsButton = new(0f, -132f);
+    public static readonly Vector2 QuitButton = new(0f, -206f);
 
-    public static readonly Vector2 ToggleSize = new(440f, 62f);
-    public static readonly Vector2[] Toggles = [new(0f, 120f), new(0f, 44f), new(0f, -32f), new(0f, -108f)];
-    public static readonly Vector2 BackButton = new(0f, -196f);
+    public static readonly Vector2 ToggleSize = new(440f, 58f);
+    public static readonly Vector2[] Toggles = [new(0f, 136f), new(0f, 68f), new(0f, 0f), new(0f, -68f)];
+    public static readonly Vector2 LanguageToggle = new(0f, -136f);
+    public static readonly Vector2 BackButton = new(0f, -216f);
+
+    /// <summary>The endings screen: a row per ending under the title and the count, the way back under them.</summary>
+    public static readonly Vector2 EndingRowSize = new(1000f, 64f);
+    public static readonly Vector2[] EndingRows = [new(0f, 70f), new(0f, -10f), new(0f, -90f)];
+    public static readonly Vector2 EndingsBack = new(0f, -200f);
+
+    /// <summary>The way back to the menu while the story runs: a small button in the top left corner.</summary>
+    public static readonly Vector2 StoryMenuSize = new(150f, 52f);
+    public static readonly Vector2 StoryMenuButton = new(-(Reference.X / 2f) + 16f + (StoryMenuSize.X / 2f), (Reference.Y / 2f) - 16f - (StoryMenuSize.Y / 2f));
 
     /// <summary>The dialogue panel fills the bottom 200 units between 15 % and 85 % of the width.</summary>
     public static readonly Vector2 DialogueCentre = new(0f, -260f);

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Hexweave.Game.Hex;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Rendering;
+
+namespace Hexweave.Content.Scenes;
+
+/// <summary>
+/// Puts the main scene's games in front of the player and away again. A board game needs the
+/// camera over the board and the story's stage out of the way; the story only says which game,
+/// through <c>Invoke @Games PlayRing</c> and the like, and <see cref="CloseGames"/> brings the
+/// stage back. A game this build does not hold is passed over to the block named for it, so the
+/// story never stops at a game that is not there.
+/// </summary>
+public sealed class MinigameStations : Behaviour
+{
+    public Camera2D? Camera;
+
+    public float StageCameraSize = 3.6f;
+
+    public Vector3 StageCameraPosition = Vector3.Zero;
+
+    public float BoardCameraSize = 1640f;
+
+    /// <summary>The boards sit above the dialogue panel, which takes the lower fifth of the screen.</summary>
+    public Vector3 BoardCameraPosition = new(0f, -330f, 0f);
+
+    /// <summary>The story's stage and the menu's backdrop, hidden while a board is shown.</summary>
+    public SceneObject[] StageObjects = [];
+
+    public StoryGraph? Story;
+
+    public HexVerticalMinesweeper? Ring;
+
+    public SceneObject? RingField;
+
+    public HexVerticalFinder? Finder;
+
+    public SceneObject? FinderField;
+
+    /// <summary>The card, tile and answer games; each is one scene object with its controller.</summary>
+    public SceneObject? Memory;
+
+    public SceneObject? Puzzle;
+
+    public SceneObject? Answers;
+
+    /// <summary>Where the story goes on when a game is not in this build.</summary>
+    public string MemoryMissing = "Chapter6";
+
+    public string PuzzleMissing = "Chapter7";
+
+    public string AnswersMissing = "Chapter8";
+
+    /// <summary>The story asks the answer game's questions; this block asks the first, once the game is up.</summary>
+    public string AnswersBegin = "NextRiddle";
+
+    private bool ringStarted;
+
+    private bool finderStarted;
+
+    public void PlayRing()
+    {
+        if (Ring is null)
+        {
+            return;
+        }
+
+        ShowBoard();
+        RingField?.SetActive(true);
+        var first = !ringStarted;
+        ringStarted = true;
+        Ring.SceneObject.SetActive(true);
+
+        // The first activation builds a board by itself; later games need a new one.
+        if (!first)
+        {
+            Ring.StartGame();
+        }
+    }
+
+    public void PlayFinder()
+    {
+        if (Finder is null)
+        {
+            return;
+        }
+
+        ShowBoard();
+        FinderField?.SetActive(true);
+        var first = !finderStarted;
+        finderStarted = true;
+        Finder.SceneObject.SetActive(true);
+        if (!first)
+        {
+            Finder.StartGame();
+        }
+    }
+
+    public void PlayMemory() => PlayOther(Memory, MemoryMissing);
+
+    public void PlayPuzzle() => PlayOther(Puzzle, PuzzleMissing);
+
+    public void PlayAnswers()
+    {
+        if (PlayOther(Answers, AnswersMissing))
+        {
+            Story?.ExecuteBlock(AnswersBegin);
+        }
+    }
+
+    /// <summary>Every game away, the stage and its camera back.</summary>
+    public void CloseGames()
+    {
+        Ring?.SceneObject.SetActive(false);
+        Ring?.ProgressText?.SceneObject.SetActive(false);
+        RingField?.SetActive(false);
+        Finder?.SceneObject.SetActive(false);
+        Finder?.ProgressText?.SceneObject.SetActive(false);
+        FinderField?.SetActive(false);
+        Memory?.SetActive(false);
+        Puzzle?.SetActive(false);
+        Answers?.SetActive(false);
+        foreach (var obj in StageObjects)
+        {
+            obj.SetActive(true);
+        }
+
+        MoveCamera(StageCameraSize, StageCameraPosition);
+    }
+
+    private bool PlayOther(SceneObject? game, string missing)
+    {
+        if (game is null)
+        {
+            Runtime?.Log.Warning($"this build has no game for the story here; the story goes on at '{missing}'");
+            Story?.ExecuteBlock(missing);
+            return false;
+        }
+
+        ShowBoard();
+        game.SetActive(true);
+        game.TrySendMessage("StartGame");
+        return true;
+    }
+
+    private void ShowBoard()
+    {
+        foreach (var obj in StageObjects)
+        {
+            obj.SetActive(false);
+        }
+
+        MoveCamera(BoardCameraSize, BoardCameraPosition);
+    }
+
+    private void MoveCamera(float size, Vector3 position)
+    {
+        if (Camera is null)
+        {
+            return;
+        }
+
+        Camera.OrthographicSize = size;
+        Camera.Transform.LocalPosition = position;
+    }
+}
