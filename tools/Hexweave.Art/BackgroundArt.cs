@@ -31,7 +31,7 @@ public sealed class BackgroundArt : IPictureFamily
 
     private static Canvas Room()
     {
-        var c = new Canvas(Width, Height);
+        var c = new Canvas(Width, Height, 2f);
         c.Fill((_, _) => -1f, Vertical(Rgba.Hex(0xE8C9A0), Rgba.Hex(0xC99A6B), 0f, 400f));
         c.Fill(Box(0f, 400f, Width, Height), Vertical(Rgba.Hex(0x8A5A3B), Rgba.Hex(0x5E3B25), 400f, Height));
         c.Fill(Box(0f, 392f, Width, 404f), Rgba.Hex(0x6E4630));
@@ -69,7 +69,7 @@ public sealed class BackgroundArt : IPictureFamily
 
     private static Canvas Street()
     {
-        var c = new Canvas(Width, Height);
+        var c = new Canvas(Width, Height, 2f);
         c.Fill((_, _) => -1f, Vertical(Rgba.Hex(0x2B2F6B), Rgba.Hex(0xF29E6D), 0f, 380f));
         var skyline = new (float Left, float Top, float Right, uint Colour)[]
         {
@@ -111,7 +111,7 @@ public sealed class BackgroundArt : IPictureFamily
 
     private static Canvas Courtyard()
     {
-        var c = new Canvas(Width, Height);
+        var c = new Canvas(Width, Height, 2f);
         c.Fill((_, _) => -1f, Vertical(Rgba.Hex(0x9ED8F5), Rgba.Hex(0xE3F4FB), 0f, 330f));
         c.Fill(Box(0f, 330f, Width, Height), Vertical(Rgba.Hex(0x6DBE5A), Rgba.Hex(0x3F8F3A), 330f, Height));
 
