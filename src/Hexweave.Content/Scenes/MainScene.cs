@@ -44,10 +44,12 @@ public static class MainScene
         scene.CreateObject("SaveController").AddComponent<SaveController>();
 
         var camera = SceneCamera.AddMain(scene);
-        // The 1280 × 720 backdrop at 100 pixels a unit fills a 16:9 view exactly.
+        // The backdrop, scaled to 12.8 × 7.2 units whatever its pixel size, fills a 16:9 view exactly.
         camera.OrthographicSize = 3.6f;
         camera.BackgroundColor = Color.From255(27, 31, 59);
-        var backdrop = WorldSprite(scene, null, "Backdrop", Picture("Story/background"), Vector3.Zero, 1f, -10);
+        var menuPicture = Picture("Story/background");
+        var backdropScale = menuPicture is null ? 1f : 12.8f / menuPicture.WorldSize.X;
+        var backdrop = WorldSprite(scene, null, "Backdrop", menuPicture, Vector3.Zero, backdropScale, -10);
 
         // The story's stage, on only while the story runs; the games come in front of it when played.
         var stage = StoryStage.Build(scene);

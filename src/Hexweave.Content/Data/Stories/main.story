@@ -695,14 +695,14 @@ block Chapter8
     [EN] "Night. The storm is moving out to sea, and the lighthouse beam cuts through the ragged clouds."
   say "Здесь, под лампой, сходятся все нити. Карта в твоих руках. Решать тебе." who: "Вея" id: c8.decide
     [EN] "Here, under the lamp, all the threads meet. The chart is in your hands. The choice is yours."
-  if $Pieces >= 4
+  if $Pieces >= 3
     say "Карта почти целая. Её хватит, чтобы соткать узор заново." who: "Хранитель" id: c8.enough
       [EN] "The chart is nearly whole. It is enough to weave the pattern anew."
   else
     say "Карта неполная. Соткать по ней весь узор не выйдет, но дорогу она покажет." who: "Хранитель" id: c8.short
       [EN] "The chart is incomplete. You can't weave the whole pattern from it, but it will show the way."
   end
-  if $Pieces >= 4
+  if $Pieces >= 3
     menu "Соткать узор заново" EndingWeaver id: c8.weave
       [EN] "Weave the pattern anew"
   end
