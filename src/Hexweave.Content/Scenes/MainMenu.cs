@@ -118,7 +118,9 @@ public sealed class MainMenu : Behaviour
         Stage?.SetActive(false);
         StoryMenuButton?.SetActive(false);
         MenuScreen?.SetActive(true);
-        ContinueButton?.SetActive((Story?.GetIntegerVariable("Chapter") ?? 0) > 0);
+
+        // No line applies to the menu, not even the question whose options were just put away.
+        Story?.ResolveDialogue()?.Stop();
         RefreshCaptions();
     }
 
@@ -222,6 +224,7 @@ public sealed class MainMenu : Behaviour
         Set(EndingsCaption, Say("endings"));
         Set(LanguageCaption, Say("language"));
         Set(StoryMenuCaption, Say("menu"));
+        ContinueButton?.SetActive((Story?.GetIntegerVariable("Chapter") ?? 0) > 0);
         Endings?.Refresh();
         for (var k = 0; k < ToggleCaptions.Length && k < SettingVariables.Length; k++)
         {

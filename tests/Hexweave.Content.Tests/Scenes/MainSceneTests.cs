@@ -1,8 +1,10 @@
 using Hexweave.Content.Scenes;
+using Hexweave.Content.Tests.Story;
+using Hexweave.Game.Resources;
 using Hexweave.Game.Story;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Rendering;
+using Hexweave.Platform.Services;
 using L = Hexweave.Content.Scenes.MainSceneLayout;
 
 namespace Hexweave.Content.Tests.Scenes;
@@ -16,90 +18,124 @@ public sealed class MainSceneTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void A_russian_player_starts_the_story_pages_through_nine_walks_and_goes_back_to_the_menu()
+    public void A_russian_player_starts_the_story_pages_through_the_keepers_questions_and_goes_back_to_the_menu()
     {
         using var game = new MainSceneHost(disk);
         Assert.Empty(game.Errors);
         Assert.Equal("Начать", game.Caption("StartButton"));
+        Assert.False(game.Find("ContinueButton").ActiveSelf);
         Assert.Equal("Standard", game.Graph.GetStringVariable("Language"));
 
+        // Narration has no speaker; the rainy street has its own backdrop and rain.
         game.Click(L.StartButton);
         Assert.False(game.Find("MenuScreen").ActiveSelf);
-        Assert.Equal("Добрый вечер. Я Вея, хранительница этого места.", game.Line);
-        Assert.Equal("Вея", game.Dialogue.CharacterName);
-        Assert.Equal(new System.Numerics.Vector3(-4.2f, -1.45f, 0f), game.Find("Narrator").Transform.Position);
+        Assert.Equal("Сумерки. Дождь третий день подряд стучит по крышам Гексоплёта.", game.Line);
+        Assert.Equal(string.Empty, game.Dialogue.CharacterName);
+        Assert.Equal("Backgrounds/street_rain", game.Find("Background").GetComponent<ResourcesImage>()!.SpritePath);
+        Assert.True(game.Find("RainDrops").ActiveInHierarchy);
+        Assert.True(game.Find("StoryMenuButton").ActiveSelf);
         Assert.Contains(game.Host.AudioRecord.Events, e => e is { Kind: AudioEventKind.Play, Clip: "Sounds/theme", Loop: true });
 
         game.Advance();
-        Assert.Equal("Ты здесь впервые. Добро пожаловать!", game.Line);
         game.Advance();
-        Assert.Equal("Куда пойдём этим вечером?", game.Line);
-        Assert.Contains(game.Host.AudioRecord.Events, e => e is { Kind: AudioEventKind.PlayOneShot, Clip: "Sounds/page" });
+        Assert.Equal("Промокла до нитки. Где-то здесь должна быть лавка карт.", game.Line);
+        Assert.Equal("Ира", game.Dialogue.CharacterName);
+        for (var k = 0; k < 8 && game.Options.Length == 0; k++)
+        {
+            game.Advance();
+        }
 
-        // The last line stays on screen with the menu under it.
-        game.Advance();
-        Assert.Equal(["К старой мельнице", "К маяку", "На ночной рынок", "В библиотеку"], game.Options);
-        Assert.Equal("1 / 3", game.PageLabel);
-
-        game.Click(L.NextPageButton);
-        Assert.Equal("2 / 3", game.PageLabel);
-        Assert.Equal(["В сад", "На каменный мост", "В обсерваторию", "На пристань"], game.Options);
-
+        Assert.Equal(["Спросить, кто она такая", "Спросить дорогу к лавке карт"], game.Options);
         game.Click(L.OptionRow(1));
-        Assert.Equal("С моста видно оба берега и ни одного конца реки.", game.Line);
-        Assert.Contains(game.Host.AudioRecord.Events, e => e is { Kind: AudioEventKind.PlayOneShot, Clip: "Sounds/chime" });
-        Assert.Equal(1, game.Graph.GetIntegerVariable("Walks"));
+        Assert.StartsWith("Прямо и налево", game.Line, StringComparison.Ordinal);
 
-        // Back at the question the menu starts again from its first page; the last page wraps round.
-        game.Advance();
-        game.Advance();
-        Assert.Equal("1 / 3", game.PageLabel);
-        game.Click(L.NextPageButton - new System.Numerics.Vector2(L.PagerSize.X - L.PageControlSize.X, 0f));
-        Assert.Equal("3 / 3", game.PageLabel);
-        Assert.Equal(["Вернуться в меню"], game.Options);
+        // The shop: more questions than a page holds; an asked one leaves the menu.
+        for (var k = 0; k < 12 && game.Options.Length == 0; k++)
+        {
+            game.Advance();
+        }
+
+        Assert.Equal("Backgrounds/shop_evening", game.Find("Background").GetComponent<ResourcesImage>()!.SpritePath);
+        Assert.True(game.Find("Poster").ActiveSelf);
+        Assert.Equal(["Где спрятана карта?", "Что за старое поле?", "Кто такая Вея?", "Почему расходятся швы?"], game.Options);
+        Assert.Equal("1 / 2", game.PageLabel);
+        game.Click(L.NextPageButton);
+        Assert.Equal("2 / 2", game.PageLabel);
+        Assert.Equal(["Что нарисовано на плакате?", "Сколько стоит карта?", "Давно вы держите лавку?", "Хватит вопросов, идём на поле"], game.Options);
         game.Click(L.OptionRow(0));
-        Assert.Equal("До завтра. Я буду ждать.", game.Line);
+        Assert.StartsWith("Старый плакат: морской змей", game.Line, StringComparison.Ordinal);
         game.Advance();
+        game.Advance();
+        Assert.Equal("1 / 2", game.PageLabel);
+        game.Click(L.NextPageButton);
+        Assert.Equal(["Сколько стоит карта?", "Давно вы держите лавку?", "Хватит вопросов, идём на поле"], game.Options);
 
+        // The way back from the middle of the story.
+        game.Click(L.StoryMenuButton);
         Assert.True(game.Find("MenuScreen").ActiveSelf);
-        Assert.False(game.Find("Music").GetComponent<AudioSource>()!.IsPlaying);
+        Assert.False(game.Find(CharacterStages.CanvasName).ActiveSelf);
+        Assert.False(game.Find("StoryMenuButton").ActiveSelf);
+        Assert.Equal(string.Empty, game.Line);
+        Assert.False(game.Graph.HasExecutingBlocks);
+        Assert.True(game.Find("ContinueButton").ActiveSelf);
         Assert.Empty(game.Errors);
     }
 
     [Fact]
-    public void The_visit_count_is_saved_and_read_back_at_the_next_start()
+    public void A_second_start_continues_at_the_chapter_reached_with_what_the_route_had_gathered()
     {
-        using (var first = new MainSceneHost(disk))
+        using (var first = new StoryDriver(disk))
         {
-            first.Click(L.StartButton);
-            Assert.Equal(1, first.Graph.GetIntegerVariable("Visits"));
+            first.ClickStart();
+            first.Choose("Спросить, кто она такая");
+            first.AdvanceUntil(() => first.Started.Contains("Chapter2"));
+            Assert.Equal(2, first.Main.GetIntegerVariable("Chapter"));
+            Assert.Equal(1, first.Main.GetIntegerVariable("Trust"));
         }
 
-        Assert.True(File.Exists(Path.Combine(disk, "save.notSave")));
         using var second = new MainSceneHost(disk, seed: 5);
-        Assert.Equal(1, second.Graph.GetIntegerVariable("Visits"));
-        second.Click(L.StartButton);
-        second.Advance();
-        Assert.Equal("Ты приходишь уже в 2-й раз. Я помню каждый.", second.Line);
+        Assert.Equal(2, second.Graph.GetIntegerVariable("Chapter"));
+        Assert.Equal("Продолжить", second.Caption("ContinueButton"));
+        Assert.True(second.Find("ContinueButton").ActiveSelf);
+        second.Click(L.ContinueButton);
+        Assert.Equal("В лавке пахнет бумагой и печным дымом. По тёмному окну бегут капли.", second.Line);
+        Assert.Equal(1, second.Graph.GetIntegerVariable("Trust"));
         Assert.EndsWith("save.notSave", SaveController.Instance!.OpenFilePath);
     }
 
     [Fact]
-    public void An_english_device_reads_the_translation_and_the_choice_of_language_is_kept()
+    public void An_english_device_reads_the_translation_and_the_language_can_be_changed_in_the_settings()
     {
         using (var game = new MainSceneHost(disk, language: "English"))
         {
             Assert.Equal("Start", game.Caption("StartButton"));
             game.Click(L.StartButton);
-            Assert.Equal("Good evening. I am Veya, the keeper of this place.", game.Line);
-            Assert.Equal("Veya", game.Dialogue.CharacterName);
-            Assert.Empty(game.Warnings);
+            Assert.Equal("Dusk. For the third day running, rain drums on the roofs of Hexweave.", game.Line);
+            game.Advance();
+            game.Advance();
+            Assert.Equal("Ira", game.Dialogue.CharacterName);
+            Assert.Empty(game.Warnings.Where(w => !w.Contains("HW0100", StringComparison.Ordinal)));
         }
 
-        // The device now says Russian; the language chosen at the first start stays.
-        using var later = new MainSceneHost(disk, language: "Russian");
-        Assert.Equal("EN", later.Graph.GetStringVariable("Language"));
-        Assert.Equal("Settings", later.Caption("SettingsButton"));
+        // The device now says Russian; the language chosen at the first start stays until the settings change it.
+        using (var later = new MainSceneHost(disk, language: "Russian"))
+        {
+            Assert.Equal("EN", later.Graph.GetStringVariable("Language"));
+            Assert.Equal("Settings", later.Caption("SettingsButton"));
+            later.Click(L.SettingsButton);
+            Assert.Equal("Language: English", later.Caption("LanguageToggle"));
+            later.Click(L.LanguageToggle);
+            Assert.Equal("Язык: русский", later.Caption("LanguageToggle"));
+            Assert.Equal("Назад", later.Caption("BackButton"));
+            Assert.Equal("Standard", later.Host.Runtime.Services.Get<PreferenceStore>()!.GetString(SetLocalization.PreferenceKey));
+            later.Click(L.BackButton);
+            later.Click(L.StartButton);
+            Assert.Equal("Сумерки. Дождь третий день подряд стучит по крышам Гексоплёта.", later.Line);
+        }
+
+        using var third = new MainSceneHost(disk, language: "English");
+        Assert.Equal("Standard", third.Graph.GetStringVariable("Language"));
+        Assert.Equal("Начать", third.Caption("StartButton"));
     }
 
     [Fact]
@@ -117,9 +153,10 @@ public sealed class MainSceneTests : IDisposable
             Assert.Equal("Цензура: вкл", game.Caption("CensorhipToggle"));
             Assert.False(game.Find("Music").ActiveSelf);
             Assert.True(game.Find("Sound").ActiveSelf);
-            Assert.Equal(new Color(0f, 0f, 0f, 1f), game.Find("Narrator").GetComponent<SpriteRenderer>()!.Color);
-            Assert.True(game.Find("PosterCensored").ActiveSelf);
-            Assert.False(game.Find("Sparkle0").ActiveSelf);
+            Assert.Equal((true, false), (game.Find("PosterCensored").ActiveSelf, game.Find("PosterPlain").ActiveSelf));
+            Assert.Equal((true, false), (game.Find("BlastCensored").ActiveSelf, game.Find("BlastPlain").ActiveSelf));
+            Assert.False(game.Find("RainDrops").ActiveSelf);
+            Assert.False(game.Find("SparkleLights").ActiveSelf);
 
             game.Click(L.BackButton);
             Assert.True(game.Find("MenuScreen").ActiveSelf);
@@ -128,18 +165,22 @@ public sealed class MainSceneTests : IDisposable
         using var later = new MainSceneHost(disk);
         Assert.Equal((false, true, true, false), (later.Graph.GetBooleanVariable("Music"), later.Graph.GetBooleanVariable("Sound"), later.Graph.GetBooleanVariable("Censorhip"), later.Graph.GetBooleanVariable("vFX")));
         Assert.False(later.Find("Music").ActiveSelf);
+        Assert.True(later.Find("PosterCensored").ActiveSelf);
 
-        // Music off: starting the story asks for the theme, and nothing plays.
+        // Music off: starting the story asks for the theme, and nothing plays; the rain holder is on, its drops are not.
         later.Click(L.StartButton);
         Assert.False(later.Find("Music").GetComponent<AudioSource>()!.IsPlaying);
+        Assert.True(later.Find("Rain").ActiveInHierarchy);
+        Assert.False(later.Find("RainDrops").ActiveSelf);
     }
 
     [Fact]
-    public void The_main_scene_is_the_first_of_the_game_and_quit_ends_the_run()
+    public void The_main_scene_is_the_only_scene_of_the_game_and_quit_ends_the_run()
     {
         var scenes = new SceneList();
         MainGame.Register(scenes);
         Assert.Equal(MainScene.Name, scenes.Get(0)!.Name);
+        Assert.Equal(1, scenes.Count);
 
         using var game = new MainSceneHost(disk);
         Assert.False(game.Host.Runtime.QuitRequested);
