@@ -114,7 +114,7 @@ public sealed class MainSceneTests : IDisposable
             game.Advance();
             game.Advance();
             Assert.Equal("Ira", game.Dialogue.CharacterName);
-            Assert.Empty(game.Warnings.Where(w => !w.Contains("HW0100", StringComparison.Ordinal)));
+            Assert.DoesNotContain(game.Warnings, w => !w.Contains("HW0100", StringComparison.Ordinal));
         }
 
         // The device now says Russian; the language chosen at the first start stays until the settings change it.
