@@ -123,8 +123,9 @@ internal sealed class StoryDriver : IDisposable
 
         foreach (var mine in tiles.Where(t => t.isMine).Take(4).ToList())
         {
+            // A player's taps are further apart than the short line a hit says.
             Tap(mine);
-            Game.Host.Step(2);
+            Game.Host.Step(20);
         }
     }
 
@@ -148,8 +149,9 @@ internal sealed class StoryDriver : IDisposable
         var secret = FinderSecret();
         foreach (var mine in tiles.Where(t => t.isMine && t != secret).Take(7).ToList())
         {
+            // A player's taps are further apart than the short line a hit says.
             Tap(mine);
-            Game.Host.Step(2);
+            Game.Host.Step(20);
         }
     }
 

@@ -9,12 +9,14 @@ name "Вея"
 
 # The ring minesweeper of the old field.
 graph RingFlowchart profile: "main"
+  var int Hits = 0
 
-# A mine that leaves health: a short line that does not wait, so that the next hit finds the
-# block done and can run it again.
+# A mine that leaves health: a line short enough to be typed before the next tap can find
+# another mine, and that does not wait, so the block is done and can run again.
 block Wrong
-  say "Мина! Осторожнее." who: "Хранитель" waitForInput: false id: ring.wrong
-    [EN] "A mine! Careful."
+  set $Hits += 1
+  say "Мина!" who: "Хранитель" waitForInput: false id: ring.wrong
+    [EN] "A mine!"
 
 # A flood opened the last safe tile; the win follows a frame later.
 block Right
@@ -34,10 +36,12 @@ block FastLose
 
 # The secret finder at the well.
 graph FinderFlowchart profile: "main"
+  var int Hits = 0
 
 block Wrong
-  say "Мина! Осталось меньше подсказок." who: "Вея" waitForInput: false id: finder.wrong
-    [EN] "A mine! Fewer hints are left."
+  set $Hits += 1
+  say "Ай, мина!" who: "Вея" waitForInput: false id: finder.wrong
+    [EN] "Oh, a mine!"
 
 block EndState
   Invoke @MainFlowchart ExecuteBlock argument: "FinderNear"
