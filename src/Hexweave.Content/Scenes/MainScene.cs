@@ -91,6 +91,7 @@ public static class MainScene
         particles.MainFlowchart = graph;
         menu.Story = graph;
         menu.Graphs = graphs;
+        menu.Endings!.Story = graph;
         MainSceneGames.Connect(games, graphs);
     }
 

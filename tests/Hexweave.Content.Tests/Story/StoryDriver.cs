@@ -77,6 +77,15 @@ internal sealed class StoryDriver : IDisposable
         Game.Host.Step(2);
     }
 
+    /// <summary>Reads on to the next options and picks the one at this place, whatever the language.</summary>
+    public void ChooseAt(int index)
+    {
+        var choices = UntilChoices();
+        Assert.True(index < choices.Count, $"no option {index} among: {string.Join(" | ", choices)}");
+        Assert.True(Main.Choose(index));
+        Game.Host.Step(2);
+    }
+
     public List<HexCell> Tiles(string field) => Object(field).GetComponentsInChildren<HexCell>().Where(t => !t.SceneObject.IsDestroyed).ToList();
 
     public void Tap(HexCell tile)
