@@ -61,11 +61,11 @@ public static class DesktopGame
         GameWindow window;
         try
         {
-            window = GameWindow.Open(options, dataDirectory, log);
+            window = GameWindow.Open(options, dataDirectory, log, ExitNoWindow);
         }
         catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine(e.Message);
+            log.Error(e.Message);
             (preparation.GetAwaiter().GetResult().Audio as IDisposable)?.Dispose();
             return ExitNoWindow;
         }
