@@ -205,6 +205,20 @@ public sealed class WindowTests
         AssertColour(LoadShot(game), expected.SpriteCentre.X, expected.SpriteCentre.Y, DemoScene.SpriteColour, "sprite centre");
     }
 
+    [SkippableFact]
+    public void ADisplayThatRefusesTheWindowEndsTheStartWithAClearError()
+    {
+        SkipWithoutDisplay();
+
+        // The display answers, but offers no OpenGL: the window library cannot make the window.
+        using var noOpenGl = XvfbDisplay.WithArguments("-extension GLX");
+        Skip.If(noOpenGl.SkipReason is not null, noOpenGl.SkipReason);
+        using var game = GameProcess.Run(noOpenGl, ["--game", "demo", "--frames", "3"]);
+
+        Assert.Equal(DesktopGame.ExitNoWindow, game.ExitCode);
+        Assert.Contains("error: The window could not be opened: GLX", game.StandardError, StringComparison.Ordinal);
+    }
+
     /// <summary>Stands for the run's own folder in arguments; the harness fills it in.</summary>
     private const string RootPlaceholder = "{root}";
 
