@@ -113,8 +113,8 @@ public sealed class WindowTests
         }
         game.WaitForExit(TimeSpan.FromSeconds(30));
 
-        Assert.Contains("Demo button clicked (1)", game.StandardOutput, StringComparison.Ordinal);
-        Assert.DoesNotContain("Demo button clicked (2)", game.StandardOutput, StringComparison.Ordinal);
+        Assert.Contains("Demo button clicked (1)", game.LogText, StringComparison.Ordinal);
+        Assert.DoesNotContain("Demo button clicked (2)", game.LogText, StringComparison.Ordinal);
         var shot = LoadShot(game);
         AssertColour(shot, expected.SpriteCentre.X, expected.SpriteCentre.Y, DemoScene.ClickedSpriteColour, "sprite after the click");
 
@@ -206,6 +206,20 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
+    public void PlainLinesGoToTheLogFileAndToTheTerminalOnlyWithVerbose()
+    {
+        SkipWithoutDisplay();
+        using var quiet = GameProcess.Run(display, ["--game", "demo", "--frames", "3"]);
+        Assert.Equal(0, quiet.ExitCode);
+        Assert.Contains("info: first frame shown", quiet.LogText, StringComparison.Ordinal);
+        Assert.Equal(string.Empty, quiet.StandardOutput.Trim());
+
+        using var verbose = GameProcess.Run(display, ["--game", "demo", "--frames", "3", "--verbose"]);
+        Assert.Equal(0, verbose.ExitCode);
+        Assert.Contains("first frame shown", verbose.StandardOutput, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
     public void ADisplayThatRefusesTheWindowEndsTheStartWithAClearError()
     {
         SkipWithoutDisplay();
@@ -227,7 +241,7 @@ public sealed class WindowTests
     private static Screenshot LoadShot(GameProcess game)
     {
         var path = Path.Combine(game.Root, "shot.png");
-        Assert.True(File.Exists(path), $"no screenshot was saved\nstdout:\n{game.StandardOutput}\nstderr:\n{game.StandardError}");
+        Assert.True(File.Exists(path), $"no screenshot was saved\nlog:\n{game.LogText}\nstderr:\n{game.StandardError}");
         return Screenshot.Load(path);
     }
 
