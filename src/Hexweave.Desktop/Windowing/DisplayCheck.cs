@@ -21,9 +21,6 @@ internal sealed partial class DisplayCheck : IDisposable
     /// <summary>Null when a window can be tried; otherwise why not.</summary>
     public string? Problem { get; }
 
-    /// <summary>Whether the check holds a connection to the display open.</summary>
-    public bool HoldsConnection => connection != 0;
-
     public static DisplayCheck Run(Func<string, string?> environment)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())

@@ -13,6 +13,8 @@ namespace Hexweave.Desktop.Windowing;
 /// </summary>
 internal static unsafe partial class RaylibLog
 {
+    private const string LibraryErrorPrefix = "GLFW: Error:";
+
     // The window library's start-up failures, as raylib words them.
     private static readonly string[] FailedStarts =
     [
@@ -21,8 +23,6 @@ internal static unsafe partial class RaylibLog
         "PLATFORM: Failed to initialize graphics device",
         "PLATFORM: Failed to initialize graphic device",
     ];
-
-    private const string LibraryErrorPrefix = "GLFW: Error:";
 
     // The window library's codes for a display, interface or pixel format it cannot have: no
     // window comes of a start that reports one of these before the window exists.
