@@ -93,6 +93,9 @@ public static class MainScene
         menu.Graphs = graphs;
         menu.Endings!.Story = graph;
         MainSceneGames.Connect(games, graphs);
+        var transcript = scene.CreateObject("StoryTranscript").AddComponent<StoryTranscript>();
+        transcript.History = ui.Log;
+        transcript.Graphs = graphs;
     }
 
     private static SpriteRenderer WorldSprite(Scene scene, SceneObject? parent, string name, Sprite? sprite, Vector3 position, float scale, int order)

@@ -147,6 +147,8 @@ public sealed class MinigameStations : Behaviour
 
     private void ShowBoard()
     {
+        // The line that led here no longer applies over the board; a game's own lines bring the panel back.
+        Story?.ResolveDialogue()?.Stop();
         foreach (var obj in StageObjects)
         {
             obj.SetActive(false);
