@@ -30,9 +30,10 @@ public static class MainSceneGames
         var finder = HexSecretFinderScene.AddGame(scene, canvas, story: null);
         finder.SceneObject.SetActive(false);
         finder.hexField!.SetActive(false);
+        // Off before the caption component joins, so that it first writes when the finder shows it.
         var tips = finder.ProgressText!;
-        tips.SceneObject.AddComponent<BilingualText>().Texts = TipsFormat;
         tips.SceneObject.SetActive(false);
+        tips.SceneObject.AddComponent<BilingualText>().Texts = TipsFormat;
 
         var stations = scene.CreateObject(StationsName).AddComponent<MinigameStations>();
         stations.Camera = camera;

@@ -89,6 +89,10 @@ public sealed class MinigameStations : Behaviour
 
         ShowBoard();
         FinderField?.SetActive(true);
+
+        // The finder reads its label's text as the tips format when it first starts: the label
+        // comes on first, so its caption is in the story's language by then.
+        Finder.ProgressText?.SceneObject.SetActive(true);
         var first = !finderStarted;
         finderStarted = true;
         Finder.SceneObject.SetActive(true);

@@ -97,6 +97,8 @@ public sealed class BoardGamePlaythroughTests : IDisposable
             s.WinRing();
             s.AdvanceUntil(() => s.Started.Contains("Chapter4"));
             Assert.Equal("Backgrounds/well_midnight", s.Object("Background").GetComponent<Hexweave.Game.Resources.ResourcesImage>()!.SpritePath);
+            s.UntilFinder();
+            Assert.Equal("Подсказок без риска: 3", s.Object(HexSecretFinderScene.LabelName).GetComponent<Hexweave.Platform.Ui.UiText>()!.Text);
             if (win)
             {
                 s.WinFinder();
