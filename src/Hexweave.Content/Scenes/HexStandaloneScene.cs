@@ -14,6 +14,8 @@ public static class HexStandaloneScene
 
     public const int DefaultMines = 18;
 
+    public static readonly (string Standard, string English) RestartCaption = ("Заново", "Restart");
+
     public static void Build(Scene scene) => Build(scene, DefaultMines);
 
     public static void Build(Scene scene, int numMines)
@@ -25,7 +27,7 @@ public static class HexStandaloneScene
 
         var canvas = UiPieces.Canvas(scene);
         var status = HexInterface.TopLabel(scene, canvas, "Status", string.Empty);
-        var restart = HexInterface.Button(scene, canvas, "RestartButton", "Restart", new Vector2(280f, 90f), Vector2.Zero);
+        var restart = HexInterface.Button(scene, canvas, "RestartButton", PlayerLanguage.Pick(runtime, RestartCaption), new Vector2(280f, 90f), Vector2.Zero);
 
         var obj = scene.CreateObject("HexMinesweeper");
         var game = obj.AddComponent<HexHorizontalMinesweeper>();

@@ -52,6 +52,19 @@ public class HexScenesTests
         Assert.Contains(host.AudioRecord.Events, e => e.Kind == Platform.Audio.AudioEventKind.PlayOneShot && e.Clip == "Sounds/hex_mine");
     }
 
+    [Theory]
+    [InlineData("Russian", "Заново")]
+    [InlineData("English", "Restart")]
+    public void The_standalone_restart_button_speaks_the_players_language(string language, string caption)
+    {
+        using var host = new TestHost();
+        ContentServices.Install(host.Runtime, host.DataDirectory, language);
+        host.LoadScene(scene => HexStandaloneScene.Build(scene));
+        host.Step();
+        Assert.Equal(caption, host.Runtime.ActiveScene.FindAllNamed("RestartButton")[0].GetComponentInChildren<UiText>(includeInactive: true)!.Text);
+        host.Runtime.Services.Require<HttpService>().Dispose();
+    }
+
     [Fact]
     public void With_the_resource_store_installed_the_pictures_come_from_it_at_the_boards_scale()
     {
