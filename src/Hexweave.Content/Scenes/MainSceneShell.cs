@@ -43,7 +43,7 @@ public static class MainSceneShell
         public static readonly Vector2 CloseButtonSize = new(220f, 56f);
 
         public static readonly Color ConfirmColour = Color.From255(44, 36, 78, 245);
-        public static readonly Color LogColour = Color.From255(20, 40, 52, 240);
+        public static readonly Color LogColour = Color.From255(22, 60, 72, 245);
         public static readonly Color ShadeColour = new(0f, 0f, 0f, 0.45f);
 
         /// <summary>The centre of a control placed from the top-right corner, in canvas units from the screen centre.</summary>
@@ -160,7 +160,7 @@ public static class MainSceneShell
         textRect.AnchorMax = Vector2.One;
         textRect.Pivot = new Vector2(0.5f, 1f);
         textRect.SizeDelta = Vector2.Zero;
-        var scroll = box.AddComponent<ScrollView>();
+        var scroll = viewport.AddComponent<ScrollView>();
         scroll.Viewport = viewRect;
         scroll.Content = textRect;
         var fit = scene.CreateObject("LogTextFit").AddComponent<LogTextFit>();
