@@ -20,6 +20,9 @@ public sealed class BannerDownloadTests
     {
         using var world = new BannerWorld();
         var defaults = new[] { BannerWorld.Default(1), BannerWorld.Default(2) };
+
+        // No filter touches the defaults: one without an address or identifier is shown as well.
+        (defaults[1].pcUrl, defaults[1].pcBundle) = ("", "");
         var ads = world.Start(defaults, configLink: $"http://127.0.0.1:{BannerServer.ClosedPort()}/banners.json");
         ads.ShowBanner(100, OfflineAds.AdPosition.Center);
 
