@@ -59,7 +59,8 @@ public sealed partial class MainSceneWindowTests
 
         var shot = Screenshot.Load(shotPath);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        var menuButton = shot.AtEngine(640f + L.StoryMenuButton.X - 40f, 360f + L.StoryMenuButton.Y);
+        var menuAt = MainSceneShell.Layout.FromTopRight(MainSceneShell.Layout.MenuButtonFromCorner, MainSceneShell.Layout.BarButtonSize);
+        var menuButton = shot.AtEngine(640f + menuAt.X - 50f, 360f + menuAt.Y);
         Assert.True(Screenshot.Near(menuButton, L.ButtonColour, tolerance: 20), $"the menu button should be drawn, is {menuButton}");
         Assert.True(BrightShare(shot) > 0.15, "the ring's tiles should fill the middle of the screen");
         Assert.DoesNotContain("error:", game.StandardError, StringComparison.Ordinal);

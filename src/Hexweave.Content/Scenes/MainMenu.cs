@@ -8,8 +8,7 @@ namespace Hexweave.Content.Scenes;
 
 /// <summary>
 /// The main scene's screens: the menu (continue, start, endings, settings, quit), the settings with
-/// their four toggles and the language, the endings found, and the story with its way back to the
-/// menu. Toggles change the story's setting variables, let the controllers apply them and have the
+/// their four toggles and the language, the endings found, and the story. Toggles change the story's setting variables, let the controllers apply them and have the
 /// story save them.
 /// </summary>
 public sealed class MainMenu : Behaviour
@@ -19,8 +18,8 @@ public sealed class MainMenu : Behaviour
 
     public StoryGraph? Story;
 
-    /// <summary>Every story graph of the scene, stopped by the way back to the menu.</summary>
-    public StoryGraph[] Graphs = [];
+    /// <summary>The games, put away whenever the menu shows.</summary>
+    public MinigameStations? Games;
 
     public SceneObject? MenuScreen;
 
@@ -59,10 +58,6 @@ public sealed class MainMenu : Behaviour
 
     public EndingsBoard? Endings;
 
-    /// <summary>The way back to the menu while the story or a game is on.</summary>
-    public SceneObject? StoryMenuButton;
-
-    public UiText? StoryMenuCaption;
 
     private static readonly Dictionary<string, (string Standard, string English)> Captions = new(StringComparer.Ordinal)
     {
@@ -80,7 +75,6 @@ public sealed class MainMenu : Behaviour
         ["continue"] = ("Продолжить", "Continue"),
         ["endings"] = ("Концовки", "Endings"),
         ["language"] = ("Язык: русский", "Language: English"),
-        ["menu"] = ("Меню", "Menu"),
     };
 
     public void StartStory() => Begin("Start");
@@ -106,43 +100,21 @@ public sealed class MainMenu : Behaviour
     public void ShowEndings()
     {
         Stage?.SetActive(false);
-        StoryMenuButton?.SetActive(false);
         OpenEndings();
     }
 
-    /// <summary>Back from the settings, the endings or the story.</summary>
+    /// <summary>Back from the settings, the endings or the story (the app shell's way back runs this too).</summary>
     public void ShowMenu()
     {
+        Games?.CloseGames();
         SettingsScreen?.SetActive(false);
         EndingsScreen?.SetActive(false);
         Stage?.SetActive(false);
-        StoryMenuButton?.SetActive(false);
         MenuScreen?.SetActive(true);
 
         // No line applies to the menu, not even the question whose options were just put away.
         Story?.ResolveDialogue()?.Stop();
         RefreshCaptions();
-    }
-
-    /// <summary>
-    /// From anywhere in the story or a game: every block of every story graph stops, and the story's
-    /// "Menu" block puts the games away and shows the menu.
-    /// </summary>
-    public void BackToMenu()
-    {
-        foreach (var graph in Graphs)
-        {
-            graph.StopAllBlocks();
-        }
-
-        if (Story?.FindBlock("Menu") is { } menu)
-        {
-            Story.ExecuteBlock(menu);
-        }
-        else
-        {
-            ShowMenu();
-        }
     }
 
     /// <summary>Switches between the two languages and remembers the choice for the next start.</summary>
@@ -166,7 +138,6 @@ public sealed class MainMenu : Behaviour
         SettingsScreen?.SetActive(false);
         EndingsScreen?.SetActive(false);
         Stage?.SetActive(true);
-        StoryMenuButton?.SetActive(true);
         Story?.ExecuteBlock(block);
     }
 
@@ -223,7 +194,6 @@ public sealed class MainMenu : Behaviour
         Set(ContinueCaption, Say("continue"));
         Set(EndingsCaption, Say("endings"));
         Set(LanguageCaption, Say("language"));
-        Set(StoryMenuCaption, Say("menu"));
         ContinueButton?.SetActive((Story?.GetIntegerVariable("Chapter") ?? 0) > 0);
         Endings?.Refresh();
         for (var k = 0; k < ToggleCaptions.Length && k < SettingVariables.Length; k++)

@@ -79,7 +79,6 @@ public static class MainScene
         MenuScreen(scene, screens, menu);
         SettingsScreen(scene, screens, menu);
         MainSceneScreens.Endings(scene, screens, menu);
-        MainSceneScreens.StoryMenuButton(scene, screens, menu);
         menu.Stage = stage.Cast.Canvas;
         menu.SettingsTargets = [audio, censorship.SceneObject, particles.SceneObject];
 
@@ -90,9 +89,22 @@ public static class MainScene
         censorship.MainFlowchart = graph;
         particles.MainFlowchart = graph;
         menu.Story = graph;
-        menu.Graphs = graphs;
+        menu.Games = games;
         menu.Endings!.Story = graph;
         MainSceneGames.Connect(games, graphs);
+        MainSceneShell.Build(scene, new MainSceneShell.Parts(ui, menu, graph, screens));
+
+        // The way back to the menu stops the games' graphs too, and the endings screen hides the story's buttons.
+        if (scene.FindComponent<UIController>() is { } shell)
+        {
+            shell.Flowcharts = graphs;
+        }
+
+        if (scene.FindComponent<StoryBar>() is { } bar)
+        {
+            bar.Screens = [.. bar.Screens, menu.EndingsScreen!];
+        }
+
         var transcript = scene.CreateObject("StoryTranscript").AddComponent<StoryTranscript>();
         transcript.History = ui.Log;
         transcript.Graphs = graphs;
@@ -166,7 +178,7 @@ public static class MainScene
     {
         var screen = MainSceneUi.Panel(scene, screens, "MenuScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
         menu.MenuScreen = screen;
-        menu.Title = MainSceneUi.Label(scene, screen, "Title", "Hexweave", 84f, new Vector2(900f, 110f), new Vector2(0f, 190f));
+        menu.Title = MainSceneUi.Label(scene, screen, "Title", "Hexweave", 84f, new Vector2(900f, 110f), L.Title);
         var (resume, resumeCaption) = MainSceneUi.Button(scene, screen, "ContinueButton", "Continue", L.MenuButtonSize, L.ContinueButton);
         var (start, startCaption) = MainSceneUi.Button(scene, screen, "StartButton", "Start", L.MenuButtonSize, L.StartButton);
         var (endings, endingsCaption) = MainSceneUi.Button(scene, screen, "EndingsButton", "Endings", L.MenuButtonSize, L.EndingsButton);

@@ -12,11 +12,12 @@ public static class MainSceneLayout
     public static readonly Vector2 Reference = UiPieces.Reference;
 
     public static readonly Vector2 MenuButtonSize = new(340f, 64f);
-    public static readonly Vector2 ContinueButton = new(0f, 90f);
-    public static readonly Vector2 StartButton = new(0f, 16f);
-    public static readonly Vector2 EndingsButton = new(0f, -58f);
-    public static readonly Vector2 SettingsButton = new(0f, -132f);
-    public static readonly Vector2 QuitButton = new(0f, -206f);
+    public static readonly Vector2 Title = new(0f, 262f);
+    public static readonly Vector2 ContinueButton = new(0f, 150f);
+    public static readonly Vector2 StartButton = new(0f, 78f);
+    public static readonly Vector2 EndingsButton = new(0f, 6f);
+    public static readonly Vector2 SettingsButton = new(0f, -66f);
+    public static readonly Vector2 QuitButton = new(0f, -138f);
 
     public static readonly Vector2 ToggleSize = new(440f, 58f);
     public static readonly Vector2[] Toggles = [new(0f, 136f), new(0f, 68f), new(0f, 0f), new(0f, -68f)];
@@ -27,10 +28,6 @@ public static class MainSceneLayout
     public static readonly Vector2 EndingRowSize = new(1000f, 64f);
     public static readonly Vector2[] EndingRows = [new(0f, 70f), new(0f, -10f), new(0f, -90f)];
     public static readonly Vector2 EndingsBack = new(0f, -200f);
-
-    /// <summary>The way back to the menu while the story runs: a small button in the top left corner.</summary>
-    public static readonly Vector2 StoryMenuSize = new(150f, 52f);
-    public static readonly Vector2 StoryMenuButton = new(-(Reference.X / 2f) + 16f + (StoryMenuSize.X / 2f), (Reference.Y / 2f) - 16f - (StoryMenuSize.Y / 2f));
 
     /// <summary>The dialogue panel fills the bottom 200 units between 15 % and 85 % of the width.</summary>
     public static readonly Vector2 DialogueCentre = new(0f, -260f);

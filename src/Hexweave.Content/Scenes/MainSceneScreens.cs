@@ -5,7 +5,7 @@ using L = Hexweave.Content.Scenes.MainSceneLayout;
 
 namespace Hexweave.Content.Scenes;
 
-/// <summary>The main scene's screens beyond the menu and the settings: the endings found, and the way back to the menu from the story.</summary>
+/// <summary>The main scene's screen beyond the menu and the settings: the endings found.</summary>
 public static class MainSceneScreens
 {
     public static void Endings(Scene scene, SceneObject screens, MainMenu menu)
@@ -28,20 +28,5 @@ public static class MainSceneScreens
         menu.EndingsScreen = screen;
         menu.Endings = board;
         screen.SetActive(false);
-    }
-
-    /// <summary>A small button in the top left corner, over the story and the games alike.</summary>
-    public static void StoryMenuButton(Scene scene, SceneObject screens, MainMenu menu)
-    {
-        var (button, caption) = MainSceneUi.Button(scene, screens, "StoryMenuButton", "Menu", L.StoryMenuSize, Vector2.Zero, 26f);
-        var rect = button.SceneObject.RectTransform!;
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(0f, 1f);
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(16f, -16f);
-        button.OnClick.AddListener(menu.BackToMenu);
-        menu.StoryMenuButton = button.SceneObject;
-        menu.StoryMenuCaption = caption;
-        button.SceneObject.SetActive(false);
     }
 }

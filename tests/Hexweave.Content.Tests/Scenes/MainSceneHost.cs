@@ -66,5 +66,12 @@ internal sealed class MainSceneHost : IDisposable
         Host.Step(2);
     }
 
+    /// <summary>The story's menu button, then Yes on the back-to-menu screen.</summary>
+    public void BackToMenu()
+    {
+        Click(MainSceneShell.Layout.FromTopRight(MainSceneShell.Layout.MenuButtonFromCorner, MainSceneShell.Layout.BarButtonSize));
+        Click(MainSceneShell.Layout.YesButton);
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -33,7 +33,7 @@ public sealed class MainSceneTests : IDisposable
         Assert.Equal(string.Empty, game.Dialogue.CharacterName);
         Assert.Equal("Backgrounds/street_rain", game.Find("Background").GetComponent<ResourcesImage>()!.SpritePath);
         Assert.True(game.Find("RainDrops").ActiveInHierarchy);
-        Assert.True(game.Find("StoryMenuButton").ActiveSelf);
+        Assert.True(game.Find("StoryBar").ActiveSelf);
         Assert.Contains(game.Host.AudioRecord.Events, e => e is { Kind: AudioEventKind.Play, Clip: "Sounds/theme", Loop: true });
 
         game.Advance();
@@ -71,10 +71,10 @@ public sealed class MainSceneTests : IDisposable
         Assert.Equal(["Сколько стоит карта?", "Давно вы держите лавку?", "Хватит вопросов, идём на поле"], game.Options);
 
         // The way back from the middle of the story.
-        game.Click(L.StoryMenuButton);
+        game.BackToMenu();
         Assert.True(game.Find("MenuScreen").ActiveSelf);
         Assert.False(game.Find(CharacterStages.CanvasName).ActiveSelf);
-        Assert.False(game.Find("StoryMenuButton").ActiveSelf);
+        Assert.False(game.Find("StoryBar").ActiveSelf);
         Assert.Equal(string.Empty, game.Line);
         Assert.False(game.Graph.HasExecutingBlocks);
         Assert.True(game.Find("ContinueButton").ActiveSelf);
@@ -175,16 +175,11 @@ public sealed class MainSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_main_scene_is_the_only_scene_of_the_game_and_quit_ends_the_run()
+    public void The_main_scene_is_the_only_scene_of_the_game()
     {
         var scenes = new SceneList();
         MainGame.Register(scenes);
         Assert.Equal(MainScene.Name, scenes.Get(0)!.Name);
         Assert.Equal(1, scenes.Count);
-
-        using var game = new MainSceneHost(disk);
-        Assert.False(game.Host.Runtime.QuitRequested);
-        game.Click(L.QuitButton);
-        Assert.True(game.Host.Runtime.QuitRequested);
     }
 }

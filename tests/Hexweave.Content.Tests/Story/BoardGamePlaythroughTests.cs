@@ -141,7 +141,7 @@ public sealed class BoardGamePlaythroughTests : IDisposable
         using var s = new StoryDriver(folder.Path, seed: 8);
         ToTheField(s);
         s.UntilRing();
-        s.Game.Click(MainSceneLayout.StoryMenuButton);
+        s.Game.BackToMenu();
         Assert.True(s.Object("MenuScreen").ActiveSelf);
         Assert.False(s.Object(HexRingMinesweeperScene.GameName).ActiveSelf);
         Assert.False(s.Object(HexRingMinesweeperScene.FieldName).ActiveSelf);

@@ -71,12 +71,6 @@ block SaveSettings
   SaveGameVariable "censorhip" $Censorhip
   SaveGameVariable "vfx" $vFX
 
-# The app shell's way back: every story block is stopped, the games put away, the menu shown.
-block Menu
-  Invoke @Games CloseGames
-  Invoke @MainMenu ShowMenu
-  PlayMusicCommand "Sounds/theme"
-
 # A new story from the first chapter; the endings and best results stay.
 block Start
   set $Trust = 0
