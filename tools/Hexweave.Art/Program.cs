@@ -9,7 +9,6 @@ IPictureFamily[] families =
 [
     new HexTileArt(),
     new StoryArt(),
-    new BackgroundArt(),
     new PlaceArt(),
     new CharacterArt(StoryCast.Ira),
     new CharacterArt(StoryCast.Keeper),

@@ -15,7 +15,7 @@ public static class CharacterStages
 {
     public const string CanvasName = "StageCanvas";
     public const string BackgroundName = "Background";
-    public const string FirstBackground = "Backgrounds/courtyard";
+    public const string FirstBackground = "Backgrounds/street_rain";
 
     /// <summary>Part names in drawing order, lowest first.</summary>
     public static readonly string[] Parts = ["Body", "Outfit", "Face", "Hair"];
