@@ -371,6 +371,10 @@ block Chapter4
   ShowResourceStage Stage: @Veya Time: 0.8 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_smile"), (@VeyaHair, "Characters/Veya/hair")]
   say "Я же говорила, что найду тебя. Главная часть карты спрятана под одной из плит кольца." who: "Вея" id: c4.veya
     [EN] "I told you I would find you. The main part of the chart is hidden under one slab of the ring."
+  say "Ты всегда появляешься, когда стемнеет?" who: "Ира" id: c4.dark
+    [EN] "Do you always turn up after dark?"
+  say "Ночью нити видно лучше. Днём их прячет свет, как прячет звёзды." who: "Вея" id: c4.threads
+    [EN] "The threads show better at night. By day the light hides them, as it hides the stars."
   say "Каждая открытая плита покажет стрелкой, куда идти. Три раза можно заглянуть без опаски, а дальше берегись мин." who: "Вея" id: c4.rules
     [EN] "Each slab you open points an arrow the way to go. Three looks are free; after that, mind the mines."
   call C4Play
@@ -430,6 +434,12 @@ block Chapter5
   ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_robe"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "Утро. Туман так густ, что за окнами библиотеки не видно соседней крыши." id: c5.fog
     [EN] "Morning. The fog is so thick that the next roof can't be seen from the library windows."
+  say "Между полками тихо, только где-то капает с карниза. Книги пахнут сыростью и воском." id: c5.quiet
+    [EN] "It is quiet between the shelves; only somewhere a gutter drips. The books smell of damp and wax."
+  say "Ты сменила плащ на мантию. Ты здесь работаешь?" who: "Ира" id: c5.robe
+    [EN] "You've swapped your cloak for a robe. Do you work here?"
+  say "Когда-то я переписывала здесь карты. Давно, ещё до того, как стала следить за нитями." who: "Вея" id: c5.once
+    [EN] "Once I copied charts here. Long ago, before I began to watch over the threads."
   say "Вот она, книга знаков. Открой её на миг и запомни, где какой знак, пока чернила не уснули." who: "Вея" id: c5.book
     [EN] "Here it is, the book of signs. Open it for a moment and remember where each sign lies before the ink falls asleep."
   say "Переворачивай страницы парами. Полторы минуты, не больше: туман съедает чернила." who: "Вея" id: c5.rules
@@ -475,6 +485,10 @@ block Chapter6
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
   say "День. Туман ушёл, и солнце заливает купол обсерватории на холме." id: c6.sun
     [EN] "Afternoon. The fog is gone, and the sun floods the dome of the observatory on the hill."
+  say "Хранитель в старой мантии звездочёта склонился над столом, заваленным обрывками." id: c6.robe
+    [EN] "The keeper, in an old stargazer's robe, is bent over a table strewn with scraps."
+  say "Отец говорил: карту надо собирать при солнце, чтобы тени не путали края." who: "Хранитель" id: c6.father
+    [EN] "My father used to say a chart must be put together in sunlight, so that shadows don't confuse the edges."
   say "Я разложил куски на столе. Поверни каждый, как надо, и поменяй местами те, что лежат не там." who: "Хранитель" id: c6.pieces
     [EN] "I've laid the pieces out on the table. Turn each one the right way and swap the ones that are out of place."
   say "Нажми на кусок, чтобы повернуть, перетащи на другой, чтобы поменять. Четыре минуты, пока солнце не ушло." who: "Хранитель" id: c6.rules
@@ -522,6 +536,10 @@ block Chapter7
   ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "Закат. Ветер рвёт полы плаща, внизу под каменным мостом шумит река." id: c7.wind
     [EN] "Sunset. The wind tugs at the coat's hem, and below the stone bridge the river roars."
+  say "Вея стоит посреди моста в светлом платье, и ветер не трогает ни одной складки." id: c7.veya
+    [EN] "Veya stands in the middle of the bridge in a pale dress, and the wind does not stir a single fold."
+  say "За рекой маяк. Туда ведут все швы. Но сначала мост должен тебя узнать." who: "Вея" id: c7.know
+    [EN] "Beyond the river is the lighthouse. Every seam leads there. But first the bridge must know you."
   say "Мост к маяку пропускает только того, кто знает узор. Я спрошу четыре раза. Ошибёшься трижды — мост закроется." who: "Вея" id: c7.rules
     [EN] "The bridge to the lighthouse lets through only someone who knows the pattern. I will ask four times. Three mistakes and the bridge closes."
   set $Riddle = 0
@@ -687,6 +705,11 @@ block Chapter8
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Ночь. Гроза уходит за море, и луч маяка режет рваные тучи." id: c8.storm
     [EN] "Night. The storm is moving out to sea, and the lighthouse beam cuts through the ragged clouds."
+  say "Наверху, под лампой, тепло и пахнет керосином. Хранитель поднялся следом, тяжело дыша." id: c8.lamp
+    [EN] "Up under the lamp it is warm and smells of paraffin. The keeper has climbed up after them, breathing hard."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
+  say "Сорок лет хожу мимо маяка и ни разу не поднимался. Стоило подождать." who: "Хранитель" id: c8.forty
+    [EN] "Forty years I've walked past the lighthouse and never once climbed it. It was worth the wait."
   say "Здесь, под лампой, сходятся все нити. Карта в твоих руках. Решать тебе." who: "Вея" id: c8.decide
     [EN] "Here, under the lamp, all the threads meet. The chart is in your hands. The choice is yours."
   if $Pieces >= 3
