@@ -36,8 +36,11 @@ public sealed class MainSceneTests : IDisposable
         Assert.True(game.Find("StoryBar").ActiveSelf);
         Assert.Contains(game.Host.AudioRecord.Events, e => e is { Kind: AudioEventKind.Play, Clip: "Sounds/theme", Loop: true });
 
-        game.Advance();
-        game.Advance();
+        for (var k = 0; k < 4; k++)
+        {
+            game.Advance();
+        }
+
         Assert.Equal("Промокла до нитки. Где-то здесь должна быть лавка карт.", game.Line);
         Assert.Equal("Ира", game.Dialogue.CharacterName);
         for (var k = 0; k < 8 && game.Options.Length == 0; k++)
@@ -111,8 +114,11 @@ public sealed class MainSceneTests : IDisposable
             Assert.Equal("Start", game.Caption("StartButton"));
             game.Click(L.StartButton);
             Assert.Equal("Dusk. For the third day running, rain drums on the roofs of Hexweave.", game.Line);
-            game.Advance();
-            game.Advance();
+            for (var k = 0; k < 4; k++)
+            {
+                game.Advance();
+            }
+
             Assert.Equal("Ira", game.Dialogue.CharacterName);
             Assert.DoesNotContain(game.Warnings, w => !w.Contains("HW0100", StringComparison.Ordinal));
         }

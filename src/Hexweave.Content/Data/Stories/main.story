@@ -139,9 +139,15 @@ block Chapter1
     [EN] "Dusk. For the third day running, rain drums on the roofs of Hexweave."
   say "Город сшит из шестиугольных кварталов, и швы между ними в последнее время расходятся." id: c1.seams
     [EN] "The town is stitched together from six-sided quarters, and of late the seams between them have been coming apart."
+  say "Вчера на Рыночной улице пропал переулок: утром он вёл к пекарне, а вечером упирался в глухую стену." id: c1.lane
+    [EN] "Yesterday a lane vanished from Market Street: in the morning it led to the bakery, by evening it ran into a blank wall."
+  say "По мокрой мостовой, перепрыгивая лужи, идёт девушка в зелёном плаще. В руке у неё сложенное письмо." id: c1.girl
+    [EN] "A girl in a green raincoat comes along the wet cobbles, jumping the puddles. She holds a folded letter."
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
   say "Промокла до нитки. Где-то здесь должна быть лавка карт." who: "Ира" id: c1.soaked
     [EN] "Soaked to the skin. The map shop has to be somewhere around here."
+  say "Бабушка писала: «Если швы поползут, иди к хранителю карт. Он знает, где спрятан узор». Вот я и пришла." who: "Ира" id: c1.letter
+    [EN] "Grandmother wrote: “If the seams start to slip, go to the keeper of charts. He knows where the pattern is hidden.” So here I am."
   say "Улица под ногами вдруг вздрагивает: булыжники на миг складываются в другой узор." id: c1.shiver
     [EN] "The street shivers underfoot: for a moment the cobbles fall into another pattern."
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_surprised")]
@@ -274,6 +280,11 @@ block C2Shop
   call C2Questions
 
 block C2Go
+  say "Бабушка писала о вас. Её звали Марта." who: "Ира" id: c2.marta
+    [EN] "Grandmother wrote about you. Her name was Marta."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_surprised")]
+  say "Марта... Она одна умела читать старые карты без лупы. Так ты её внучка. Это многое меняет." who: "Хранитель" id: c2.marta.keeper
+    [EN] "Marta... She alone could read the old charts without a glass. So you're her granddaughter. That changes a lot."
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral")]
   say "Надевай плащ. Дождь стихает, а поле ночью видно лучше: мины светятся." who: "Хранитель" id: c2.go
     [EN] "Coat on. The rain is easing, and the field shows better at night: the mines glow."
@@ -290,6 +301,12 @@ block Chapter3
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Дождь кончился. Над мокрым полем висит луна, в лужах дрожат облака." id: c3.moon
     [EN] "The rain has stopped. A moon hangs over the wet field, and clouds tremble in the puddles."
+  say "Плиты поля поблёскивают после дождя. Под некоторыми едва заметно теплится зеленоватый свет." id: c3.glow
+    [EN] "The field's slabs glisten after the rain. Under some of them a greenish light faintly smoulders."
+  say "Это мины светятся? Их же видно!" who: "Ира" id: c3.visible
+    [EN] "Is that the mines glowing? You can see them!"
+  say "Видно, да не те. Светятся пустые гнёзда, а живые ловушки темны. Верь цифрам, а не глазам." who: "Хранитель" id: c3.trust
+    [EN] "You can, but not the right ones. The empty sockets glow; the live traps are dark. Trust the numbers, not your eyes."
   say "Кольцо плит. Цифра на плите — сколько мин рядом. Нажми, чтобы открыть, удерживай, чтобы пометить." who: "Хранитель" id: c3.rules
     [EN] "A ring of slabs. The number on a slab tells how many mines lie next to it. Tap to open, hold to mark."
   say "Четыре мины — и поле победило. Не торопись." who: "Хранитель" id: c3.four
@@ -314,6 +331,8 @@ block FieldWon
     [EN] "The field is clear! Not one slab clicked underfoot."
   say "Такого я не видел со времён отца. Держи: на дне колодца лежал первый клочок карты." who: "Хранитель" id: c3.won.piece
     [EN] "I haven't seen that since my father's day. Here: the first scrap of the chart lay at the bottom of the well."
+  say "Клочок тёплый, как будто его только что держали в руках. На нём три шестиугольника и стрелка к колодцу." id: c3.scrap
+    [EN] "The scrap is warm, as if someone had just been holding it. It shows three hexagons and an arrow pointing to the well."
   call Chapter4
 
 block FieldLost
@@ -399,6 +418,8 @@ block ChartFound
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_smile"), (@VeyaHair, "Characters/Veya/hair")]
   say "Вот она! Свёрток из промасленной ткани, а в нём — карта, вся в шестиугольниках." who: "Ира" id: c4.found
     [EN] "There it is! A bundle of oiled cloth, and inside it a chart covered in hexagons."
+  say "Ира разворачивает свёрток. Линии на карте тонкие, как паутина, и местами совсем стёрлись." id: c4.unroll
+    [EN] "Ira unrolls the bundle. The lines on the chart are as thin as cobweb and in places rubbed away entirely."
   say "Только знаки на ней поблёкли. Их помнит одна книга в библиотеке. Пойдём туда с рассветом." who: "Вея" id: c4.found.faded
     [EN] "But its signs have faded. Only one book in the library remembers them. We'll go there at dawn."
   call Chapter5
@@ -440,6 +461,8 @@ block Chapter5
     [EN] "You've swapped your cloak for a robe. Do you work here?"
   say "Когда-то я переписывала здесь карты. Давно, ещё до того, как стала следить за нитями." who: "Вея" id: c5.once
     [EN] "Once I copied charts here. Long ago, before I began to watch over the threads."
+  say "Вея снимает с верхней полки тяжёлый том в потёртом переплёте. На корешке — шестиугольник из серебряной нити." id: c5.tome
+    [EN] "Veya takes a heavy volume in a worn binding from the top shelf. On its spine is a hexagon of silver thread."
   say "Вот она, книга знаков. Открой её на миг и запомни, где какой знак, пока чернила не уснули." who: "Вея" id: c5.book
     [EN] "Here it is, the book of signs. Open it for a moment and remember where each sign lies before the ink falls asleep."
   say "Переворачивай страницы парами. Полторы минуты, не больше: туман съедает чернила." who: "Вея" id: c5.rules
@@ -460,6 +483,10 @@ block MemoryWin
     [EN] "Every pair has matched. The signs on the chart show through again, one after another."
   say "Ты запомнила их лучше, чем я когда-то. Теперь карту надо собрать: она порвана на куски." who: "Вея" id: c5.win.torn
     [EN] "You remembered them better than I once did. Now the chart must be put together: it is torn to pieces."
+  say "Если карта порвана, кто её порвал?" who: "Ира" id: c5.who.tore
+    [EN] "If the chart is torn, who tore it?"
+  say "Время. И страх. Сто лет назад её разрезали на куски, чтобы никто не забрал целиком." who: "Вея" id: c5.fear
+    [EN] "Time. And fear. A hundred years ago it was cut into pieces so that no one could take it whole."
   call Chapter6
 
 block MemoryLose
@@ -489,6 +516,12 @@ block Chapter6
     [EN] "The keeper, in an old stargazer's robe, is bent over a table strewn with scraps."
   say "Отец говорил: карту надо собирать при солнце, чтобы тени не путали края." who: "Хранитель" id: c6.father
     [EN] "My father used to say a chart must be put together in sunlight, so that shadows don't confuse the edges."
+  say "Ваш отец тоже искал карту?" who: "Ира" id: c6.search
+    [EN] "Did your father look for the chart too?"
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_sad")]
+  say "Искал. Всю жизнь. Нашёл только рамку от неё — вон она, на стене лавки, под плакатом." who: "Хранитель" id: c6.frame
+    [EN] "He did. All his life. All he found was its frame — there, on the shop wall, under the poster."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
   say "Я разложил куски на столе. Поверни каждый, как надо, и поменяй местами те, что лежат не там." who: "Хранитель" id: c6.pieces
     [EN] "I've laid the pieces out on the table. Turn each one the right way and swap the ones that are out of place."
   say "Нажми на кусок, чтобы повернуть, перетащи на другой, чтобы поменять. Четыре минуты, пока солнце не ушло." who: "Хранитель" id: c6.rules
@@ -656,6 +689,8 @@ block BridgeCrossed
   Invoke @Games CloseGames
   say "Ира ступает на мост, и камни под ногами светятся голубым." id: c7.crossed
     [EN] "Ira steps onto the bridge, and the stones glow blue beneath her feet."
+  say "С каждым шагом ветер стихает, а на том берегу одно за другим зажигаются окна маяка." id: c7.calm
+    [EN] "With every step the wind drops, and on the far bank the lighthouse windows light up one after another."
   call Chapter8
 
 block RiddlesFastLost
@@ -710,8 +745,14 @@ block Chapter8
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
   say "Сорок лет хожу мимо маяка и ни разу не поднимался. Стоило подождать." who: "Хранитель" id: c8.forty
     [EN] "Forty years I've walked past the lighthouse and never once climbed it. It was worth the wait."
+  say "Под стеклом лампы медленно вращается линза, и по стенам плывут шестиугольные блики." id: c8.lens
+    [EN] "Under the glass of the lamp a lens turns slowly, and hexagonal glints drift across the walls."
   say "Здесь, под лампой, сходятся все нити. Карта в твоих руках. Решать тебе." who: "Вея" id: c8.decide
     [EN] "Here, under the lamp, all the threads meet. The chart is in your hands. The choice is yours."
+  say "А если я выберу неправильно?" who: "Ира" id: c8.wrong
+    [EN] "And if I choose wrongly?"
+  say "Неправильного выбора здесь нет. Есть только тот, с которым тебе жить." who: "Вея" id: c8.live
+    [EN] "There is no wrong choice here. There is only the one you will live with."
   if $Pieces >= 3
     say "Карта почти целая. Её хватит, чтобы соткать узор заново." who: "Хранитель" id: c8.enough
       [EN] "The chart is nearly whole. It is enough to weave the pattern anew."
@@ -740,6 +781,8 @@ block EndingWeaver
     [EN] "Threads flare over the town. The seams draw tight, and the quarters settle into place."
   say "Сто лет назад это сделала я. Теперь ткачиха — ты." who: "Вея" id: e1.weaver
     [EN] "A hundred years ago I was the one who did this. Now you are the weaver."
+  say "Утром в городе находится пропавший переулок, а пекарь впервые за месяц открывает лавку вовремя." id: e1.morning
+    [EN] "In the morning the lost lane turns up again, and for the first time in a month the baker opens on time."
   say "Концовка «Ткачиха»." id: e1.title
     [EN] "Ending: “The Weaver”."
   call FinishStory
@@ -753,6 +796,8 @@ block EndingWanderer
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperFace, "Characters/Keeper/face_sad")]
   say "Дорога длинная. Возвращайся, когда карта подскажет." who: "Хранитель" id: e2.road
     [EN] "The road is long. Come back when the chart tells you to."
+  say "И береги её от дождя. Марта всегда забывала." who: "Хранитель" id: e2.rain
+    [EN] "And keep it out of the rain. Marta always forgot."
   say "На рассвете Ира уходит по мосту, и маяк долго светит ей вслед." id: e2.dawn
     [EN] "At dawn Ira leaves across the bridge, and the lighthouse shines after her for a long time."
   say "Концовка «Странница»." id: e2.title
@@ -767,6 +812,8 @@ block EndingApprentice
     [EN] "Teach me to read charts. I want to understand the seams, not just look for them."
   say "Лавке давно нужен кто-то молодой. Завтра в семь, и не опаздывай." who: "Хранитель" id: e3.seven
     [EN] "The shop has needed someone young for a long time. Tomorrow at seven, and don't be late."
+  say "Буду ровно в семь. С зонтом." who: "Ира" id: e3.umbrella
+    [EN] "I'll be there at seven sharp. With an umbrella."
   say "Вея улыбается и растворяется в луче маяка. Город будет держаться, пока его помнят." id: e3.veya
     [EN] "Veya smiles and fades into the lighthouse beam. The town will hold for as long as it is remembered."
   say "Концовка «Ученица»." id: e3.title
