@@ -11,6 +11,9 @@ IPictureFamily[] families =
     new BackgroundArt(),
     new CharacterArt(StoryCast.Ira),
     new CharacterArt(StoryCast.Keeper),
+    new MemoryArt(),
+    new PuzzleArt(),
+    new AnswerArt(),
 ];
 
 var rest = new List<string>(args);
