@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Physics;
+using Hexweave.Platform.Rendering;
 
 namespace Hexweave.Game.Minigames;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexweave.Content.Scenes;
 using Hexweave.Game.Minigames;
+using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Content.Tests.Minigames;

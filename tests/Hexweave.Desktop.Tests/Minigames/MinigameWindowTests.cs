@@ -4,6 +4,7 @@ using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Game.Minigames;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
 
