@@ -13,6 +13,9 @@ IPictureFamily[] families =
     new CharacterArt(StoryCast.Ira),
     new CharacterArt(StoryCast.Keeper),
     new CharacterArt(StoryCast.Veya),
+    new MemoryArt(),
+    new PuzzleArt(),
+    new AnswerArt(),
     BannerArt.Defaults(),
 ];
 
