@@ -6,14 +6,20 @@ namespace Hexweave.Content.Scenes;
 
 /// <summary>
 /// The games of the main scene, all off until the story plays one: the ring minesweeper and the
-/// secret finder on their hex boards, and the stations that show them. Each game reports to a graph
-/// of its own in minigames.story, named after it.
+/// secret finder on their hex boards, the memory cards, the tile puzzle and the answer game, and
+/// the stations that show them. The games with fixed outcome names report to a graph of their own
+/// in minigames.story; the memory game and the puzzle run the story's own blocks named here.
 /// </summary>
 public static class MainSceneGames
 {
     public const string StationsName = "Games";
     public const string RingGraph = "RingFlowchart";
     public const string FinderGraph = "FinderFlowchart";
+    public const string AnswerGraph = "AnswerFlowchart";
+    public const string MemoryWin = "MemoryWin";
+    public const string MemoryLose = "MemoryLose";
+    public const string PuzzleWin = "PuzzleWin";
+    public const string PuzzleLose = "PuzzleLose";
 
     /// <summary>The format of the finder's tips label, per language.</summary>
     public static readonly (string Standard, string English) TipsFormat = ("Подсказок без риска: {0}", "Free looks: {0}");
@@ -35,7 +41,29 @@ public static class MainSceneGames
         tips.SceneObject.SetActive(false);
         tips.SceneObject.AddComponent<BilingualText>().Texts = TipsFormat;
 
+        var memory = MemoryGameScene.AddGame(scene, canvas, story: null, MemoryWin, MemoryLose);
+        memory.SceneObject.SetActive(false);
+
+        var puzzle = PuzzleGameScene.AddGame(scene, canvas, story: null, PuzzleWin, PuzzleLose);
+        var puzzleField = scene.Find(PuzzleGameScene.FieldName)!;
+        puzzleField.SetActive(false);
+
+        var answers = AnswersGameScene.AddGame(scene, canvas, story: null);
+        SceneObject[] answerParts = [scene.Find(AnswersGameScene.BoardName)!, scene.Find(AnswersGameScene.HudName)!];
+        answers.SceneObject.SetActive(false);
+        foreach (var part in answerParts)
+        {
+            part.SetActive(false);
+        }
+
         var stations = scene.CreateObject(StationsName).AddComponent<MinigameStations>();
+        stations.Memory = memory;
+        stations.Puzzle = puzzle;
+        stations.PuzzleField = puzzleField;
+        stations.PuzzleCameraSize = PuzzleGameScene.CameraSize;
+        stations.Answers = answers;
+        stations.AnswerParts = answerParts;
+        stations.AnswersCameraSize = AnswersGameScene.CameraSize;
         stations.Camera = camera;
         stations.StageCameraSize = camera.OrthographicSize;
         stations.StageCameraPosition = camera.Transform.LocalPosition;
@@ -60,6 +88,21 @@ public static class MainSceneGames
         if (stations.Finder is { } finder)
         {
             finder.MainFlowchart = Graph(FinderGraph);
+        }
+
+        if (stations.Memory is { } memory)
+        {
+            memory.GameFlowchart = stations.Story;
+        }
+
+        if (stations.Puzzle is { } puzzle)
+        {
+            puzzle.GameFlowchart = stations.Story;
+        }
+
+        if (stations.Answers is { } answers)
+        {
+            answers.Flowchart = Graph(AnswerGraph);
         }
     }
 }

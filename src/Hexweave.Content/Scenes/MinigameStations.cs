@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexweave.Game.Hex;
+using Hexweave.Game.Minigames;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Rendering;
@@ -39,12 +40,21 @@ public sealed class MinigameStations : Behaviour
 
     public SceneObject? FinderField;
 
-    /// <summary>The card, tile and answer games; each is one scene object with its controller.</summary>
-    public SceneObject? Memory;
+    public MemoryGameController? Memory;
 
-    public SceneObject? Puzzle;
+    public PuzzleController? Puzzle;
 
-    public SceneObject? Answers;
+    /// <summary>The puzzle's tiles in the world, shown only while it is played.</summary>
+    public SceneObject? PuzzleField;
+
+    public float PuzzleCameraSize = 0.53f;
+
+    public GameController? Answers;
+
+    /// <summary>The answer game's board in the world and its hearts, score and next button.</summary>
+    public SceneObject[] AnswerParts = [];
+
+    public float AnswersCameraSize = 5f;
 
     /// <summary>Where the story goes on when a game is not in this build.</summary>
     public string MemoryMissing = "Chapter6";
@@ -102,16 +112,51 @@ public sealed class MinigameStations : Behaviour
         }
     }
 
-    public void PlayMemory() => PlayOther(Memory, MemoryMissing);
+    public void PlayMemory()
+    {
+        if (Missing(Memory, MemoryMissing) is not { } memory)
+        {
+            return;
+        }
 
-    public void PlayPuzzle() => PlayOther(Puzzle, PuzzleMissing);
+        ShowBoard();
+        memory.SceneObject.SetActive(true);
+        memory.StartGame();
+    }
 
+    /// <summary>Switching the puzzle on scrambles its tiles and starts its clock.</summary>
+    public void PlayPuzzle()
+    {
+        if (Missing(Puzzle, PuzzleMissing) is not { } puzzle)
+        {
+            return;
+        }
+
+        ShowBoard(PuzzleCameraSize, Vector3.Zero);
+        PuzzleField?.SetActive(true);
+        puzzle.SceneObject.SetActive(true);
+    }
+
+    /// <summary>A fresh game of three lives and no score; the story asks the questions.</summary>
     public void PlayAnswers()
     {
-        if (PlayOther(Answers, AnswersMissing))
+        if (Missing(Answers, AnswersMissing) is not { } answers)
         {
-            Story?.ExecuteBlock(AnswersBegin);
+            return;
         }
+
+        ShowBoard(AnswersCameraSize, Vector3.Zero);
+        foreach (var part in AnswerParts)
+        {
+            part.SetActive(true);
+        }
+
+        answers.Health = 3f;
+        answers.Score = 0;
+        answers.NextButton?.SetActive(false);
+        answers.SceneObject.SetActive(true);
+        answers.GameStarted = true;
+        Story?.ExecuteBlock(AnswersBegin);
     }
 
     /// <summary>Every game away, the stage and its camera back.</summary>
@@ -123,9 +168,19 @@ public sealed class MinigameStations : Behaviour
         Finder?.SceneObject.SetActive(false);
         Finder?.ProgressText?.SceneObject.SetActive(false);
         FinderField?.SetActive(false);
-        Memory?.SetActive(false);
-        Puzzle?.SetActive(false);
-        Answers?.SetActive(false);
+        Memory?.SceneObject.SetActive(false);
+        Puzzle?.SceneObject.SetActive(false);
+        PuzzleField?.SetActive(false);
+        if (Answers is not null)
+        {
+            Answers.GameStarted = false;
+            Answers.SceneObject.SetActive(false);
+        }
+
+        foreach (var part in AnswerParts)
+        {
+            part.SetActive(false);
+        }
         foreach (var obj in StageObjects)
         {
             obj.SetActive(true);
@@ -134,22 +189,23 @@ public sealed class MinigameStations : Behaviour
         MoveCamera(StageCameraSize, StageCameraPosition);
     }
 
-    private bool PlayOther(SceneObject? game, string missing)
+    /// <summary>The game, or null after sending the story on past it when this build has none.</summary>
+    private T? Missing<T>(T? game, string goOn)
+        where T : Behaviour
     {
-        if (game is null)
+        if (game is not null)
         {
-            Runtime?.Log.Warning($"this build has no game for the story here; the story goes on at '{missing}'");
-            Story?.ExecuteBlock(missing);
-            return false;
+            return game;
         }
 
-        ShowBoard();
-        game.SetActive(true);
-        game.TrySendMessage("StartGame");
-        return true;
+        Runtime?.Log.Warning($"this build has no {typeof(T).Name} for the story here; the story goes on at '{goOn}'");
+        Story?.ExecuteBlock(goOn);
+        return null;
     }
 
-    private void ShowBoard()
+    private void ShowBoard() => ShowBoard(BoardCameraSize, BoardCameraPosition);
+
+    private void ShowBoard(float cameraSize, Vector3 cameraPosition)
     {
         // The line that led here no longer applies over the board; a game's own lines bring the panel back.
         Story?.ResolveDialogue()?.Stop();
@@ -158,7 +214,7 @@ public sealed class MinigameStations : Behaviour
             obj.SetActive(false);
         }
 
-        MoveCamera(BoardCameraSize, BoardCameraPosition);
+        MoveCamera(cameraSize, cameraPosition);
     }
 
     private void MoveCamera(float size, Vector3 position)

@@ -120,7 +120,7 @@ public sealed class MainSceneTests : IDisposable
             }
 
             Assert.Equal("Ira", game.Dialogue.CharacterName);
-            Assert.DoesNotContain(game.Warnings, w => !w.Contains("HW0100", StringComparison.Ordinal));
+            Assert.Empty(game.Warnings);
         }
 
         // The device now says Russian; the language chosen at the first start stays until the settings change it.

@@ -1,10 +1,12 @@
 using Hexweave.Content.Scenes;
 using Hexweave.Content.Tests.Scenes;
 using Hexweave.Game.Hex;
+using Hexweave.Game.Minigames;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Services;
+using System.Numerics;
 using L = Hexweave.Content.Scenes.MainSceneLayout;
 
 namespace Hexweave.Content.Tests.Story;
@@ -162,6 +164,126 @@ internal sealed class StoryDriver : IDisposable
             Tap(mine);
             Game.Host.Step(20);
         }
+    }
+
+    public MemoryGameController Memory => Object(MemoryGameScene.GameName).GetComponent<MemoryGameController>()!;
+
+    public PuzzleController Puzzle => Object(PuzzleGameScene.GameName).GetComponent<PuzzleController>()!;
+
+    public GameController Answers => Object(AnswersGameScene.GameName).GetComponent<GameController>()!;
+
+    /// <summary>Steps frames until the condition holds, up to the given game seconds.</summary>
+    public void StepUntil(Func<bool> done, float seconds)
+    {
+        for (var n = 0; n < seconds * 60f && !done(); n++)
+        {
+            Game.Host.Step();
+        }
+
+        Assert.True(done(), $"not there after {seconds} s; last blocks: {string.Join(", ", Started.TakeLast(6))}");
+    }
+
+    /// <summary>Reads on to the cards and waits out their preview.</summary>
+    public void UntilMemory()
+    {
+        AdvanceUntil(() => Memory.SceneObject.ActiveSelf);
+        StepUntil(() => Memory.gameStarted, 8f);
+    }
+
+    /// <summary>Every pair, by clicks where the cards are drawn.</summary>
+    public void WinMemory()
+    {
+        UntilMemory();
+        var cards = Memory.GameField;
+        foreach (var pair in Enumerable.Range(0, cards.Length).GroupBy(i => cards[i].Image!.Sprite))
+        {
+            foreach (var i in pair)
+            {
+                Game.Host.Click(cards[i].SceneObject.RectTransform!.ScreenRect.Center);
+            }
+
+            Game.Host.Step(8);
+        }
+
+        StepUntil(() => Started.Contains("MemoryWin"), 3f);
+    }
+
+    /// <summary>No card turned until the 90 seconds are over.</summary>
+    public void LoseMemory()
+    {
+        UntilMemory();
+        Game.Host.StepSeconds(91f, 0.05f);
+        StepUntil(() => Started.Contains("MemoryLose"), 3f);
+    }
+
+    private Vector2 ScreenOf(PuzzlePart part) => Game.Host.Runtime.MainCamera!.WorldToScreen(part.Transform.Position);
+
+    /// <summary>Each tile dragged to its home cell, then turned upright, by the pointer.</summary>
+    public void WinPuzzle()
+    {
+        AdvanceUntil(() => Puzzle.IsPlaying);
+        Game.Host.Step();
+        var field = Puzzle.GameField;
+        for (var x = 0; x < 3; x++)
+        {
+            for (var y = 0; y < 3; y++)
+            {
+                var tile = field.Single(p => p.RightX == x && p.RightY == y);
+                if (tile.X != x || tile.Y != y)
+                {
+                    var from = ScreenOf(tile);
+                    var to = ScreenOf(field.Single(p => p.X == x && p.Y == y));
+                    Game.Host.PointerDown(from);
+                    for (var k = 1; k <= 6; k++)
+                    {
+                        Game.Host.MovePointer(Vector2.Lerp(from, to, k / 6f));
+                    }
+
+                    Game.Host.PointerUp(to);
+                    Game.Host.Step(40);
+                }
+            }
+        }
+
+        foreach (var tile in field)
+        {
+            for (var turns = (4 - (tile.Angle % 4)) % 4; turns > 0; turns--)
+            {
+                Game.Host.Click(ScreenOf(tile));
+                Game.Host.Step(40);
+            }
+        }
+
+        StepUntil(() => Started.Contains("PuzzleWin"), 3f);
+    }
+
+    /// <summary>Nothing touched until the four minutes are over.</summary>
+    public void LosePuzzle()
+    {
+        AdvanceUntil(() => Puzzle.IsPlaying);
+        Game.Host.StepSeconds(241f, 0.05f);
+        StepUntil(() => Started.Contains("PuzzleLose"), 3f);
+    }
+
+    /// <summary>The bridge's four riddles, each answered right or wrong as given, until the game ends them.</summary>
+    public void AnswerRiddles(params bool[] right)
+    {
+        int[] correct = [0, 1, 2, 0];
+        for (var k = 0; k < right.Length; k++)
+        {
+            UntilChoices();
+            Assert.True(Main.Choose(right[k] ? correct[k] : (correct[k] + 1) % 3));
+            Game.Host.Step(3);
+        }
+    }
+
+    /// <summary>The answer game's "Next" button, clicked where it is drawn.</summary>
+    public void ClickNext()
+    {
+        var next = Object(AnswersGameScene.NextName);
+        AdvanceUntil(() => next.ActiveInHierarchy);
+        Game.Host.Click(next.RectTransform!.ScreenRect.Center);
+        Game.Host.Step(2);
     }
 
     public void Dispose() => Game.Dispose();

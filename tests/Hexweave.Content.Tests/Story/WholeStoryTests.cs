@@ -17,13 +17,13 @@ public sealed class WholeStoryTests : IDisposable
 
     public enum Route
     {
-        /// <summary>Both board games won: the chart is whole enough to weave.</summary>
+        /// <summary>Every game won: the chart is whole enough to weave.</summary>
         Weaver,
 
-        /// <summary>Both board games lost.</summary>
+        /// <summary>Every game lost, the bridge closed by three mistakes.</summary>
         Wanderer,
 
-        /// <summary>The field lost at once, the chart found.</summary>
+        /// <summary>The field lost at once, the cards matched, two riddles of four.</summary>
         Apprentice,
     }
 
@@ -48,17 +48,33 @@ public sealed class WholeStoryTests : IDisposable
                 case Route.Weaver:
                     s.WinRing();
                     s.WinFinder();
+                    s.WinMemory();
+                    s.WinPuzzle();
+                    s.AnswerRiddles(true, true, true, true);
+                    s.ClickNext();
                     break;
                 case Route.Wanderer:
                     s.LoseRing(fast: false);
                     s.ChooseAt(1);
                     s.LoseFinder();
                     s.ChooseAt(1);
+                    s.LoseMemory();
+                    s.ChooseAt(1);
+                    s.LosePuzzle();
+                    s.ChooseAt(1);
+                    s.AnswerRiddles(false, false, false);
+                    s.ChooseAt(1);
                     break;
                 default:
                     s.LoseRing(fast: true);
                     s.ChooseAt(1);
-                    s.WinFinder();
+                    s.LoseFinder();
+                    s.ChooseAt(1);
+                    s.WinMemory();
+                    s.LosePuzzle();
+                    s.ChooseAt(1);
+                    s.AnswerRiddles(true, false, true, false);
+                    s.ChooseAt(1);
                     break;
             }
 
@@ -79,6 +95,7 @@ public sealed class WholeStoryTests : IDisposable
             Assert.All(s.Said, line => Assert.Equal(!english, line.Any(c => c is >= 'А' and <= 'я' or 'ё')));
             Assert.Equal(["Chapter1", "Chapter2", "Chapter3", "Chapter4", "Chapter5", "Chapter6", "Chapter7", "Chapter8"], s.Started.Where(b => b.StartsWith("Chapter", StringComparison.Ordinal)).Distinct());
             Assert.Empty(s.Game.Errors);
+            Assert.Empty(s.Game.Warnings);
 
             s.Game.Click(MainSceneLayout.EndingsBack);
             Assert.True(s.Object("MenuScreen").ActiveSelf);

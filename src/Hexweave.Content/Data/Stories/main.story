@@ -473,14 +473,15 @@ block C5Play
   call ClearStage wait
   Invoke @Games PlayMemory
 
+# The cards turn over and vanish while the line is read; then the stage comes back.
 block MemoryWin
   set $Pieces += 1
-  Invoke @Games CloseGames
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_robe"), (@VeyaFace, "Characters/Veya/face_smile"), (@VeyaHair, "Characters/Veya/hair")]
   PlaySoundCommand "Sounds/chime"
   say "Все пары сошлись. Знаки на карте проступают снова, один за другим." id: c5.win
     [EN] "Every pair has matched. The signs on the chart show through again, one after another."
+  Invoke @Games CloseGames
   say "Ты запомнила их лучше, чем я когда-то. Теперь карту надо собрать: она порвана на куски." who: "Вея" id: c5.win.torn
     [EN] "You remembered them better than I once did. Now the chart must be put together: it is torn to pieces."
   say "Если карта порвана, кто её порвал?" who: "Ира" id: c5.who.tore
@@ -546,7 +547,7 @@ block PuzzleWin
   call Chapter7
 
 block PuzzleLose
-  Invoke @PuzzleGame ShowImage component: PuzzleController
+  Invoke @Puzzle ShowImage component: PuzzleController
   say "Солнце ушло за купол. Хранитель вздыхает и сам подвигает куски на места." id: c6.lose
     [EN] "The sun has slipped behind the dome. The keeper sighs and moves the pieces into place himself."
   Invoke @Games CloseGames
