@@ -21,6 +21,12 @@ public static class MainSceneGames
     public const string PuzzleWin = "PuzzleWin";
     public const string PuzzleLose = "PuzzleLose";
 
+    /// <summary>The answer board's share of the screen's width per unit of aspect.</summary>
+    public const float AnswersBoardRatio = 0.42f;
+
+    /// <summary>Where the answer board's middle sits, as fractions of the view from its centre: left of the options, above the dialogue.</summary>
+    public static readonly System.Numerics.Vector2 AnswersBoardShift = new(-0.2f, 0.083f);
+
     /// <summary>The format of the finder's tips label, per language.</summary>
     public static readonly (string Standard, string English) TipsFormat = ("Подсказок без риска: {0}", "Free looks: {0}");
 
@@ -50,6 +56,18 @@ public static class MainSceneGames
 
         var answers = AnswersGameScene.AddGame(scene, canvas, story: null);
         SceneObject[] answerParts = [scene.Find(AnswersGameScene.BoardName)!, scene.Find(AnswersGameScene.HudName)!];
+
+        // Here the story's options stand at the right and its buttons at the top right: the board
+        // keeps a smaller share of the width, and the score sits under the hearts.
+        answerParts[0].GetComponent<Hexweave.Game.Minigames.PuzzleField>()!.RatioModifier = AnswersBoardRatio;
+        if (answerParts[1].FindChild("Score")?.GetComponent<Hexweave.Platform.Ui.UiText>() is { } score)
+        {
+            score.Alignment = Hexweave.Platform.Ui.TextAlignment.MiddleLeft;
+            var rect = score.SceneObject.RectTransform!;
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new System.Numerics.Vector2(0f, 1f);
+            rect.AnchoredPosition = new System.Numerics.Vector2(24f, -92f);
+        }
+
         answers.SceneObject.SetActive(false);
         foreach (var part in answerParts)
         {
@@ -64,6 +82,7 @@ public static class MainSceneGames
         stations.Answers = answers;
         stations.AnswerParts = answerParts;
         stations.AnswersCameraSize = AnswersGameScene.CameraSize;
+        stations.AnswersBoardShift = AnswersBoardShift;
         stations.Camera = camera;
         stations.StageCameraSize = camera.OrthographicSize;
         stations.StageCameraPosition = camera.Transform.LocalPosition;

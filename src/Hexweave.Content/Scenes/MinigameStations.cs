@@ -56,6 +56,9 @@ public sealed class MinigameStations : Behaviour
 
     public float AnswersCameraSize = 5f;
 
+    /// <summary>Where the answer board shows, as fractions of the view's size from its centre.</summary>
+    public Vector2 AnswersBoardShift;
+
     /// <summary>Where the story goes on when a game is not in this build.</summary>
     public string MemoryMissing = "Chapter6";
 
@@ -146,6 +149,14 @@ public sealed class MinigameStations : Behaviour
         }
 
         ShowBoard(AnswersCameraSize, Vector3.Zero);
+
+        // The camera moves the other way, by the view's size at the screen's present shape.
+        if (Camera is not null)
+        {
+            var view = Camera.ViewSize;
+            Camera.Transform.LocalPosition = new Vector3(-AnswersBoardShift.X * view.X, -AnswersBoardShift.Y * view.Y, 0f);
+        }
+
         foreach (var part in AnswerParts)
         {
             part.SetActive(true);
