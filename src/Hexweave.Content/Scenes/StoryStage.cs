@@ -29,7 +29,8 @@ public static class StoryStage
         var cast = CharacterStages.Build(scene);
         var canvas = cast.Canvas;
 
-        var poster = Holder(scene, canvas, "Poster", new Vector2(0.5f, 0.62f), new Vector2(200f, 260f), behindCast: true);
+        // On the shop wall between Ira and the keeper, clear of the options at the right.
+        var poster = Holder(scene, canvas, "Poster", new Vector2(0.42f, 0.6f), new Vector2(200f, 260f), behindCast: true);
         var posterPlain = Image(scene, poster, "PosterPlain", Picture("Story/poster"));
         var posterCensored = Image(scene, poster, "PosterCensored", Picture("Story/poster_censored"));
 
