@@ -26,6 +26,7 @@ public class HexFloodRevealBench
     public void Setup()
     {
         host = new TestHost();
+        ContentServices.Install(host.Runtime, host.DataDirectory);
         scene = host.Runtime.LoadScene("bench", s => HexStandaloneScene.Build(s, numMines: 0));
         host.Step();
         tiles = [.. scene.AllObjects().Select(o => o.GetComponent<HexCell>()).OfType<HexCell>()];

@@ -29,6 +29,7 @@ public class HexScenesTests
     public void The_standalone_build_lists_its_scene_first_and_plays_it()
     {
         using var host = new TestHost();
+        ContentServices.Install(host.Runtime, host.DataDirectory);
         HexMinesweeperGame.Register(host.Runtime.Scenes);
         Assert.Equal(0, host.Runtime.Scenes.IndexOf(HexStandaloneScene.Name));
         Assert.Throws<ArgumentException>(() => HexMinesweeperGame.Register(host.Runtime.Scenes));
@@ -74,6 +75,7 @@ public class HexScenesTests
     public void The_ring_minesweeper_scene_reports_to_the_story_it_is_given()
     {
         using var host = new TestHost(seed: 3);
+        ContentServices.Install(host.Runtime, host.DataDirectory);
         StoryGraph? story = null;
         host.LoadScene(scene =>
         {
@@ -100,6 +102,7 @@ public class HexScenesTests
     public void The_secret_finder_scene_counts_tips_through_its_label_text()
     {
         using var host = new TestHost(seed: 4);
+        ContentServices.Install(host.Runtime, host.DataDirectory);
         host.LoadScene(scene => HexSecretFinderScene.Build(scene));
         host.Step();
 
