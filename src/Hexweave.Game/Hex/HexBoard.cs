@@ -142,6 +142,10 @@ public static class HexBoard
     public static string tileName(int i, int j) =>
         string.Create(CultureInfo.InvariantCulture, $"grid{i}_{j}");
 
+    /// <summary>"grid x" + i + " y" + j, as whole decimal numbers: the secret finder's tile names.</summary>
+    public static string FinderTileName(int i, int j) =>
+        string.Create(CultureInfo.InvariantCulture, $"grid x{i} y{j}");
+
     /// <summary>
     /// Reveals the connected area of a tile: each queued tile's usable neighbours are revealed
     /// first (in neighbour order), those that <paramref name="joinsQueue"/> accepts are queued,

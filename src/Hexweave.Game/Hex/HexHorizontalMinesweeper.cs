@@ -32,8 +32,7 @@ public sealed class HexHorizontalMinesweeper : Behaviour
     private bool gameOver;
     private int blankTiles;
     private int revealedTiles;
-    private Vector2 touchPosition;
-    private float touchTime;
+    private readonly HexPressGesture gesture = HexPressGesture.ForStandaloneBoard();
     private readonly int[][] levelData =
     [
         [-1, -1, -1, 0, 0, 0, 0, 0, 0, 0, -1, -1, -1],
@@ -84,23 +83,15 @@ public sealed class HexHorizontalMinesweeper : Behaviour
             return;
         }
 
-        var input = runtime.Input;
-        if (input.GetPointerDown(0))
+        // This board acts on release only, so a frame brings one press at the most.
+        switch (gesture.Read(runtime, timeToRegisterHold).Press)
         {
-            touchPosition = input.PointerPosition;
-            touchTime = runtime.Time.SceneTime;
-        }
-
-        if (input.GetPointerUp(0) && Vector2.Distance(input.PointerPosition, touchPosition) < HexPicking.TapSlop)
-        {
-            if (runtime.Time.SceneTime - touchTime >= timeToRegisterHold)
-            {
+            case HexPress.LongPress:
                 markTheTile();
-            }
-            else
-            {
+                break;
+            case HexPress.Tap:
                 checkAndReveal();
-            }
+                break;
         }
     }
 

@@ -34,6 +34,50 @@ public static class HexTiles
         return cell;
     }
 
+    /// <summary>
+    /// Lays a ring board: for every cell inside the board, row by row, a tile named by
+    /// <paramref name="name"/> placed as <see cref="placeVertical"/> does, handed to
+    /// <paramref name="setUp"/> with the cell's value and then added to <paramref name="grid"/>.
+    /// Without a template the cell is null and nothing is placed or added.
+    /// </summary>
+    public static void LayRing(
+        GameRuntime runtime,
+        HexCell? prefab,
+        SceneObject? parent,
+        int[][] levelData,
+        Vector2 levelDimensions,
+        float sideLength,
+        Vector2 offset,
+        float scale,
+        Func<int, int, string> name,
+        List<HexCell> grid,
+        Action<int, HexCell?> setUp)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(setUp);
+        for (var i = 0; i < levelDimensions.Y; i++)
+        {
+            for (var j = 0; j < levelDimensions.X; j++)
+            {
+                var v = levelData[i][j];
+                if (v == HexBoard.Outside)
+                {
+                    continue;
+                }
+
+                if (prefab is null)
+                {
+                    setUp(v, null);
+                    continue;
+                }
+
+                var cell = placeVertical(runtime, prefab, parent, i, j, sideLength, offset, scale, name(i, j));
+                setUp(v, cell);
+                grid.Add(cell);
+            }
+        }
+    }
+
     public static void revealMines(List<HexCell> grid)
     {
         foreach (var tile in grid)

@@ -33,8 +33,7 @@ public sealed class HexVerticalFinder : Behaviour
     private readonly float hexTileHeight = 206f;
     private Vector2 levelDimensions;
     private bool gameOver;
-    private Vector2 touchPosition;
-    private float touchTime;
+    private readonly HexPressGesture gesture = HexPressGesture.ForRingBoard();
     private readonly int[][] gameTemplate = HexBoard.ringTemplate();
     private int[][] levelData = [];
     private readonly List<HexCell> grid = [];
@@ -74,86 +73,21 @@ public sealed class HexVerticalFinder : Behaviour
         }
 
         var runtime = Runtime!;
-        var input = runtime.Input;
-        if (!HexPicking.buttonsInPlay(input) || MouseOverUILayerObject.IsPointerOverUIObject(runtime))
+        var reading = gesture.Read(runtime, timeToRegisterHold);
+        if (reading.HoldDeadline is { } deadline)
         {
-            return;
+            runtime.Log.Info(Invariant(runtime.Time.SceneTime) + " " + Invariant(deadline));
         }
 
-        var now = runtime.Time.SceneTime;
-        if (input.GetPointerDown(0))
-        {
-            touchPosition = input.PointerPosition;
-            touchTime = now;
-        }
-
-        var distance = Vector2.Distance(input.PointerPosition, touchPosition);
-        if (input.GetPointer(0))
-        {
-            runtime.Log.Info(Invariant(now) + " " + Invariant(touchTime + timeToRegisterHold));
-            if (distance < HexPicking.TapSlop && now > touchTime + timeToRegisterHold)
-            {
-                selectTile();
-                touchPosition = HexPicking.SpentTouch;
-                touchTime = now;
-            }
-        }
-
-        if (input.GetPointerDown(1))
+        // Every action is a click: holds through selectTile, a tap through longTapTile.
+        for (var n = reading.Holds; n > 0; n--)
         {
             selectTile();
-            touchPosition = HexPicking.SpentTouch;
-            touchTime = now;
         }
 
-        if (input.GetPointerUp(0) && distance < HexPicking.TapSlop)
+        if (reading.Has(HexPress.Tap))
         {
-            if (now - touchTime >= timeToRegisterHold)
-            {
-                selectTile();
-            }
-            else
-            {
-                longTapTile();
-            }
-        }
-    }
-
-    private void ChangeDifficulty(int d) => numMines = HexBoard.clampMines(numMines + d);
-
-    private void destroyGrid() => HexTiles.destroyAll(Runtime!, grid);
-
-    private void createGrid()
-    {
-        var runtime = Runtime!;
-        levelData = HexBoard.transpose(HexBoard.copy(gameTemplate), levelDimensions);
-        createSecret();
-        RevealProgress = 0f;
-        var k = Transform.LocalScale.X;
-        for (var i = 0; i < levelDimensions.Y; i++)
-        {
-            for (var j = 0; j < levelDimensions.X; j++)
-            {
-                var v = levelData[i][j];
-                if (v == HexBoard.Outside || hexCellPrefab is null)
-                {
-                    continue;
-                }
-
-                var name = string.Create(CultureInfo.InvariantCulture, $"grid x{i} y{j}");
-                var cell = HexTiles.placeVertical(runtime, hexCellPrefab, hexField, i, j, sideLength, gridOffset * k, scaleDownValue, name);
-                if (v == HexBoard.Mine)
-                {
-                    cell.innerSprite = HexTiles.spriteAt(innerSprites, 3);
-                    cell.isMine = true;
-                }
-                else if (v is Secret or 0)
-                {
-                    cell.isBlank = true;
-                }
-
-                grid.Add(cell);
-            }
+            longTapTile();
         }
     }
 
@@ -185,6 +119,36 @@ public sealed class HexVerticalFinder : Behaviour
             levelData[i][j] = HexBoard.Mine;
         }
     }
+
+    private void createGrid()
+    {
+        var runtime = Runtime!;
+        levelData = HexBoard.transpose(HexBoard.copy(gameTemplate), levelDimensions);
+        createSecret();
+        RevealProgress = 0f;
+        var k = Transform.LocalScale.X;
+        HexTiles.LayRing(runtime, hexCellPrefab, hexField, levelData, levelDimensions, sideLength, gridOffset * k, scaleDownValue, HexBoard.FinderTileName, grid, (v, cell) =>
+        {
+            if (cell is null)
+            {
+                return;
+            }
+
+            if (v == HexBoard.Mine)
+            {
+                cell.innerSprite = HexTiles.spriteAt(innerSprites, 3);
+                cell.isMine = true;
+            }
+            else if (v is Secret or 0)
+            {
+                cell.isBlank = true;
+            }
+        });
+    }
+
+    private void ChangeDifficulty(int d) => numMines = HexBoard.clampMines(numMines + d);
+
+    private void destroyGrid() => HexTiles.destroyAll(Runtime!, grid);
 
     private void selectTile()
     {

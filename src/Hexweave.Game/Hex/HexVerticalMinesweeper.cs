@@ -34,8 +34,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
     private bool gameOver;
     private int blankTiles;
     private int revealedTiles;
-    private Vector2 touchPosition;
-    private float touchTime;
+    private readonly HexPressGesture gesture = HexPressGesture.ForRingBoard();
     private readonly int[][] gameTemplate = HexBoard.ringTemplate();
     private int[][] levelData = [];
     private readonly List<HexCell> grid = [];
@@ -78,44 +77,16 @@ public sealed class HexVerticalMinesweeper : Behaviour
             return;
         }
 
-        var input = runtime.Input;
-        if (!HexPicking.buttonsInPlay(input) || MouseOverUILayerObject.IsPointerOverUIObject(runtime))
-        {
-            return;
-        }
-
-        var now = runtime.Time.SceneTime;
-        if (input.GetPointerDown(0))
-        {
-            touchPosition = input.PointerPosition;
-            touchTime = now;
-        }
-
-        var distance = Vector2.Distance(input.PointerPosition, touchPosition);
-        if (input.GetPointer(0) && distance < HexPicking.TapSlop && now > touchTime + timeToRegisterHold)
+        // Holds come before a tap, as a secondary press comes before a release within a frame.
+        var reading = gesture.Read(runtime, timeToRegisterHold);
+        for (var n = reading.Holds; n > 0; n--)
         {
             markTile();
-            touchPosition = HexPicking.SpentTouch;
-            touchTime = now;
         }
 
-        if (input.GetPointerDown(1))
+        if (reading.Has(HexPress.Tap))
         {
-            markTile();
-            touchPosition = HexPicking.SpentTouch;
-            touchTime = now;
-        }
-
-        if (input.GetPointerUp(0) && distance < HexPicking.TapSlop)
-        {
-            if (now - touchTime >= timeToRegisterHold)
-            {
-                markTile();
-            }
-            else
-            {
-                revealTile();
-            }
+            revealTile();
         }
     }
 
@@ -130,45 +101,33 @@ public sealed class HexVerticalMinesweeper : Behaviour
         numMines = HexBoard.placeMines(levelData, levelDimensions, numMines, runtime.Random, HexLayout.Vertical);
         blankTiles = 0;
         var k = Transform.LocalScale.X;
-        for (var i = 0; i < levelDimensions.Y; i++)
+        HexTiles.LayRing(runtime, hexCellPrefab, hexField, levelData, levelDimensions, sideLength, gridOffset * k, scaleDownValue, HexBoard.tileName, grid, (v, cell) =>
         {
-            for (var j = 0; j < levelDimensions.X; j++)
+            if (v != HexBoard.Mine)
             {
-                var v = levelData[i][j];
-                if (v == HexBoard.Outside)
-                {
-                    continue;
-                }
-
-                if (v != HexBoard.Mine)
-                {
-                    blankTiles++;
-                }
-
-                if (hexCellPrefab is null)
-                {
-                    continue;
-                }
-
-                var cell = HexTiles.placeVertical(runtime, hexCellPrefab, hexField, i, j, sideLength, gridOffset * k, scaleDownValue, HexBoard.tileName(i, j));
-                if (v == HexBoard.Mine)
-                {
-                    cell.innerSprite = HexTiles.spriteAt(innerSprites, 7);
-                    cell.isMine = true;
-                }
-                else
-                {
-                    if (v == 0)
-                    {
-                        cell.isBlank = true;
-                    }
-
-                    cell.innerSprite = HexTiles.spriteAt(innerSprites, v);
-                }
-
-                grid.Add(cell);
+                blankTiles++;
             }
-        }
+
+            if (cell is null)
+            {
+                return;
+            }
+
+            if (v == HexBoard.Mine)
+            {
+                cell.innerSprite = HexTiles.spriteAt(innerSprites, 7);
+                cell.isMine = true;
+            }
+            else
+            {
+                if (v == 0)
+                {
+                    cell.isBlank = true;
+                }
+
+                cell.innerSprite = HexTiles.spriteAt(innerSprites, v);
+            }
+        });
     }
 
     private void markTile()
