@@ -29,7 +29,7 @@ public static class StoryLexer
     }
 
     /// <summary>One line being read: where it stands, and where tokens and findings go.</summary>
-    private sealed class LineReader(string file, int lineNumber, string line, List<Token> tokens, DiagnosticBag diagnostics)
+    private struct LineReader(string file, int lineNumber, string line, List<Token> tokens, DiagnosticBag diagnostics)
     {
         public int Position;
 
