@@ -41,7 +41,7 @@ public class HexFloodRevealBench
             levelData[i] = new int[13];
             for (var j = 0; j < 13; j++)
             {
-                levelData[i][j] = scene.Find(HexBoard.tileName(i, j)) is null ? -1 : 0;
+                levelData[i][j] = scene.Find(HexBoard.TileName(i, j)) is null ? -1 : 0;
             }
         }
 
@@ -55,7 +55,7 @@ public class HexFloodRevealBench
     public int FloodAll127()
     {
         Reset();
-        var revealed = HexBoard.floodReveal(scene, centre, levelData, Dimensions, HexLayout.Horizontal, JoinsQueue);
+        var revealed = HexBoard.FloodReveal(scene, centre, levelData, Dimensions, HexLayout.Horizontal, JoinsQueue);
         return revealed == 127 ? revealed : throw new InvalidOperationException($"revealed {revealed}");
     }
 

@@ -7,7 +7,7 @@ namespace Hexweave.Desktop.Tests;
 public sealed class CommandLineTests
 {
     [Fact]
-    public void OptionsReachTheGame()
+    public void Options_reach_the_game()
     {
         var (code, options, _) = Parse(
             "--scene", "Demo", "--game", "demo", "--data-dir", "/tmp/hw", "--language", "EN", "--seed", "7",
@@ -34,14 +34,14 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void DefaultsOpenALandscapeWindowWithVsyncAndACap()
+    public void Defaults_open_a_landscape_window_with_vsync_and_a_cap()
     {
         var (_, options, _) = Parse();
         Assert.Equal((1280, 720, true, DesktopOptions.DefaultFrameCap, (int?)null), (options!.Width, options.Height, options.VSync, options.FrameCap, options.Frames));
     }
 
     [Fact]
-    public void LintTakesStoryPaths()
+    public void Lint_takes_story_paths()
     {
         var (code, options, _) = Parse("--lint", "stories/a.story", "stories/b");
         Assert.Equal(0, code);
@@ -57,7 +57,7 @@ public sealed class CommandLineTests
     [InlineData("--width 100", "--width must be between")]
     [InlineData("--fps -1", "--fps must be 0 or more")]
     [InlineData("stray.story", "only taken with --lint")]
-    public void BadInputPrintsUsageAndFails(string arguments, string mentioned)
+    public void Bad_input_prints_usage_and_fails(string arguments, string mentioned)
     {
         var (code, options, output) = Parse(arguments.Split(' '));
         Assert.NotEqual(0, code);
@@ -67,7 +67,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void HelpNamesEveryOption()
+    public void Help_names_every_option()
     {
         var (code, _, output) = Parse("--help");
         Assert.Equal(0, code);
@@ -82,7 +82,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--game", "chess" }, DesktopGame.ExitBadChoice, "Unknown game 'chess'")]
     [InlineData(new[] { "--scene", "Nowhere" }, DesktopGame.ExitBadChoice, "Unknown scene 'Nowhere'")]
     [InlineData(new[] { "--frames", "3" }, DesktopGame.ExitNoWindow, "window could not be opened")]
-    public void TheExecutableRefusesWhatItCannotDo(string[] arguments, int exitCode, string message)
+    public void The_executable_refuses_what_it_cannot_do(string[] arguments, int exitCode, string message)
     {
         // No display is given, so nothing here may depend on a window opening.
         using var game = GameProcess.Run(display: null, arguments);
@@ -91,7 +91,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void LintChecksTheGamesStoriesOrTheFoldersGiven()
+    public void Lint_checks_the_games_stories_or_the_folders_given()
     {
         using (var own = GameProcess.Run(display: null, ["--lint"]))
         {

@@ -63,12 +63,12 @@ public static class HexArt
         var runtime = scene.Runtime;
         var obj = scene.CreateObject("BoardSounds");
         var sounds = obj.AddComponent<HexBoardSounds>();
-        sounds.source = obj.AddComponent<AudioSource>();
-        sounds.board = board;
-        sounds.revealClip = Sound("hex_reveal", runtime);
-        sounds.markClip = Sound("hex_mark", runtime);
-        sounds.mineClip = Sound("hex_mine", runtime);
-        sounds.winClip = Sound("hex_win", runtime);
+        sounds.Source = obj.AddComponent<AudioSource>();
+        sounds.Board = board;
+        sounds.RevealClip = Sound("hex_reveal", runtime);
+        sounds.MarkClip = Sound("hex_mark", runtime);
+        sounds.MineClip = Sound("hex_mine", runtime);
+        sounds.WinClip = Sound("hex_win", runtime);
         return sounds;
     }
 

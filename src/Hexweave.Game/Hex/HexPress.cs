@@ -49,7 +49,7 @@ public sealed class HexPressGesture
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var input = runtime.Input;
-        if (ringBoard && (!HexPicking.buttonsInPlay(input) || MouseOverUILayerObject.IsPointerOverUIObject(runtime)))
+        if (ringBoard && (!HexPicking.ButtonsInPlay(input) || MouseOverUILayerObject.IsPointerOverUIObject(runtime)))
         {
             return default;
         }

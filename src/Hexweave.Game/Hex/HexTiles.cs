@@ -11,7 +11,7 @@ public static class HexTiles
     /// A copy of the template for board cell (i, j) of a flat-top board, placed under the board's
     /// parent with the board's offset added, and turned flat-top.
     /// </summary>
-    public static HexCell placeVertical(
+    public static HexCell PlaceVertical(
         GameRuntime runtime,
         HexCell prefab,
         SceneObject? parent,
@@ -71,14 +71,14 @@ public static class HexTiles
                     continue;
                 }
 
-                var cell = placeVertical(runtime, prefab, parent, i, j, sideLength, offset, scale, name(i, j));
+                var cell = PlaceVertical(runtime, prefab, parent, i, j, sideLength, offset, scale, name(i, j));
                 setUp(v, cell);
                 grid.Add(cell);
             }
         }
     }
 
-    public static void revealMines(List<HexCell> grid)
+    public static void RevealMines(List<HexCell> grid)
     {
         foreach (var tile in grid)
         {
@@ -90,7 +90,7 @@ public static class HexTiles
     }
 
     /// <summary>Destroys every tile's object (the engine removes them at the end of the frame) and empties the list.</summary>
-    public static void destroyAll(GameRuntime runtime, List<HexCell> grid)
+    public static void DestroyAll(GameRuntime runtime, List<HexCell> grid)
     {
         foreach (var tile in grid)
         {
@@ -101,6 +101,6 @@ public static class HexTiles
     }
 
     /// <summary>The symbol at an index, or none when the scene gave fewer symbols.</summary>
-    public static Sprite? spriteAt(Sprite?[] sprites, int index) =>
+    public static Sprite? SpriteAt(Sprite?[] sprites, int index) =>
         index >= 0 && index < sprites.Length ? sprites[index] : null;
 }

@@ -34,7 +34,7 @@ public sealed class HexVerticalFinder : Behaviour
     private Vector2 levelDimensions;
     private bool gameOver;
     private readonly HexPressGesture gesture = HexPressGesture.ForRingBoard();
-    private readonly int[][] gameTemplate = HexBoard.ringTemplate();
+    private readonly int[][] gameTemplate = HexBoard.RingTemplate();
     private int[][] levelData = [];
     private readonly List<HexCell> grid = [];
     private Vector2 rightPosition;
@@ -106,7 +106,7 @@ public sealed class HexVerticalFinder : Behaviour
         levelData[x][y] = Secret;
         Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Secret ({x}, {y})"));
 
-        var candidates = HexBoard.freeCells(levelData, levelDimensions);
+        var candidates = HexBoard.FreeCells(levelData, levelDimensions);
         numMines = candidates.Count / 2;
         if (candidates.Count < 2)
         {
@@ -115,7 +115,7 @@ public sealed class HexVerticalFinder : Behaviour
 
         for (var n = 0; n < numMines; n++)
         {
-            var (i, j) = HexBoard.drawCell(candidates, random);
+            var (i, j) = HexBoard.DrawCell(candidates, random);
             levelData[i][j] = HexBoard.Mine;
         }
     }
@@ -123,7 +123,7 @@ public sealed class HexVerticalFinder : Behaviour
     private void createGrid()
     {
         var runtime = Runtime!;
-        levelData = HexBoard.transpose(HexBoard.copy(gameTemplate), levelDimensions);
+        levelData = HexBoard.Transpose(HexBoard.Copy(gameTemplate), levelDimensions);
         createSecret();
         RevealProgress = 0f;
         var k = Transform.LocalScale.X;
@@ -136,7 +136,7 @@ public sealed class HexVerticalFinder : Behaviour
 
             if (v == HexBoard.Mine)
             {
-                cell.innerSprite = HexTiles.spriteAt(innerSprites, 3);
+                cell.innerSprite = HexTiles.SpriteAt(innerSprites, 3);
                 cell.isMine = true;
             }
             else if (v is Secret or 0)
@@ -146,9 +146,9 @@ public sealed class HexVerticalFinder : Behaviour
         });
     }
 
-    private void ChangeDifficulty(int d) => numMines = HexBoard.clampMines(numMines + d);
+    private void ChangeDifficulty(int d) => numMines = HexBoard.ClampMines(numMines + d);
 
-    private void destroyGrid() => HexTiles.destroyAll(Runtime!, grid);
+    private void destroyGrid() => HexTiles.DestroyAll(Runtime!, grid);
 
     private void selectTile()
     {
@@ -165,7 +165,7 @@ public sealed class HexVerticalFinder : Behaviour
     private void click()
     {
         var log = Runtime!.Log;
-        var tile = HexPicking.pickTile(Runtime);
+        var tile = HexPicking.PickTile(Runtime);
         log.Info("Click cell");
         if (tile is not null)
         {
@@ -222,14 +222,14 @@ public sealed class HexVerticalFinder : Behaviour
 
         var result = HexHint.IsNear(dX, dY) ? 1f : 0f;
         log.Info("Distance " + Invariant(result));
-        SetInner(tile, HexTiles.spriteAt(innerSprites, result == 1f ? 1 : 2));
+        SetInner(tile, HexTiles.SpriteAt(innerSprites, result == 1f ? 1 : 2));
 
         var hint = HexHint.For(dX, dY);
         log.Info(hint.Text);
         if (hint.Angle is not { } angle)
         {
             Win();
-            SetInner(tile, HexTiles.spriteAt(innerSprites, 0));
+            SetInner(tile, HexTiles.SpriteAt(innerSprites, 0));
             return result;
         }
 
@@ -244,7 +244,7 @@ public sealed class HexVerticalFinder : Behaviour
 
     private void Win()
     {
-        numMines = HexBoard.clampMines(numMines + 1);
+        numMines = HexBoard.ClampMines(numMines + 1);
         execute("Win");
         gameOver = true;
     }
@@ -252,10 +252,10 @@ public sealed class HexVerticalFinder : Behaviour
     private void Lose()
     {
         ProgressText?.SceneObject.SetActive(false);
-        HexTiles.revealMines(grid);
+        HexTiles.RevealMines(grid);
 
         gameOver = true;
-        numMines = HexBoard.clampMines(numMines - 1);
+        numMines = HexBoard.ClampMines(numMines - 1);
         execute("Lose");
     }
 

@@ -35,7 +35,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
     private int blankTiles;
     private int revealedTiles;
     private readonly HexPressGesture gesture = HexPressGesture.ForRingBoard();
-    private readonly int[][] gameTemplate = HexBoard.ringTemplate();
+    private readonly int[][] gameTemplate = HexBoard.RingTemplate();
     private int[][] levelData = [];
     private readonly List<HexCell> grid = [];
     private bool endState;
@@ -90,18 +90,18 @@ public sealed class HexVerticalMinesweeper : Behaviour
         }
     }
 
-    private void ChangeDifficulty(int d) => numMines = HexBoard.clampMines(numMines + d);
+    private void ChangeDifficulty(int d) => numMines = HexBoard.ClampMines(numMines + d);
 
-    private void destroyGrid() => HexTiles.destroyAll(Runtime!, grid);
+    private void destroyGrid() => HexTiles.DestroyAll(Runtime!, grid);
 
     private void createGrid()
     {
         var runtime = Runtime!;
-        levelData = HexBoard.transpose(HexBoard.copy(gameTemplate), levelDimensions);
-        numMines = HexBoard.placeMines(levelData, levelDimensions, numMines, runtime.Random, HexLayout.Vertical);
+        levelData = HexBoard.Transpose(HexBoard.Copy(gameTemplate), levelDimensions);
+        numMines = HexBoard.PlaceMines(levelData, levelDimensions, numMines, runtime.Random, HexLayout.Vertical);
         blankTiles = 0;
         var k = Transform.LocalScale.X;
-        HexTiles.LayRing(runtime, hexCellPrefab, hexField, levelData, levelDimensions, sideLength, gridOffset * k, scaleDownValue, HexBoard.tileName, grid, (v, cell) =>
+        HexTiles.LayRing(runtime, hexCellPrefab, hexField, levelData, levelDimensions, sideLength, gridOffset * k, scaleDownValue, HexBoard.TileName, grid, (v, cell) =>
         {
             if (v != HexBoard.Mine)
             {
@@ -115,7 +115,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
 
             if (v == HexBoard.Mine)
             {
-                cell.innerSprite = HexTiles.spriteAt(innerSprites, 7);
+                cell.innerSprite = HexTiles.SpriteAt(innerSprites, 7);
                 cell.isMine = true;
             }
             else
@@ -125,14 +125,14 @@ public sealed class HexVerticalMinesweeper : Behaviour
                     cell.isBlank = true;
                 }
 
-                cell.innerSprite = HexTiles.spriteAt(innerSprites, v);
+                cell.innerSprite = HexTiles.SpriteAt(innerSprites, v);
             }
         });
     }
 
     private void markTile()
     {
-        var tile = HexPicking.pickTile(Runtime!);
+        var tile = HexPicking.PickTile(Runtime!);
         if (tile is null || tile.isRevealed)
         {
             return;
@@ -150,7 +150,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
 
     private void revealTile()
     {
-        var tile = HexPicking.pickTile(Runtime!);
+        var tile = HexPicking.PickTile(Runtime!);
         if (tile is not null && !tile.isRevealed)
         {
             if (tile.isMine)
@@ -169,7 +169,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
             else if (tile.isBlank)
             {
                 Runtime!.Log.Info("connected reveal");
-                revealedTiles += HexBoard.floodReveal(Runtime.ActiveScene, tile, levelData, levelDimensions, HexLayout.Vertical, cell => cell.isBlank);
+                revealedTiles += HexBoard.FloodReveal(Runtime.ActiveScene, tile, levelData, levelDimensions, HexLayout.Vertical, cell => cell.isBlank);
                 if (blankTiles == revealedTiles)
                 {
                     execute("Right");
@@ -193,7 +193,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
 
     private void Win()
     {
-        numMines = HexBoard.clampMines(numMines + 1);
+        numMines = HexBoard.ClampMines(numMines + 1);
         execute("Win");
         gameOver = true;
     }
@@ -201,10 +201,10 @@ public sealed class HexVerticalMinesweeper : Behaviour
     private void Lose()
     {
         ProgressText?.SceneObject.SetActive(false);
-        HexTiles.revealMines(grid);
+        HexTiles.RevealMines(grid);
 
         gameOver = true;
-        numMines = HexBoard.clampMines(numMines - 1);
+        numMines = HexBoard.ClampMines(numMines - 1);
         execute(revealedTiles <= 1 ? "FastLose" : "Lose");
     }
 

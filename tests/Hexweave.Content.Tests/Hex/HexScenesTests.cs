@@ -47,7 +47,7 @@ public class HexScenesTests
         Assert.Equal(4f / 3f, host.Runtime.MainCamera!.Aspect, 0.0001f);
 
         var sounds = host.Runtime.Find("BoardSounds")!.GetComponent<HexBoardSounds>()!;
-        Assert.All(new[] { sounds.revealClip, sounds.markClip, sounds.mineClip, sounds.winClip }, Assert.NotNull);
+        Assert.All(new[] { sounds.RevealClip, sounds.MarkClip, sounds.MineClip, sounds.WinClip }, Assert.NotNull);
         var mine = tiles.First(c => c.isMine);
         host.Click(host.Runtime.MainCamera!.WorldToScreen(mine.Transform.Position));
         Assert.Contains(host.AudioRecord.Events, e => e.Kind == Platform.Audio.AudioEventKind.PlayOneShot && e.Clip == "Sounds/hex_mine");

@@ -6,7 +6,7 @@ public sealed class StoryLintTests : IDisposable
 {
     private readonly TempDirectory temp = new();
 
-    private string folder => temp.Path;
+    private string Folder => temp.Path;
 
     public void Dispose() => temp.Dispose();
 
@@ -21,7 +21,7 @@ public sealed class StoryLintTests : IDisposable
     [Fact]
     public void Lint_prints_summaries_and_fails_listing_error_summaries_and_parse_errors()
     {
-        File.WriteAllText(Path.Combine(folder, "a.story"), """
+        File.WriteAllText(Path.Combine(Folder, "a.story"), """
             graph Main
               var int Gold = 1
             block Start
@@ -29,13 +29,13 @@ public sealed class StoryLintTests : IDisposable
               setactive none
               set $Gold += 2
             """);
-        File.WriteAllText(Path.Combine(folder, "b.story"), """
+        File.WriteAllText(Path.Combine(Folder, "b.story"), """
             graph Other
             block Start
               sya "typo"
             """);
         var output = new StringWriter();
-        var code = StoryLint.Run(output, folder);
+        var code = StoryLint.Run(output, Folder);
         var text = output.ToString();
 
         Assert.Equal(1, code);
@@ -49,18 +49,18 @@ public sealed class StoryLintTests : IDisposable
     [Fact]
     public void Scene_references_show_their_names_without_the_scene()
     {
-        File.WriteAllText(Path.Combine(folder, "c.story"), """
+        File.WriteAllText(Path.Combine(Folder, "c.story"), """
             graph Main
             block Start
               setactive @HexGame true
               invoke @HexGame StartGame
             """);
         var output = new StringWriter();
-        Assert.Equal(0, StoryLint.Run(output, folder));
+        Assert.Equal(0, StoryLint.Run(output, Folder));
         Assert.Contains("HexGame = true", output.ToString(), StringComparison.Ordinal);
         Assert.Contains("HexGame.StartGame()", output.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
-    public void An_empty_folder_is_its_own_failure() => Assert.Equal(2, StoryLint.Run(new StringWriter(), folder));
+    public void An_empty_folder_is_its_own_failure() => Assert.Equal(2, StoryLint.Run(new StringWriter(), Folder));
 }

@@ -58,7 +58,7 @@ public sealed class HexMinesweeperWindowTests
     }
 
     [SkippableFact]
-    public void ClickingNumberedTilesRevealsThemAndCountsOnTheLabel()
+    public void Clicking_numbered_tiles_reveals_them_and_counts_on_the_label()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         var plan = MakePlan();
