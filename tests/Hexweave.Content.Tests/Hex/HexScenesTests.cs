@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hexweave.Content.Scenes;
 using Hexweave.Game.Hex;
 using Hexweave.Platform.Engine;
@@ -51,6 +52,35 @@ public class HexScenesTests
         var mine = tiles.First(c => c.isMine);
         host.Click(host.Runtime.MainCamera!.WorldToScreen(mine.Transform.Position));
         Assert.Contains(host.AudioRecord.Events, e => e.Kind == Platform.Audio.AudioEventKind.PlayOneShot && e.Clip == "Sounds/hex_mine");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_standalone_restart_button_shows_beside_the_board_not_over_it(int width, int height)
+    {
+        using var host = new TestHost(screenWidth: width, screenHeight: height);
+        HexMinesweeperGame.Register(host.Runtime.Scenes);
+        host.Runtime.LoadScene(0);
+        host.Step();
+
+        var camera = host.Runtime.MainCamera!;
+        var tiles = Tiles(host);
+        var mine = tiles.First(c => c.isMine);
+        host.Click(camera.WorldToScreen(mine.Transform.Position));
+        var button = host.Runtime.ActiveScene.FindAllNamed("RestartButton")[0];
+        Assert.True(button.ActiveSelf);
+
+        var shown = button.RectTransform!.ScreenRect;
+        Assert.True(shown.X >= 0f && shown.Y >= 0f && shown.XMax <= width && shown.YMax <= height, $"the button leaves the window: {shown}");
+        foreach (var tile in tiles)
+        {
+            // The hexagon's bounds: 206 units high and the square root of 3 times half that wide.
+            var low = camera.WorldToScreen(tile.Transform.Position - new Vector3(89f, 103f, 0f));
+            var high = camera.WorldToScreen(tile.Transform.Position + new Vector3(89f, 103f, 0f));
+            var apart = low.X >= shown.XMax || high.X <= shown.X || low.Y >= shown.YMax || high.Y <= shown.Y;
+            Assert.True(apart, $"the button {shown} covers {tile.SceneObject.Name} ({low} to {high})");
+        }
     }
 
     [Fact]
@@ -117,5 +147,39 @@ public class HexScenesTests
         Assert.True(safe.isRevealed);
         Assert.NotNull(safe.inner_SR!.Sprite);
         Assert.Equal("Free looks: 2", label.Text);
+    }
+
+    public static TheoryData<string> BoardsWithALabel => [HexRingMinesweeperScene.LabelName, HexSecretFinderScene.LabelName];
+
+    [Theory]
+    [MemberData(nameof(BoardsWithALabel))]
+    public void A_tap_on_the_label_over_the_board_leaves_the_tile_under_it(string label)
+    {
+        using var host = new TestHost(seed: 5, screenWidth: 1280, screenHeight: 720);
+        host.LoadScene(scene =>
+        {
+            if (label == HexRingMinesweeperScene.LabelName)
+            {
+                HexRingMinesweeperScene.Build(scene);
+            }
+            else
+            {
+                HexSecretFinderScene.Build(scene);
+            }
+        });
+        host.Step();
+
+        // The top tile of the ring reaches up under the label that runs along the top edge.
+        var camera = host.Runtime.MainCamera!;
+        var rect = host.Runtime.Find(label)!.RectTransform!.ScreenRect;
+        var top = Tiles(host).MaxBy(c => camera.WorldToScreen(c.Transform.Position).Y)!;
+        var centre = camera.WorldToScreen(top.Transform.Position);
+        var onLabel = new System.Numerics.Vector2(centre.X, rect.Y + 6f);
+        Assert.True(rect.Contains(onLabel) && onLabel.Y - centre.Y < 20f, $"the label {rect} does not cover the top tile at {centre}");
+
+        host.Click(onLabel);
+        Assert.False(top.isRevealed, "a tap on the label reached the tile");
+        host.Click(new System.Numerics.Vector2(centre.X, rect.Y - 6f));
+        Assert.True(top.isRevealed, "a tap just below the label missed the tile");
     }
 }
