@@ -23,7 +23,7 @@ public sealed partial class MainSceneWindowTests
     public MainSceneWindowTests(XvfbDisplay display) => this.display = display;
 
     [SkippableFact]
-    public void ClickIntoTheStoryReadOnChooseAndReachTheRingGame()
+    public void Click_into_the_story_read_on_choose_and_reach_the_ring_game()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         using var game = GameProcess.Start(display, ["--language", "Russian", "--fps", "120"]);

@@ -13,14 +13,14 @@ public sealed class MainSceneTests : IDisposable
 {
     private readonly TempDirectory folder = new();
 
-    private string disk => folder.Path;
+    private string Disk => folder.Path;
 
     public void Dispose() => folder.Dispose();
 
     [Fact]
     public void A_russian_player_starts_the_story_pages_through_the_keepers_questions_and_goes_back_to_the_menu()
     {
-        using var game = new MainSceneHost(disk);
+        using var game = new MainSceneHost(Disk);
         Assert.Empty(game.Errors);
         Assert.Equal("Начать", game.Caption("StartButton"));
         Assert.False(game.Find("ContinueButton").ActiveSelf);
@@ -87,7 +87,7 @@ public sealed class MainSceneTests : IDisposable
     [Fact]
     public void A_second_start_continues_at_the_chapter_reached_with_what_the_route_had_gathered()
     {
-        using (var first = new StoryDriver(disk))
+        using (var first = new StoryDriver(Disk))
         {
             first.ClickStart();
             first.Choose("Спросить, кто она такая");
@@ -96,7 +96,7 @@ public sealed class MainSceneTests : IDisposable
             Assert.Equal(1, first.Main.GetIntegerVariable("Trust"));
         }
 
-        using var second = new MainSceneHost(disk, seed: 5);
+        using var second = new MainSceneHost(Disk, seed: 5);
         Assert.Equal(2, second.Graph.GetIntegerVariable("Chapter"));
         Assert.Equal("Продолжить", second.Caption("ContinueButton"));
         Assert.True(second.Find("ContinueButton").ActiveSelf);
@@ -109,7 +109,7 @@ public sealed class MainSceneTests : IDisposable
     [Fact]
     public void An_english_device_reads_the_translation_and_the_language_can_be_changed_in_the_settings()
     {
-        using (var game = new MainSceneHost(disk, language: "English"))
+        using (var game = new MainSceneHost(Disk, language: "English"))
         {
             Assert.Equal("Start", game.Caption("StartButton"));
             game.Click(L.StartButton);
@@ -124,7 +124,7 @@ public sealed class MainSceneTests : IDisposable
         }
 
         // The device now says Russian; the language chosen at the first start stays until the settings change it.
-        using (var later = new MainSceneHost(disk, language: "Russian"))
+        using (var later = new MainSceneHost(Disk, language: "Russian"))
         {
             Assert.Equal("EN", later.Graph.GetStringVariable("Language"));
             Assert.Equal("Settings", later.Caption("SettingsButton"));
@@ -139,7 +139,7 @@ public sealed class MainSceneTests : IDisposable
             Assert.Equal("Сумерки. Дождь третий день подряд стучит по крышам Гексоплёта.", later.Line);
         }
 
-        using var third = new MainSceneHost(disk, language: "English");
+        using var third = new MainSceneHost(Disk, language: "English");
         Assert.Equal("Standard", third.Graph.GetStringVariable("Language"));
         Assert.Equal("Начать", third.Caption("StartButton"));
     }
@@ -147,7 +147,7 @@ public sealed class MainSceneTests : IDisposable
     [Fact]
     public void Settings_toggles_apply_at_once_and_are_kept_for_the_next_run()
     {
-        using (var game = new MainSceneHost(disk))
+        using (var game = new MainSceneHost(Disk))
         {
             game.Click(L.SettingsButton);
             Assert.Equal("Музыка: вкл", game.Caption("MusicToggle"));
@@ -168,7 +168,7 @@ public sealed class MainSceneTests : IDisposable
             Assert.True(game.Find("MenuScreen").ActiveSelf);
         }
 
-        using var later = new MainSceneHost(disk);
+        using var later = new MainSceneHost(Disk);
         Assert.Equal((false, true, true, false), (later.Graph.GetBooleanVariable("Music"), later.Graph.GetBooleanVariable("Sound"), later.Graph.GetBooleanVariable("Censorhip"), later.Graph.GetBooleanVariable("vFX")));
         Assert.False(later.Find("Music").ActiveSelf);
         Assert.True(later.Find("PosterCensored").ActiveSelf);
