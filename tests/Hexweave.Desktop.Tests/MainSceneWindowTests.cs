@@ -40,7 +40,7 @@ public sealed partial class MainSceneWindowTests
         ReadUntil(game, window, "story options: Где спрятана карта?");
         Click(window, L.NextPageButton);
         Click(window, L.OptionRow(3));
-        WaitFor(game, "Хранитель: Надевай плащ.");
+        WaitFor(game, "Ира: Бабушка писала о вас.");
         ReadUntil(game, window, "story line: Хранитель: Четыре мины — и поле победило. Не торопись.");
 
         // Typed out by now; the press goes on to the game.
