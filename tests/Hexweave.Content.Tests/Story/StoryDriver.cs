@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hexweave.Content.Scenes;
 using Hexweave.Content.Tests.Scenes;
 using Hexweave.Game.Hex;
@@ -6,7 +7,6 @@ using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Services;
-using System.Numerics;
 using L = Hexweave.Content.Scenes.MainSceneLayout;
 
 namespace Hexweave.Content.Tests.Story;
