@@ -10,6 +10,7 @@ name "Вея"
 # The ring minesweeper of the old field.
 graph RingFlowchart profile: "main"
   var int Hits = 0
+  var bool Flooded = false
 
 # A mine that leaves health: a line short enough to be typed before the next tap can find
 # another mine, and that does not wait, so the block is done and can run again.
@@ -18,9 +19,9 @@ block Wrong
   say "Мина!" who: "Хранитель" waitForInput: false id: ring.wrong
     [EN] "A mine!"
 
-# A flood opened the last safe tile; the win follows a frame later.
+# A flood opened the last safe tile; the win follows a frame later (the board sounds it).
 block Right
-  PlaySoundCommand "Sounds/hex_reveal"
+  set $Flooded = true
 
 block EndState
   Invoke @MainFlowchart ExecuteBlock argument: "FieldNearlyClear"
