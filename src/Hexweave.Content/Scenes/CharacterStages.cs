@@ -25,7 +25,7 @@ public static class CharacterStages
 
     public static StageCast Build(Scene scene)
     {
-        var canvasObject = UiPieces.Canvas(scene, CanvasName, sortingOrder: -10, matchWidthOrHeight: 1f);
+        var canvasObject = UiPieces.Canvas(scene, CanvasName, sortingOrder: -10);
 
         var background = Picture(scene, canvasObject, BackgroundName);
         background.SceneObject.RectTransform!.Fill();

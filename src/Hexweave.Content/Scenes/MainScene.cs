@@ -130,7 +130,10 @@ public static class MainScene
         var box = scene.CreateUiObject("Options", ui.Canvas);
         var boxRect = box.RectTransform!;
         boxRect.SizeDelta = L.OptionsSize;
-        boxRect.AnchoredPosition = L.OptionsCentre;
+
+        // Held at its distance from the right edge, so that a narrow portrait screen keeps it whole.
+        boxRect.AnchorMin = boxRect.AnchorMax = new Vector2(1f, 0.5f);
+        boxRect.AnchoredPosition = L.OptionsCentre - new Vector2(L.Reference.X / 2f, 0f);
 
         var list = ui.Menu.SceneObject;
         list.SetParent(box, keepWorld: false);

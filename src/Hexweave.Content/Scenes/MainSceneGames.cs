@@ -24,8 +24,10 @@ public static class MainSceneGames
     /// <summary>The answer board's share of the screen's width per unit of aspect.</summary>
     public const float AnswersBoardRatio = 0.42f;
 
-    /// <summary>Where the answer board's middle sits, as fractions of the view from its centre: left of the options, above the dialogue.</summary>
+    /// <summary>Where the answer board's middle sits, as fractions of the view from its centre: left of the options and above the dialogue, or on a tall screen between them.</summary>
     public static readonly System.Numerics.Vector2 AnswersBoardShift = new(-0.2f, 0.083f);
+
+    public static readonly System.Numerics.Vector2 AnswersBoardShiftTall = new(0f, -0.195f);
 
     /// <summary>The format of the finder's tips label, per language.</summary>
     public static readonly (string Standard, string English) TipsFormat = ("Подсказок без риска: {0}", "Free looks: {0}");
@@ -83,6 +85,7 @@ public static class MainSceneGames
         stations.AnswerParts = answerParts;
         stations.AnswersCameraSize = AnswersGameScene.CameraSize;
         stations.AnswersBoardShift = AnswersBoardShift;
+        stations.AnswersBoardShiftTall = AnswersBoardShiftTall;
         stations.Camera = camera;
         stations.StageCameraSize = camera.OrthographicSize;
         stations.StageCameraPosition = camera.Transform.LocalPosition;

@@ -56,8 +56,10 @@ public sealed class MinigameStations : Behaviour
 
     public float AnswersCameraSize = 5f;
 
-    /// <summary>Where the answer board shows, as fractions of the view's size from its centre.</summary>
+    /// <summary>Where the answer board shows, as fractions of the view's size from its centre, on a wide and on a tall screen.</summary>
     public Vector2 AnswersBoardShift;
+
+    public Vector2 AnswersBoardShiftTall;
 
     /// <summary>Where the story goes on when a game is not in this build.</summary>
     public string MemoryMissing = "Chapter6";
@@ -154,7 +156,8 @@ public sealed class MinigameStations : Behaviour
         if (Camera is not null)
         {
             var view = Camera.ViewSize;
-            Camera.Transform.LocalPosition = new Vector3(-AnswersBoardShift.X * view.X, -AnswersBoardShift.Y * view.Y, 0f);
+            var shift = view.X >= view.Y ? AnswersBoardShift : AnswersBoardShiftTall;
+            Camera.Transform.LocalPosition = new Vector3(-shift.X * view.X, -shift.Y * view.Y, 0f);
         }
 
         foreach (var part in AnswerParts)

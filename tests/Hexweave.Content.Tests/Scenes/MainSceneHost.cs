@@ -11,9 +11,9 @@ namespace Hexweave.Content.Tests.Scenes;
 /// <summary>The main scene, headless, on a data directory that can outlive the host (a later run).</summary>
 internal sealed class MainSceneHost : IDisposable
 {
-    public MainSceneHost(string dataDirectory, string language = "Russian", int seed = 1)
+    public MainSceneHost(string dataDirectory, string language = "Russian", int seed = 1, int width = 1280, int height = 720)
     {
-        Host = new TestHost(seed, dataDirectory: dataDirectory);
+        Host = new TestHost(seed, width, height, dataDirectory: dataDirectory);
         ContentServices.Install(Host.Runtime, dataDirectory, language);
         Host.LoadScene(MainScene.Build, MainScene.Name);
         Host.Step(2);

@@ -180,6 +180,27 @@ public sealed class MainSceneTests : IDisposable
         Assert.False(later.Find("RainDrops").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_options_and_the_characters_stay_on_a_wide_and_a_tall_screen(int width, int height)
+    {
+        using var game = new MainSceneHost(Disk, width: width, height: height);
+        game.Host.Click(new System.Numerics.Vector2(width / 2f, height / 2f) + (L.StartButton * game.Find("Screens").GetComponent<Hexweave.Platform.Ui.Canvas>()!.ScaleFactor));
+        game.Host.Step();
+        for (var k = 0; k < 12 && game.Options.Length == 0; k++)
+        {
+            game.Advance();
+        }
+
+        var shown = game.Find("Options").GetComponentsInChildren<Hexweave.Platform.Ui.UiButton>().Where(b => b.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(2, shown.Count(b => b.SceneObject.Parent?.Name == "OptionButtons"));
+        foreach (var rect in shown.Select(b => b.SceneObject.RectTransform!.ScreenRect).Append(game.Find("Ira").RectTransform!.ScreenRect).Append(game.Find("Veya").RectTransform!.ScreenRect))
+        {
+            Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.XMax <= width && rect.YMax <= height, $"{rect} leaves the {width} × {height} screen");
+        }
+    }
+
     [Fact]
     public void The_main_scene_is_the_only_scene_of_the_game()
     {
