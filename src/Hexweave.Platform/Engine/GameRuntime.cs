@@ -25,6 +25,7 @@ public sealed class GameRuntime
     private readonly List<IFrameUpdater> updaters = new();
     private int? pendingSceneLoad;
     private bool stepping;
+    private bool paused;
 
     public GameRuntime(Log? log = null, int? seed = null)
     {
@@ -76,6 +77,26 @@ public sealed class GameRuntime
     public bool QuitRequested { get; private set; }
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
+    /// Set by the host while the game is out of the player's sight (the window unfocused or
+    /// minimised): frames still run, but with no duration, so the clocks, timers and typing stand
+    /// still, and the audio output holds what it plays.
+    /// </summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value)
+            {
+                return;
+            }
+
+            paused = value;
+            Audio.SetPaused(value);
+        }
+    }
 
     /// <summary>Adds something that is stepped once per frame after tasks (tweens, for example).</summary>
     public void AddUpdater(IFrameUpdater updater)
@@ -224,7 +245,7 @@ public sealed class GameRuntime
         try
         {
             Input.Snapshot();
-            Time.BeginFrame(frameSeconds);
+            Time.BeginFrame(paused ? 0f : frameSeconds);
             Lifecycle.RunPendingStarts();
 
             var fixedSteps = Time.TakeFixedSteps();
