@@ -1,4 +1,5 @@
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Ui;
 
 namespace Hexweave.Platform.Narrative;
 
@@ -71,6 +72,12 @@ public sealed class DialogueInput : Behaviour
             if (o == area)
             {
                 return true;
+            }
+
+            // A button on the panel (the log, auto-advance) takes its own click.
+            if (o.GetComponent<UiButton>() is not null)
+            {
+                return false;
             }
         }
 
