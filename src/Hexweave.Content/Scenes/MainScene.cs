@@ -146,7 +146,6 @@ public static class MainScene
         foreach (var button in ui.Menu.Buttons)
         {
             button.Graphic!.Color = L.ButtonColour;
-            MainSceneUi.BrightOnHover(button);
         }
 
         var pager = scene.CreateUiObject("Pager", box);

@@ -46,6 +46,9 @@ public static class MainSceneUi
         return made;
     }
 
+    /// <summary>The colour a button shows lit, whose rest tint gives back <paramref name="c"/>.</summary>
+    public static Color Lit(Color c) => new(MathF.Min(1f, c.R / RestTint), MathF.Min(1f, c.G / RestTint), MathF.Min(1f, c.B / RestTint), c.A);
+
     /// <summary>
     /// Makes hover plain to see: the button's graphic takes its colour lit up, and the rest tint
     /// darkens it back to that colour while the pointer is elsewhere.
@@ -57,8 +60,7 @@ public static class MainSceneUi
             return;
         }
 
-        var c = graphic.Color;
-        graphic.Color = new Color(MathF.Min(1f, c.R / RestTint), MathF.Min(1f, c.G / RestTint), MathF.Min(1f, c.B / RestTint), c.A);
+        graphic.Color = Lit(graphic.Color);
         button.NormalColor = new Color(RestTint, RestTint, RestTint, 1f);
         button.HoverColor = Color.White;
         button.PressedColor = new Color(0.8f, 0.8f, 0.8f, 1f);

@@ -53,9 +53,14 @@ public static class ReadingUi
         controls.LogView = view;
         controls.Language = ui.Language;
         controls.DialoguePanel = ui.Dialogue.SceneObject;
-        controls.OffColour = QuickColour;
-        controls.OnColour = QuickOnColour;
+        controls.OffColour = MainSceneUi.Lit(QuickColour);
+        controls.OnColour = MainSceneUi.Lit(QuickOnColour);
         QuickButtons(scene, ui.Dialogue.SceneObject, controls);
+
+        foreach (var button in ui.Menu.Buttons)
+        {
+            MainSceneUi.BrightOnHover(button);
+        }
 
         var focus = obj.AddComponent<ButtonFocus>();
         focus.Buttons = ui.Menu.Buttons;
@@ -164,7 +169,7 @@ public static class ReadingUi
         boxRect.AnchorMin = new Vector2(0.06f, 0.06f);
         boxRect.AnchorMax = new Vector2(0.94f, 0.94f);
         boxRect.SizeDelta = Vector2.Zero;
-        box.AddComponent<UiImage>().Color = MainSceneLayout.PanelColour;
+        box.AddComponent<UiImage>().Color = Color.From255(16, 18, 34, 248);
 
         var title = UiPieces.Text(scene, box, "LogTitle", string.Empty, 36f, TextAlignment.MiddleCenter, MainSceneLayout.TextColour);
         var titleRect = title.SceneObject.RectTransform!;
