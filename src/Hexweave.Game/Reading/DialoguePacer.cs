@@ -43,8 +43,8 @@ public sealed class DialoguePacer : Behaviour
 
     private DialogueBox? watched;
     private bool lineReadBefore;
-    private float typedAt = float.NaN;
     private int shownLines;
+    private float heldAt = float.NegativeInfinity;
 
     /// <summary>The record of read lines; the data directory's, opened when the pacer is created, or one in memory.</summary>
     public ReadLineRecord Record { get; set; } = new();
@@ -104,9 +104,15 @@ public sealed class DialoguePacer : Behaviour
             SetModes(AutoAdvance, false);
         }
 
-        if (!box.IsBusy || Held())
+        if (!box.IsBusy)
         {
-            typedAt = float.NaN;
+            return;
+        }
+
+        if (Held())
+        {
+            // A line read on under the log gets its full time again once the log is shut.
+            heldAt = Runtime!.Time.Time;
             return;
         }
 
@@ -124,19 +130,13 @@ public sealed class DialoguePacer : Behaviour
             return;
         }
 
-        if (!AutoAdvance || box.IsTyping || !box.WaitsForInput)
+        if (!AutoAdvance || box.IsTyping || !box.WaitsForInput || float.IsNaN(box.TypedAt))
         {
-            typedAt = float.NaN;
             return;
         }
 
-        var now = Runtime!.Time.Time;
-        if (float.IsNaN(typedAt))
-        {
-            typedAt = now;
-        }
-
-        if (now - typedAt >= AutoDelayFor(box.FullText.Length))
+        // Counted from the box's own moment, so the frame order of the two does not matter.
+        if (Runtime!.Time.Time - MathF.Max(box.TypedAt, heldAt) >= AutoDelayFor(box.FullText.Length))
         {
             box.Advance();
         }
@@ -174,7 +174,6 @@ public sealed class DialoguePacer : Behaviour
     private void OnLineShown(DialogueBox box)
     {
         shownLines++;
-        typedAt = float.NaN;
         lineReadBefore = Record.HasRead(box.LineKey);
         box.CharactersPerSecond = BaseCharactersPerSecond * SpeedFactor;
         if (SkipRead && !lineReadBefore)

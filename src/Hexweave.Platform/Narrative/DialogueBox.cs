@@ -32,6 +32,9 @@ public sealed class DialogueBox : Behaviour
     /// <summary>The story's stable key for the line on screen (graph and line id); empty for a line without one.</summary>
     public string LineKey { get; private set; } = string.Empty;
 
+    /// <summary>The game time at which the line on screen was whole; NaN while it types.</summary>
+    public float TypedAt { get; private set; } = float.NaN;
+
     /// <summary>The line on screen waits for the next-line flag once typed.</summary>
     public bool WaitsForInput => waitForInput;
 
@@ -60,6 +63,7 @@ public sealed class DialogueBox : Behaviour
         onLineDone = done;
         revealed = CharactersPerSecond > 0f ? 0f : fullText.Length;
         IsTyping = revealed < fullText.Length;
+        TypedAt = IsTyping ? float.NaN : Now;
         ResolveInput()?.ClearNextLineFlag();
         if (NameText is not null)
         {
@@ -113,6 +117,11 @@ public sealed class DialogueBox : Behaviour
     public void RevealAll()
     {
         revealed = fullText.Length;
+        if (IsTyping || float.IsNaN(TypedAt))
+        {
+            TypedAt = Now;
+        }
+
         IsTyping = false;
         Refresh();
     }
@@ -158,6 +167,8 @@ public sealed class DialogueBox : Behaviour
             Complete();
         }
     }
+
+    private float Now => Runtime?.Time.Time ?? 0f;
 
     private void Complete()
     {
