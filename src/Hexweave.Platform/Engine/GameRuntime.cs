@@ -64,10 +64,13 @@ public sealed class GameRuntime
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Raised when <see cref="Paused"/> changes, with its new value.</summary>
+    public event Action<bool>? PausedChanged;
+
     /// <summary>
     /// Set by the host while the game is out of the player's sight (the window unfocused or
     /// minimised): frames still run, but with no duration, so the clocks, timers and typing stand
-    /// still, and the audio output holds what it plays.
+    /// still, and the systems told by <see cref="PausedChanged"/> (the audio output) hold what they play.
     /// </summary>
     public bool Paused
     {
@@ -80,7 +83,7 @@ public sealed class GameRuntime
             }
 
             paused = value;
-            Audio.SetPaused(value);
+            PausedChanged?.Invoke(value);
         }
     }
 

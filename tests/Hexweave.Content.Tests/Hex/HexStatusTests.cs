@@ -1,4 +1,5 @@
 using Hexweave.Content.Scenes;
+using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Content.Tests.Hex;

@@ -63,7 +63,7 @@ internal sealed class ReadingScene : IDisposable
 
     public void Tap(Key key) => Host.TapKey(key);
 
-    public IEnumerable<string> Errors => Host.LogCapture.Messages(Platform.Services.LogLevel.Error);
+    public IEnumerable<string> Errors => Host.LogCapture.Messages(Platform.Core.LogLevel.Error);
 
     public void Dispose() => Host.Dispose();
 }
