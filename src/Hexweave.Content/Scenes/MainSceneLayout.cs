@@ -24,7 +24,7 @@ public static class MainSceneLayout
     public static readonly Vector2[] Toggles = [new(0f, 182f), new(0f, 114f), new(0f, 46f), new(0f, -22f)];
     public static readonly Vector2 TextSpeedRow = new(0f, -90f);
     public static readonly Vector2 TextSizeRow = new(0f, -158f);
-    public static readonly Vector2 BackButton = new(0f, -250f);
+    public static readonly Vector2 BackButton = new(0f, -236f);
 
     /// <summary>The dialogue panel fills the bottom 200 units between 15 % and 85 % of the width.</summary>
     public static readonly Vector2 DialogueCentre = new(0f, -260f);
