@@ -76,8 +76,8 @@ public static class MainScene
 
         var screens = UiPieces.Canvas(scene, "Screens", sortingOrder: 20);
         var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
-        MenuScreen(scene, screens, menu);
-        SettingsScreen(scene, screens, menu, reading);
+        MenuScreen(scene, screens, menu, ui.Input);
+        SettingsScreen(scene, screens, menu, reading, ui.Input);
         menu.Stage = stage;
         menu.SettingsTargets = [audio, censorship.SceneObject, particles.SceneObject];
 
@@ -173,7 +173,7 @@ public static class MainScene
         return stalker;
     }
 
-    private static void MenuScreen(Scene scene, SceneObject screens, MainMenu menu)
+    private static void MenuScreen(Scene scene, SceneObject screens, MainMenu menu, DialogueInput input)
     {
         var screen = MainSceneUi.Panel(scene, screens, "MenuScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
         menu.MenuScreen = screen;
@@ -187,10 +187,10 @@ public static class MainScene
         start.OnClick.AddListener(menu.StartStory);
         settings.OnClick.AddListener(menu.OpenSettings);
         quit.OnClick.AddListener(menu.Quit);
-        ReadingUi.KeyboardColumn(scene, screen, start, settings, quit);
+        ReadingUi.KeyboardColumn(scene, screen, input, start, settings, quit);
     }
 
-    private static void SettingsScreen(Scene scene, SceneObject screens, MainMenu menu, ReadingControls reading)
+    private static void SettingsScreen(Scene scene, SceneObject screens, MainMenu menu, ReadingControls reading, DialogueInput input)
     {
         var screen = MainSceneUi.Panel(scene, screens, "SettingsScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
         MainSceneUi.Panel(scene, screen, "Box", L.PanelColour, L.SettingsBoxSize, L.SettingsBoxCentre);
@@ -216,7 +216,7 @@ public static class MainScene
         back.OnClick.AddListener(menu.ShowMenu);
         menu.BackCaption = backCaption;
         buttons.Add(back);
-        ReadingUi.KeyboardColumn(scene, screen, buttons.ToArray());
+        ReadingUi.KeyboardColumn(scene, screen, input, buttons.ToArray());
         screen.SetActive(false);
     }
 }

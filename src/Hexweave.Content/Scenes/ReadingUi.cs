@@ -20,7 +20,7 @@ public static class ReadingUi
 
     public static readonly Color QuickColour = Color.From255(40, 48, 84, 230);
 
-    public static readonly Color QuickOnColour = Color.From255(196, 150, 60, 240);
+    public static readonly Color QuickOnColour = Color.From255(150, 100, 36, 240);
 
     public static readonly Color FocusColour = Color.From255(250, 214, 120);
 
@@ -101,10 +101,15 @@ public static class ReadingUi
         return frame;
     }
 
-    /// <summary>Buttons and keyboard focus for a screen's column of buttons (a menu, the settings).</summary>
-    public static ButtonFocus KeyboardColumn(Scene scene, SceneObject screen, params UiButton[] buttons)
+    /// <summary>
+    /// Keyboard focus for a screen's column of buttons (a menu, the settings). It sits on an object of
+    /// its own, so that it still runs in the frame after its screen closes and can give the dialogue
+    /// its keys back then, not in the frame whose Return started the story.
+    /// </summary>
+    public static ButtonFocus KeyboardColumn(Scene scene, SceneObject screen, DialogueInput? input, params UiButton[] buttons)
     {
-        var focus = screen.AddComponent<ButtonFocus>();
+        var focus = scene.CreateObject(screen.Name + "Keys").AddComponent<ButtonFocus>();
+        focus.Input = input;
         focus.Buttons = buttons;
         focus.FocusMarks = buttons.Select(b => FocusFrame(scene, b.SceneObject)).ToArray();
         return focus;

@@ -73,7 +73,11 @@ public sealed class ReadingMainSceneTests : IDisposable
     public void Options_come_with_the_question_and_are_picked_by_keys_across_pages_the_log_opens_from_the_panel_and_the_title_shows_no_line()
     {
         using var game = new MainSceneHost(disk);
-        game.Click(L.StartButton);
+
+        // Return on the title starts the story; the same press does not also show the first line whole.
+        game.Host.TapKey(Key.Return);
+        Assert.Equal("Добрый вечер. Я Вея, хранительница этого места.", game.Line);
+        Assert.True(game.Dialogue.IsTyping);
         game.Advance();
         game.Advance();
         Assert.Equal("Куда пойдём этим вечером?", game.Line);
