@@ -43,9 +43,10 @@ public sealed class CommandLineTests
     [Fact]
     public void LintTakesStoryPaths()
     {
-        var (code, options, _) = Parse("--lint", "stories/a.story", "stories/b");
+        var (code, options, _) = Parse("--lint", "stories/a.story", "stories/b", "--verbose");
         Assert.Equal(0, code);
         Assert.True(options!.Lint);
+        Assert.True(options.Verbose);
         Assert.Equal(["stories/a.story", "stories/b"], options.LintPaths);
     }
 
@@ -71,7 +72,7 @@ public sealed class CommandLineTests
     {
         var (code, _, output) = Parse("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--scene", "--data-dir", "--language", "--seed", "--frames", "--screenshot", "--lint", "--game" })
+        foreach (var option in new[] { "--scene", "--data-dir", "--language", "--seed", "--frames", "--screenshot", "--lint", "--game", "--verbose", "hexweave.log" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
@@ -96,7 +97,14 @@ public sealed class CommandLineTests
         using (var own = GameProcess.Run(display: null, ["--lint"]))
         {
             Assert.Equal(0, own.ExitCode);
-            Assert.Contains("no problems", own.StandardOutput, StringComparison.Ordinal);
+            Assert.EndsWith(": no problems", own.StandardOutput.Trim(), StringComparison.Ordinal);
+            Assert.DoesNotContain("block ", own.StandardOutput, StringComparison.Ordinal);
+        }
+
+        using (var listed = GameProcess.Run(display: null, ["--lint", "--verbose"]))
+        {
+            Assert.Equal(0, listed.ExitCode);
+            Assert.Contains("block Prologue", listed.StandardOutput, StringComparison.Ordinal);
         }
 
         using var folder = new TempDirectory();

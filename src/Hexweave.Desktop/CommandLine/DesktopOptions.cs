@@ -35,6 +35,9 @@ public sealed record DesktopOptions
     /// <summary>Print the time to the first frame and the mean frame cost at exit (for the benchmark).</summary>
     public bool ReportTiming { get; init; }
 
+    /// <summary>Every log line in the terminal, not only warnings and errors; with lint, every command too.</summary>
+    public bool Verbose { get; init; }
+
     public bool Lint { get; init; }
 
     /// <summary>Story files or folders for the lint mode; none means the game's own stories.</summary>

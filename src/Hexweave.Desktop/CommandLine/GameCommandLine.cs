@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Hexweave.Desktop.Games;
+using Hexweave.Desktop.Logging;
 
 namespace Hexweave.Desktop.CommandLine;
 
@@ -12,7 +13,7 @@ public static class GameCommandLine
     {
         var scene = new Option<string?>("--scene") { Description = "Name of the scene to open first (default: the first scene of the game's list)." };
         var game = new Option<string?>("--game") { Description = $"Which scene list to play: {string.Join(", ", GameCatalog.Names)} (default: {GameCatalog.Default})." };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, preferences, downloads and screenshots (else HEXWEAVE_DATA_DIR, else the platform's place)." };
+        var dataDir = new Option<string?>("--data-dir") { Description = $"Folder for saves, preferences, downloads, screenshots and the log file {LogFileSink.FileName} (the run before's as {LogFileSink.PreviousFileName}); else HEXWEAVE_DATA_DIR, else the platform's place." };
         var language = new Option<string?>("--language") { Description = "The language to take as the system's, by name or locale, e.g. English or ru-RU." };
         var seed = new Option<int?>("--seed") { Description = "Seed of the shared random generator, for repeatable runs." };
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit." };
@@ -22,7 +23,8 @@ public static class GameCommandLine
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh." };
         var frameCap = new Option<int>("--fps") { Description = "Frames per second at most; 0 for no cap.", DefaultValueFactory = _ => DesktopOptions.DefaultFrameCap };
         var timing = new Option<bool>("--timing") { Description = "Print the time to the first frame and the mean frame cost at exit." };
-        var lint = new Option<bool>("--lint") { Description = "Check the story scripts and report commands whose summary is an error, then exit." };
+        var verbose = new Option<bool>("--verbose") { Description = $"Show every log line in the terminal, not only warnings and errors (all of them go to {LogFileSink.FileName} in the data directory); with --lint, list every command." };
+        var lint = new Option<bool>("--lint") { Description = "Check the story scripts, print what is wrong and a one-line summary, then exit." };
         var lintPaths = new Argument<string[]>("story-folders") { Description = "Folders of story scripts for --lint (default: the game's own).", Arity = ArgumentArity.ZeroOrMore };
 
         frames.Validators.Add(r =>
@@ -53,7 +55,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Hexweave: a story-driven game with minigames.")
         {
-            scene, game, dataDir, language, seed, frames, screenshot, width, height, noVsync, frameCap, timing, lint, lintPaths,
+            scene, game, dataDir, language, seed, frames, screenshot, width, height, noVsync, frameCap, timing, verbose, lint, lintPaths,
         };
         root.Validators.Add(r =>
         {
@@ -79,6 +81,7 @@ public static class GameCommandLine
             VSync = !result.GetValue(noVsync),
             FrameCap = result.GetValue(frameCap),
             ReportTiming = result.GetValue(timing),
+            Verbose = result.GetValue(verbose),
             Lint = result.GetValue(lint),
             LintPaths = result.GetValue(lintPaths) ?? [],
         }));
