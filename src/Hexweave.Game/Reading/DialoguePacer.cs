@@ -49,29 +49,12 @@ public sealed class DialoguePacer : Behaviour
     /// <summary>The record of read lines; the data directory's, opened when the pacer is created, or one in memory.</summary>
     public ReadLineRecord Record { get; set; } = new();
 
-    /// <summary>Raised when auto-advance or the skip mode changes, so that their controls can redraw.</summary>
-    public event Action? ModesChanged;
-
-    public bool CurrentLineWasRead => lineReadBefore;
-
     /// <summary>Seconds auto-advance waits after a line of this many letters is typed.</summary>
     public float AutoDelayFor(int characters) => (AutoDelay + (AutoDelayPerCharacter * characters)) / MathF.Max(SpeedFactor, 0.01f);
 
-    public void ToggleAutoAdvance() => SetModes(!AutoAdvance, SkipRead);
+    public void ToggleAutoAdvance() => AutoAdvance = !AutoAdvance;
 
-    public void ToggleSkip() => SetModes(AutoAdvance, !SkipRead);
-
-    public void SetModes(bool autoAdvance, bool skipRead)
-    {
-        if (autoAdvance == AutoAdvance && skipRead == SkipRead)
-        {
-            return;
-        }
-
-        AutoAdvance = autoAdvance;
-        SkipRead = skipRead;
-        ModesChanged?.Invoke();
-    }
+    public void ToggleSkip() => SkipRead = !SkipRead;
 
     protected override void OnCreated()
     {
@@ -101,7 +84,7 @@ public sealed class DialoguePacer : Behaviour
         box.CharactersPerSecond = BaseCharactersPerSecond * SpeedFactor;
         if (SkipRead && Menu is { IsShowing: true })
         {
-            SetModes(AutoAdvance, false);
+            SkipRead = false;
         }
 
         if (!box.IsBusy)
@@ -178,7 +161,7 @@ public sealed class DialoguePacer : Behaviour
         box.CharactersPerSecond = BaseCharactersPerSecond * SpeedFactor;
         if (SkipRead && !lineReadBefore)
         {
-            SetModes(AutoAdvance, false);
+            SkipRead = false;
         }
     }
 

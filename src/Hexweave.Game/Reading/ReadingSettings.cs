@@ -33,9 +33,6 @@ public sealed class ReadingSettings : Behaviour
 
     public int TextSize { get; private set; } = NormalStep;
 
-    /// <summary>Raised after a change has been applied, so that captions can redraw.</summary>
-    public event Action? Changed;
-
     public void CycleTextSpeed() => SetTextSpeed((TextSpeed + 1) % Speeds.Length);
 
     public void CycleTextSize() => SetTextSize((TextSize + 1) % Sizes.Length);
@@ -81,8 +78,6 @@ public sealed class ReadingSettings : Behaviour
                 text.FontSize = normalSizes[k] * Sizes[TextSize];
             }
         }
-
-        Changed?.Invoke();
     }
 
     private PreferenceStore? Store() => Runtime?.Services.Get<PreferenceStore>();

@@ -1,5 +1,6 @@
 using Hexweave.Content.Scenes;
 using Hexweave.Content.Tests.Scenes;
+using Hexweave.Game.Reading;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Ui;
 using L = Hexweave.Content.Scenes.MainSceneLayout;
@@ -78,6 +79,14 @@ public sealed class ReadingMainSceneTests : IDisposable
         game.Host.TapKey(Key.Return);
         Assert.Equal("Добрый вечер. Я Вея, хранительница этого места.", game.Line);
         Assert.True(game.Dialogue.IsTyping);
+
+        // A button on the panel takes its own click: the line that waits stays.
+        game.Host.StepSeconds(2f);
+        game.Click(game.ScreenPoint("AutoButton"));
+        Assert.Equal("Добрый вечер. Я Вея, хранительница этого места.", game.Line);
+        Assert.True(game.Find("Reading").GetComponent<DialoguePacer>()!.AutoAdvance);
+        game.Host.TapKey(Key.A);
+        Assert.False(game.Find("Reading").GetComponent<DialoguePacer>()!.AutoAdvance);
         game.Advance();
         game.Advance();
         Assert.Equal("Куда пойдём этим вечером?", game.Line);
