@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
@@ -6,9 +7,10 @@ using Hexweave.Platform.Ui;
 namespace Hexweave.Content.Scenes;
 
 /// <summary>
-/// The story log over the dialogue: the lines said so far, a page of them at a time, opening on
-/// the latest. Up and Down (or the wheel) scroll it a line, Left and Right a page; L or the
-/// close button shut it. The back key is the shell's, which closes the log screen by itself.
+/// The story log over the dialogue: the lines said so far, as many as fit the box at the text's
+/// size (long lines reckoned by their wrapped rows), opening on the latest. Up and Down (or the
+/// wheel) scroll it a line, Left and Right a page; L or the close button shut it. The back key is
+/// the shell's, which closes the log screen by itself.
 /// </summary>
 public sealed class StoryLogView : Behaviour
 {
@@ -24,20 +26,24 @@ public sealed class StoryLogView : Behaviour
 
     public LanguageTable? Language;
 
-    /// <summary>Lines said that show at once.</summary>
-    public int PageLines = 7;
+    /// <summary>The width of an average letter as a share of the font size, for reckoning wrapped rows.</summary>
+    public float LetterWidth = 0.56f;
 
     private int first;
+    private int shownCount;
 
     public bool IsOpen => LogPanel is { ActiveSelf: true };
 
     /// <summary>The first line shown, counted from the oldest.</summary>
     public int FirstLine => first;
 
+    /// <summary>How many lines said the box shows now.</summary>
+    public int ShownLines => shownCount;
+
     public void OpenLog()
     {
         LogPanel?.SetActive(true);
-        first = Math.Max(0, LineCount - PageLines);
+        first = LastFirst();
         Refresh();
     }
 
@@ -57,7 +63,7 @@ public sealed class StoryLogView : Behaviour
 
     public void Scroll(int lines)
     {
-        first = Math.Clamp(first + lines, 0, Math.Max(0, LineCount - PageLines));
+        first = Math.Clamp(first + lines, 0, LastFirst());
         Refresh();
     }
 
@@ -81,11 +87,11 @@ public sealed class StoryLogView : Behaviour
         }
         else if (input.GetKeyDown(Key.Left))
         {
-            Scroll(-PageLines);
+            Scroll(-Math.Max(1, shownCount));
         }
         else if (input.GetKeyDown(Key.Right))
         {
-            Scroll(PageLines);
+            Scroll(Math.Max(1, shownCount));
         }
     }
 
@@ -108,27 +114,85 @@ public sealed class StoryLogView : Behaviour
 
         if (LineCount == 0)
         {
+            shownCount = 0;
             LogText.Text = InterfaceCaptions.Get("log.empty", Language);
             return;
         }
 
+        shownCount = FitFrom(first);
         var text = new StringBuilder();
-        var lines = Log!.Lines;
-        for (var k = first; k < lines.Count && k < first + PageLines; k++)
+        for (var k = first; k < first + shownCount; k++)
         {
             if (text.Length > 0)
             {
                 text.Append("\n\n");
             }
 
-            if (lines[k].CharacterName.Length > 0)
-            {
-                text.Append(lines[k].CharacterName).Append(": ");
-            }
-
-            text.Append(lines[k].Text);
+            text.Append(Entry(k));
         }
 
         LogText.Text = text.ToString();
+    }
+
+    private string Entry(int k)
+    {
+        var line = Log!.Lines[k];
+        return line.CharacterName.Length > 0 ? line.CharacterName + ": " + line.Text : line.Text;
+    }
+
+    /// <summary>How many lines from <paramref name="from"/> on fit the box; at least one.</summary>
+    private int FitFrom(int from)
+    {
+        var rows = Rows();
+        var used = 0;
+        var count = 0;
+        for (var k = from; k < LineCount; k++)
+        {
+            var need = RowsOf(k) + (count > 0 ? 1 : 0);
+            if (count > 0 && used + need > rows)
+            {
+                break;
+            }
+
+            used += need;
+            count++;
+        }
+
+        return count;
+    }
+
+    /// <summary>The first line of the page that ends with the latest line.</summary>
+    private int LastFirst()
+    {
+        var rows = Rows();
+        var used = 0;
+        var k = LineCount - 1;
+        for (; k >= 0; k--)
+        {
+            var need = RowsOf(k) + (k < LineCount - 1 ? 1 : 0);
+            if (k < LineCount - 1 && used + need > rows)
+            {
+                break;
+            }
+
+            used += need;
+        }
+
+        return Math.Max(0, k + 1);
+    }
+
+    private int Rows()
+    {
+        var size = LogText?.SceneObject.RectTransform?.Size ?? Vector2.Zero;
+        var font = MathF.Max(1f, LogText?.FontSize ?? 24f);
+        return Math.Max(1, (int)(size.Y / font));
+    }
+
+    private int RowsOf(int k)
+    {
+        var size = LogText?.SceneObject.RectTransform?.Size ?? Vector2.Zero;
+        var font = MathF.Max(1f, LogText?.FontSize ?? 24f);
+        var perRow = Math.Max(1, (int)(size.X / (font * LetterWidth)));
+        return Math.Max(1, (Entry(k).Length + perRow - 1) / perRow);
     }
 }
