@@ -31,7 +31,7 @@ public sealed class ReadingWindowTests
         var edge = new Vector2(0f, (L.ToggleSize.Y / 2f) - 2f);
         Assert.True(IsFocusFrame(shot, L.TextSizeRow + edge), "the clicked row should carry the focus frame");
         Assert.False(IsFocusFrame(shot, L.Toggles[0] + edge), "only one row has the focus");
-        Assert.True(Screenshot.Near(At(shot, new Vector2(-265f, 0f)), L.PanelColour, tolerance: 40), $"the settings box should be drawn, is {At(shot, new Vector2(-265f, 0f))}");
+        Assert.True(Screenshot.Near(At(shot, new Vector2(-265f, 15f)), L.PanelColour, tolerance: 40), $"the settings box should be drawn, is {At(shot, new Vector2(-265f, 15f))}");
     }
 
     [SkippableFact]

@@ -18,8 +18,8 @@ public static class MainSceneLayout
 
     /// <summary>The settings: a title, six rows (four toggles, text speed, text size), then back.</summary>
     public static readonly Vector2 SettingsTitle = new(0f, 262f);
-    public static readonly Vector2 SettingsBoxSize = new(560f, 620f);
-    public static readonly Vector2 SettingsBoxCentre = new(0f, 0f);
+    public static readonly Vector2 SettingsBoxSize = new(560f, 590f);
+    public static readonly Vector2 SettingsBoxCentre = new(0f, 15f);
     public static readonly Vector2 ToggleSize = new(440f, 58f);
     public static readonly Vector2[] Toggles = [new(0f, 182f), new(0f, 114f), new(0f, 46f), new(0f, -22f)];
     public static readonly Vector2 TextSpeedRow = new(0f, -90f);
