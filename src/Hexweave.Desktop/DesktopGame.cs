@@ -66,7 +66,8 @@ public static class DesktopGame
         // engine is handed back to this thread before anything else touches it.
         runtime.Screen.Width = options.Width;
         runtime.Screen.Height = options.Height;
-        var preparation = Task.Run(() => Prepare(runtime, appInfo, sceneName, log));
+        var banners = BannerSettings.Resolve(options.BannerConfig, Environment.GetEnvironmentVariable);
+        var preparation = Task.Run(() => Prepare(runtime, appInfo, banners, sceneName, log));
         GameWindow window;
         try
         {
@@ -104,10 +105,11 @@ public static class DesktopGame
         return 0;
     }
 
-    private static (string? FontPath, IAudioOutput Audio) Prepare(GameRuntime runtime, AppInfo appInfo, string sceneName, Log log)
+    private static (string? FontPath, IAudioOutput Audio) Prepare(GameRuntime runtime, AppInfo appInfo, BannerSettings banners, string sceneName, Log log)
     {
         // The content adds its own settings (the save password) to the platform services.
         runtime.Services.Set(appInfo);
+        runtime.Services.Set(banners);
         ContentServices.Install(runtime, appInfo.DataDirectory);
         var fontPath = FontLocator.Find(Environment.GetEnvironmentVariable);
         var audio = RaylibAudioOutput.Open(log);
@@ -135,7 +137,7 @@ public static class DesktopGame
 
             var last = options.Frames is { } frames && timer.ShownFrames + 1 >= frames;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(QuadBatch.ToRaylib(runtime.MainCamera?.BackgroundColor ?? Hexweave.Platform.Engine.Color.Black));
+            Raylib.ClearBackground(QuadBatch.ToRaylib(WorldRenderer.ClearColour(runtime)));
             QuadBatch.Prepare();
             world.Draw(runtime);
             canvases.Draw(runtime);

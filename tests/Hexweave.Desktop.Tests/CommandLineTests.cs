@@ -10,7 +10,7 @@ public sealed class CommandLineTests
     public void OptionsReachTheGame()
     {
         var (code, options, _) = Parse(
-            "--scene", "Demo", "--game", "demo", "--data-dir", "/tmp/hw", "--language", "EN", "--seed", "7",
+            "--scene", "Demo", "--game", "demo", "--data-dir", "/tmp/hw", "--language", "EN", "--banner-config", "https://example.org/b.json", "--seed", "7",
             "--frames", "12", "--screenshot", "shot.png", "--width", "720", "--height", "1280", "--no-vsync", "--fps", "0");
 
         Assert.Equal(0, code);
@@ -21,6 +21,7 @@ public sealed class CommandLineTests
                 Game = "demo",
                 DataDirectory = "/tmp/hw",
                 Language = "EN",
+                BannerConfig = "https://example.org/b.json",
                 Seed = 7,
                 Frames = 12,
                 ScreenshotPath = "shot.png",
@@ -58,6 +59,8 @@ public sealed class CommandLineTests
     [InlineData("--width 100", "--width must be between")]
     [InlineData("--fps -1", "--fps must be 0 or more")]
     [InlineData("stray.story", "only taken with --lint")]
+    [InlineData("--banner-config file:///etc/passwd", "--banner-config must be an http or https address")]
+    [InlineData("--banner-config banners.json", "--banner-config must be an http or https address")]
     public void BadInputPrintsUsageAndFails(string arguments, string mentioned)
     {
         var (code, options, output) = Parse(arguments.Split(' '));

@@ -15,6 +15,9 @@ public sealed record DesktopOptions
 
     public string? Language { get; init; }
 
+    /// <summary>The banner configuration address given on the command line.</summary>
+    public string? BannerConfig { get; init; }
+
     public int? Seed { get; init; }
 
     /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>

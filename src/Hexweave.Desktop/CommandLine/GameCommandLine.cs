@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Hexweave.Content.Scenes;
 using Hexweave.Desktop.Games;
 using Hexweave.Desktop.Logging;
 
@@ -15,6 +16,7 @@ public static class GameCommandLine
         var game = new Option<string?>("--game") { Description = $"Which scene list to play: {string.Join(", ", GameCatalog.Names)} (default: {GameCatalog.Default})." };
         var dataDir = new Option<string?>("--data-dir") { Description = $"Folder for saves, preferences, downloads, screenshots and the log file {LogFileSink.FileName} (the run before's as {LogFileSink.PreviousFileName}); else HEXWEAVE_DATA_DIR, else the platform's place." };
         var language = new Option<string?>("--language") { Description = "The language to take as the system's, by name or locale, e.g. English or ru-RU." };
+        var bannerConfig = new Option<string?>("--banner-config") { Description = $"Address (http or https) of the banner configuration asked for a newer one at start (else {BannerSettings.Variable}; default: none, the built-in banners stay)." };
         var seed = new Option<int?>("--seed") { Description = "Seed of the shared random generator, for repeatable runs." };
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last drawn frame to this PNG file." };
@@ -32,6 +34,14 @@ public static class GameCommandLine
             if (IntOf(r) is <= 0)
             {
                 r.AddError("--frames must be a positive number.");
+            }
+        });
+        bannerConfig.Validators.Add(r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
+            if (text is not null && !(Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)))
+            {
+                r.AddError("--banner-config must be an http or https address.");
             }
         });
         foreach (var size in new[] { width, height })
@@ -55,7 +65,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Hexweave: a story-driven game with minigames.")
         {
-            scene, game, dataDir, language, seed, frames, screenshot, width, height, noVsync, frameCap, timing, verbose, lint, lintPaths,
+            scene, game, dataDir, language, bannerConfig, seed, frames, screenshot, width, height, noVsync, frameCap, timing, verbose, lint, lintPaths,
         };
         root.Validators.Add(r =>
         {
@@ -73,6 +83,7 @@ public static class GameCommandLine
             Game = result.GetValue(game),
             DataDirectory = result.GetValue(dataDir),
             Language = result.GetValue(language),
+            BannerConfig = result.GetValue(bannerConfig),
             Seed = result.GetValue(seed),
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot),
