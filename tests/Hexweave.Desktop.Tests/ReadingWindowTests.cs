@@ -48,7 +48,8 @@ public sealed class ReadingWindowTests
             }
 
             Thread.Sleep(1500);
-            for (var press = 0; press < 2; press++)
+            // The first Down shows the focus on the first option, the next two move it to the third.
+            for (var press = 0; press < 3; press++)
             {
                 XDo("keydown", "--window", window, "Down", "sleep", "0.1", "keyup", "--window", window, "Down", "sleep", "0.2");
             }

@@ -91,6 +91,7 @@ public static class MainScene
         particles.MainFlowchart = graph;
         menu.Story = graph;
         MainSceneShell.Build(scene, new MainSceneShell.Parts(ui, menu, graph, screens));
+        ReadingUi.JoinShell(scene, reading);
     }
 
     private static SpriteRenderer WorldSprite(Scene scene, SceneObject? parent, string name, Sprite? sprite, Vector3 position, float scale, int order)

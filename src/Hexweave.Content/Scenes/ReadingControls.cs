@@ -1,4 +1,5 @@
 using Hexweave.Game.Reading;
+using Hexweave.Game.Story;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Ui;
@@ -8,8 +9,8 @@ namespace Hexweave.Content.Scenes;
 /// <summary>
 /// The reader's controls around the dialogue: the log, auto-advance and skip buttons on the
 /// dialogue panel with their keys (L, A, S; Ctrl held skips read lines), and the text speed and
-/// size rows of the settings screen. Captions follow the story's language; a mode that is on
-/// shows in its button's colour.
+/// size rows of the settings screen. The log is the app shell's, where the scene has one. Captions
+/// follow the story's language; a mode that is on shows in its button's colour.
 /// </summary>
 public sealed class ReadingControls : Behaviour
 {
@@ -17,12 +18,16 @@ public sealed class ReadingControls : Behaviour
 
     public ReadingSettings? Settings;
 
-    public StoryLogView? LogView;
+    /// <summary>The shell's log; the log button and key do nothing in a scene without one.</summary>
+    public StoryLogger? Logger;
 
     public LanguageTable? Language;
 
     /// <summary>The dialogue panel: its keys work while it (or the log) is up.</summary>
     public SceneObject? DialoguePanel;
+
+    /// <summary>The log button on the panel, on only where the scene has a log.</summary>
+    public SceneObject? LogButton;
 
     public UiText? LogCaption;
 
@@ -44,7 +49,24 @@ public sealed class ReadingControls : Behaviour
 
     private string shown = string.Empty;
 
-    public void ToggleLog() => LogView?.ToggleLog();
+    public bool LogOpen => Logger?.LogPanel is { ActiveSelf: true };
+
+    public void ToggleLog()
+    {
+        if (Logger is null)
+        {
+            return;
+        }
+
+        if (LogOpen)
+        {
+            Logger.LogPanel!.SetActive(false);
+        }
+        else
+        {
+            Logger.OpenLog();
+        }
+    }
 
     public void ToggleAutoAdvance() => Pacer?.ToggleAutoAdvance();
 
@@ -57,7 +79,7 @@ public sealed class ReadingControls : Behaviour
     protected override void OnFrame()
     {
         var input = Runtime!.Input;
-        var logOpen = LogView is { IsOpen: true };
+        var logOpen = LogOpen;
         if (logOpen || DialoguePanel is { ActiveInHierarchy: true })
         {
             if (input.GetKeyDown(Key.L))

@@ -9,12 +9,14 @@ namespace Hexweave.Content.Scenes;
 
 /// <summary>
 /// Builds the reader's comforts into a scene with a story interface: the pacer (speed,
-/// auto-advance, skip of read lines), the log screen, the log / auto / skip buttons on the
-/// dialogue panel, the text size and speed settings, and keyboard focus for the options.
+/// auto-advance, skip of read lines), the log / auto / skip buttons on the dialogue panel, the
+/// text size and speed settings, and keyboard focus for the options. A scene with the app shell
+/// joins them to it afterwards (<see cref="JoinShell"/>): its log, and its screens that hold the
+/// reading while they are open.
 /// </summary>
 public static class ReadingUi
 {
-    public const string LogScreenName = "LogScreen";
+    public const string LogButtonName = "DialogueLogButton";
 
     public static readonly Vector2 QuickButtonSize = new(124f, 40f);
 
@@ -24,15 +26,12 @@ public static class ReadingUi
 
     public static readonly Color FocusColour = Color.From255(250, 214, 120);
 
-    public static ReadingControls Add(Scene scene, StoryUi ui, MenuStalker? pager = null, int logSortingOrder = 30)
+    public static ReadingControls Add(Scene scene, StoryUi ui, MenuStalker? pager = null)
     {
         var obj = scene.CreateObject("Reading");
         var pacer = obj.AddComponent<DialoguePacer>();
         pacer.Dialogue = ui.Dialogue;
         pacer.Menu = ui.Menu;
-
-        var view = LogScreen(scene, obj, ui, logSortingOrder);
-        pacer.HoldWhileOpen = [view.LogPanel!];
 
         var settings = obj.AddComponent<ReadingSettings>();
         settings.Pacer = pacer;
@@ -44,13 +43,11 @@ public static class ReadingUi
             AddText(scaled, button.SceneObject.GetComponentInChildren<UiText>(includeInactive: true));
         }
 
-        AddText(scaled, view.LogText);
         settings.ScaledTexts = scaled.ToArray();
 
         var controls = obj.AddComponent<ReadingControls>();
         controls.Pacer = pacer;
         controls.Settings = settings;
-        controls.LogView = view;
         controls.Language = ui.Language;
         controls.DialoguePanel = ui.Dialogue.SceneObject;
         controls.OffColour = MainSceneUi.Lit(QuickColour);
@@ -68,8 +65,38 @@ public static class ReadingUi
         focus.DigitsPick = true;
         focus.Pager = pager;
         focus.Input = ui.Input;
-        focus.HeldWhileOpen = [view.LogPanel!];
         return controls;
+    }
+
+    /// <summary>
+    /// Joins the reading to the app shell built after it: the log button and key open the shell's
+    /// log, whose text follows the size setting; the log and the back-to-menu question hold
+    /// auto-advance, skip and the option keys while open; and the shell's dialogue keys rest while
+    /// options are up, so that the Return that picks one does not also run through the answer.
+    /// </summary>
+    public static void JoinShell(Scene scene, ReadingControls controls)
+    {
+        var logger = scene.FindComponent<StoryLogger>();
+        var shell = scene.FindComponent<UIController>();
+        var keys = scene.FindComponent<CustomInput>();
+        var over = new[] { logger?.LogPanel, shell?.BackToMenuScreen }.OfType<SceneObject>().ToArray();
+        controls.Logger = logger;
+        controls.LogButton?.SetActive(logger is not null);
+        if (controls.Pacer is { } pacer)
+        {
+            pacer.HoldWhileOpen = over;
+        }
+
+        if (controls.Settings is { } settings && logger?.LogText is { } text)
+        {
+            settings.ScaledTexts = [.. settings.ScaledTexts, text];
+        }
+
+        foreach (var focus in scene.Roots.SelectMany(r => r.GetComponentsInChildren<ButtonFocus>(includeInactive: true)))
+        {
+            focus.HeldWhileOpen = over;
+            focus.KeysHeld = keys is null ? [] : [keys];
+        }
     }
 
     /// <summary>A frame of four bright strips inside the edges of a button, off until it has the focus.</summary>
@@ -157,56 +184,12 @@ public static class ReadingUi
             return (UiImage)button.Graphic!;
         }
 
-        Quick("LogButton", 0, controls.ToggleLog, out var logCaption);
+        controls.LogButton = Quick(LogButtonName, 0, controls.ToggleLog, out var logCaption).SceneObject;
+        controls.LogButton.SetActive(false);
         controls.AutoImage = Quick("AutoButton", 1, controls.ToggleAutoAdvance, out var autoCaption);
         controls.SkipImage = Quick("SkipButton", 2, controls.ToggleSkip, out var skipCaption);
         controls.LogCaption = logCaption;
         controls.AutoCaption = autoCaption;
         controls.SkipCaption = skipCaption;
-    }
-
-    private static StoryLogView LogScreen(Scene scene, SceneObject owner, StoryUi ui, int sortingOrder)
-    {
-        var canvas = UiPieces.Canvas(scene, "LogCanvas", sortingOrder);
-        var screen = MainSceneUi.Panel(scene, canvas, LogScreenName, new Color(0.02f, 0.02f, 0.06f, 0.7f));
-        var box = scene.CreateUiObject("LogBox", screen);
-        var boxRect = box.RectTransform!;
-        boxRect.AnchorMin = new Vector2(0.06f, 0.06f);
-        boxRect.AnchorMax = new Vector2(0.94f, 0.94f);
-        boxRect.SizeDelta = Vector2.Zero;
-        box.AddComponent<UiImage>().Color = Color.From255(16, 18, 34, 248);
-
-        var title = UiPieces.Text(scene, box, "LogTitle", string.Empty, 36f, TextAlignment.MiddleCenter, MainSceneLayout.TextColour);
-        var titleRect = title.SceneObject.RectTransform!;
-        titleRect.AnchorMin = new Vector2(0f, 1f);
-        titleRect.AnchorMax = new Vector2(1f, 1f);
-        titleRect.Pivot = new Vector2(0.5f, 1f);
-        titleRect.SizeDelta = new Vector2(0f, 60f);
-        titleRect.AnchoredPosition = new Vector2(0f, -10f);
-
-        var text = UiPieces.Text(scene, box, "LogText", string.Empty, 24f, TextAlignment.UpperLeft, MainSceneLayout.TextColour);
-        var textRect = text.SceneObject.RectTransform!;
-        textRect.AnchorMin = Vector2.Zero;
-        textRect.AnchorMax = Vector2.One;
-        textRect.SizeDelta = new Vector2(-56f, -160f);
-        textRect.AnchoredPosition = new Vector2(0f, 5f);
-
-        var (close, closeCaption) = MainSceneUi.Button(scene, box, "CloseLogButton", string.Empty, new Vector2(220f, 52f), Vector2.Zero, 26f);
-        var closeRect = close.SceneObject.RectTransform!;
-        closeRect.AnchorMin = new Vector2(0.5f, 0f);
-        closeRect.AnchorMax = new Vector2(0.5f, 0f);
-        closeRect.Pivot = new Vector2(0.5f, 0f);
-        closeRect.AnchoredPosition = new Vector2(0f, 14f);
-
-        var view = owner.AddComponent<StoryLogView>();
-        view.LogPanel = screen;
-        view.LogText = text;
-        view.TitleText = title;
-        view.CloseCaption = closeCaption;
-        view.Log = ui.Log;
-        view.Language = ui.Language;
-        close.OnClick.AddListener(view.CloseLog);
-        screen.SetActive(false);
-        return view;
     }
 }

@@ -9,10 +9,11 @@ namespace Hexweave.Game.Story;
 /// Keyboard play of a column of buttons (the story's options, a menu screen): Up and Down move a
 /// visible focus over the buttons on screen, Return presses the focused one, and, where
 /// <see cref="DigitsPick"/> is set, the digits 1 to 9 press the first to ninth button on screen.
-/// With a paged menu Left and Right turn its pages. The pointer moves the focus too, so hover and
-/// focus are one highlight. While the buttons are up, Return and Space do not also advance the
-/// dialogue, and keys pressed in the frame the buttons came up (the press that finished a line) are
-/// not taken for a choice.
+/// With a paged menu Left and Right turn its pages. The focus shows once the player reaches for
+/// it: the first arrow or Return only shows it (Down on the first button, Up on the last), so a
+/// Return meant for the dialogue never picks an option unseen. The pointer moves the focus too,
+/// so hover and focus are one highlight. While the buttons are up, Return and Space do not also
+/// advance the dialogue, and keys pressed in the frame the buttons came up are not taken.
 /// </summary>
 public sealed class ButtonFocus : Behaviour
 {
@@ -35,6 +36,9 @@ public sealed class ButtonFocus : Behaviour
     /// <summary>Screens that, while open over the buttons (the log, say), take the keys themselves.</summary>
     public SceneObject[] HeldWhileOpen = [];
 
+    /// <summary>Other key readers of the dialogue, switched off as the input's keys are.</summary>
+    public Behaviour[] KeysHeld = [];
+
     private static readonly Key[] Digits = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9];
 
     private readonly List<int> onScreen = new();
@@ -42,9 +46,11 @@ public sealed class ButtonFocus : Behaviour
     private int focused = -1;
     private bool wasUp;
     private bool heldInputKeys;
+    private bool heldAdvance;
+    private readonly List<Behaviour> heldReaders = new();
     private Vector2 lastPointer = new(float.NaN, float.NaN);
 
-    /// <summary>The index in <see cref="Buttons"/> of the focused button; -1 while none is on screen.</summary>
+    /// <summary>The index in <see cref="Buttons"/> of the focused button; -1 while none shows the focus.</summary>
     public int Focused => focused;
 
     protected override void OnCreated() => normalTints = Buttons.Select(b => b?.NormalColor ?? Color.White).ToArray();
@@ -63,7 +69,13 @@ public sealed class ButtonFocus : Behaviour
         if (onScreen.Count == 0)
         {
             wasUp = false;
-            ReleaseInputKeys();
+
+            // Until the key that pressed a button is let go, it must not reach the dialogue.
+            if (!input.GetKey(Key.Return) && !input.GetKey(Key.Space))
+            {
+                ReleaseInputKeys();
+            }
+
             SetFocus(-1);
             return;
         }
@@ -71,10 +83,14 @@ public sealed class ButtonFocus : Behaviour
         HoldInputKeys();
         var justUp = !wasUp;
         wasUp = true;
-        if (!onScreen.Contains(focused))
+        if (focused >= 0 && !onScreen.Contains(focused))
         {
-            // A new menu or a new page: the focus starts on the first button.
+            // A new page of the same menu: the focus moves to its first button.
             SetFocus(onScreen[0]);
+        }
+        else if (justUp)
+        {
+            SetFocus(-1);
         }
 
         FollowPointer(input);
@@ -83,7 +99,15 @@ public sealed class ButtonFocus : Behaviour
             return;
         }
 
-        if (input.GetKeyDown(Key.Down))
+        if (focused < 0 && (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Return)))
+        {
+            SetFocus(onScreen[0]);
+        }
+        else if (focused < 0 && input.GetKeyDown(Key.Up))
+        {
+            SetFocus(onScreen[^1]);
+        }
+        else if (input.GetKeyDown(Key.Down))
         {
             Move(1);
         }
@@ -150,7 +174,7 @@ public sealed class ButtonFocus : Behaviour
     private void Move(int step)
     {
         var at = onScreen.IndexOf(focused);
-        var next = ((at < 0 ? 0 : at + step) + onScreen.Count) % onScreen.Count;
+        var next = (at + step + onScreen.Count) % onScreen.Count;
         SetFocus(onScreen[next]);
     }
 
@@ -187,20 +211,50 @@ public sealed class ButtonFocus : Behaviour
 
     private void HoldInputKeys()
     {
-        if (Input is { KeysAdvance: true } dialogueInput)
+        if (heldInputKeys)
         {
-            dialogueInput.KeysAdvance = false;
-            heldInputKeys = true;
+            return;
+        }
+
+        heldInputKeys = true;
+        heldAdvance = Input is { KeysAdvance: true };
+        if (heldAdvance)
+        {
+            Input!.KeysAdvance = false;
+        }
+
+        heldReaders.Clear();
+        foreach (var reader in KeysHeld)
+        {
+            if (reader is { IsAlive: true, Enabled: true })
+            {
+                reader.Enabled = false;
+                heldReaders.Add(reader);
+            }
         }
     }
 
     private void ReleaseInputKeys()
     {
-        if (heldInputKeys && Input is not null)
+        if (!heldInputKeys)
+        {
+            return;
+        }
+
+        heldInputKeys = false;
+        if (heldAdvance && Input is not null)
         {
             Input.KeysAdvance = true;
         }
 
-        heldInputKeys = false;
+        foreach (var reader in heldReaders)
+        {
+            if (reader.IsAlive)
+            {
+                reader.Enabled = true;
+            }
+        }
+
+        heldReaders.Clear();
     }
 }

@@ -28,7 +28,8 @@ public sealed class ReadingMainSceneTests : IDisposable
     {
         using (var first = new MainSceneHost(disk))
         {
-            // Keyboard only: the second button of the title is Settings.
+            // Keyboard only: the first Down shows the focus on Start, the second moves it to Settings.
+            first.Host.TapKey(Key.Down);
             first.Host.TapKey(Key.Down);
             first.Host.TapKey(Key.Return);
             Assert.True(first.Find("SettingsScreen").ActiveSelf);
@@ -61,7 +62,7 @@ public sealed class ReadingMainSceneTests : IDisposable
             Assert.Equal("Text size: large", english.Caption("TextSizeButton"));
             english.Click(L.BackButton);
             english.Click(L.StartButton);
-            Assert.Equal(["Log", "Auto", "Skip"], new[] { "LogButton", "AutoButton", "SkipButton" }.Select(english.Caption));
+            Assert.Equal(["Log", "Auto", "Skip"], new[] { ReadingUi.LogButtonName, "AutoButton", "SkipButton" }.Select(english.Caption));
         }
         finally
         {
@@ -75,7 +76,10 @@ public sealed class ReadingMainSceneTests : IDisposable
     {
         using var game = new MainSceneHost(disk);
 
-        // Return on the title starts the story; the same press does not also show the first line whole.
+        // Return on the title shows the focus on Start, the next starts the story; that press does
+        // not also show the first line whole.
+        game.Host.TapKey(Key.Return);
+        Assert.False(game.Dialogue.SceneObject.ActiveSelf);
         game.Host.TapKey(Key.Return);
         Assert.Equal("Добрый вечер. Я Вея, хранительница этого места.", game.Line);
         Assert.True(game.Dialogue.IsTyping);
@@ -96,8 +100,8 @@ public sealed class ReadingMainSceneTests : IDisposable
         Assert.Equal(["К старой мельнице", "К маяку", "На ночной рынок", "В библиотеку"], game.Options);
 
         // The log button on the panel opens the log and does not move the dialogue on.
-        game.Click(game.ScreenPoint("LogButton"));
-        Assert.True(game.Find(ReadingUi.LogScreenName).ActiveSelf);
+        game.Click(game.ScreenPoint(ReadingUi.LogButtonName));
+        Assert.True(game.Find("LogScreen").ActiveSelf);
         var log = game.Find("LogText").GetComponent<UiText>()!.Text;
         Assert.StartsWith("Вея: Добрый вечер.", log);
         Assert.EndsWith("Вея: Куда пойдём этим вечером?", log);
@@ -107,7 +111,7 @@ public sealed class ReadingMainSceneTests : IDisposable
         game.Host.TapKey(Key.Right);
         Assert.Equal("1 / 3", game.PageLabel);
         game.Host.TapKey(Key.L);
-        Assert.False(game.Find(ReadingUi.LogScreenName).ActiveSelf);
+        Assert.False(game.Find("LogScreen").ActiveSelf);
         Assert.Equal("Куда пойдём этим вечером?", game.Line);
 
         game.Host.TapKey(Key.Right);

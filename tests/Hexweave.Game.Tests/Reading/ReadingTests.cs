@@ -110,10 +110,11 @@ public sealed class ReadingTests
     }
 
     [Theory]
-    [InlineData(new[] { Key.Return }, "Cold up north.")]
-    [InlineData(new[] { Key.Down, Key.Return }, "The sun rises east.")]
+    [InlineData(new[] { Key.Return, Key.Return }, "Cold up north.")]
+    [InlineData(new[] { Key.Down, Key.Return }, "Cold up north.")]
+    [InlineData(new[] { Key.Down, Key.Down, Key.Return }, "The sun rises east.")]
     [InlineData(new[] { Key.Up, Key.Return }, "Warm down south.")]
-    [InlineData(new[] { Key.Down, Key.Down, Key.Down, Key.Return }, "Cold up north.")]
+    [InlineData(new[] { Key.Down, Key.Up, Key.Return }, "Warm down south.")]
     [InlineData(new[] { Key.D3 }, "Warm down south.")]
     [InlineData(new[] { Key.D2 }, "The sun rises east.")]
     public void Options_are_picked_by_arrows_digits_and_return(Key[] keys, string said)
@@ -126,10 +127,10 @@ public sealed class ReadingTests
         story.Tap(Key.Return);
         Assert.Equal(["North", "East", "South"], story.Options);
         story.Host.Step();
-        Assert.True(0 == story.Focus.Focused, $"after a step: focus {story.Focus.Focused} enabled {story.Focus.IsActiveAndEnabled} b0 {story.Ui.Menu.Buttons[0].IsActiveAndEnabled} group {story.Ui.Menu.SceneObject.ActiveInHierarchy}");
-        Assert.True(0 == story.Focus.Focused, $"focus {story.Focus.Focused} line '{story.Line}' typing {story.Dialogue.IsTyping}");
-        story.Host.Step();
         Assert.Equal(StoryRunState.WaitingForChoice, story.Graph.FindBlock("Ask")!.State);
+
+        // No focus shows until the player reaches for it; a first Return only shows it.
+        Assert.Equal(-1, story.Focus.Focused);
 
         foreach (var key in keys)
         {
