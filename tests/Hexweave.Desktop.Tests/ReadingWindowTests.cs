@@ -20,7 +20,7 @@ public sealed class ReadingWindowTests
     public void The_settings_screen_shows_every_row_and_the_focus_stays_on_the_row_last_pointed_at(string language)
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
-        var shot = Play(language, $"settings-{language}", window =>
+        var shot = Play(language, $"settings-{language}", frames: 480, window =>
         {
             Click(window, L.SettingsButton);
             Click(window, L.TextSizeRow);
@@ -38,7 +38,7 @@ public sealed class ReadingWindowTests
     public void Arrow_keys_move_a_clearly_visible_focus_over_the_options()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
-        var shot = Play("Russian", "choices", window =>
+        var shot = Play("Russian", "choices", frames: 780, window =>
         {
             Click(window, L.StartButton);
             XDo("mousemove", "--window", window, "5", "5");
@@ -70,9 +70,10 @@ public sealed class ReadingWindowTests
 
     private static (byte R, byte G, byte B) At(Screenshot shot, Vector2 canvasPoint) => shot.AtEngine(640f + canvasPoint.X, 360f + canvasPoint.Y);
 
-    private Screenshot Play(string language, string name, Action<string> drive)
+    /// <summary>Plays for a number of frames at 120 a second (the driving must be done by then) and answers the last frame.</summary>
+    private Screenshot Play(string language, string name, int frames, Action<string> drive)
     {
-        using var game = GameProcess.Start(display, ["--language", language, "--frames", "900", "--fps", "120", "--screenshot", "{root}/shot.png"]);
+        using var game = GameProcess.Start(display, ["--language", language, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps", "120", "--screenshot", "{root}/shot.png"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
         Thread.Sleep(500);
         drive(window);
