@@ -21,6 +21,9 @@ public static class GameCatalog
         ["minesweeper"] = HexMinesweeperGame.Register,
         ["hex"] = HexChapter.Register,
         ["characters"] = CharactersScene.Register,
+        ["memory"] = MemoryGameScene.Register,
+        ["puzzle"] = PuzzleGameScene.Register,
+        ["answers"] = AnswersGameScene.Register,
     };
 
     public static IEnumerable<string> Names => Games.Keys.Order(StringComparer.Ordinal);
