@@ -19,10 +19,16 @@ public static class MainSceneLayout
     public static readonly Vector2 SettingsButton = new(0f, -66f);
     public static readonly Vector2 QuitButton = new(0f, -138f);
 
-    public static readonly Vector2 ToggleSize = new(440f, 58f);
-    public static readonly Vector2[] Toggles = [new(0f, 136f), new(0f, 68f), new(0f, 0f), new(0f, -68f)];
-    public static readonly Vector2 LanguageToggle = new(0f, -136f);
-    public static readonly Vector2 BackButton = new(0f, -216f);
+    /// <summary>The settings: a title, seven rows (four toggles, text speed, text size, language), then back.</summary>
+    public static readonly Vector2 SettingsTitle = new(0f, 262f);
+    public static readonly Vector2 SettingsBoxSize = new(560f, 600f);
+    public static readonly Vector2 SettingsBoxCentre = new(0f, 5f);
+    public static readonly Vector2 ToggleSize = new(440f, 54f);
+    public static readonly Vector2[] Toggles = [new(0f, 196f), new(0f, 134f), new(0f, 72f), new(0f, 10f)];
+    public static readonly Vector2 TextSpeedRow = new(0f, -52f);
+    public static readonly Vector2 TextSizeRow = new(0f, -114f);
+    public static readonly Vector2 LanguageToggle = new(0f, -176f);
+    public static readonly Vector2 BackButton = new(0f, -252f);
 
     /// <summary>The endings screen: a row per ending under the title and the count, the way back under them.</summary>
     public static readonly Vector2 EndingRowSize = new(1000f, 64f);
