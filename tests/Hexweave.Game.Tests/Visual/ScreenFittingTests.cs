@@ -120,6 +120,34 @@ public sealed class ScreenFittingTests
         AssertNear(new Vector3(0.74f, 0.74f, 0.74f), game.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 3.6f, 1f)]
+    [InlineData(800, 600, 3.6f, 1f)]
+    [InlineData(720, 1280, 6.4f, 1.7777778f)]
+    [InlineData(2560, 720, 3.6f, 2f)]
+    public void BackdropCoversTheViewInItsOwnProportions(int width, int height, float orthographicSize, float scale)
+    {
+        using var host = new TestHost(screenWidth: width, screenHeight: height);
+        host.NewScene();
+        var camera = host.Scene.CreateObject("Camera").AddComponent<Camera2D>();
+        camera.OrthographicSize = orthographicSize;
+        camera.Transform.Position = new Vector3(0.5f, -1f, 0f);
+        var backdrop = host.Scene.CreateObject("Backdrop");
+        backdrop.Transform.Position = new Vector3(0f, 0f, 2f);
+        var renderer = backdrop.AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite(Texture.Solid(1280, 720, 1, 2, 3), pixelsPerUnit: 100f);
+        var cover = backdrop.AddComponent<CoverView>();
+        cover.Camera = camera;
+        cover.Renderer = renderer;
+        host.Step();
+
+        Assert.Equal(scale, backdrop.Transform.LocalScale.X, 5);
+        Assert.Equal(backdrop.Transform.LocalScale.X, backdrop.Transform.LocalScale.Y);
+        Assert.Equal(new Vector3(0.5f, -1f, 2f), backdrop.Transform.Position);
+        var size = renderer.Sprite.WorldSize * scale;
+        Assert.True(size.X >= camera.ViewSize.X - 1e-4f && size.Y >= camera.ViewSize.Y - 1e-4f);
+    }
+
     private static (RoomController Room, SceneObject Game, SceneObject Animations) Room(TestHost host)
     {
         var room = host.Scene.CreateObject("Room").AddComponent<RoomController>();
