@@ -17,6 +17,9 @@ public static class HexRingMinesweeperScene
     public const string LabelName = "Progress";
     public const int DefaultMines = 10;
 
+    /// <summary>On portrait screens the camera keeps the ring's whole width, and a margin, in view.</summary>
+    public const float RingPortraitHalfWidth = 780f;
+
     /// <summary>Puts the ring's middle cell (6, 6) on the world origin.</summary>
     public static Vector2 RingCentreOffset =>
         -HexHelperVertical.axialToScreen(HexHelperVertical.offsetToAxial(new Vector2(6f, 6f)), 103f);
@@ -24,7 +27,7 @@ public static class HexRingMinesweeperScene
     public static HexVerticalMinesweeper Build(Scene scene, StoryGraph? story = null, int numMines = DefaultMines)
     {
         // The ring spans about 1 440 × 1 960 units around the origin.
-        HexArt.MainCamera(scene, orthographicSize: 1100f);
+        HexArt.MainCamera(scene, orthographicSize: 1100f, portraitHalfWidth: RingPortraitHalfWidth);
         var canvas = UiPieces.Canvas(scene);
         return AddGame(scene, canvas, story, numMines);
     }

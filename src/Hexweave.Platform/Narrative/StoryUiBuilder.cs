@@ -20,10 +20,26 @@ public sealed record StoryUi(
 /// </summary>
 public static class StoryUiBuilder
 {
+    /// <summary>The landscape screen the interface is laid out for; at this size one canvas unit is one pixel.</summary>
+    public static readonly Vector2 Reference = new(1280f, 720f);
+
+    /// <summary>The portrait screen it is laid out for.</summary>
+    public static readonly Vector2 PortraitReference = new(720f, 1280f);
+
+    /// <summary>Makes a canvas fit the reference of the screen's shape inside the screen.</summary>
+    public static Canvas Fit(Canvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        canvas.ScaleMode = CanvasScaleMode.FitReference;
+        canvas.ReferenceResolution = Reference;
+        canvas.PortraitReferenceResolution = PortraitReference;
+        return canvas;
+    }
+
     public static StoryUi Create(Scene scene, int optionButtons = 6, string name = "StoryUI")
     {
         var canvasObj = scene.CreateUiObject(name);
-        canvasObj.AddComponent<Canvas>().SortingOrder = 10;
+        Fit(canvasObj.AddComponent<Canvas>()).SortingOrder = 10;
 
         var panel = scene.CreateUiObject("SayDialog", canvasObj);
         var rect = panel.RectTransform!;
@@ -31,6 +47,8 @@ public static class StoryUiBuilder
         rect.AnchorMax = new Vector2(0.85f, 0f);
         rect.Pivot = new Vector2(0.5f, 0f);
         rect.SizeDelta = new Vector2(0f, 200f);
+        // Upright screens are narrow: the panel takes nearly the whole width and a little more height.
+        ShapePlacement.Add(panel, p => p with { AnchorMin = new Vector2(0.02f, 0f), AnchorMax = new Vector2(0.98f, 0f), SizeDelta = new Vector2(0f, 230f) });
         panel.AddComponent<UiImage>().Color = new Color(0f, 0f, 0f, 0.75f);
 
         var nameText = Text(scene, panel, "NameText", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-40f, 40f), new Vector2(0f, -25f), 28f);
