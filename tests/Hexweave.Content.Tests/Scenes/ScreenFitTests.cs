@@ -1,0 +1,218 @@
+using System.Numerics;
+using Hexweave.Content.Scenes;
+using Hexweave.Game.Hex;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Rendering;
+using Hexweave.Platform.Testing;
+using Hexweave.Platform.Ui;
+
+namespace Hexweave.Content.Tests.Scenes;
+
+/// <summary>
+/// Every scene at the window sizes a player meets: each control on screen lies wholly inside the
+/// window, and what the player reads or taps in the world lies inside the camera's view.
+/// </summary>
+public sealed class ScreenFitTests : IDisposable
+{
+    public static readonly TheoryData<int, int> Sizes = new() { { 1280, 720 }, { 1920, 1080 }, { 800, 600 }, { 720, 1280 } };
+
+    private readonly string disk = Path.Combine(Path.GetTempPath(), "hexweave-fit-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(disk, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void MainSceneMenuSettingsAndStoryChoicesFit(int width, int height)
+    {
+        using var game = new MainSceneHost(disk);
+        Resize(game.Host, width, height);
+        AssertControlsOnScreen(game.Host, "menu");
+
+        game.Find("SettingsButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step();
+        AssertControlsOnScreen(game.Host, "settings");
+        game.Find("BackButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step();
+
+        game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step(2);
+        for (var k = 0; k < 3; k++)
+        {
+            game.Advance();
+        }
+
+        Assert.NotEmpty(game.Options);
+        AssertControlsOnScreen(game.Host, "story menu");
+        AssertSpriteInView(game.Host, game.Find("Narrator").GetComponent<SpriteRenderer>()!);
+        AssertSpriteInView(game.Host, game.Find("Poster").GetComponent<SpriteRenderer>()!);
+        AssertBackdropCoversView(game.Host, game.Find("Backdrop").GetComponent<SpriteRenderer>()!);
+
+        // The narrator stands clear of the choices.
+        var narrator = ScreenBounds(game.Host, game.Find("Narrator").GetComponent<SpriteRenderer>()!);
+        var options = game.Find("Options").RectTransform!.ScreenRect;
+        Assert.False(Overlap(narrator, options), $"at {width}x{height} the narrator {narrator} stands under the choices {options}");
+    }
+
+    [Fact]
+    public void MainSceneFollowsAResizeFromLandscapeToPortraitAndBack()
+    {
+        using var game = new MainSceneHost(disk);
+        game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step(2);
+        for (var k = 0; k < 3; k++)
+        {
+            game.Advance();
+        }
+
+        var area = game.Find("StoryArea").Transform;
+        var options = game.Find("Options").RectTransform!;
+        Assert.True(area.Position.X < -2f);
+        Assert.True(options.ScreenRect.X > 640f);
+
+        Resize(game.Host, 720, 1280);
+        Assert.Equal(Vector3.Zero, area.Position);
+        Assert.Equal(360f, options.ScreenRect.Center.X, 3);
+        Assert.Equal(7.2f, game.Host.Runtime.MainCamera!.ViewSize.X, 4);
+        AssertControlsOnScreen(game.Host, "portrait");
+
+        Resize(game.Host, 1280, 720);
+        Assert.Equal(-4.2f * (1f - 0.28125f), area.Position.X, 4);
+        Assert.True(options.ScreenRect.X > 640f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void CharacterStagesStandInsideTheWindow(int width, int height)
+    {
+        using var host = new TestHost(screenWidth: width, screenHeight: height);
+        CharactersScene.Register(host.Runtime.Scenes);
+        host.Runtime.LoadScene(CharactersScene.Name);
+        host.Step();
+        foreach (var name in new[] { "Ira", "Keeper" })
+        {
+            var stage = host.Scene.FindAllNamed(name).First(o => o.GetComponent<Hexweave.Game.Resources.ResourcesStage>() is not null);
+            AssertInside(stage.RectTransform!.ScreenRect, width, height, name);
+        }
+
+        var background = host.Scene.FindAllNamed(CharacterStages.BackgroundName)[0].GetComponent<UiImage>()!;
+        Assert.True(background.CoverAspect);
+        Assert.Equal(new RectF(0f, 0f, width, height), background.ScreenRect);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void RingBoardsAreWhollyInViewAndClearOfTheDialoguePanel(int width, int height)
+    {
+        using (var host = new TestHost(screenWidth: width, screenHeight: height))
+        {
+            host.LoadScene(scene => HexRingMinesweeperScene.Build(scene));
+            host.Step();
+            AssertTilesInView(host, host.Scene.FindAllNamed(HexRingMinesweeperScene.FieldName)[0], belowY: 0f);
+        }
+
+        using (var host = new TestHost(screenWidth: width, screenHeight: height))
+        {
+            host.LoadScene(scene => HexSecretFinderScene.Build(scene));
+            host.Step();
+            AssertTilesInView(host, host.Scene.FindAllNamed(HexSecretFinderScene.FieldName)[0], belowY: 0f);
+        }
+
+        using (var host = new TestHost(screenWidth: width, screenHeight: height))
+        {
+            HexChapter.Register(host.Runtime.Scenes);
+            host.Runtime.LoadScene(HexChapterScene.Name);
+            host.Step();
+            var panel = host.Scene.FindAllNamed("SayDialog")[0].RectTransform!;
+            host.Scene.FindAllNamed(HexRingMinesweeperScene.GameName)[0].SetActive(true);
+            host.Step(2);
+            var panelTop = panel.Resolve(new RectF(0f, 0f, width, height), panel.ScaleFactor).YMax;
+            AssertTilesInView(host, host.Scene.FindAllNamed(HexRingMinesweeperScene.FieldName)[0], belowY: panelTop);
+        }
+    }
+
+    private static void Resize(TestHost host, int width, int height)
+    {
+        (host.Runtime.Screen.Width, host.Runtime.Screen.Height) = (width, height);
+        host.Step(3);
+    }
+
+    private static void AssertControlsOnScreen(TestHost host, string what)
+    {
+        var screen = host.Runtime.Screen;
+        var buttons = host.Scene.AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<UiButton>()).OfType<UiButton>().ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            AssertInside(button.SceneObject.RectTransform!.ScreenRect, screen.Width, screen.Height, $"{what}: {button.Name}");
+        }
+
+        var panels = host.Scene.FindAllNamed("SayDialog");
+        if (panels.Count > 0 && panels[0] is { ActiveInHierarchy: true } panel)
+        {
+            AssertInside(panel.RectTransform!.ScreenRect, screen.Width, screen.Height, $"{what}: dialogue panel");
+        }
+    }
+
+    private static void AssertInside(RectF r, int width, int height, string what) =>
+        Assert.True(
+            r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= width + 0.5f && r.YMax <= height + 0.5f && r.Width > 0f,
+            $"{what} at {r} runs off a {width}x{height} window");
+
+    private static RectF ScreenBounds(TestHost host, SpriteRenderer renderer)
+    {
+        var camera = host.Runtime.MainCamera!;
+        var size = renderer.Sprite!.WorldSize;
+        var pivot = renderer.Sprite.Pivot;
+        var m = renderer.Transform.LocalToWorld;
+        var a = camera.WorldToScreen(Vector3.Transform(new Vector3(-pivot.X * size.X, -pivot.Y * size.Y, 0f), m));
+        var b = camera.WorldToScreen(Vector3.Transform(new Vector3((1f - pivot.X) * size.X, (1f - pivot.Y) * size.Y, 0f), m));
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    private static void AssertSpriteInView(TestHost host, SpriteRenderer renderer)
+    {
+        var screen = host.Runtime.Screen;
+        var r = ScreenBounds(host, renderer);
+
+        // Standing on the bottom edge may cut the feet; the sides and the head must show.
+        Assert.True(r.X >= -0.5f && r.XMax <= screen.Width + 0.5f && r.YMax <= screen.Height + 0.5f, $"{renderer.Name} at {r} runs off {screen.Width}x{screen.Height}");
+        Assert.True(r.Y >= -0.25f * r.Height, $"{renderer.Name} at {r} sinks below the window");
+    }
+
+    private static void AssertBackdropCoversView(TestHost host, SpriteRenderer renderer)
+    {
+        var screen = host.Runtime.Screen;
+        var r = ScreenBounds(host, renderer);
+        Assert.True(r.X <= 0.5f && r.Y <= 0.5f && r.XMax >= screen.Width - 0.5f && r.YMax >= screen.Height - 0.5f, $"the backdrop at {r} leaves part of the window bare");
+        var picture = renderer.Sprite!.WorldSize;
+        Assert.Equal(picture.X / picture.Y, r.Width / r.Height, 2);
+    }
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private static void AssertTilesInView(TestHost host, SceneObject field, float belowY)
+    {
+        var screen = host.Runtime.Screen;
+        var tiles = field.GetComponentsInChildren<HexCell>();
+        Assert.Equal(68, tiles.Count);
+        var label = host.Scene.AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<UiText>())
+            .OfType<UiText>().Where(t => t.SceneObject.Parent?.GetComponent<Canvas>() is not null && t.SceneObject.RectTransform!.AnchorMin.Y >= 1f).Select(t => t.ScreenRect.Y).DefaultIfEmpty(screen.Height).Min();
+        foreach (var tile in tiles)
+        {
+            var renderer = tile.hexBase_SR!;
+            var r = ScreenBounds(host, renderer);
+            AssertInside(r, screen.Width, screen.Height, "tile " + tile.axialCoordinate);
+            Assert.True(r.Y >= belowY - 0.5f, $"tile {tile.axialCoordinate} at {r} lies under the dialogue panel (top {belowY})");
+            Assert.True(r.YMax <= label + 0.5f, $"tile {tile.axialCoordinate} at {r} lies under the top label (bottom {label})");
+        }
+    }
+}
