@@ -9,6 +9,7 @@ using Hexweave.Desktop.Rendering;
 using Hexweave.Desktop.Windowing;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Services;
 using Raylib_cs;
 

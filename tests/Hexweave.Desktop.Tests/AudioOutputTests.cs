@@ -13,12 +13,11 @@ namespace Hexweave.Desktop.Tests;
 /// </summary>
 public sealed class NullSoundDevice : IDisposable
 {
+    private readonly TempDirectory folder = new();
     private readonly Process? pulse;
 
     public NullSoundDevice()
     {
-        Folder = Path.Combine(Path.GetTempPath(), "hexweave-audio-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
         var config = Path.Combine(Folder, "alsa-null.conf");
         File.WriteAllText(config, "pcm.!default { type null }\n");
         NativeEnvironment.Set("ALSA_CONFIG_PATH", config);
@@ -31,7 +30,7 @@ public sealed class NullSoundDevice : IDisposable
         IsPaced = pulse is not null && Output is RaylibAudioOutput;
     }
 
-    public string Folder { get; }
+    public string Folder => folder.Path;
 
     public Log Log { get; } = new();
 
@@ -56,7 +55,7 @@ public sealed class NullSoundDevice : IDisposable
             pulse.Dispose();
         }
 
-        Directory.Delete(Folder, recursive: true);
+        folder.Dispose();
     }
 
     private Process? StartPulse(string socket)

@@ -99,19 +99,11 @@ public sealed class CommandLineTests
             Assert.Contains("no problems", own.StandardOutput, StringComparison.Ordinal);
         }
 
-        var folder = Path.Combine(Path.GetTempPath(), "hexweave-lint-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "broken.story"), "graph Main start: Start\n\nblock Start\n  say\n");
-            using var broken = GameProcess.Run(display: null, ["--lint", folder]);
-            Assert.Equal(1, broken.ExitCode);
-            Assert.Contains("broken.story", broken.StandardOutput, StringComparison.Ordinal);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var folder = new TempDirectory();
+        File.WriteAllText(folder.File("broken.story"), "graph Main start: Start\n\nblock Start\n  say\n");
+        using var broken = GameProcess.Run(display: null, ["--lint", folder.Path]);
+        Assert.Equal(1, broken.ExitCode);
+        Assert.Contains("broken.story", broken.StandardOutput, StringComparison.Ordinal);
     }
 
     private static (int Code, DesktopOptions? Options, string Output) Parse(params string[] args)

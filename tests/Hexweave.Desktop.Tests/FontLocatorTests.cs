@@ -4,11 +4,11 @@ namespace Hexweave.Desktop.Tests;
 
 public sealed class FontLocatorTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "hexweave-fonts-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory temp = new();
 
-    public FontLocatorTests() => Directory.CreateDirectory(root);
+    private string root => temp.Path;
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void PrefersTheBestCoveringFaceWhereverItLies()

@@ -4,6 +4,7 @@ using Hexweave.Content.Scenes;
 using Hexweave.Desktop.Games;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Testing;
 
 namespace Hexweave.Desktop.Tests;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Physics;
+using Hexweave.Platform.Rendering;
 
 namespace Hexweave.Game.Hex;
 

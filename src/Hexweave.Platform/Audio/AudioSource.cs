@@ -68,6 +68,14 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    protected override void OnLiveChanged(GameRuntime runtime, bool live)
+    {
+        if (!live)
+        {
+            StopOnDisable();
+        }
+    }
+
     internal void StopOnDisable()
     {
         if (IsPlaying)

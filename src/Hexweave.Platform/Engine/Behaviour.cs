@@ -21,7 +21,8 @@ namespace Hexweave.Platform.Engine;
 /// </list>
 /// One frame runs: input snapshot, clocks, first-active calls, fixed steps, pointer events,
 /// first-active calls (for behaviours enabled by the steps so far), frame steps, resumable tasks
-/// and delayed calls, tweens, layout, GUI pass, end-of-frame waits, deferred destroys and scene loads.
+/// and delayed calls, tweens, audio, layout, GUI pass, end-of-frame waits, deferred destroys and
+/// scene loads.
 /// The host draws after that.
 /// </summary>
 public abstract class Behaviour : Component
@@ -100,6 +101,14 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// Called as the behaviour comes live (before enabled) and stops being live (before
+    /// disabled): the hook a subsystem's component uses to join and leave its system.
+    /// </summary>
+    protected virtual void OnLiveChanged(GameRuntime runtime, bool live)
+    {
+    }
+
     internal void CallCreated() => OnCreated();
 
     internal void CallEnabled() => OnEnabled();
@@ -115,6 +124,8 @@ public abstract class Behaviour : Component
     internal void CallDisabled() => OnDisabled();
 
     internal void CallDestroyed() => OnDestroyed();
+
+    internal void CallLiveChanged(GameRuntime runtime, bool live) => OnLiveChanged(runtime, live);
 
     /// <summary>Starts a resumable task; it runs at once up to its first wait.</summary>
     public RunningTask StartTask(IEnumerator routine) => RequireRuntime().Tasks.Start(this, routine, routine.GetType().Name);

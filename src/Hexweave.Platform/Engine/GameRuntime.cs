@@ -1,21 +1,16 @@
-using Hexweave.Platform.Audio;
-using Hexweave.Platform.Physics;
-using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Services;
-using Hexweave.Platform.Ui;
-
 namespace Hexweave.Platform.Engine;
 
 /// <summary>
 /// One running game: the current scene, the clocks, input, the shared random generator, the log,
-/// the services, and the frame loop that drives every behaviour.
+/// the services, the subsystems, and the frame loop that drives every behaviour.
 ///
 /// <see cref="Step"/> runs one frame in this order:
 /// 1. input snapshot; 2. clocks advance; 3. first-active calls; 4. fixed steps (zero or more, from
 /// the accumulator); 5. interface pointer events (presses, releases, clicks); 6. first-active
 /// calls for behaviours enabled since; 7. frame steps; 8. resumable tasks, then delayed calls;
-/// 9. per-frame updaters (tweens and the like, in the order they were added); 10. layout;
-/// 11. GUI pass; 12. end-of-frame task waits; 13. deferred destroys, then a requested scene load.
+/// 9. per-frame updaters (tweens and the like, in the order they were added); 10. audio output
+/// advances; 11. layout; 12. GUI pass; 13. end-of-frame task waits; 14. deferred destroys, then a
+/// requested scene load. Steps 5, 10 and 11 are the subsystems' <see cref="FrameStage"/> steps.
 /// The host draws after <see cref="Step"/> returns.
 /// </summary>
 public sealed class GameRuntime
@@ -23,6 +18,7 @@ public sealed class GameRuntime
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly List<IFrameUpdater> updaters = new();
+    private readonly List<Action<GameRuntime>>[] stageSteps = [new(), new(), new()];
     private int? pendingSceneLoad;
     private bool stepping;
 
@@ -33,10 +29,7 @@ public sealed class GameRuntime
         Lifecycle = new Lifecycle(this);
         Tasks = new TaskScheduler(this);
         DelayedCalls = new DelayedCalls(this);
-        Physics = new Physics2D();
-        Ui = new UiSystem(this);
-        Cameras = new CameraRegistry();
-        Lifecycle.LiveChanged += OnLiveChanged;
+        Systems = new RuntimeSystems(this);
         ActiveScene = new Scene(this, "Empty", -1) { IsLoaded = true };
     }
 
@@ -54,15 +47,8 @@ public sealed class GameRuntime
 
     public ServiceRegistry Services { get; } = new();
 
-    public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
-
-    public Physics2D Physics { get; }
-
-    public UiSystem Ui { get; }
-
-    public CameraRegistry Cameras { get; }
-
-    public Camera2D? MainCamera => Cameras.Main;
+    /// <summary>Physics, interface, cameras, audio: each reached through its own folder's extension.</summary>
+    public RuntimeSystems Systems { get; }
 
     public Scene ActiveScene { get; private set; }
 
@@ -84,6 +70,13 @@ public sealed class GameRuntime
         {
             updaters.Add(updater);
         }
+    }
+
+    /// <summary>Runs a subsystem's step at a fixed point of every frame, after those added before it.</summary>
+    public void AddStageStep(FrameStage stage, Action<GameRuntime> step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        stageSteps[(int)stage].Add(step);
     }
 
     public T? GetUpdater<T>()
@@ -233,7 +226,7 @@ public sealed class GameRuntime
                 Lifecycle.RunFixed();
             }
 
-            Ui.ProcessPointer();
+            RunStage(FrameStage.AfterFixedSteps);
             Lifecycle.RunPendingStarts();
             Lifecycle.RunFrame();
             Tasks.RunPass();
@@ -250,8 +243,8 @@ public sealed class GameRuntime
                 }
             }
 
-            Audio.Update(Time.UnscaledDeltaTime);
-            Ui.RunLayout();
+            RunStage(FrameStage.AfterUpdaters);
+            RunStage(FrameStage.BeforeGui);
             Lifecycle.RunGui();
             Tasks.RunEndOfFrame();
             FlushDestroys();
@@ -262,6 +255,15 @@ public sealed class GameRuntime
         }
 
         FlushSceneLoad();
+    }
+
+    private void RunStage(FrameStage stage)
+    {
+        var steps = stageSteps[(int)stage];
+        for (var i = 0; i < steps.Count; i++)
+        {
+            steps[i](this);
+        }
     }
 
     private void FlushDestroys()
@@ -370,25 +372,6 @@ public sealed class GameRuntime
         foreach (var child in obj.ChildList)
         {
             MarkDying(child);
-        }
-    }
-
-    private void OnLiveChanged(Behaviour b, bool live)
-    {
-        switch (b)
-        {
-            case Collider2D collider:
-                Physics.SetLive(collider, live);
-                break;
-            case Canvas canvas:
-                Ui.SetLive(canvas, live);
-                break;
-            case Camera2D camera:
-                Cameras.SetLive(camera, live);
-                break;
-            case AudioSource source when !live:
-                source.StopOnDisable();
-                break;
         }
     }
 }

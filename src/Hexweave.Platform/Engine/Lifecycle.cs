@@ -24,9 +24,6 @@ public sealed class Lifecycle
 
     internal BehaviourList Gui { get; }
 
-    /// <summary>Raised when a behaviour starts or stops receiving callbacks (for registries such as colliders and canvases).</summary>
-    internal event Action<Behaviour, bool>? LiveChanged;
-
     internal void OnAdded(Behaviour b)
     {
         var obj = b.Owner!;
@@ -103,7 +100,7 @@ public sealed class Lifecycle
                 pendingStart.Add(b);
             }
 
-            LiveChanged?.Invoke(b, true);
+            b.CallLiveChanged(runtime, true);
             Call(b, "enabled", static x => x.CallEnabled());
         }
         else
@@ -111,7 +108,7 @@ public sealed class Lifecycle
             Frame.Remove(b);
             Fixed.Remove(b);
             Gui.Remove(b);
-            LiveChanged?.Invoke(b, false);
+            b.CallLiveChanged(runtime, false);
             Call(b, "disabled", static x => x.CallDisabled());
         }
     }

@@ -50,7 +50,7 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            var canvas = Owner?.GetComponent<Ui.Canvas>();
+            var canvas = Owner?.GetComponent<IRectRoot>();
             if (canvas is not null && canvas.IsRoot)
             {
                 return WholeScreen();
@@ -79,7 +79,7 @@ public sealed class RectTransform : Transform
         {
             for (var o = Owner; o is not null; o = o.Parent)
             {
-                var canvas = o.GetComponent<Ui.Canvas>();
+                var canvas = o.GetComponent<IRectRoot>();
                 if (canvas is not null && canvas.IsRoot)
                 {
                     return canvas.ScaleFactor;

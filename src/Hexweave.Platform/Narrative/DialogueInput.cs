@@ -1,4 +1,5 @@
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Ui;
 
 namespace Hexweave.Platform.Narrative;
 

@@ -52,7 +52,7 @@ public abstract class StoryCommand
     /// <summary>Whether the command reads or writes the variable. The base looks at every variable and parameter field.</summary>
     public virtual bool HasReference(StoryVariable variable)
     {
-        foreach (var field in Commands.CommandInfo.For(GetType()).Fields)
+        foreach (var field in CommandInfo.For(GetType()).Fields)
         {
             var value = field.Field.GetValue(this);
             if (ReferenceEquals(value, variable) || (value is IStoryParam p && ReferenceEquals(p.VariableRef, variable)))

@@ -8,6 +8,8 @@ public abstract class Collider2D : Behaviour
 {
     public Vector2 Offset;
 
+    protected sealed override void OnLiveChanged(GameRuntime runtime, bool live) => runtime.Physics.SetLive(this, live);
+
     /// <summary>Whether a world point lies inside the shape.</summary>
     public bool ContainsWorldPoint(Vector2 world)
     {

@@ -11,6 +11,8 @@ public sealed class Camera2D : Behaviour
 {
     public const string MainTag = "MainCamera";
 
+    protected override void OnLiveChanged(GameRuntime runtime, bool live) => runtime.Cameras.SetLive(this, live);
+
     public float OrthographicSize = 5f;
 
     public Color BackgroundColor = new(0.1f, 0.1f, 0.12f, 1f);

@@ -1,5 +1,4 @@
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Services;
 
 namespace Hexweave.Platform.Tweens;
 

@@ -19,8 +19,10 @@ public enum CanvasScaleMode
 /// The root of an interface tree, covering the screen. Its elements are measured in canvas units
 /// that the scale factor turns into pixels.
 /// </summary>
-public sealed class Canvas : Behaviour
+public sealed class Canvas : Behaviour, IRectRoot
 {
+    protected override void OnLiveChanged(GameRuntime runtime, bool live) => runtime.Ui.SetLive(this, live);
+
     public CanvasScaleMode ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
 
     public Vector2 ReferenceResolution = new(1280f, 720f);

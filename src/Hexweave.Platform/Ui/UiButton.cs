@@ -17,7 +17,7 @@ public sealed class ClickEvent
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Calls every listener in the order added; one failing does not stop the rest.</summary>
-    public void Invoke(Services.Log? log = null)
+    public void Invoke(Log? log = null)
     {
         foreach (var l in listeners.ToArray())
         {

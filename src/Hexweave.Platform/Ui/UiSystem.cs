@@ -19,7 +19,12 @@ public sealed class UiSystem
     private readonly List<UiHit> scratch = new();
     private readonly List<GridLayout> layouts = new();
 
-    internal UiSystem(GameRuntime runtime) => this.runtime = runtime;
+    internal UiSystem(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        runtime.AddStageStep(FrameStage.AfterFixedSteps, _ => ProcessPointer());
+        runtime.AddStageStep(FrameStage.BeforeGui, _ => RunLayout());
+    }
 
     /// <summary>The handler that received the current press, until it is released.</summary>
     public IPressHandler? PressedHandler { get; private set; }

@@ -8,18 +8,11 @@ namespace Hexweave.Content.Tests.Characters;
 [Collection(SpriteCacheCollection.Name)]
 public sealed class MapShopDoorTests : IDisposable
 {
-    private readonly string disk = Path.Combine(Path.GetTempPath(), "hexweave-mapshop-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory folder = new();
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(disk, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private string disk => folder.Path;
+
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData(0, "Characters")]

@@ -3,6 +3,7 @@ using Hexweave.Content.Scenes;
 using Hexweave.Game.Hex;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Services;
 using Hexweave.Platform.Testing;
 

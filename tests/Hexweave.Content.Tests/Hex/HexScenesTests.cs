@@ -2,6 +2,7 @@ using Hexweave.Content.Scenes;
 using Hexweave.Game.Hex;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Services;
 using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
@@ -47,7 +48,7 @@ public class HexScenesTests
         var sounds = host.Runtime.Find("BoardSounds")!.GetComponent<HexBoardSounds>()!;
         Assert.All(new[] { sounds.revealClip, sounds.markClip, sounds.mineClip, sounds.winClip }, Assert.NotNull);
         var mine = tiles.First(c => c.isMine);
-        host.Click(host.Runtime.MainCamera.WorldToScreen(mine.Transform.Position));
+        host.Click(host.Runtime.MainCamera!.WorldToScreen(mine.Transform.Position));
         Assert.Contains(host.AudioRecord.Events, e => e.Kind == Platform.Audio.AudioEventKind.PlayOneShot && e.Clip == "Sounds/hex_mine");
     }
 

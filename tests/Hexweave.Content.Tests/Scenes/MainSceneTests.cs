@@ -9,18 +9,11 @@ namespace Hexweave.Content.Tests.Scenes;
 
 public sealed class MainSceneTests : IDisposable
 {
-    private readonly string disk = Path.Combine(Path.GetTempPath(), "hexweave-main-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory folder = new();
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(disk, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private string disk => folder.Path;
+
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void A_russian_player_starts_the_story_pages_through_nine_walks_and_goes_back_to_the_menu()

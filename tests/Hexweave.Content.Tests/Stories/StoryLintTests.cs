@@ -4,11 +4,11 @@ namespace Hexweave.Content.Tests.Stories;
 
 public sealed class StoryLintTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "hexweave-lint-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory temp = new();
 
-    public StoryLintTests() => Directory.CreateDirectory(folder);
+    private string folder => temp.Path;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void The_shipped_stories_are_clean()

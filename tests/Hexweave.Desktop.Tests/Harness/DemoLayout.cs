@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexweave.Content.Scenes;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Testing;
 
 namespace Hexweave.Desktop.Tests.Harness;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Hexweave.Content.Scenes;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Game.Hex;
+using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
 

@@ -116,7 +116,7 @@ public sealed class AudioTests
         host.NewScene();
         var graph = host.Graph();
         Assert.True(graph.Run(Command<PlayMusicCommand>(("music", Theme)), Command<PlaySoundCommand>(("sound", Click)), Command<StopAudioCommand>(), Command<StopSoundsCommand>()));
-        Assert.Contains(host.LogCapture.Messages(Platform.Services.LogLevel.Warning), m => m.Contains("no SoundController", StringComparison.Ordinal));
+        Assert.Contains(host.LogCapture.Messages(LogLevel.Warning), m => m.Contains("no SoundController", StringComparison.Ordinal));
     }
 
     [Fact]

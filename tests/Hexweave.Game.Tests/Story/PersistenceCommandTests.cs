@@ -105,7 +105,7 @@ public sealed class PersistenceCommandTests
             Command<LoadGameVariable>(("key", "gold"))));
         Assert.Equal(0, store.GetInt(graph.SaveProfile + "_gold"));
         Assert.Equal(4, graph.GetIntegerVariable("Gold"));
-        Assert.Empty(host.LogCapture.Messages(Platform.Services.LogLevel.Error));
+        Assert.Empty(host.LogCapture.Messages(LogLevel.Error));
     }
 
     [Theory]
@@ -120,7 +120,7 @@ public sealed class PersistenceCommandTests
     {
         var gold = Int("Gold");
         var command = (StoredVariableCommand)Activator.CreateInstance(type)!;
-        var info = Platform.Narrative.Commands.CommandInfo.For(type);
+        var info = Platform.Narrative.CommandInfo.For(type);
         info.FindField("key")!.Field.SetValue(command, key);
         info.FindField("variable")!.Field.SetValue(command, withVariable ? gold : null);
 

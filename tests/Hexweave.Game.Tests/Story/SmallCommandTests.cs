@@ -95,6 +95,6 @@ public sealed class SmallCommandTests
 
         // A missing name is reported once, not in every frame.
         host.Step(3);
-        Assert.Single(host.LogCapture.Messages(Platform.Services.LogLevel.Warning), m => m.Contains("'Missing'", StringComparison.Ordinal));
+        Assert.Single(host.LogCapture.Messages(LogLevel.Warning), m => m.Contains("'Missing'", StringComparison.Ordinal));
     }
 }

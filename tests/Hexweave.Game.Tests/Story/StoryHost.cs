@@ -38,20 +38,11 @@ internal static class StoryHost
 /// <summary>A data directory that outlives the hosts of one test, as the disk outlives a process.</summary>
 internal sealed class SharedDataDirectory : IDisposable
 {
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "hexweave-story-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory folder = new();
 
-    public SharedDataDirectory() => Directory.CreateDirectory(Path);
+    public string Path => folder.Path;
 
-    public string File(string name) => System.IO.Path.Combine(Path, name);
+    public string File(string name) => folder.File(name);
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Path, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => folder.Dispose();
 }

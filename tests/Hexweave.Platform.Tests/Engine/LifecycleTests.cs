@@ -106,8 +106,8 @@ public sealed class LifecycleTests
         host.Step();
         Assert.Contains("other:frame", other.Journal);
         Assert.Equal(new[] { "spawned:created", "spawned:enabled" }, journal);
-        Assert.True(host.LogCapture.Contains(Hexweave.Platform.Services.LogLevel.Error, "'spawner'"));
-        Assert.True(host.LogCapture.Contains(Hexweave.Platform.Services.LogLevel.Error, "boom"));
+        Assert.True(host.LogCapture.Contains(LogLevel.Error, "'spawner'"));
+        Assert.True(host.LogCapture.Contains(LogLevel.Error, "boom"));
 
         host.Step();
         Assert.Equal(new[] { "spawned:created", "spawned:enabled", "spawned:started", "spawned:frame", "spawned:gui" }, journal);

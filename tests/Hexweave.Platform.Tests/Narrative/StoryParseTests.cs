@@ -172,7 +172,7 @@ public sealed class StoryParseTests
         Assert.Equal(0.25f, ((Wait)commands[1]).duration.Value);
         Assert.Equal("Big Door", ((SetActive)commands[2]).target!.Name);
         Assert.Null(((SetActive)commands[3]).target);
-        Assert.Contains(host.LogCapture.Messages(Hexweave.Platform.Services.LogLevel.Warning), m => m.Contains("HW0100", StringComparison.Ordinal) && m.Contains("'Lamp'", StringComparison.Ordinal));
+        Assert.Contains(host.LogCapture.Messages(LogLevel.Warning), m => m.Contains("HW0100", StringComparison.Ordinal) && m.Contains("'Lamp'", StringComparison.Ordinal));
         var say = (Say)commands[4];
         Assert.Equal("Tab\there, \"quoted\" #not a comment", say.text);
         Assert.Equal("Narrator", say.who);

@@ -62,6 +62,6 @@ public sealed class RaycastTests
         box.Transform.LocalPosition = new Vector3(2, 1, 0);
         box.AddComponent<BoxCollider2D>();
         var screen = host.Runtime.MainCamera!.WorldToScreen(new Vector3(2, 1, 0));
-        Assert.Equal("box", host.Runtime.Physics.RaycastFromScreen(host.Runtime.MainCamera, screen)!.Value.SceneObject.Name);
+        Assert.Equal("box", host.Runtime.Physics.RaycastFromScreen(host.Runtime.MainCamera!, screen)!.Value.SceneObject.Name);
     }
 }

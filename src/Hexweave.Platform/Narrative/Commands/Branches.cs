@@ -1,5 +1,4 @@
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Narrative.Parsing;
 
 namespace Hexweave.Platform.Narrative.Commands;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Narrative.Parsing;
 
 namespace Hexweave.Platform.Narrative.Commands;
 

@@ -1,4 +1,4 @@
-namespace Hexweave.Platform.Services;
+namespace Hexweave.Platform.Core;
 
 public enum LogLevel
 {

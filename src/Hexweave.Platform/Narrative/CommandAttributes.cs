@@ -1,4 +1,4 @@
-namespace Hexweave.Platform.Narrative.Commands;
+namespace Hexweave.Platform.Narrative;
 
 /// <summary>The names a script uses for a command; without it the class name is the only name.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Hexweave.Platform.Narrative.Parsing;
+namespace Hexweave.Platform.Narrative.Commands;
 
 /// <summary>Marks the operator a script may write for an enum member, such as ">=".</summary>
 [AttributeUsage(AttributeTargets.Field)]

@@ -1,4 +1,4 @@
-namespace Hexweave.Platform.Engine;
+namespace Hexweave.Platform.Core;
 
 /// <summary>The platform services a runtime carries (resource store, preferences, files, ...), by type.</summary>
 public sealed class ServiceRegistry

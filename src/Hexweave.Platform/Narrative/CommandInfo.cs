@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using Hexweave.Platform.Engine;
 
-namespace Hexweave.Platform.Narrative.Commands;
+namespace Hexweave.Platform.Narrative;
 
 /// <summary>One field a script can set on a command.</summary>
 public sealed class CommandField
