@@ -24,9 +24,6 @@ public sealed class UILerp : Behaviour
 
     public Color Last => ColourCycle.Last(Colors, id);
 
-    /// <summary>Whether the cycle runs.</summary>
-    public bool IsLerping => lerp;
-
     public void StartRedLerp()
     {
         Colors[0] = Color.White;
