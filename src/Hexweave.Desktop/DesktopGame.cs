@@ -5,6 +5,7 @@ using Hexweave.Desktop.CommandLine;
 using Hexweave.Desktop.Fonts;
 using Hexweave.Desktop.Games;
 using Hexweave.Desktop.Input;
+using Hexweave.Desktop.Logging;
 using Hexweave.Desktop.Rendering;
 using Hexweave.Desktop.Windowing;
 using Hexweave.Platform.Audio;
@@ -28,11 +29,14 @@ public static class DesktopGame
     {
         if (options.Lint)
         {
-            return LintMode.Run(options.LintPaths, Console.Out);
+            return LintMode.Run(options.LintPaths, Console.Out, options.Verbose);
         }
 
+        // Every line goes to the log file; the terminal shows what needs the player's eye.
+        using var logFile = new LogFileSink();
         var log = new Log();
-        log.AddSink(new ConsoleLogSink());
+        log.AddSink(new TerminalLogSink(options.Verbose));
+        log.AddSink(logFile);
         var runtime = new GameRuntime(log, options.Seed);
         var game = options.Game ?? GameCatalog.Default;
         if (!GameCatalog.TryRegister(game, runtime.Scenes))
@@ -52,21 +56,26 @@ public static class DesktopGame
         // platform's place) and the system language (--language, else the locale).
         var appInfo = new AppInfo(log, new AppInfoOptions { DataDirectory = options.DataDirectory, Language = options.Language, Platform = PlatformGroup.Other });
         var dataDirectory = appInfo.DataDirectory;
+        if (logFile.Open(dataDirectory) is { } why)
+        {
+            log.Warning($"The log file could not be written in {dataDirectory} ({why}); only warnings and errors are shown.");
+        }
 
         // Opening the window is most of the start-up time and needs no game state, so the scene,
         // the sound device and the font search are made ready meanwhile on another thread; the
         // engine is handed back to this thread before anything else touches it.
         runtime.Screen.Width = options.Width;
         runtime.Screen.Height = options.Height;
-        var preparation = Task.Run(() => Prepare(runtime, appInfo, sceneName, log));
+        var banners = BannerSettings.Resolve(options.BannerConfig, Environment.GetEnvironmentVariable);
+        var preparation = Task.Run(() => Prepare(runtime, appInfo, banners, sceneName, log));
         GameWindow window;
         try
         {
-            window = GameWindow.Open(options, dataDirectory, log);
+            window = GameWindow.Open(options, dataDirectory, log, ExitNoWindow);
         }
         catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine(e.Message);
+            log.Error(e.Message);
             (preparation.GetAwaiter().GetResult().Audio as IDisposable)?.Dispose();
             return ExitNoWindow;
         }
@@ -96,10 +105,11 @@ public static class DesktopGame
         return 0;
     }
 
-    private static (string? FontPath, IAudioOutput Audio) Prepare(GameRuntime runtime, AppInfo appInfo, string sceneName, Log log)
+    private static (string? FontPath, IAudioOutput Audio) Prepare(GameRuntime runtime, AppInfo appInfo, BannerSettings banners, string sceneName, Log log)
     {
         // The content adds its own settings (the save password) to the platform services.
         runtime.Services.Set(appInfo);
+        runtime.Services.Set(banners);
         ContentServices.Install(runtime, appInfo.DataDirectory);
         var fontPath = FontLocator.Find(Environment.GetEnvironmentVariable);
         var audio = RaylibAudioOutput.Open(log);

@@ -147,16 +147,29 @@ public sealed class AudioOutputTests
     }
 
     [SkippableFact]
-    public void PlayingReplacesWhatTheSourcePlayedAndLeavesOtherSourcesAlone()
+    public void PlayingReplacesTheSourcesOwnClipAndLeavesItsOneShotsAndOtherSourcesAlone()
     {
         SkipWithoutDevice();
         output.Play(3, Clip("music", 0.05f), loop: true, volume: 1f);
         output.Play(4, Clip("ambience", 0.05f), loop: true, volume: 0.5f);
+        output.PlayOneShot(3, Clip("long chime", 5f), 1f);
         output.Play(3, Clip("other music", 0.05f), loop: true, volume: 1f);
+        Assert.Equal(1, output.ActiveOneShots);
         output.Stop(3);
         Assert.False(output.IsPlaying(3));
+        Assert.Equal(0, output.ActiveOneShots);
         Assert.True(output.IsPlaying(4));
         output.Stop(4);
+    }
+
+    [SkippableFact]
+    public void ASourcePlayingOnlyAOneShotIsPlaying()
+    {
+        SkipWithoutDevice();
+        output.PlayOneShot(11, Clip("long chime", 5f), 1f);
+        Assert.True(output.IsPlaying(11));
+        output.Stop(11);
+        Assert.False(output.IsPlaying(11));
     }
 
     [SkippableFact]

@@ -10,7 +10,7 @@ public sealed class CommandLineTests
     public void OptionsReachTheGame()
     {
         var (code, options, _) = Parse(
-            "--scene", "Demo", "--game", "demo", "--data-dir", "/tmp/hw", "--language", "EN", "--seed", "7",
+            "--scene", "Demo", "--game", "demo", "--data-dir", "/tmp/hw", "--language", "EN", "--banner-config", "https://example.org/b.json", "--seed", "7",
             "--frames", "12", "--screenshot", "shot.png", "--width", "720", "--height", "1280", "--no-vsync", "--fps", "0");
 
         Assert.Equal(0, code);
@@ -21,6 +21,7 @@ public sealed class CommandLineTests
                 Game = "demo",
                 DataDirectory = "/tmp/hw",
                 Language = "EN",
+                BannerConfig = "https://example.org/b.json",
                 Seed = 7,
                 Frames = 12,
                 ScreenshotPath = "shot.png",
@@ -43,9 +44,10 @@ public sealed class CommandLineTests
     [Fact]
     public void LintTakesStoryPaths()
     {
-        var (code, options, _) = Parse("--lint", "stories/a.story", "stories/b");
+        var (code, options, _) = Parse("--lint", "stories/a.story", "stories/b", "--verbose");
         Assert.Equal(0, code);
         Assert.True(options!.Lint);
+        Assert.True(options.Verbose);
         Assert.Equal(["stories/a.story", "stories/b"], options.LintPaths);
     }
 
@@ -57,6 +59,8 @@ public sealed class CommandLineTests
     [InlineData("--width 100", "--width must be between")]
     [InlineData("--fps -1", "--fps must be 0 or more")]
     [InlineData("stray.story", "only taken with --lint")]
+    [InlineData("--banner-config file:///etc/passwd", "--banner-config must be an http or https address")]
+    [InlineData("--banner-config banners.json", "--banner-config must be an http or https address")]
     public void BadInputPrintsUsageAndFails(string arguments, string mentioned)
     {
         var (code, options, output) = Parse(arguments.Split(' '));
@@ -71,7 +75,7 @@ public sealed class CommandLineTests
     {
         var (code, _, output) = Parse("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--scene", "--data-dir", "--language", "--seed", "--frames", "--screenshot", "--lint", "--game" })
+        foreach (var option in new[] { "--scene", "--data-dir", "--language", "--seed", "--frames", "--screenshot", "--lint", "--game", "--verbose", "hexweave.log" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
@@ -96,7 +100,14 @@ public sealed class CommandLineTests
         using (var own = GameProcess.Run(display: null, ["--lint"]))
         {
             Assert.Equal(0, own.ExitCode);
-            Assert.Contains("no problems", own.StandardOutput, StringComparison.Ordinal);
+            Assert.EndsWith(": no problems", own.StandardOutput.Trim(), StringComparison.Ordinal);
+            Assert.DoesNotContain("block ", own.StandardOutput, StringComparison.Ordinal);
+        }
+
+        using (var listed = GameProcess.Run(display: null, ["--lint", "--verbose"]))
+        {
+            Assert.Equal(0, listed.ExitCode);
+            Assert.Contains("block Prologue", listed.StandardOutput, StringComparison.Ordinal);
         }
 
         using var folder = new TempDirectory();

@@ -114,8 +114,8 @@ public sealed class WindowTests
         }
         game.WaitForExit(TimeSpan.FromSeconds(30));
 
-        Assert.Contains("Demo button clicked (1)", game.StandardOutput, StringComparison.Ordinal);
-        Assert.DoesNotContain("Demo button clicked (2)", game.StandardOutput, StringComparison.Ordinal);
+        Assert.Contains("Demo button clicked (1)", game.LogText, StringComparison.Ordinal);
+        Assert.DoesNotContain("Demo button clicked (2)", game.LogText, StringComparison.Ordinal);
         var shot = LoadShot(game);
         AssertColour(shot, expected.SpriteCentre.X, expected.SpriteCentre.Y, DemoScene.ClickedSpriteColour, "sprite after the click");
 
@@ -206,6 +206,34 @@ public sealed class WindowTests
         AssertColour(LoadShot(game), expected.SpriteCentre.X, expected.SpriteCentre.Y, DemoScene.SpriteColour, "sprite centre");
     }
 
+    [SkippableFact]
+    public void PlainLinesGoToTheLogFileAndToTheTerminalOnlyWithVerbose()
+    {
+        SkipWithoutDisplay();
+        using var quiet = GameProcess.Run(display, ["--game", "demo", "--frames", "3"]);
+        Assert.Equal(0, quiet.ExitCode);
+        Assert.Contains("info: first frame shown", quiet.LogText, StringComparison.Ordinal);
+        Assert.Equal(string.Empty, quiet.StandardOutput.Trim());
+
+        using var verbose = GameProcess.Run(display, ["--game", "demo", "--frames", "3", "--verbose"]);
+        Assert.Equal(0, verbose.ExitCode);
+        Assert.Contains("first frame shown", verbose.StandardOutput, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void ADisplayThatRefusesTheWindowEndsTheStartWithAClearError()
+    {
+        SkipWithoutDisplay();
+
+        // The display answers, but offers no OpenGL: the window library cannot make the window.
+        using var noOpenGl = XvfbDisplay.WithArguments("-extension GLX");
+        Skip.If(noOpenGl.SkipReason is not null, noOpenGl.SkipReason);
+        using var game = GameProcess.Run(noOpenGl, ["--game", "demo", "--frames", "3"]);
+
+        Assert.Equal(DesktopGame.ExitNoWindow, game.ExitCode);
+        Assert.Contains("error: The window could not be opened: GLX", game.StandardError, StringComparison.Ordinal);
+    }
+
     /// <summary>Stands for the run's own folder in arguments; the harness fills it in.</summary>
     private const string RootPlaceholder = "{root}";
 
@@ -214,7 +242,7 @@ public sealed class WindowTests
     private static Screenshot LoadShot(GameProcess game)
     {
         var path = Path.Combine(game.Root, "shot.png");
-        Assert.True(File.Exists(path), $"no screenshot was saved\nstdout:\n{game.StandardOutput}\nstderr:\n{game.StandardError}");
+        Assert.True(File.Exists(path), $"no screenshot was saved\nlog:\n{game.LogText}\nstderr:\n{game.StandardError}");
         return Screenshot.Load(path);
     }
 

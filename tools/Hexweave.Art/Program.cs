@@ -2,7 +2,8 @@ using Hexweave.Art;
 using StbImageWriteSharp;
 
 // Draws every picture family and writes them as PNG files under the content project's
-// Data/Resources folder (or under the folder given as the first argument).
+// Data/Resources folder (or under the folder given as the first argument). The sample banner
+// server's pictures go beside that server (or under the folder given as the second argument).
 // "--preview FILE" also writes one sheet of every picture on grey, for a quick look.
 IPictureFamily[] families =
 [
@@ -11,6 +12,7 @@ IPictureFamily[] families =
     new BackgroundArt(),
     new CharacterArt(StoryCast.Ira),
     new CharacterArt(StoryCast.Keeper),
+    BannerArt.Defaults(),
 ];
 
 var rest = new List<string>(args);
@@ -29,11 +31,13 @@ if (previewAt >= 0)
 }
 
 var root = rest.Count > 0 ? Path.GetFullPath(rest[0]) : DefaultResourceRoot();
+var samples = rest.Count > 1 ? Path.GetFullPath(rest[1]) : Path.Combine(RepositoryRoot(), "tools", "Hexweave.BannerServer", "Samples");
 var writer = new ImageWriter();
 var drawn = new List<Canvas>();
-foreach (var family in families)
+foreach (var family in families.Append(BannerArt.Samples(samples)))
 {
-    var folder = Path.Combine(root, family.Folder.Replace('/', Path.DirectorySeparatorChar));
+    // A rooted folder stands for itself; the others lie under the resource folder.
+    var folder = Path.IsPathRooted(family.Folder) ? family.Folder : Path.Combine(root, family.Folder.Replace('/', Path.DirectorySeparatorChar));
     Directory.CreateDirectory(folder);
     foreach (var (name, picture) in family.Draw())
     {
@@ -58,7 +62,9 @@ void Write(string path, Canvas picture)
     writer.WritePng(picture.ToBytes(), picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, file);
 }
 
-static string DefaultResourceRoot()
+static string DefaultResourceRoot() => Path.Combine(RepositoryRoot(), "src", "Hexweave.Content", "Data", "Resources");
+
+static string RepositoryRoot()
 {
     var dir = new DirectoryInfo(AppContext.BaseDirectory);
     while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Hexweave.slnx")))
@@ -71,5 +77,5 @@ static string DefaultResourceRoot()
         throw new InvalidOperationException("run from inside the repository or pass the output folder");
     }
 
-    return Path.Combine(dir.FullName, "src", "Hexweave.Content", "Data", "Resources");
+    return dir.FullName;
 }

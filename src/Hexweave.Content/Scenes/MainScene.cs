@@ -106,6 +106,7 @@ public static class MainScene
         censorship.MainFlowchart = graph;
         particles.MainFlowchart = graph;
         menu.Story = graph;
+        MainSceneShell.Build(scene, new MainSceneShell.Parts(ui, menu, graph, screens));
     }
 
     private static SpriteRenderer WorldSprite(Scene scene, SceneObject? parent, string name, Sprite? sprite, Vector3 position, float scale, int order)

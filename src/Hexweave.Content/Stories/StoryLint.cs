@@ -7,8 +7,9 @@ using Hexweave.Platform.Narrative.Diagnostics;
 namespace Hexweave.Content.Stories;
 
 /// <summary>
-/// The story check run from the command line: loads every story, prints each block's commands with
-/// their summaries, and fails listing every parse error and every summary that begins "Error:".
+/// The story check run from the command line: loads every story, prints what is wrong (every
+/// warning, parse error and summary that begins "Error:") and a one-line summary; asked to list
+/// the commands, it first prints each block's commands with their summaries.
 /// </summary>
 public static class StoryLint
 {
@@ -16,7 +17,7 @@ public static class StoryLint
     public static int Run(TextWriter output) => Run(output, StoryLibrary.DefaultDirectory);
 
     /// <summary>Answers 0 when every story is clean, 1 when any has an error, 2 when there is no story to check.</summary>
-    public static int Run(TextWriter output, string storiesDirectory)
+    public static int Run(TextWriter output, string storiesDirectory, bool listCommands = false)
     {
         var results = StoryLibrary.ParseAll(storiesDirectory);
         if (results.Count == 0)
@@ -25,20 +26,14 @@ public static class StoryLint
             return 2;
         }
 
+        var warnings = new List<string>();
         var problems = new List<string>();
-        var root = Path.GetFullPath(storiesDirectory);
+        var listing = listCommands ? output : TextWriter.Null;
         foreach (var result in results)
         {
             foreach (var d in result.Diagnostics)
             {
-                if (d.Severity == DiagnosticSeverity.Error)
-                {
-                    problems.Add(d.ToString());
-                }
-                else
-                {
-                    output.WriteLine(d.ToString());
-                }
+                (d.Severity == DiagnosticSeverity.Error ? problems : warnings).Add(d.ToString());
             }
 
             if (result.Script is null)
@@ -48,24 +43,24 @@ public static class StoryLint
 
             foreach (var definition in result.Script.Graphs)
             {
-                PrintGraph(output, result.Script.File, definition, problems);
+                PrintGraph(listing, result.Script.File, definition, problems);
             }
         }
 
-        output.WriteLine();
-        if (problems.Count == 0)
+        if (listCommands)
         {
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{results.Count} story file(s) in {root}: no problems"));
-            return 0;
+            output.WriteLine();
         }
 
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{problems.Count} problem(s):"));
-        foreach (var p in problems)
+        foreach (var line in warnings.Concat(problems))
         {
-            output.WriteLine("  " + p);
+            output.WriteLine(line);
         }
 
-        return 1;
+        var found = problems.Count == 0 ? "no problems" : string.Create(CultureInfo.InvariantCulture, $"{problems.Count} problem(s)");
+        var warned = warnings.Count == 0 ? string.Empty : string.Create(CultureInfo.InvariantCulture, $", {warnings.Count} warning(s)");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{results.Count} story file(s) in {Path.GetFullPath(storiesDirectory)}: {found}{warned}"));
+        return problems.Count == 0 ? 0 : 1;
     }
 
     private static void PrintGraph(TextWriter output, string file, GraphDefinition definition, List<string> problems)

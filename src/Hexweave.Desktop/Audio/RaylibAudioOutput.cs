@@ -37,7 +37,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Play(int sourceId, AudioClip clip, bool loop, float volume)
     {
-        Stop(sourceId);
+        // A source holds one clip of its own beside any number of one-shots; only the clip is replaced.
+        StopStream(sourceId);
         if (LoadStream(clip, out var buffer) is not { } music)
         {
             return;
@@ -64,13 +65,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Stop(int sourceId)
     {
-        if (streams.Remove(sourceId, out var playing))
-        {
-            Raylib.StopMusicStream(playing.Music);
-            Raylib.UnloadMusicStream(playing.Music);
-            FreeBuffer(playing.Buffer);
-        }
-
+        StopStream(sourceId);
         for (var i = oneShots.Count - 1; i >= 0; i--)
         {
             if (oneShots[i].Source == sourceId)
@@ -90,7 +85,23 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    public bool IsPlaying(int sourceId) => streams.TryGetValue(sourceId, out var playing) && Raylib.IsMusicStreamPlaying(playing.Music);
+    public bool IsPlaying(int sourceId)
+    {
+        if (streams.TryGetValue(sourceId, out var playing) && Raylib.IsMusicStreamPlaying(playing.Music))
+        {
+            return true;
+        }
+
+        foreach (var (source, alias) in oneShots)
+        {
+            if (source == sourceId && Raylib.IsSoundPlaying(alias))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public void Update(float seconds)
     {
@@ -129,6 +140,16 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
         sounds.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    private void StopStream(int sourceId)
+    {
+        if (streams.Remove(sourceId, out var playing))
+        {
+            Raylib.StopMusicStream(playing.Music);
+            Raylib.UnloadMusicStream(playing.Music);
+            FreeBuffer(playing.Buffer);
+        }
     }
 
     private static unsafe void FreeBuffer(nint buffer)

@@ -15,6 +15,9 @@ public sealed record DesktopOptions
 
     public string? Language { get; init; }
 
+    /// <summary>The banner configuration address given on the command line.</summary>
+    public string? BannerConfig { get; init; }
+
     public int? Seed { get; init; }
 
     /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>
@@ -34,6 +37,9 @@ public sealed record DesktopOptions
 
     /// <summary>Print the time to the first frame and the mean frame cost at exit (for the benchmark).</summary>
     public bool ReportTiming { get; init; }
+
+    /// <summary>Every log line in the terminal, not only warnings and errors; with lint, every command too.</summary>
+    public bool Verbose { get; init; }
 
     public bool Lint { get; init; }
 

@@ -1,7 +1,9 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Hexweave.Content.Scenes;
 using Hexweave.Desktop.Games;
+using Hexweave.Desktop.Logging;
 
 namespace Hexweave.Desktop.CommandLine;
 
@@ -12,8 +14,9 @@ public static class GameCommandLine
     {
         var scene = new Option<string?>("--scene") { Description = "Name of the scene to open first (default: the first scene of the game's list)." };
         var game = new Option<string?>("--game") { Description = $"Which scene list to play: {string.Join(", ", GameCatalog.Names)} (default: {GameCatalog.Default})." };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, preferences, downloads and screenshots (else HEXWEAVE_DATA_DIR, else the platform's place)." };
+        var dataDir = new Option<string?>("--data-dir") { Description = $"Folder for saves, preferences, downloads, screenshots and the log file {LogFileSink.FileName} (the run before's as {LogFileSink.PreviousFileName}); else HEXWEAVE_DATA_DIR, else the platform's place." };
         var language = new Option<string?>("--language") { Description = "The language to take as the system's, by name or locale, e.g. English or ru-RU." };
+        var bannerConfig = new Option<string?>("--banner-config") { Description = $"Address (http or https) of the banner configuration asked for a newer one at start (else {BannerSettings.Variable}; default: none, the built-in banners stay)." };
         var seed = new Option<int?>("--seed") { Description = "Seed of the shared random generator, for repeatable runs." };
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last drawn frame to this PNG file." };
@@ -22,7 +25,8 @@ public static class GameCommandLine
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh." };
         var frameCap = new Option<int>("--fps") { Description = "Frames per second at most; 0 for no cap.", DefaultValueFactory = _ => DesktopOptions.DefaultFrameCap };
         var timing = new Option<bool>("--timing") { Description = "Print the time to the first frame and the mean frame cost at exit." };
-        var lint = new Option<bool>("--lint") { Description = "Check the story scripts and report commands whose summary is an error, then exit." };
+        var verbose = new Option<bool>("--verbose") { Description = $"Show every log line in the terminal, not only warnings and errors (all of them go to {LogFileSink.FileName} in the data directory); with --lint, list every command." };
+        var lint = new Option<bool>("--lint") { Description = "Check the story scripts, print what is wrong and a one-line summary, then exit." };
         var lintPaths = new Argument<string[]>("story-folders") { Description = "Folders of story scripts for --lint (default: the game's own).", Arity = ArgumentArity.ZeroOrMore };
 
         frames.Validators.Add(r =>
@@ -30,6 +34,14 @@ public static class GameCommandLine
             if (IntOf(r) is <= 0)
             {
                 r.AddError("--frames must be a positive number.");
+            }
+        });
+        bannerConfig.Validators.Add(r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
+            if (text is not null && !(Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)))
+            {
+                r.AddError("--banner-config must be an http or https address.");
             }
         });
         foreach (var size in new[] { width, height })
@@ -53,7 +65,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Hexweave: a story-driven game with minigames.")
         {
-            scene, game, dataDir, language, seed, frames, screenshot, width, height, noVsync, frameCap, timing, lint, lintPaths,
+            scene, game, dataDir, language, bannerConfig, seed, frames, screenshot, width, height, noVsync, frameCap, timing, verbose, lint, lintPaths,
         };
         root.Validators.Add(r =>
         {
@@ -71,6 +83,7 @@ public static class GameCommandLine
             Game = result.GetValue(game),
             DataDirectory = result.GetValue(dataDir),
             Language = result.GetValue(language),
+            BannerConfig = result.GetValue(bannerConfig),
             Seed = result.GetValue(seed),
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot),
@@ -79,6 +92,7 @@ public static class GameCommandLine
             VSync = !result.GetValue(noVsync),
             FrameCap = result.GetValue(frameCap),
             ReportTiming = result.GetValue(timing),
+            Verbose = result.GetValue(verbose),
             Lint = result.GetValue(lint),
             LintPaths = result.GetValue(lintPaths) ?? [],
         }));

@@ -6,12 +6,12 @@ namespace Hexweave.Desktop.CommandLine;
 public static class LintMode
 {
     /// <summary>Checks each folder (the game's own stories when none is given); the worst result wins.</summary>
-    public static int Run(IReadOnlyList<string> folders, TextWriter output)
+    public static int Run(IReadOnlyList<string> folders, TextWriter output, bool listCommands = false)
     {
         var worst = 0;
         foreach (var folder in folders.Count == 0 ? [StoryLibrary.DefaultDirectory] : folders)
         {
-            worst = Math.Max(worst, StoryLint.Run(output, folder));
+            worst = Math.Max(worst, StoryLint.Run(output, folder, listCommands));
         }
 
         return worst;

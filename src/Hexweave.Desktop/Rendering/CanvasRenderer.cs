@@ -98,10 +98,22 @@ public sealed class CanvasRenderer
             }
         }
 
+        // A scroll view shows its content only inside its viewport.
+        var clip = obj.GetComponent<ScrollView>() is { IsActiveAndEnabled: true, Viewport: { } viewport } ? viewport.ScreenRect : (RectF?)null;
+        if (clip is { } r)
+        {
+            Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(screenHeight - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        }
+
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
         {
             DrawTree(children[i]);
+        }
+
+        if (clip is not null)
+        {
+            Raylib.EndScissorMode();
         }
     }
 

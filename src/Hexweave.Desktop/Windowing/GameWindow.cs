@@ -29,15 +29,16 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    public static GameWindow Open(DesktopOptions options, string screenshotFolder, Log log)
+    public static GameWindow Open(DesktopOptions options, string screenshotFolder, Log log, int failureExitCode)
     {
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        using var display = DisplayCheck.Run(Environment.GetEnvironmentVariable);
+        if (display.Problem is { } problem)
         {
             throw new InvalidOperationException($"The window could not be opened: {problem}.");
         }
 
         // The game reports what matters (no sound, a bad picture) itself, once.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        RaylibLog.BeginWindowOpen(log, failureExitCode);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.VSync)
         {
@@ -59,6 +60,7 @@ public sealed class GameWindow : IDisposable
         finally
         {
             Directory.SetCurrentDirectory(previous);
+            RaylibLog.EndWindowOpen();
         }
 
         if (!Raylib.IsWindowReady())

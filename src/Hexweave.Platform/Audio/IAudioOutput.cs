@@ -6,16 +6,18 @@ namespace Hexweave.Platform.Audio;
 /// </summary>
 public interface IAudioOutput
 {
-    /// <summary>Starts a clip on a source, replacing what that source played.</summary>
+    /// <summary>Starts a clip as the source's own, replacing its earlier own clip; its one-shots play on.</summary>
     void Play(int sourceId, AudioClip clip, bool loop, float volume);
 
     /// <summary>Plays a clip over whatever the source plays.</summary>
     void PlayOneShot(int sourceId, AudioClip clip, float volume);
 
+    /// <summary>Stops everything the source plays: its own clip and its one-shots.</summary>
     void Stop(int sourceId);
 
     void SetVolume(int sourceId, float volume);
 
+    /// <summary>Whether the source's own clip or any of its one-shots still plays.</summary>
     bool IsPlaying(int sourceId);
 
     /// <summary>Advances playback bookkeeping by real time.</summary>
@@ -26,23 +28,39 @@ public interface IAudioOutput
 public sealed class SilentAudioOutput : IAudioOutput
 {
     private readonly Dictionary<int, (float Remaining, bool Loop)> playing = new();
+    private readonly List<(int Source, float Remaining)> oneShots = new();
 
     public void Play(int sourceId, AudioClip clip, bool loop, float volume) => playing[sourceId] = (clip.Length, loop);
 
-    public void PlayOneShot(int sourceId, AudioClip clip, float volume)
-    {
-    }
+    public void PlayOneShot(int sourceId, AudioClip clip, float volume) => oneShots.Add((sourceId, clip.Length));
 
-    public void Stop(int sourceId) => playing.Remove(sourceId);
+    public void Stop(int sourceId)
+    {
+        playing.Remove(sourceId);
+        oneShots.RemoveAll(o => o.Source == sourceId);
+    }
 
     public void SetVolume(int sourceId, float volume)
     {
     }
 
-    public bool IsPlaying(int sourceId) => playing.ContainsKey(sourceId);
+    public bool IsPlaying(int sourceId) => playing.ContainsKey(sourceId) || oneShots.Exists(o => o.Source == sourceId);
 
     public void Update(float seconds)
     {
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            var remaining = oneShots[i].Remaining - seconds;
+            if (remaining <= 0f)
+            {
+                oneShots.RemoveAt(i);
+            }
+            else
+            {
+                oneShots[i] = (oneShots[i].Source, remaining);
+            }
+        }
+
         if (playing.Count == 0)
         {
             return;

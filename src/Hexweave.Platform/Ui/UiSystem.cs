@@ -40,8 +40,11 @@ public sealed class UiSystem
         return canvases.Where(c => c.IsRoot).OrderBy(c => c.SortingOrder).ToList();
     }
 
-    /// <summary>Every graphic under the screen point that catches the pointer, topmost first.</summary>
-    public List<UiHit> RaycastAll(Vector2 screenPoint)
+    /// <summary>
+    /// Every graphic under the screen point that catches the pointer, topmost first; with
+    /// <paramref name="everyElement"/>, also those that let it through, such as captions.
+    /// </summary>
+    public List<UiHit> RaycastAll(Vector2 screenPoint, bool everyElement = false)
     {
         var hits = new List<UiHit>();
         var drawn = CanvasesInDrawOrder();
@@ -49,7 +52,7 @@ public sealed class UiSystem
         {
             scratch.Clear();
             var depth = 0;
-            Collect(drawn[i].SceneObject, drawn[i], screenPoint, ref depth);
+            Collect(drawn[i].SceneObject, drawn[i], screenPoint, everyElement, ref depth);
 
             // Later-drawn elements lie on top.
             for (var j = scratch.Count - 1; j >= 0; j--)
@@ -173,7 +176,7 @@ public sealed class UiSystem
         return null;
     }
 
-    private void Collect(SceneObject obj, Canvas canvas, Vector2 point, ref int depth)
+    private void Collect(SceneObject obj, Canvas canvas, Vector2 point, bool everyElement, ref int depth)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
         {
@@ -182,7 +185,7 @@ public sealed class UiSystem
 
         foreach (var c in obj.Components)
         {
-            if (c is UiGraphic g && g.IsActiveAndEnabled && g.RaycastTarget && g.ScreenRect.Contains(point))
+            if (c is UiGraphic g && g.IsActiveAndEnabled && (everyElement || g.RaycastTarget) && g.ScreenRect.Contains(point))
             {
                 scratch.Add(new UiHit(g, canvas, depth));
             }
@@ -191,7 +194,7 @@ public sealed class UiSystem
         depth++;
         foreach (var child in obj.Children)
         {
-            Collect(child, canvas, point, ref depth);
+            Collect(child, canvas, point, everyElement, ref depth);
         }
     }
 }

@@ -115,4 +115,38 @@ public class HexScenesTests
         Assert.NotNull(safe.inner_SR!.Sprite);
         Assert.Equal("Free looks: 2", label.Text);
     }
+
+    public static TheoryData<string> BoardsWithALabel => [HexRingMinesweeperScene.LabelName, HexSecretFinderScene.LabelName];
+
+    [Theory]
+    [MemberData(nameof(BoardsWithALabel))]
+    public void A_tap_on_the_label_over_the_board_leaves_the_tile_under_it(string label)
+    {
+        using var host = new TestHost(seed: 5, screenWidth: 1280, screenHeight: 720);
+        host.LoadScene(scene =>
+        {
+            if (label == HexRingMinesweeperScene.LabelName)
+            {
+                HexRingMinesweeperScene.Build(scene);
+            }
+            else
+            {
+                HexSecretFinderScene.Build(scene);
+            }
+        });
+        host.Step();
+
+        // The top tile of the ring reaches up under the label that runs along the top edge.
+        var camera = host.Runtime.MainCamera!;
+        var rect = host.Runtime.Find(label)!.RectTransform!.ScreenRect;
+        var top = Tiles(host).MaxBy(c => camera.WorldToScreen(c.Transform.Position).Y)!;
+        var centre = camera.WorldToScreen(top.Transform.Position);
+        var onLabel = new System.Numerics.Vector2(centre.X, rect.Y + 6f);
+        Assert.True(rect.Contains(onLabel) && onLabel.Y - centre.Y < 20f, $"the label {rect} does not cover the top tile at {centre}");
+
+        host.Click(onLabel);
+        Assert.False(top.isRevealed, "a tap on the label reached the tile");
+        host.Click(new System.Numerics.Vector2(centre.X, rect.Y - 6f));
+        Assert.True(top.isRevealed, "a tap just below the label missed the tile");
+    }
 }

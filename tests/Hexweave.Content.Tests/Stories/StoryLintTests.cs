@@ -11,11 +11,17 @@ public sealed class StoryLintTests : IDisposable
     public void Dispose() => temp.Dispose();
 
     [Fact]
-    public void The_shipped_stories_are_clean()
+    public void The_shipped_stories_are_clean_and_say_so_in_one_line_unless_the_commands_are_asked_for()
     {
         var output = new StringWriter();
         Assert.True(StoryLint.Run(output, StoryLibrary.DefaultDirectory) == 0, output.ToString());
-        Assert.Contains("block Prologue", output.ToString(), StringComparison.Ordinal);
+        var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.EndsWith(": no problems", line.TrimEnd(), StringComparison.Ordinal);
+
+        var listed = new StringWriter();
+        Assert.Equal(0, StoryLint.Run(listed, StoryLibrary.DefaultDirectory, listCommands: true));
+        Assert.Contains("block Prologue", listed.ToString(), StringComparison.Ordinal);
+        Assert.EndsWith(": no problems", listed.ToString().TrimEnd(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -35,15 +41,19 @@ public sealed class StoryLintTests : IDisposable
               sya "typo"
             """);
         var output = new StringWriter();
-        var code = StoryLint.Run(output, folder);
-        var text = output.ToString();
+        Assert.Equal(1, StoryLint.Run(output, folder));
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-        Assert.Equal(1, code);
-        Assert.Contains("Say  Mira: \"Hello.\"", text, StringComparison.Ordinal);
-        Assert.Contains("SetVariable  $Gold += 2", text, StringComparison.Ordinal);
-        Assert.Contains("2 problem(s):", text, StringComparison.Ordinal);
-        Assert.Contains("a.story(5): SetActive in block 'Start' of graph 'Main': Error: No game object selected", text, StringComparison.Ordinal);
-        Assert.Contains("b.story(3,3-3,6): error HW0030: Unknown command 'sya'", text, StringComparison.Ordinal);
+        Assert.Equal(3, lines.Length);
+        Assert.Contains("a.story(5): SetActive in block 'Start' of graph 'Main': Error: No game object selected", lines[0], StringComparison.Ordinal);
+        Assert.Contains("b.story(3,3-3,6): error HW0030: Unknown command 'sya'", lines[1], StringComparison.Ordinal);
+        Assert.EndsWith("2 story file(s) in " + folder + ": 2 problem(s)", lines[2], StringComparison.Ordinal);
+
+        var listed = new StringWriter();
+        Assert.Equal(1, StoryLint.Run(listed, folder, listCommands: true));
+        Assert.Contains("Say  Mira: \"Hello.\"", listed.ToString(), StringComparison.Ordinal);
+        Assert.Contains("SetVariable  $Gold += 2", listed.ToString(), StringComparison.Ordinal);
+        Assert.EndsWith(": 2 problem(s)", listed.ToString().TrimEnd(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -56,7 +66,7 @@ public sealed class StoryLintTests : IDisposable
               invoke @HexGame StartGame
             """);
         var output = new StringWriter();
-        Assert.Equal(0, StoryLint.Run(output, folder));
+        Assert.Equal(0, StoryLint.Run(output, folder, listCommands: true));
         Assert.Contains("HexGame = true", output.ToString(), StringComparison.Ordinal);
         Assert.Contains("HexGame.StartGame()", output.ToString(), StringComparison.Ordinal);
     }

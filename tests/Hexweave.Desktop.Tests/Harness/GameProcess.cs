@@ -50,6 +50,24 @@ public sealed class GameProcess : IDisposable
 
     public int ExitCode => process.ExitCode;
 
+    /// <summary>The game's log file so far: every line it logged, plain ones included.</summary>
+    public string LogText
+    {
+        get
+        {
+            var path = Path.Combine(DataDirectory, "hexweave.log");
+            try
+            {
+                using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                return new StreamReader(stream).ReadToEnd();
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                return string.Empty;
+            }
+        }
+    }
+
     public static string ExecutablePath
     {
         get
@@ -153,7 +171,7 @@ public sealed class GameProcess : IDisposable
 
             var (code, output) = Tools.Run("xdotool", ["search", "--onlyvisible", "--pid", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)], display, TimeSpan.FromSeconds(5));
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault(l => l.All(char.IsDigit));
-            if (code == 0 && id is not null && StandardOutput.Contains("first frame", StringComparison.Ordinal))
+            if (code == 0 && id is not null && LogText.Contains("first frame", StringComparison.Ordinal))
             {
                 return id;
             }

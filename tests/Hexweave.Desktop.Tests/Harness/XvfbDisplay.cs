@@ -18,10 +18,15 @@ public sealed class XvfbDisplay : IDisposable
     private readonly Process? server;
 
     public XvfbDisplay()
+        : this(string.Empty)
+    {
+    }
+
+    private XvfbDisplay(string extraArguments)
     {
         lock (Starting)
         {
-            (server, Display, SkipReason) = Start();
+            (server, Display, SkipReason) = Start(extraArguments);
         }
 
         if (server is not null)
@@ -30,6 +35,9 @@ public sealed class XvfbDisplay : IDisposable
             Tools.Run("xdotool", ["mousemove", "0", "0"], this, TimeSpan.FromSeconds(5));
         }
     }
+
+    /// <summary>A server of its own with more arguments, e.g. <c>-extension GLX</c> for one without OpenGL.</summary>
+    public static XvfbDisplay WithArguments(string extraArguments) => new(extraArguments);
 
     /// <summary>The DISPLAY value, or null when no server runs.</summary>
     public string? Display { get; }
@@ -45,7 +53,7 @@ public sealed class XvfbDisplay : IDisposable
         }
     }
 
-    private static (Process? Server, string? Display, string? SkipReason) Start()
+    private static (Process? Server, string? Display, string? SkipReason) Start(string extraArguments)
     {
         var xvfb = Tools.Find("Xvfb");
         if (xvfb is null)
@@ -65,7 +73,7 @@ public sealed class XvfbDisplay : IDisposable
                 continue;
             }
 
-            var start = new ProcessStartInfo(xvfb, $":{display} -screen 0 {ScreenWidth}x{ScreenHeight}x24 -nolisten tcp -noreset")
+            var start = new ProcessStartInfo(xvfb, $":{display} -screen 0 {ScreenWidth}x{ScreenHeight}x24 -nolisten tcp -noreset {extraArguments}")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,

@@ -76,7 +76,7 @@ public sealed class HexMinesweeperWindowTests
         game.WaitForExit(TimeSpan.FromSeconds(30));
 
         var saved = Directory.GetFiles(game.DataDirectory, "screenshot-*.png").Order(StringComparer.Ordinal).ToList();
-        Assert.True(saved.Count == 2, $"expected two F12 screenshots, found {saved.Count}\nstdout:\n{game.StandardOutput}\nstderr:\n{game.StandardError}");
+        Assert.True(saved.Count == 2, $"expected two F12 screenshots, found {saved.Count}\nlog:\n{game.LogText}\nstderr:\n{game.StandardError}");
         var before = Screenshot.Load(saved[0]);
         var middle = Screenshot.Load(saved[1]);
         var after = Screenshot.Load(Path.Combine(game.Root, "shot.png"));

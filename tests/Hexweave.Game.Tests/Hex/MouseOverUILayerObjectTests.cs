@@ -51,4 +51,23 @@ public class MouseOverUILayerObjectTests
         host.MovePointer(new Vector2(800f, 360f));
         Assert.False(MouseOverUILayerObject.IsPointerOverUIObject(host.Runtime));
     }
+
+    [Fact]
+    public void A_caption_on_the_interface_layer_counts_though_it_lets_clicks_through()
+    {
+        using var host = new TestHost();
+        var scene = host.NewScene();
+        var canvas = scene.CreateUiObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var caption = scene.CreateUiObject("Caption", canvas);
+        caption.RectTransform!.SizeDelta = new Vector2(200f, 60f);
+        caption.AddComponent<UiText>().Text = "40 %";
+
+        host.MovePointer(new Vector2(640f, 360f));
+        Assert.Empty(host.Runtime.Ui.RaycastAll(host.Input.PointerPosition));
+        Assert.True(MouseOverUILayerObject.IsPointerOverUIObject(host.Runtime));
+
+        caption.Layer = 0;
+        Assert.False(MouseOverUILayerObject.IsPointerOverUIObject(host.Runtime));
+    }
 }

@@ -105,6 +105,27 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void Switching_sound_off_silences_a_one_shot_still_playing_and_one_shots_end_by_themselves()
+    {
+        using var host = new TestHost();
+        var rig = new Rig(host);
+        rig.Graph.Run(Command<PlaySoundCommand>(("sound", Chime)));
+        host.StepSeconds(0.5f);
+        Assert.True(rig.SoundSource.IsPlaying, "the 1.2 s one-shot ended early");
+
+        rig.Graph.SetBooleanVariable("Sound", false);
+        rig.Controller.UpdateSettings();
+        Assert.Equal(["PlayOneShot chime", "Stop"], rig.Events(rig.SoundSource));
+        Assert.False(rig.SoundSource.IsPlaying);
+
+        rig.Graph.SetBooleanVariable("Sound", true);
+        rig.Controller.UpdateSettings();
+        rig.Controller.PlaySound(Click, loop: false);
+        host.StepSeconds(0.2f);
+        Assert.False(rig.SoundSource.IsPlaying);
+    }
+
+    [Fact]
     public void The_scene_control_plays_through_the_controller_and_commands_without_one_only_continue()
     {
         using var host = new TestHost();

@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Globalization;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Json;
+using Hexweave.Platform.Rendering;
+using Hexweave.Platform.Services;
+
+namespace Hexweave.Game.Banners;
+
+public sealed partial class OfflineAds
+{
+    /// <summary>Scale of banner sprites.</summary>
+    public const float PixelsPerUnit = 40f;
+
+    /// <summary>Game seconds between two tries of a picture download.</summary>
+    public const float RetrySeconds = 2f;
+
+    /// <summary>A picture file larger than this is not read; the download's own limit keeps real ones far below it.</summary>
+    public const long MaxPictureFileBytes = 16L * 1024 * 1024;
+
+    /// <summary>The file name of a banner's picture in the data directory.</summary>
+    public static string PictureFileName(int id) => "banner" + id.ToString(CultureInfo.InvariantCulture) + ".banner";
+
+    /// <summary>The configuration address of one request: the link and a number that only makes it new.</summary>
+    public static string RequestAddress(string link, DateTimeOffset utcNow) =>
+        link + "?i=" + utcNow.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Asks for the remote configuration once. A reply that is newer than the configuration in use
+    /// has its pictures fetched first, then is applied and becomes the local file.
+    /// </summary>
+    private IEnumerator TryDownloadNewBanners()
+    {
+        if (string.IsNullOrEmpty(configLink))
+        {
+            yield break;
+        }
+
+        var http = RequireService<HttpService>();
+        var files = RequireService<Files>();
+        var request = http.Get(RequestAddress(configLink, DateTimeOffset.UtcNow));
+        yield return new WaitUntil(() => request.IsDone);
+
+        // Kept as it came, also after a failure, for a look at what the server said.
+        var newConfigFile = files.InDataDirectory(NewConfigFileName);
+        files.WriteAllBytes(newConfigFile, request.Body);
+        JsonData config;
+        try
+        {
+            config = ParseLocalConfig(newConfigFile);
+        }
+        catch (JsonReadException e)
+        {
+            Runtime?.Log.Warning($"Banners: the configuration from '{configLink}' is not JSON ({e.Message}); it stays in {NewConfigFileName} and is not applied.");
+            yield break;
+        }
+
+        if (!config.IsObject || config["version"].AsInt <= currentVersion)
+        {
+            yield break;
+        }
+
+        yield return UpdateImages(config);
+
+        // Applied and made the local file in one step of the frame; the rename replaces the old
+        // file at once, so a stop at any point leaves the old configuration or the new one.
+        ApplyConfig(config);
+        files.Move(newConfigFile, files.InDataDirectory(ConfigFileName), replace: true);
+        UpdateBanner(true);
+    }
+
+    /// <summary>Fetches every entry's picture, one after another, whatever the filters make of the entry.</summary>
+    private IEnumerator UpdateImages(JsonData config)
+    {
+        var http = RequireService<HttpService>();
+        var files = RequireService<Files>();
+        var language = "banner-" + (Runtime?.Services.Get<AppInfo>()?.SystemLanguage ?? SystemLanguage.Unknown);
+        foreach (var entry in config["banners"])
+        {
+            var path = files.InDataDirectory(PictureFileName(entry["id"].AsInt));
+            var address = entry.Has(language) ? entry[language].AsString : entry.Has("banner") ? entry["banner"].AsString : null;
+            if (address is null)
+            {
+                continue;
+            }
+
+            yield return DownloadImg(http, files, address, path);
+        }
+    }
+
+    /// <summary>Tries a picture every <see cref="RetrySeconds"/> until it arrives, then writes it to its file.</summary>
+    private static IEnumerator DownloadImg(HttpService http, Files files, string url, string bannerPath)
+    {
+        while (true)
+        {
+            var request = http.Get(url);
+            yield return new WaitUntil(() => request.IsDone);
+            if (request.IsDone && request.Error.Length == 0)
+            {
+                files.WriteAllBytes(bannerPath, request.Body);
+                yield return WaitForEndOfFrame.Instance;
+                yield break;
+            }
+
+            yield return new WaitSeconds(RetrySeconds);
+        }
+    }
+
+    private Sprite? LoadPicture(int id)
+    {
+        var files = Runtime?.Services.Get<Files>();
+        var decoder = Runtime?.Services.Get<PictureDecoder>();
+        return files is null || decoder is null ? null : LoadPNG(files.InDataDirectory(PictureFileName(id)), files, decoder, Runtime?.Log);
+    }
+
+    /// <summary>
+    /// The sprite of a downloaded picture file, or none when there is no file. The bytes go through
+    /// the game's picture decoder, which refuses what is not a PNG or JPEG within its size limits.
+    /// </summary>
+    private static Sprite? LoadPNG(string filePath, Files files, PictureDecoder decoder, Log? log = null)
+    {
+        if (!files.Exists(filePath))
+        {
+            return null;
+        }
+
+        byte[] bytes;
+        try
+        {
+            if (new FileInfo(filePath).Length > MaxPictureFileBytes)
+            {
+                log?.Warning($"Banners: '{filePath}' is larger than {MaxPictureFileBytes} bytes and is not read.");
+                return null;
+            }
+
+            bytes = files.ReadAllBytes(filePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Warning($"Banners: '{filePath}' cannot be read: {e.Message}");
+            return null;
+        }
+
+        var texture = decoder.Decode(bytes, Path.GetFileName(filePath));
+        return texture is null ? null : new Sprite(texture, Path.GetFileName(filePath), PixelsPerUnit, new System.Numerics.Vector2(0.5f, 0.5f));
+    }
+}

@@ -1,0 +1,51 @@
+using Hexweave.Desktop.Logging;
+using Hexweave.Platform.Services;
+
+namespace Hexweave.Desktop.Tests;
+
+public sealed class LogFileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "hexweave-log-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void EachRunStartsANewFileWithTheLinesLoggedBeforeItOpenedAndKeepsTheRunBefore()
+    {
+        var clock = new DateTime(2026, 12, 24, 1, 2, 3, 45, DateTimeKind.Local);
+        for (var run = 1; run <= 3; run++)
+        {
+            using var sink = new LogFileSink(() => clock);
+            var log = new Log();
+            log.AddSink(sink);
+            log.Info($"run {run} starts");
+            Assert.Null(sink.Open(folder));
+            log.Warning($"run {run} warns");
+            log.Error($"run {run} fails");
+        }
+
+        Assert.Equal(
+            ["2026-12-24 01:02:03.045 info: run 3 starts", "2026-12-24 01:02:03.045 warning: run 3 warns", "2026-12-24 01:02:03.045 error: run 3 fails"],
+            File.ReadAllLines(LogFileSink.PathIn(folder)));
+        Assert.Equal("2026-12-24 01:02:03.045 info: run 2 starts", File.ReadAllLines(Path.Combine(folder, LogFileSink.PreviousFileName))[0]);
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
+    }
+
+    [Fact]
+    public void AFileThatCannotBeWrittenIsReportedAndLoggingGoesOn()
+    {
+        Directory.CreateDirectory(LogFileSink.PathIn(folder));
+        using var sink = new LogFileSink();
+        var log = new Log();
+        log.AddSink(sink);
+        Assert.NotNull(sink.Open(folder));
+        log.Info("still fine");
+        Assert.Null(sink.FilePath);
+    }
+}

@@ -1,0 +1,145 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Hexweave.Game.Tests.Banners;
+
+/// <summary>
+/// A real HTTP/1.1 server on 127.0.0.1 whose replies a test decides per request (so a picture
+/// can fail twice and then arrive), keeping every request target in the order it came.
+/// </summary>
+internal sealed class BannerServer : IDisposable
+{
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource stop = new();
+    private readonly Func<string, int, Reply> answer;
+    private readonly ConcurrentDictionary<string, int> counts = new();
+    private readonly List<string> targets = new();
+
+    /// <param name="answer">The reply to a path (query left off) on its n-th request, counted from 1.</param>
+    public BannerServer(Func<string, int, Reply> answer)
+    {
+        this.answer = answer;
+        listener.Start();
+        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        _ = Task.Run(AcceptLoop);
+    }
+
+    public int Port { get; }
+
+    /// <summary>Request targets (path and query) in arrival order.</summary>
+    public string[] Targets
+    {
+        get
+        {
+            lock (targets)
+            {
+                return targets.ToArray();
+            }
+        }
+    }
+
+    /// <summary>How many replies have been sent in full.</summary>
+    public int Answered => answered;
+
+    private volatile int answered;
+
+    /// <summary>A port on which nobody listens.</summary>
+    public static int ClosedPort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+
+    public int Count(string path) => counts.GetValueOrDefault(path);
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Stop();
+    }
+
+    private async Task AcceptLoop()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try
+            {
+                client = await listener.AcceptTcpClientAsync(stop.Token);
+            }
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
+            {
+                return;
+            }
+
+            _ = Task.Run(() => Serve(client));
+        }
+    }
+
+    private async Task Serve(TcpClient client)
+    {
+        using (client)
+        {
+            try
+            {
+                var stream = client.GetStream();
+                var target = await ReadTarget(stream);
+                lock (targets)
+                {
+                    targets.Add(target);
+                }
+
+                var query = target.IndexOf('?', StringComparison.Ordinal);
+                var path = query >= 0 ? target[..query] : target;
+                var n = counts.AddOrUpdate(path, 1, (_, c) => c + 1);
+                var reply = answer(path, n);
+                if (reply.Delay > TimeSpan.Zero)
+                {
+                    await Task.Delay(reply.Delay, stop.Token);
+                }
+
+                var head = $"HTTP/1.1 {reply.Status} {(reply.Status == 200 ? "OK" : "Status")}\r\nConnection: close\r\nContent-Length: {reply.Body.Length}\r\n\r\n";
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
+                await stream.WriteAsync(reply.Body, stop.Token);
+                Interlocked.Increment(ref answered);
+            }
+            catch (Exception e) when (e is IOException or OperationCanceledException or SocketException or ObjectDisposedException)
+            {
+            }
+        }
+    }
+
+    private static async Task<string> ReadTarget(NetworkStream stream)
+    {
+        var seen = new StringBuilder();
+        var buffer = new byte[1024];
+        while (!seen.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+        {
+            var read = await stream.ReadAsync(buffer);
+            if (read == 0)
+            {
+                break;
+            }
+
+            seen.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        }
+
+        return seen.ToString().Split(' ')[1];
+    }
+
+    public sealed record Reply(int Status, byte[] Body, TimeSpan Delay = default)
+    {
+        public static Reply Ok(byte[] body, TimeSpan delay = default) => new(200, body, delay);
+
+        public static Reply Ok(string body) => new(200, Encoding.UTF8.GetBytes(body));
+
+        public static Reply Fail(int status = 500) => new(status, Encoding.UTF8.GetBytes("no"));
+    }
+}
