@@ -24,7 +24,7 @@ public static class CharacterStages
     public static readonly Vector2 StageSize = new(315f, 560f);
 
     /// <summary>How far above the bottom edge the characters stand on portrait screens: the dialogue panel's height.</summary>
-    public const float PortraitLift = 230f;
+    public const float PortraitLift = 200f;
 
     public static StageCast Build(Scene scene)
     {

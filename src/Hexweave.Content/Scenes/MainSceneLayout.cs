@@ -27,7 +27,7 @@ public static class MainSceneLayout
     public static readonly Vector2 OptionsCentre = new(300f, 110f);
 
     /// <summary>On portrait screens (720 × 1280 units) the box sits at the top, over the middle.</summary>
-    public static readonly Vector2 OptionsCentrePortrait = new(0f, 400f);
+    public static readonly Vector2 OptionsCentrePortrait = new(0f, 360f);
     public static readonly Vector2 OptionsSize = new(540f, 330f);
     public static readonly Vector2 OptionCell = new(540f, 58f);
     public const float OptionSpacing = 8f;

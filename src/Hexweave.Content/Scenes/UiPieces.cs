@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Game.Story;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Ui;
@@ -21,6 +22,14 @@ public static class UiPieces
         StoryUiBuilder.Fit(obj.AddComponent<Canvas>());
         obj.GetComponent<Canvas>()!.SortingOrder = sortingOrder;
         return obj;
+    }
+
+    /// <summary>The usual story interface, its dialogue panel as wide as the screen's shape allows.</summary>
+    public static StoryUi StoryInterface(Scene scene, int optionButtons = 6)
+    {
+        var ui = StoryUiBuilder.Create(scene, optionButtons);
+        scene.CreateObject("SayWidthController").AddComponent<SayWidthController>().Panel = ui.Dialogue.SceneObject.RectTransform;
+        return ui;
     }
 
     /// <summary>A caption; its rectangle is left for the caller to place.</summary>

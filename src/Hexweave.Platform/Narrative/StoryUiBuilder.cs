@@ -47,8 +47,6 @@ public static class StoryUiBuilder
         rect.AnchorMax = new Vector2(0.85f, 0f);
         rect.Pivot = new Vector2(0.5f, 0f);
         rect.SizeDelta = new Vector2(0f, 200f);
-        // Upright screens are narrow: the panel takes nearly the whole width and a little more height.
-        ShapePlacement.Add(panel, p => p with { AnchorMin = new Vector2(0.02f, 0f), AnchorMax = new Vector2(0.98f, 0f), SizeDelta = new Vector2(0f, 230f) });
         panel.AddComponent<UiImage>().Color = new Color(0f, 0f, 0f, 0.75f);
 
         var nameText = Text(scene, panel, "NameText", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-40f, 40f), new Vector2(0f, -25f), 28f);

@@ -155,6 +155,16 @@ public sealed class ScreenFitTests : IDisposable
             AssertInside(button.SceneObject.RectTransform!.ScreenRect, screen.Width, screen.Height, $"{what}: {button.Name}");
         }
 
+        // Nor does one control lie over another, where a tap could not tell them apart.
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            for (var j = i + 1; j < buttons.Count; j++)
+            {
+                var (a, b) = (buttons[i].SceneObject.RectTransform!.ScreenRect, buttons[j].SceneObject.RectTransform!.ScreenRect);
+                Assert.False(Overlap(a, b), $"{what}: {buttons[i].Name} at {a} overlaps {buttons[j].Name} at {b}");
+            }
+        }
+
         var panels = host.Scene.FindAllNamed("SayDialog");
         if (panels.Count > 0 && panels[0] is { ActiveInHierarchy: true } panel)
         {
