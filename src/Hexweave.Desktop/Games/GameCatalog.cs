@@ -23,6 +23,9 @@ public static class GameCatalog
         ["ring"] = scenes => scenes.Register(HexRingMinesweeperScene.Name, scene => HexRingMinesweeperScene.Build(scene)),
         ["finder"] = scenes => scenes.Register(HexSecretFinderScene.Name, scene => HexSecretFinderScene.Build(scene)),
         ["characters"] = CharactersScene.Register,
+        ["memory"] = MemoryGameScene.Register,
+        ["puzzle"] = PuzzleGameScene.Register,
+        ["answers"] = AnswersGameScene.Register,
     };
 
     public static IEnumerable<string> Names => Games.Keys.Order(StringComparer.Ordinal);
