@@ -39,7 +39,7 @@ public static class MemoryGameScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         SceneCamera.AddMain(scene).BackgroundColor = MinigameInterface.Backdrop;
-        StoryUiBuilder.Create(scene);
+        UiPieces.StoryInterface(scene);
         var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
         game.GameFlowchart = StoryLibrary.LoadInto(scene, storyPath).FirstOrDefault(g => g.SceneObject.Name == GraphName);
         if (game.GameFlowchart is null)

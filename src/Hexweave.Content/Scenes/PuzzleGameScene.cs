@@ -43,7 +43,7 @@ public static class PuzzleGameScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         AddCamera(scene);
-        StoryUiBuilder.Create(scene);
+        UiPieces.StoryInterface(scene);
         var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
         game.GameFlowchart = StoryLibrary.LoadInto(scene, storyPath).FirstOrDefault(g => g.SceneObject.Name == GraphName);
         if (game.GameFlowchart is null)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hexweave.Content.Scenes;
+using Hexweave.Content.Tests.Minigames;
 using Hexweave.Game.Hex;
+using Hexweave.Game.Minigames;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Testing;
@@ -137,6 +139,56 @@ public sealed class ScreenFitTests : IDisposable
             var panelTop = panel.Resolve(new RectF(0f, 0f, width, height), panel.ScaleFactor).YMax;
             AssertTilesInView(host, host.Scene.FindAllNamed(HexRingMinesweeperScene.FieldName)[0], belowY: panelTop);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void TheTimedGamesPlayInsideTheWindowUnderTheirTimeBars(int width, int height)
+    {
+        using (var s = new MinigameSceneHost(MemoryGameScene.Register, width: width, height: height))
+        {
+            var game = s.Component<MemoryGameController>(MemoryGameScene.GameName);
+            s.AdvanceUntil(() => !s.Dialogue.SceneObject.ActiveSelf);
+            s.StepUntil(() => game.gameStarted, 8f);
+            var bar = s.Object("TimeBar").RectTransform!.ScreenRect;
+            AssertInside(bar, width, height, "memory time bar");
+            AssertControlsOnScreen(s.Host, "memory");
+            Assert.All(game.GameField, c => Assert.True(c.SceneObject.RectTransform!.ScreenRect.YMax < bar.Y, $"{c.Name} runs under the time bar"));
+        }
+
+        using (var s = new MinigameSceneHost(PuzzleGameScene.Register, width: width, height: height))
+        {
+            var game = s.Component<PuzzleController>(PuzzleGameScene.GameName);
+            s.AdvanceUntil(() => game.IsPlaying);
+            s.Host.Step(2);
+            var hint = s.Object("Hint").RectTransform!.ScreenRect;
+            AssertInside(s.Object("TimeBar").RectTransform!.ScreenRect, width, height, "puzzle time bar");
+            foreach (var part in game.GameField)
+            {
+                var r = ScreenBounds(s.Host, part.GetComponentInChildren<SpriteRenderer>()!);
+                AssertInside(r, width, height, part.Name);
+                Assert.True(r.YMax <= hint.Y + 0.5f, $"{part.Name} at {r} runs under the hint {hint}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void TheAnswerButtonsHeartsAndScoreFit(int width, int height)
+    {
+        using var s = new MinigameSceneHost(AnswersGameScene.Register, width: width, height: height);
+        s.AdvanceUntil(() => s.Options.Length > 0);
+        AssertControlsOnScreen(s.Host, "answers");
+        var panel = s.Object("SayDialog").RectTransform!.ScreenRect;
+        var shown = s.Object("OptionButtons").Children.Where(b => b.ActiveSelf).Select(b => (b.Name, b.RectTransform!.ScreenRect));
+        foreach (var (name, r) in shown.Append(("Score", s.Object("Score").RectTransform!.ScreenRect)))
+        {
+            AssertInside(r, width, height, name);
+            Assert.False(Overlap(r, panel), $"{name} at {r} lies under the dialogue panel {panel}");
+        }
+
+        var game = s.Component<GameController>(AnswersGameScene.GameName);
+        Assert.All(game.Hearts, h => AssertInside(h!.RectTransform!.ScreenRect, width, height, h.Name));
     }
 
     private static void Resize(TestHost host, int width, int height)
