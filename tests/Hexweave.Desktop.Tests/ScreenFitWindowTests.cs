@@ -14,7 +14,7 @@ public sealed class ScreenFitWindowTests
     public ScreenFitWindowTests(XvfbDisplay display) => this.display = display;
 
     [SkippableFact]
-    public void TheChoicesFollowTheWindowFromLandscapeToPortrait()
+    public void The_choices_follow_the_window_from_landscape_to_portrait()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         using var game = GameProcess.Start(display, ["--language", "English", "--frames", "1100", "--fps", "120", "--screenshot", "{root}/portrait.png"]);

@@ -33,7 +33,7 @@ public sealed class ScreenFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void MainSceneMenuSettingsAndStoryChoicesFit(int width, int height)
+    public void Main_scene_menu_settings_and_story_choices_fit(int width, int height)
     {
         using var game = new MainSceneHost(disk);
         Resize(game.Host, width, height);
@@ -65,7 +65,7 @@ public sealed class ScreenFitTests : IDisposable
     }
 
     [Fact]
-    public void MainSceneFollowsAResizeFromLandscapeToPortraitAndBack()
+    public void Main_scene_follows_a_resize_from_landscape_to_portrait_and_back()
     {
         using var game = new MainSceneHost(disk);
         game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
@@ -93,7 +93,7 @@ public sealed class ScreenFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void CharacterStagesStandInsideTheWindow(int width, int height)
+    public void Character_stages_stand_inside_the_window(int width, int height)
     {
         using var host = new TestHost(screenWidth: width, screenHeight: height);
         CharactersScene.Register(host.Runtime.Scenes);
@@ -112,7 +112,7 @@ public sealed class ScreenFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void RingBoardsAreWhollyInViewAndClearOfTheDialoguePanel(int width, int height)
+    public void Ring_boards_are_wholly_in_view_and_clear_of_the_dialogue_panel(int width, int height)
     {
         using (var host = new TestHost(screenWidth: width, screenHeight: height))
         {
@@ -143,7 +143,7 @@ public sealed class ScreenFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void TheTimedGamesPlayInsideTheWindowUnderTheirTimeBars(int width, int height)
+    public void The_timed_games_play_inside_the_window_under_their_time_bars(int width, int height)
     {
         using (var s = new MinigameSceneHost(MemoryGameScene.Register, width: width, height: height))
         {
@@ -174,7 +174,7 @@ public sealed class ScreenFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void TheAnswerButtonsHeartsAndScoreFit(int width, int height)
+    public void The_answer_buttons_hearts_and_score_fit(int width, int height)
     {
         using var s = new MinigameSceneHost(AnswersGameScene.Register, width: width, height: height);
         s.AdvanceUntil(() => s.Options.Length > 0);

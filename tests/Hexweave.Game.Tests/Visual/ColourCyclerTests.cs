@@ -16,7 +16,7 @@ public sealed class ColourCyclerTests
     private static readonly Color B = new(1f, 0.5f, 0f, 0.5f);
 
     [Fact]
-    public void TwoColoursRunFromTheLastToTheFirstThenBackSeamlessly()
+    public void Two_colours_run_from_the_last_to_the_first_then_back_seamlessly()
     {
         using var host = new TestHost();
         host.NewScene();
@@ -41,7 +41,7 @@ public sealed class ColourCyclerTests
     }
 
     [Fact]
-    public void ASingleColourStaysPut()
+    public void A_single_colour_stays_put()
     {
         using var host = new TestHost();
         host.NewScene();
@@ -61,7 +61,7 @@ public sealed class ColourCyclerTests
     }
 
     [Fact]
-    public void RedPulseRunsOnlyWhileOnAndStopKeepsTheColourBetween()
+    public void Red_pulse_runs_only_while_on_and_stop_keeps_the_colour_between()
     {
         using var host = new TestHost();
         host.NewScene();
@@ -95,7 +95,7 @@ public sealed class ColourCyclerTests
     }
 
     [Fact]
-    public void RedPulseKeepsFurtherColoursInTheCycle()
+    public void Red_pulse_keeps_further_colours_in_the_cycle()
     {
         using var host = new TestHost();
         host.NewScene();
@@ -113,7 +113,7 @@ public sealed class ColourCyclerTests
     }
 
     [Fact]
-    public void EnablingAgainRestartsTheStepTiming()
+    public void Enabling_again_restarts_the_step_timing()
     {
         using var host = new TestHost();
         host.NewScene();

@@ -11,7 +11,7 @@ public sealed class MoveBetweenTwoPointsTests
     private static readonly Vector3 P2 = new(6f, 1f, 0f);
 
     [Fact]
-    public void FirstLegIsARandomFractionOfMoveTimeThenLegsTakeMoveTimeAndTurnOnlyPastTheEnd()
+    public void First_leg_is_a_random_fraction_of_move_time_then_legs_take_move_time_and_turn_only_past_the_end()
     {
         const int seed = 7;
         using var host = new TestHost(seed);
@@ -57,7 +57,7 @@ public sealed class MoveBetweenTwoPointsTests
     }
 
     [Fact]
-    public void EnablingAgainStartsAShortenedLegInTheDirectionTheyHaveNow()
+    public void Enabling_again_starts_a_shortened_leg_in_the_direction_they_have_now()
     {
         using var host = new TestHost(3);
         host.NewScene();

@@ -15,7 +15,7 @@ public sealed class ScreenFittingTests
     [InlineData(1000, 1000, 4.7f)]
     [InlineData(1920, 1080, 7.5f)]
     [InlineData(800, 600, 7.5f)]
-    public void CameraKeepsHalfWidthInPortraitAndHalfHeightInLandscape(int width, int height, float size)
+    public void Camera_keeps_half_width_in_portrait_and_half_height_in_landscape(int width, int height, float size)
     {
         using var host = new TestHost(screenWidth: width, screenHeight: height);
         host.NewScene();
@@ -27,7 +27,7 @@ public sealed class ScreenFittingTests
     }
 
     [Fact]
-    public void CameraFollowsARotationInTheNextFrame()
+    public void Camera_follows_a_rotation_in_the_next_frame()
     {
         using var host = new TestHost(screenWidth: 1080, screenHeight: 1920);
         host.NewScene();
@@ -48,7 +48,7 @@ public sealed class ScreenFittingTests
     [Theory]
     [InlineData(1000f, 800f, 160f)]
     [InlineData(1000f, 1500f, 250f)]
-    public void GridCellsAreTheLargestSquaresThatFitRowsByColumns(float width, float height, float cell)
+    public void Grid_cells_are_the_largest_squares_that_fit_rows_by_columns(float width, float height, float cell)
     {
         using var host = new TestHost();
         host.NewScene();
@@ -68,7 +68,7 @@ public sealed class ScreenFittingTests
     }
 
     [Fact]
-    public void RoomLaysOutOnlyAfterStartThenAfterEveryResize()
+    public void Room_lays_out_only_after_start_then_after_every_resize()
     {
         using var host = new TestHost(screenWidth: 1920, screenHeight: 1080);
         host.NewScene();
@@ -106,7 +106,7 @@ public sealed class ScreenFittingTests
     [Theory]
     [InlineData(1000, 1000)]
     [InlineData(1080, 1920)]
-    public void SquareAndPortraitScreensPutBothAreasAtTheCentre(int width, int height)
+    public void Square_and_portrait_screens_put_both_areas_at_the_centre(int width, int height)
     {
         using var host = new TestHost(screenWidth: width, screenHeight: height);
         host.NewScene();
@@ -125,7 +125,7 @@ public sealed class ScreenFittingTests
     [InlineData(800, 600, 3.6f, 1f)]
     [InlineData(720, 1280, 6.4f, 1.7777778f)]
     [InlineData(2560, 720, 3.6f, 2f)]
-    public void BackdropCoversTheViewInItsOwnProportions(int width, int height, float orthographicSize, float scale)
+    public void Backdrop_covers_the_view_in_its_own_proportions(int width, int height, float orthographicSize, float scale)
     {
         using var host = new TestHost(screenWidth: width, screenHeight: height);
         host.NewScene();

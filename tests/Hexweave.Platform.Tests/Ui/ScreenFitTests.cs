@@ -18,7 +18,7 @@ public sealed class ScreenFitTests
     [InlineData(1080, 1920, true, 1.5f)]
     [InlineData(1000, 1000, true, 0.78125f)]
     [InlineData(2560, 720, false, 1f)]
-    public void FittingCanvasKeepsTheWholeReferenceOnScreen(int width, int height, bool portraitReference, float scale)
+    public void Fitting_canvas_keeps_the_whole_reference_on_screen(int width, int height, bool portraitReference, float scale)
     {
         using var host = new TestHost(screenWidth: width, screenHeight: height);
         host.NewScene();
@@ -35,7 +35,7 @@ public sealed class ScreenFitTests
     }
 
     [Fact]
-    public void PlacementFollowsTheScreenShapeAndIsRightWhenShownAfterAResize()
+    public void Placement_follows_the_screen_shape_and_is_right_when_shown_after_a_resize()
     {
         using var host = new TestHost(screenWidth: 1280, screenHeight: 720);
         host.NewScene();
@@ -64,7 +64,7 @@ public sealed class ScreenFitTests
     [InlineData(720f, 1280f, 0.341796875f, 0f, 0.31640625f, 1f)]
     [InlineData(1280f, 1440f, 0.25f, 0f, 0.5f, 1f)]
     [InlineData(1280f, 360f, 0f, 0.25f, 1f, 0.5f)]
-    public void CoverShowsTheMiddleOfThePictureInItsOwnProportions(float width, float height, float x, float y, float w, float h)
+    public void Cover_shows_the_middle_of_the_picture_in_its_own_proportions(float width, float height, float x, float y, float w, float h)
     {
         using var host = new TestHost(screenWidth: (int)width, screenHeight: (int)height);
         host.NewScene();
