@@ -174,6 +174,26 @@ public sealed class ScreenFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Sizes))]
+    public void The_puzzle_picture_shows_whole_above_the_line_about_it_and_plays_at_its_own_size(int width, int height)
+    {
+        using var s = new MinigameSceneHost(PuzzleGameScene.Register, width: width, height: height);
+        s.Host.Step(2);
+        Assert.StartsWith("Here is the picture", s.Line, StringComparison.Ordinal);
+        var board = s.Object("Board").GetComponent<SpriteRenderer>()!;
+        var panel = s.Object("SayDialog").RectTransform!.ScreenRect;
+        var picture = ScreenBounds(s.Host, board);
+        AssertInside(picture, width, height, "the picture");
+        Assert.True(picture.Y >= panel.YMax, $"the picture {picture} lies under the line {panel}");
+
+        var game = s.Component<PuzzleController>(PuzzleGameScene.GameName);
+        s.AdvanceUntil(() => game.IsPlaying);
+        s.Host.Step();
+        var stage = s.Object("PuzzleStage").Transform;
+        Assert.Equal((Vector3.Zero, Vector3.One), (stage.LocalPosition, stage.LocalScale));
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
     public void The_answer_buttons_hearts_and_score_fit(int width, int height)
     {
         using var s = new MinigameSceneHost(AnswersGameScene.Register, width: width, height: height);
