@@ -26,7 +26,7 @@ public static class HexChapterScene
         var camera = HexArt.MainCamera(scene, orthographicSize: 1640f, portraitHalfWidth: 840f);
         camera.Transform.LocalPosition = new Vector3(0f, -330f, 0f);
 
-        UiPieces.StoryInterface(scene);
+        ReadingUi.Add(scene, UiPieces.StoryInterface(scene));
         var canvas = UiPieces.Canvas(scene);
 
         var ring = HexRingMinesweeperScene.AddGame(scene, canvas, story: null);
