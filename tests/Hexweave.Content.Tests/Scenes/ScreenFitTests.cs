@@ -279,6 +279,9 @@ public sealed class ScreenFitTests : IDisposable
         Assert.Equal(picture.X / picture.Y, r.Width / r.Height, 2);
     }
 
+    // Counters set against the side edges leave the middle of the top free for the board.
+    private static bool IsCentred(TextAlignment a) => a is TextAlignment.UpperCenter or TextAlignment.MiddleCenter or TextAlignment.LowerCenter;
+
     private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static void AssertTilesInView(TestHost host, SceneObject field, float belowY)
@@ -287,7 +290,7 @@ public sealed class ScreenFitTests : IDisposable
         var tiles = field.GetComponentsInChildren<HexCell>();
         Assert.Equal(68, tiles.Count);
         var label = host.Scene.AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<UiText>())
-            .OfType<UiText>().Where(t => t.SceneObject.Parent?.GetComponent<Canvas>() is not null && t.SceneObject.RectTransform!.AnchorMin.Y >= 1f).Select(t => t.ScreenRect.Y).DefaultIfEmpty(screen.Height).Min();
+            .OfType<UiText>().Where(t => t.SceneObject.Parent?.GetComponent<Canvas>() is not null && t.SceneObject.RectTransform!.AnchorMin.Y >= 1f && IsCentred(t.Alignment)).Select(t => t.ScreenRect.Y).DefaultIfEmpty(screen.Height).Min();
         foreach (var tile in tiles)
         {
             var renderer = tile.hexBase_SR!;
