@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexweave.Content.Stories;
 using Hexweave.Game.Story;
+using Hexweave.Game.Visual;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
@@ -44,16 +45,28 @@ public static class MainScene
         scene.CreateObject("SaveController").AddComponent<SaveController>();
 
         var camera = SceneCamera.AddMain(scene);
-        // The backdrop, scaled to 12.8 × 7.2 units whatever its pixel size, fills a 16:9 view exactly.
-        camera.OrthographicSize = 3.6f;
+        camera.OrthographicSize = L.CameraHalfHeight;
         camera.BackgroundColor = Color.From255(27, 31, 59);
-        var menuPicture = Picture("Story/background");
-        var backdropScale = menuPicture is null ? 1f : 12.8f / menuPicture.WorldSize.X;
-        var backdrop = WorldSprite(scene, null, "Backdrop", menuPicture, Vector3.Zero, backdropScale, -10);
+        var fit = camera.SceneObject.AddComponent<CameraScript>();
+        fit.Camera = camera;
+        fit.HorizontalVar = L.CameraHalfHeight;
+        fit.VerticalVar = L.CameraHalfWidthPortrait;
+        var backdrop = WorldSprite(scene, null, "Backdrop", Picture("Story/background"), Vector3.Zero, 1f, -10);
+        var cover = backdrop.SceneObject.AddComponent<CoverView>();
+        cover.Camera = camera;
+        cover.Renderer = backdrop;
+        var drifters = Drifters(scene, Picture("Story/sparkle"));
+        var lanterns = Lanterns(scene, Picture("Story/sparkle"));
 
         // The story's stage, on only while the story runs; the games come in front of it when played.
         var stage = StoryStage.Build(scene);
         stage.Cast.Canvas.SetActive(false);
+
+        var room = scene.CreateObject("RoomController");
+        var layout = room.AddComponent<RoomController>();
+        layout.Game = null;
+        layout.Animations = lanterns;
+        room.AddComponent<MessageOnStart>().Message = "StartGame";
 
         var audio = scene.CreateObject("SoundController");
         var music = scene.CreateObject("Music", audio).AddComponent<AudioSource>();
@@ -73,7 +86,8 @@ public static class MainScene
         var ui = StoryUiBuilder.Create(scene, L.OptionButtons);
         var pager = PagedOptions(scene, ui);
         var reading = ReadingUi.Add(scene, ui, pager);
-        var games = MainSceneGames.Build(scene, camera, [stage.Cast.Canvas, backdrop.SceneObject]);
+        var games = MainSceneGames.Build(scene, camera, [stage.Cast.Canvas, backdrop.SceneObject, drifters, lanterns]);
+        games.CameraFit = fit;
 
         var screens = UiPieces.Canvas(scene, "Screens", sortingOrder: 20);
         var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
@@ -124,6 +138,52 @@ public static class MainScene
         return renderer;
     }
 
+    /// <summary>Soft lights that drift to and fro behind the menu and the story, each changing its colour slowly.</summary>
+    private static SceneObject Drifters(Scene scene, Sprite? sprite)
+    {
+        var group = scene.CreateObject("Drifters");
+        (Vector3 From, Vector3 To, float Seconds)[] paths =
+        [
+            (new(-3.4f, 2.6f, 0f), new(-1.2f, 1.6f, 0f), 9f),
+            (new(2.9f, -0.4f, 0f), new(0.6f, 0.9f, 0f), 11f),
+            (new(-2.6f, -1.2f, 0f), new(-0.4f, -0.1f, 0f), 13f),
+            (new(1.4f, 3.1f, 0f), new(3.3f, 1.9f, 0f), 10f),
+        ];
+        Color[] colours = [Color.From255(255, 214, 150, 110), Color.From255(200, 170, 255, 90), Color.From255(150, 210, 255, 110)];
+        for (var k = 0; k < paths.Length; k++)
+        {
+            var renderer = WorldSprite(scene, group, "Drifter" + k, sprite, paths[k].From, 1.1f + (k % 2 * 0.4f), -5);
+            var mover = renderer.SceneObject.AddComponent<MoveBetweenTwoPoints>();
+            mover.Point1 = paths[k].From;
+            mover.Point2 = paths[k].To;
+            mover.moveTime = paths[k].Seconds;
+            var flicker = renderer.SceneObject.AddComponent<FlickerSprite>();
+            flicker.Sprites = [renderer];
+            flicker.Colors = [colours[k % 3], colours[(k + 1) % 3], colours[(k + 2) % 3]];
+            flicker.Cooldown = 2.5f + k;
+        }
+
+        return group;
+    }
+
+    /// <summary>The companion area of the room layout: three lanterns that glow in turn above the choices.</summary>
+    private static SceneObject Lanterns(Scene scene, Sprite? sprite)
+    {
+        var group = scene.CreateObject("Lanterns");
+        Vector3[] spots = [new(-1.3f, 3.0f, 0f), new(0f, 3.25f, 0f), new(1.3f, 3.0f, 0f)];
+        Color[] colours = [Color.From255(255, 200, 120), Color.From255(255, 140, 110, 200), Color.From255(255, 236, 180, 150)];
+        for (var k = 0; k < spots.Length; k++)
+        {
+            var renderer = WorldSprite(scene, group, "Lantern" + k, sprite, spots[k], 0.7f, -4);
+            var flicker = renderer.SceneObject.AddComponent<FlickerSprite>();
+            flicker.Sprites = [renderer];
+            flicker.Colors = [colours[k], colours[(k + 1) % 3], colours[(k + 2) % 3]];
+            flicker.Cooldown = 1.4f;
+        }
+
+        return group;
+    }
+
     /// <summary>
     /// Puts the builder's option buttons in a column box at the right, four to a page, with the
     /// page controls and label under them; box, buttons and pager show and hide as one.
@@ -133,10 +193,8 @@ public static class MainScene
         var box = scene.CreateUiObject("Options", ui.Canvas);
         var boxRect = box.RectTransform!;
         boxRect.SizeDelta = L.OptionsSize;
-
-        // Held at its distance from the right edge, so that a narrow portrait screen keeps it whole.
-        boxRect.AnchorMin = boxRect.AnchorMax = new Vector2(1f, 0.5f);
-        boxRect.AnchoredPosition = L.OptionsCentre - new Vector2(L.Reference.X / 2f, 0f);
+        boxRect.AnchoredPosition = L.OptionsCentre;
+        ShapePlacement.Add(box, p => p with { AnchoredPosition = L.OptionsCentrePortrait });
 
         var list = ui.Menu.SceneObject;
         list.SetParent(box, keepWorld: false);

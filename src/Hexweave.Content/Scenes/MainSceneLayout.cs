@@ -40,6 +40,9 @@ public static class MainSceneLayout
 
     /// <summary>The menu's box: four option rows, then the page controls under them.</summary>
     public static readonly Vector2 OptionsCentre = new(300f, 110f);
+
+    /// <summary>On portrait screens (720 × 1280 units) the box sits at the top, over the middle.</summary>
+    public static readonly Vector2 OptionsCentrePortrait = new(0f, 360f);
     public static readonly Vector2 OptionsSize = new(540f, 330f);
     public static readonly Vector2 OptionCell = new(540f, 58f);
     public const float OptionSpacing = 8f;
@@ -47,6 +50,12 @@ public static class MainSceneLayout
     public const int PageSize = 4;
     public static readonly Vector2 PagerSize = new(540f, 52f);
     public static readonly Vector2 PageControlSize = new(72f, 52f);
+
+    /// <summary>The world camera's half-height on landscape screens; the backdrop covers whatever view it gives.</summary>
+    public const float CameraHalfHeight = 3.6f;
+
+    /// <summary>On portrait screens the camera keeps this half-width, the backdrop's height turned on its side.</summary>
+    public const float CameraHalfWidthPortrait = 3.6f;
 
     public static readonly Color ButtonColour = Color.From255(58, 74, 120, 235);
     public static readonly Color PanelColour = Color.From255(16, 18, 34, 215);

@@ -18,6 +18,9 @@ public sealed class MinigameStations : Behaviour
 {
     public Camera2D? Camera;
 
+    /// <summary>What sizes the camera to the screen for the stage; it rests while a game holds the camera.</summary>
+    public Behaviour? CameraFit;
+
     public float StageCameraSize = 3.6f;
 
     public Vector3 StageCameraPosition = Vector3.Zero;
@@ -201,6 +204,10 @@ public sealed class MinigameStations : Behaviour
         }
 
         MoveCamera(StageCameraSize, StageCameraPosition);
+        if (CameraFit is not null)
+        {
+            CameraFit.Enabled = true;
+        }
     }
 
     /// <summary>The game, or null after sending the story on past it when this build has none.</summary>
@@ -226,6 +233,11 @@ public sealed class MinigameStations : Behaviour
         foreach (var obj in StageObjects)
         {
             obj.SetActive(false);
+        }
+
+        if (CameraFit is not null)
+        {
+            CameraFit.Enabled = false;
         }
 
         MoveCamera(cameraSize, cameraPosition);
