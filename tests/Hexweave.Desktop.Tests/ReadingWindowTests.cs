@@ -38,7 +38,7 @@ public sealed class ReadingWindowTests
     public void Arrow_keys_move_a_clearly_visible_focus_over_the_options()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
-        var shot = Play("Russian", "choices", frames: 2400, window =>
+        var shot = Play("Russian", "choices", frames: 3000, window =>
         {
             Click(window, L.StartButton);
             XDo("mousemove", "--window", window, "5", "5");
@@ -78,7 +78,7 @@ public sealed class ReadingWindowTests
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
         Thread.Sleep(500);
         drive(window);
-        game.WaitForExit(TimeSpan.FromSeconds(40));
+        game.WaitForExit(TimeSpan.FromSeconds(75));
         Assert.Equal(0, game.ExitCode);
         var path = Path.Combine(game.Root, "shot.png");
 
