@@ -81,7 +81,9 @@ public static class MainScene
         var censorship = scene.CreateObject("CensorhipController").AddComponent<CensorhipController>();
         censorship.CensoredObjects = stage.Censored;
         var particles = scene.CreateObject("ParticlesController").AddComponent<ParticlesController>();
-        particles.Particles = stage.Effects;
+        // The lights behind the menu count as effects too: the setting switches each light, while
+        // the games hide and show their groups.
+        particles.Particles = [.. stage.Effects, .. drifters.Children, .. lanterns.Children];
 
         var ui = StoryUiBuilder.Create(scene, L.OptionButtons);
         var pager = PagedOptions(scene, ui);

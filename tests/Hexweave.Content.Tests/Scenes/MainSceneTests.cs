@@ -163,6 +163,8 @@ public sealed class MainSceneTests : IDisposable
             Assert.Equal((true, false), (game.Find("BlastCensored").ActiveSelf, game.Find("BlastPlain").ActiveSelf));
             Assert.False(game.Find("RainDrops").ActiveSelf);
             Assert.False(game.Find("SparkleLights").ActiveSelf);
+            Assert.False(game.Find("Drifter0").ActiveSelf);
+            Assert.False(game.Find("Lantern0").ActiveSelf);
 
             game.Click(L.BackButton);
             Assert.True(game.Find("MenuScreen").ActiveSelf);
