@@ -111,7 +111,7 @@ public static class DesktopGame
         runtime.Services.Set(appInfo);
         runtime.Services.Set(banners);
         ContentServices.Install(runtime, appInfo.DataDirectory);
-        var fontPath = FontLocator.Find(Environment.GetEnvironmentVariable);
+        var fontPath = FontLocator.Find(Environment.GetEnvironmentVariable, log);
         var audio = RaylibAudioOutput.Open(log);
         runtime.Audio = audio;
         runtime.LoadScene(sceneName);
