@@ -53,7 +53,7 @@ public static class HexArt
         }
 
         var path = Path.Combine(ContentServices.ResourceRoot, Folder, name + ".png");
-        var texture = Loaded.GetOrAdd(path, p => Decode(p, resourcePath));
+        var texture = Loaded.GetOrAdd(path, p => Decode(p, resourcePath, runtime.Log));
         if (texture is null)
         {
             runtime.Log.Warning($"hex picture '{resourcePath}' could not be loaded from {path}");
@@ -168,14 +168,14 @@ public static class HexArt
         return renderer;
     }
 
-    private static Texture? Decode(string path, string name)
+    // The same checks as the resource store's: a size limit on the file, then the picture decoder's own.
+    private static Texture? Decode(string path, string name, Log log)
     {
         try
         {
-            var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-            return new Texture(image.Width, image.Height, image.Data, name);
+            return new PictureDecoder(log).Decode(BoundedFile.ReadAllBytes(path, new ResourceStoreSettings().MaxFileBytes), name);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return null;
         }

@@ -31,7 +31,7 @@ public static class MainScene
         var runtime = scene.Runtime;
         ContentServices.EnsureInstalled(runtime);
         var store = runtime.Services.Get<ResourceStore>();
-        Sprite? Picture(string path) => store?.LoadSprite(path);
+        Sprite? Picture(string path) => store?.LoadPackagedSprite(path);
 
         scene.CreateObject("SaveController").AddComponent<SaveController>();
 

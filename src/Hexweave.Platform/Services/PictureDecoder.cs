@@ -39,6 +39,12 @@ public sealed class PictureDecoder
             return null;
         }
 
+        if (IsPng(bytes) && PngStructureProblem(bytes) is { } problem)
+        {
+            log.Warning($"'{source}' cannot be decoded: {problem}.");
+            return null;
+        }
+
         try
         {
             // The header tells the size, so a huge picture is refused before its pixels are allocated.
@@ -62,12 +68,53 @@ public sealed class PictureDecoder
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             return new Texture(image.Width, image.Height, image.Data, source);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException or OverflowException or EndOfStreamException or IOException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException or OverflowException or EndOfStreamException or IOException or OutOfMemoryException)
         {
-            // The decoder reports broken data with assorted exception types.
-            log.Warning($"'{source}' cannot be decoded: {e.Message}");
+            // The decoder reports broken data with assorted exception types, and messages that
+            // may hold raw bytes.
+            log.Warning($"'{source}' cannot be decoded: {Printable(e.Message)}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Walks a PNG's chunks before the decoder sees them: the decoder sizes its buffers from the
+    /// lengths the chunks claim, so one claim beyond the file would cost gigabytes.
+    /// </summary>
+    public static string? PngStructureProblem(ReadOnlySpan<byte> png)
+    {
+        var at = 8;
+        var first = true;
+        while (at + 12 <= png.Length)
+        {
+            var length = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(png[at..]);
+            var type = png.Slice(at + 4, 4);
+            if (first && !type.SequenceEqual("IHDR"u8))
+            {
+                return "the PNG does not start with its header chunk";
+            }
+
+            if (length > png.Length - at - 12)
+            {
+                return $"a PNG chunk claims {length} bytes but only {png.Length - at - 12} follow";
+            }
+
+            if (type.SequenceEqual("IEND"u8))
+            {
+                return null;
+            }
+
+            first = false;
+            at += 12 + (int)length;
+        }
+
+        return "the PNG is cut short (no end chunk)";
+    }
+
+    private static string Printable(string message)
+    {
+        var text = new string(message.Select(c => char.IsControl(c) ? ' ' : c).ToArray()).Trim();
+        return text.Length == 0 ? "the data is damaged" : text;
     }
 
     private static bool IsPng(ReadOnlySpan<byte> b) =>
