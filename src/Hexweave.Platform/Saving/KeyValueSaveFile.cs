@@ -142,15 +142,7 @@ public sealed class KeyValueSaveFile
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > SaveFileFormat.MaxFileSize)
-            {
-                throw new SaveFileException(path, SaveFileFailure.WrongPasswordOrDamaged, $"the file is too large ({stream.Length} bytes)");
-            }
-
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            return bytes;
+            return BoundedFile.ReadAllBytes(path, SaveFileFormat.MaxFileSize);
         }
         catch (FileNotFoundException)
         {
@@ -159,6 +151,10 @@ public sealed class KeyValueSaveFile
         catch (DirectoryNotFoundException)
         {
             return null;
+        }
+        catch (FileTooLargeException e)
+        {
+            throw new SaveFileException(path, SaveFileFailure.WrongPasswordOrDamaged, "the file is too large: " + e.Message, e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not SaveFileException)
         {
