@@ -18,6 +18,9 @@ public sealed class MainMenu : Behaviour
 
     public StoryGraph? Story;
 
+    /// <summary>Shown instead of the story when the story file could not be loaded.</summary>
+    public StoryErrorScreen? StoryError;
+
     public SceneObject? MenuScreen;
 
     public SceneObject? SettingsScreen;
@@ -59,6 +62,12 @@ public sealed class MainMenu : Behaviour
 
     public void StartStory()
     {
+        if (Story is null && StoryError is not null)
+        {
+            StoryError.Show();
+            return;
+        }
+
         MenuScreen?.SetActive(false);
         SettingsScreen?.SetActive(false);
         Stage?.SetActive(true);
@@ -76,6 +85,7 @@ public sealed class MainMenu : Behaviour
     {
         SettingsScreen?.SetActive(false);
         Stage?.SetActive(false);
+        StoryError?.Close();
         MenuScreen?.SetActive(true);
     }
 

@@ -83,13 +83,19 @@ public static class MainScene
         scene.CreateObject("SceneDoor").AddComponent<SceneDoor>();
 
         // Last, so that the script's @references find every object above.
-        var graphs = StoryLibrary.LoadInto(scene, StoryPath);
+        var graphs = StoryLibrary.LoadInto(scene, StoryPath, out var storyError);
         var graph = graphs.Count > 0 ? graphs[0] : null;
         sound.MainFlowchart = graph;
         censorship.MainFlowchart = graph;
         particles.MainFlowchart = graph;
         menu.Story = graph;
         MainSceneShell.Build(scene, new MainSceneShell.Parts(ui, menu, graph, screens));
+
+        // After the shell, so that it lies over the menu's banner and corners.
+        if (graph is null && storyError is not null)
+        {
+            menu.StoryError = StoryErrorScreen.Build(scene, menu.MenuScreen!, storyError);
+        }
     }
 
     private static SpriteRenderer WorldSprite(Scene scene, SceneObject? parent, string name, Sprite? sprite, Vector3 position, float scale, int order)

@@ -2,6 +2,7 @@ using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Narrative.Definitions;
+using Hexweave.Platform.Narrative.Diagnostics;
 using Hexweave.Platform.Narrative.Parsing;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Services;
@@ -34,13 +35,17 @@ public static class StoryLibrary
     /// Parses a story file and loads its graphs into the scene. A file with errors loads nothing:
     /// each error goes to the log and the scene goes on without the story.
     /// </summary>
-    public static IReadOnlyList<StoryGraph> LoadInto(Scene scene, string path)
+    public static IReadOnlyList<StoryGraph> LoadInto(Scene scene, string path) => LoadInto(scene, path, out _);
+
+    /// <summary>The same, also answering the file's first error (null when it loaded).</summary>
+    public static IReadOnlyList<StoryGraph> LoadInto(Scene scene, string path, out Diagnostic? firstError)
     {
         var result = StoryParser.ParseFile(path);
+        firstError = result.Errors.FirstOrDefault();
         var log = scene.Runtime.Log;
         foreach (var d in result.Diagnostics)
         {
-            log.Write(d.Severity == Hexweave.Platform.Narrative.Diagnostics.DiagnosticSeverity.Error ? LogLevel.Error : LogLevel.Warning, d.ToString());
+            log.Write(d.Severity == DiagnosticSeverity.Error ? LogLevel.Error : LogLevel.Warning, d.ToString());
         }
 
         if (result.Script is null)
