@@ -48,7 +48,7 @@ public sealed class DamagedStoryTests : IDisposable
         game.Click(L.StartButton);
         var screen = game.Find("StoryErrorScreen");
         Assert.True(screen.ActiveInHierarchy);
-        string Text(string child) => screen.FindChild(child)!.GetComponentInChildren<Hexweave.Platform.Ui.UiText>()!.Text;
+        string Text(string name) => screen.GetComponentsInChildren<Hexweave.Platform.Ui.UiText>().Single(t => t.SceneObject.Name == name || t.SceneObject.Parent?.Name == name).Text;
         var message = Text("Message");
         Assert.StartsWith(where, message, StringComparison.Ordinal);
         Assert.Contains("nterminated", message, StringComparison.Ordinal);
