@@ -66,7 +66,7 @@ public sealed class KeyValueSaveFile
     {
         var full = (settings ?? new SaveFileSettings()).ResolvePath(path);
         File.Delete(full);
-        File.Delete(AtomicFile.TempPathFor(full));
+        AtomicFile.DeleteTempsOf(full);
     }
 
     public bool HasKey(string key) => entries.ContainsKey(key);
