@@ -18,18 +18,13 @@ public static class StoryLibrary
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "Data", "Stories");
 
     /// <summary>Parses every story file of a folder (and its subfolders), in name order.</summary>
-    public static IReadOnlyList<StoryParseResult> ParseAll(string directory)
-    {
-        if (!Directory.Exists(directory))
-        {
-            return Array.Empty<StoryParseResult>();
-        }
+    public static IReadOnlyList<StoryParseResult> ParseAll(string directory) => ParseAll(directory, new List<string>());
 
-        return Directory.GetFiles(directory, "*" + Extension, SearchOption.AllDirectories)
-            .OrderBy(f => f, StringComparer.Ordinal)
+    /// <summary>The same, adding to <paramref name="notes"/> the directory link loops found on the way.</summary>
+    public static IReadOnlyList<StoryParseResult> ParseAll(string directory, ICollection<string> notes) =>
+        StoryFileWalk.Find(directory, "*" + Extension, notes)
             .Select(f => StoryParser.ParseFile(f))
             .ToList();
-    }
 
     /// <summary>
     /// Parses a story file and loads its graphs into the scene. A file with errors loads nothing:

@@ -57,6 +57,27 @@ public sealed class StoryLintTests : IDisposable
     }
 
     [Fact]
+    public void Directory_links_read_each_real_folder_once_and_loops_are_reported()
+    {
+        var chapters = Directory.CreateDirectory(Path.Combine(folder, "chapters")).FullName;
+        File.WriteAllText(Path.Combine(folder, "a.story"), "graph A\nblock Start\n  say \"a\"\n");
+        File.WriteAllText(Path.Combine(chapters, "b.story"), "graph B\nblock Start\n  say \"b\"\n");
+        Directory.CreateSymbolicLink(Path.Combine(folder, "self"), ".");
+        Directory.CreateSymbolicLink(Path.Combine(chapters, "up"), "..");
+        Directory.CreateSymbolicLink(Path.Combine(folder, "again"), chapters);
+        Directory.CreateSymbolicLink(Path.Combine(folder, "nowhere"), Path.Combine(folder, "missing"));
+
+        var output = new StringWriter();
+        var code = StoryLint.Run(output, folder);
+
+        var text = output.ToString();
+        Assert.True(code == 0, text);
+        Assert.EndsWith("2 story file(s) in " + folder + ": no problems, 2 warning(s)", text.TrimEnd(), StringComparison.Ordinal);
+        Assert.Contains(Path.Combine(folder, "self") + ": a directory link back to", text, StringComparison.Ordinal);
+        Assert.Contains("/up: a directory link back to '" + folder + "'", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Scene_references_show_their_names_without_the_scene()
     {
         File.WriteAllText(Path.Combine(folder, "c.story"), """
