@@ -52,7 +52,7 @@ public sealed class KeyValueSaveFile
             return new KeyValueSaveFile(full, settings, new Dictionary<string, SaveValue>(StringComparer.Ordinal), newKey, newSalt, settings.Iterations);
         }
 
-        var header = SaveFileFormat.ReadHeader(full, bytes);
+        var header = SaveFileFormat.ReadHeader(full, bytes, settings.Iterations);
         var fileKey = SaveFileFormat.DeriveKey(settings.Password, header.Salt, header.Iterations);
         var loaded = SaveFileFormat.Decode(full, bytes, fileKey);
         return new KeyValueSaveFile(full, settings, loaded, fileKey, header.Salt, header.Iterations);
