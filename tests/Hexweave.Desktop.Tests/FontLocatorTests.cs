@@ -7,12 +7,12 @@ public sealed class FontLocatorTests : IDisposable
 {
     private readonly TempDirectory temp = new();
 
-    private string root => temp.Path;
+    private string Root => temp.Path;
 
     public void Dispose() => temp.Dispose();
 
     [Fact]
-    public void PrefersTheBestCoveringFaceWhereverItLies()
+    public void Prefers_the_best_covering_face_wherever_it_lies()
     {
         var user = Touch("home/.local/share/fonts/LiberationSans-Regular.ttf");
         Touch("system/fonts/truetype/other/SomeLatinOnly.ttf");
@@ -24,23 +24,23 @@ public sealed class FontLocatorTests : IDisposable
     }
 
     [Fact]
-    public void AnExplicitFontWinsAndAMissingOneIsIgnored()
+    public void An_explicit_font_wins_and_a_missing_one_is_ignored()
     {
         var chosen = Touch("mine/Special.ttf");
         var fallback = Touch("system/fonts/NotoSans-Regular.ttf");
         Assert.Equal(chosen, FontLocator.Find(Env(("HEXWEAVE_FONT", chosen), ("XDG_DATA_DIRS", "system"))));
-        Assert.Equal(fallback, FontLocator.Find(Env(("HEXWEAVE_FONT", Path.Combine(root, "gone.ttf")), ("XDG_DATA_DIRS", "system"))));
+        Assert.Equal(fallback, FontLocator.Find(Env(("HEXWEAVE_FONT", Path.Combine(Root, "gone.ttf")), ("XDG_DATA_DIRS", "system"))));
     }
 
     [Fact]
-    public void NoKnownFaceGivesNothing()
+    public void No_known_face_gives_nothing()
     {
         Touch("system/fonts/SomeLatinOnly.ttf");
         Assert.Null(FontLocator.Find(Env(("HOME", "empty-home"), ("XDG_DATA_DIRS", "system:missing"))));
     }
 
     [Fact]
-    public void ADamagedFontIsSkippedWithAWarningForTheNextCandidate()
+    public void A_damaged_font_is_skipped_with_a_warning_for_the_next_candidate()
     {
         var chosen = Touch("mine/Special.ttf");
         File.WriteAllBytes(chosen, TinyFont.Bytes()[..60]);
@@ -71,7 +71,7 @@ public sealed class FontLocatorTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Fonts))]
-    public void TheFontCheckFindsDamageTheWindowLibraryWouldCrashOn(string what, Func<byte[], byte[]> damage, string? problem)
+    public void The_font_check_finds_damage_the_window_library_would_crash_on(string what, Func<byte[], byte[]> damage, string? problem)
     {
         var found = FontFileCheck.Problem(damage(TinyFont.Bytes()));
         if (problem is null)
@@ -85,12 +85,12 @@ public sealed class FontLocatorTests : IDisposable
     }
 
     [SkippableFact]
-    public void TheSystemsFontsPassTheCheck()
+    public void The_systems_fonts_pass_the_check()
     {
         var installed = FontLocator.Candidates(Environment.GetEnvironmentVariable).ToList();
         Skip.If(installed.Count == 0, "no known font is installed");
         Assert.All(installed, f => Assert.Null(FontFileCheck.Problem(f)));
-        var truncated = Path.Combine(root, "cut.ttf");
+        var truncated = Path.Combine(Root, "cut.ttf");
         File.WriteAllBytes(truncated, File.ReadAllBytes(installed[0])[..(int)(new FileInfo(installed[0]).Length / 2)]);
         Assert.NotNull(FontFileCheck.Problem(truncated));
     }
@@ -110,7 +110,7 @@ public sealed class FontLocatorTests : IDisposable
     }
 
     [Fact]
-    public void TheGlyphSetCoversLatinAndCyrillic()
+    public void The_glyph_set_covers_latin_and_cyrillic()
     {
         var points = GlyphRanges.CodePoints();
         Assert.All("Hexweave — Съешь же ещё этих мягких булок, éàüß…", c => Assert.Contains((int)c, points));
@@ -119,7 +119,7 @@ public sealed class FontLocatorTests : IDisposable
 
     private string Touch(string relative)
     {
-        var path = Path.Combine(root, relative);
+        var path = Path.Combine(Root, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, TinyFont.Bytes());
         return path;
@@ -127,7 +127,7 @@ public sealed class FontLocatorTests : IDisposable
 
     private Func<string, string?> Env(params (string Key, string Value)[] values)
     {
-        var map = values.ToDictionary(v => v.Key, v => v.Key == "HEXWEAVE_FONT" ? v.Value : string.Join(':', v.Value.Split(':').Select(p => Path.Combine(root, p))));
+        var map = values.ToDictionary(v => v.Key, v => v.Key == "HEXWEAVE_FONT" ? v.Value : string.Join(':', v.Value.Split(':').Select(p => Path.Combine(Root, p))));
         return key => map.GetValueOrDefault(key);
     }
 }

@@ -6,7 +6,7 @@ public sealed class StoryLintTests : IDisposable
 {
     private readonly TempDirectory temp = new();
 
-    private string folder => temp.Path;
+    private string Folder => temp.Path;
 
     public void Dispose() => temp.Dispose();
 
@@ -27,7 +27,7 @@ public sealed class StoryLintTests : IDisposable
     [Fact]
     public void Lint_prints_summaries_and_fails_listing_error_summaries_and_parse_errors()
     {
-        File.WriteAllText(Path.Combine(folder, "a.story"), """
+        File.WriteAllText(Path.Combine(Folder, "a.story"), """
             graph Main
               var int Gold = 1
             block Start
@@ -35,22 +35,22 @@ public sealed class StoryLintTests : IDisposable
               setactive none
               set $Gold += 2
             """);
-        File.WriteAllText(Path.Combine(folder, "b.story"), """
+        File.WriteAllText(Path.Combine(Folder, "b.story"), """
             graph Other
             block Start
               sya "typo"
             """);
         var output = new StringWriter();
-        Assert.Equal(1, StoryLint.Run(output, folder));
+        Assert.Equal(1, StoryLint.Run(output, Folder));
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
         Assert.Equal(3, lines.Length);
         Assert.Contains("a.story(5): SetActive in block 'Start' of graph 'Main': Error: No game object selected", lines[0], StringComparison.Ordinal);
         Assert.Contains("b.story(3,3-3,6): error HW0030: Unknown command 'sya'", lines[1], StringComparison.Ordinal);
-        Assert.EndsWith("2 story file(s) in " + folder + ": 2 problem(s)", lines[2], StringComparison.Ordinal);
+        Assert.EndsWith("2 story file(s) in " + Folder + ": 2 problem(s)", lines[2], StringComparison.Ordinal);
 
         var listed = new StringWriter();
-        Assert.Equal(1, StoryLint.Run(listed, folder, listCommands: true));
+        Assert.Equal(1, StoryLint.Run(listed, Folder, listCommands: true));
         Assert.Contains("Say  Mira: \"Hello.\"", listed.ToString(), StringComparison.Ordinal);
         Assert.Contains("SetVariable  $Gold += 2", listed.ToString(), StringComparison.Ordinal);
         Assert.EndsWith(": 2 problem(s)", listed.ToString().TrimEnd(), StringComparison.Ordinal);
@@ -59,39 +59,39 @@ public sealed class StoryLintTests : IDisposable
     [Fact]
     public void Directory_links_read_each_real_folder_once_and_loops_are_reported()
     {
-        var chapters = Directory.CreateDirectory(Path.Combine(folder, "chapters")).FullName;
-        File.WriteAllText(Path.Combine(folder, "a.story"), "graph A\nblock Start\n  say \"a\"\n");
+        var chapters = Directory.CreateDirectory(Path.Combine(Folder, "chapters")).FullName;
+        File.WriteAllText(Path.Combine(Folder, "a.story"), "graph A\nblock Start\n  say \"a\"\n");
         File.WriteAllText(Path.Combine(chapters, "b.story"), "graph B\nblock Start\n  say \"b\"\n");
-        Directory.CreateSymbolicLink(Path.Combine(folder, "self"), ".");
+        Directory.CreateSymbolicLink(Path.Combine(Folder, "self"), ".");
         Directory.CreateSymbolicLink(Path.Combine(chapters, "up"), "..");
-        Directory.CreateSymbolicLink(Path.Combine(folder, "again"), chapters);
-        Directory.CreateSymbolicLink(Path.Combine(folder, "nowhere"), Path.Combine(folder, "missing"));
+        Directory.CreateSymbolicLink(Path.Combine(Folder, "again"), chapters);
+        Directory.CreateSymbolicLink(Path.Combine(Folder, "nowhere"), Path.Combine(Folder, "missing"));
 
         var output = new StringWriter();
-        var code = StoryLint.Run(output, folder);
+        var code = StoryLint.Run(output, Folder);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
-        Assert.EndsWith("2 story file(s) in " + folder + ": no problems, 2 warning(s)", text.TrimEnd(), StringComparison.Ordinal);
-        Assert.Contains(Path.Combine(folder, "self") + ": a directory link back to", text, StringComparison.Ordinal);
-        Assert.Contains("/up: a directory link back to '" + folder + "'", text, StringComparison.Ordinal);
+        Assert.EndsWith("2 story file(s) in " + Folder + ": no problems, 2 warning(s)", text.TrimEnd(), StringComparison.Ordinal);
+        Assert.Contains(Path.Combine(Folder, "self") + ": a directory link back to", text, StringComparison.Ordinal);
+        Assert.Contains("/up: a directory link back to '" + Folder + "'", text, StringComparison.Ordinal);
     }
 
     [Fact]
     public void Scene_references_show_their_names_without_the_scene()
     {
-        File.WriteAllText(Path.Combine(folder, "c.story"), """
+        File.WriteAllText(Path.Combine(Folder, "c.story"), """
             graph Main
             block Start
               setactive @HexGame true
               invoke @HexGame StartGame
             """);
         var output = new StringWriter();
-        Assert.Equal(0, StoryLint.Run(output, folder, listCommands: true));
+        Assert.Equal(0, StoryLint.Run(output, Folder, listCommands: true));
         Assert.Contains("HexGame = true", output.ToString(), StringComparison.Ordinal);
         Assert.Contains("HexGame.StartGame()", output.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
-    public void An_empty_folder_is_its_own_failure() => Assert.Equal(2, StoryLint.Run(new StringWriter(), folder));
+    public void An_empty_folder_is_its_own_failure() => Assert.Equal(2, StoryLint.Run(new StringWriter(), Folder));
 }
