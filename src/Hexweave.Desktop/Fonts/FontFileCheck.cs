@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Hexweave.Platform.Services;
 
 namespace Hexweave.Desktop.Fonts;
 
@@ -30,7 +31,7 @@ public static class FontFileCheck
                 return $"the file is too large ({info.Length} bytes)";
             }
 
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxFileSize);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
