@@ -55,7 +55,13 @@ public sealed class Files
     public void Delete(string path) => File.Delete(Resolve(path));
 
     /// <summary>Moves a file, replacing one already at the destination in the same step.</summary>
-    public void Move(string from, string to, bool replace = true) => File.Move(Resolve(from), Resolve(to), replace);
+    public void Move(string from, string to, bool replace = true)
+    {
+        var target = Resolve(to);
+        File.Move(Resolve(from), target, replace);
+        // The rename is durable only once its folder is synced.
+        _ = AtomicFile.SyncDirectory(Path.GetDirectoryName(target)!);
+    }
 
     /// <summary>
     /// The lines of a text file (UTF-8, a byte order mark honoured). The file is read whole and
