@@ -100,7 +100,10 @@ public static class AudioFileInfo
                     return false;
                 }
 
-                stream.Seek(size - 16 + (size & 1), SeekOrigin.Current);
+                if (!Skip(stream, size - 16 + (size & 1)))
+                {
+                    break;
+                }
             }
             else if (chunk[..4].SequenceEqual("data"u8))
             {
@@ -122,14 +125,26 @@ public static class AudioFileInfo
                 lengthSeconds = (float)((double)dataSize / byteRate);
                 return true;
             }
-            else
+            else if (!Skip(stream, size + (size & 1L)))
             {
-                stream.Seek(size + (size & 1), SeekOrigin.Current);
+                break;
             }
         }
 
         error = "no format or data chunk";
         return false;
+    }
+
+    // A chunk that claims to run past the file ends the walk; seeking there is no answer.
+    private static bool Skip(Stream stream, long count)
+    {
+        if (count > stream.Length - stream.Position)
+        {
+            return false;
+        }
+
+        stream.Seek(count, SeekOrigin.Current);
+        return true;
     }
 
     private static bool TryReadFormat(ReadOnlySpan<byte> fmt, out uint byteRate, out int blockAlign, out string error)

@@ -17,6 +17,7 @@ public sealed class AudioFileInfoTests
         { "an Ogg file without Vorbis", [.. "OggS"u8, .. new byte[60]], "without a Vorbis stream" },
         { "an Ogg header and no audio", TestPictures.OggPages(44100, 0), "no audio frames" },
         { "three bytes", [1, 2, 3], "too short" },
+        { "a chunk claiming 4 GB", HugeChunk(), "no format or data chunk" },
     };
 
     [Theory]
@@ -43,6 +44,14 @@ public sealed class AudioFileInfoTests
     private static byte[] With(byte[] wav, int offset, ushort value)
     {
         BinaryPrimitives.WriteUInt16LittleEndian(wav.AsSpan(offset), value);
+        return wav;
+    }
+
+    private static byte[] HugeChunk()
+    {
+        var wav = TestPictures.Wav(0.1f);
+        "junk"u8.CopyTo(wav.AsSpan(36));
+        BinaryPrimitives.WriteUInt32LittleEndian(wav.AsSpan(40), 0xFFFF_FFF0);
         return wav;
     }
 

@@ -14,6 +14,9 @@ public sealed class PictureDecoderTests
         { "no end chunk", TestPictures.Png(4, 4)[..^12], "no end chunk" },
         { "a first chunk that is not the header", Renamed(TestPictures.Png(4, 4), 12, "tEXt"), "header chunk" },
         { "a JPEG claiming 60000 x 60000", JpegClaiming(60000, 60000), "60000x60000 pixels" },
+        { "a JPEG whose first segment runs past the file (the decoder looped for ever)", Convert.FromBase64String("/9j/4EXw34fEm3sA"), "claims 17904 bytes" },
+        { "a JPEG cut in its scan", TestPictures.Jpeg3x2[..^4], "no end marker" },
+        { "a JPEG scan before its frame", [0xFF, 0xD8, 0xFF, 0xDA, 0x00, 0x02, 0xFF, 0xD9], "before its frame header" },
         { "a PNG claiming 60000 x 60000", Patched(Patched(TestPictures.Png(4, 4), 16, 60000), 20, 60000), "cannot be decoded" },
     };
 
