@@ -23,8 +23,13 @@ internal static class SurrogateRepair
             {
                 if (text[i + 1] != 'u')
                 {
-                    // Any other escape, "\\" included, is two characters; skip both.
-                    i++;
+                    // Any other escape, "\\" included, is two characters; skip both, unless the
+                    // second is a raw surrogate, which the next round looks at.
+                    if (!char.IsSurrogate(text[i + 1]))
+                    {
+                        i++;
+                    }
+
                     continue;
                 }
 

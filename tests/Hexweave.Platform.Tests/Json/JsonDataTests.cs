@@ -125,5 +125,8 @@ public sealed class JsonDataTests
         var json = "{\"k\":\"" + (char)0xD800 + "x\"}";
 
         Assert.Equal("\ufffdx", JsonData.Parse(json)["k"].AsString);
+
+        // After a backslash too (the fuzzer's find): read, not thrown.
+        Assert.Null(Record.Exception(() => JsonData.TryParse("{\"k\":\"\\" + (char)0xDB76 + "\"}", out var read) && read["k"].AsString.Length > 0));
     }
 }
