@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>The font check over mutated fonts: it answers for every file, in bounded time and memory.</summary>
+[Collection(HeavyTests.Collection)]
 public sealed class FontFuzzTests(ITestOutputHelper output)
 {
     [Fact]

@@ -18,7 +18,7 @@ public static class HexSecretFinderScene
 
     public static HexVerticalFinder Build(Scene scene, StoryGraph? story = null)
     {
-        HexArt.MainCamera(scene, orthographicSize: 1100f);
+        HexArt.MainCamera(scene, orthographicSize: HexRingMinesweeperScene.RingHalfHeight, portraitHalfWidth: HexRingMinesweeperScene.RingPortraitHalfWidth);
         var canvas = UiPieces.Canvas(scene);
         return AddGame(scene, canvas, story);
     }
@@ -39,6 +39,7 @@ public static class HexSecretFinderScene
         game.scaleDownValue = 1f;
         game.timeToRegisterHold = 0.4f;
         game.gridOffset = HexRingMinesweeperScene.RingCentreOffset;
+        HexStatus.Add(scene, canvas, field, finder: game);
         return game;
     }
 }

@@ -16,15 +16,24 @@ public static class MainSceneLayout
     public static readonly Vector2 SettingsButton = new(0f, -60f);
     public static readonly Vector2 QuitButton = new(0f, -150f);
 
-    public static readonly Vector2 ToggleSize = new(440f, 62f);
-    public static readonly Vector2[] Toggles = [new(0f, 120f), new(0f, 44f), new(0f, -32f), new(0f, -108f)];
-    public static readonly Vector2 BackButton = new(0f, -196f);
+    /// <summary>The settings: a title, six rows (four toggles, text speed, text size), then back.</summary>
+    public static readonly Vector2 SettingsTitle = new(0f, 262f);
+    public static readonly Vector2 SettingsBoxSize = new(560f, 590f);
+    public static readonly Vector2 SettingsBoxCentre = new(0f, 15f);
+    public static readonly Vector2 ToggleSize = new(440f, 58f);
+    public static readonly Vector2[] Toggles = [new(0f, 182f), new(0f, 114f), new(0f, 46f), new(0f, -22f)];
+    public static readonly Vector2 TextSpeedRow = new(0f, -90f);
+    public static readonly Vector2 TextSizeRow = new(0f, -158f);
+    public static readonly Vector2 BackButton = new(0f, -236f);
 
     /// <summary>The dialogue panel fills the bottom 200 units between 15 % and 85 % of the width.</summary>
     public static readonly Vector2 DialogueCentre = new(0f, -260f);
 
     /// <summary>The menu's box: four option rows, then the page controls under them.</summary>
     public static readonly Vector2 OptionsCentre = new(300f, 110f);
+
+    /// <summary>On portrait screens (720 × 1280 units) the box sits at the top, over the middle.</summary>
+    public static readonly Vector2 OptionsCentrePortrait = new(0f, 360f);
     public static readonly Vector2 OptionsSize = new(540f, 330f);
     public static readonly Vector2 OptionCell = new(540f, 58f);
     public const float OptionSpacing = 8f;
@@ -32,6 +41,16 @@ public static class MainSceneLayout
     public const int PageSize = 4;
     public static readonly Vector2 PagerSize = new(540f, 52f);
     public static readonly Vector2 PageControlSize = new(72f, 52f);
+
+    /// <summary>The world camera: the 1280 × 720 backdrop at 100 pixels a unit fills a 16:9 view exactly.</summary>
+    public const float CameraHalfHeight = 3.6f;
+
+    /// <summary>On portrait screens the camera keeps this half-width, the backdrop's height turned on its side.</summary>
+    public const float CameraHalfWidthPortrait = 3.6f;
+
+    /// <summary>Veya's mark and the poster in the story area, which the room layout moves and scales.</summary>
+    public static readonly Vector3 NarratorMark = new(-1.0f, -2.2f, 0f);
+    public static readonly Vector3 Poster = new(1.85f, 1.4f, 0f);
 
     public static readonly Color ButtonColour = Color.From255(58, 74, 120, 235);
     public static readonly Color PanelColour = Color.From255(16, 18, 34, 215);

@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace Hexweave.Game.Tests.Reliability;
 
 /// <summary>The banner configuration reader over mutated configurations: the game always runs on.</summary>
+[Collection(HeavyTests.Collection)]
 public sealed class BannerConfigFuzzTests(ITestOutputHelper output)
 {
     private const string Sample = """

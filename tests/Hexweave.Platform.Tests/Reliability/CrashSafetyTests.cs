@@ -12,6 +12,7 @@ namespace Hexweave.Platform.Tests.Reliability;
 /// loop and is killed (SIGKILL) at random moments; after every kill each file must be a whole old
 /// or new version and every store must open. HEXWEAVE_CRASH_KILLS sets the number of kills.
 /// </summary>
+[Collection(HeavyTests.Collection)]
 public sealed class CrashSafetyTests(ITestOutputHelper output)
 {
     private const int Lanes = 4;

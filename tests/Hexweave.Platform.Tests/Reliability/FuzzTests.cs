@@ -8,6 +8,7 @@ using Xunit.Abstractions;
 namespace Hexweave.Platform.Tests.Reliability;
 
 /// <summary>The readers of outside input over mutated and random inputs: none throws, hangs or allocates past its limits.</summary>
+[Collection(HeavyTests.Collection)]
 public sealed class FuzzTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan PerCase = TimeSpan.FromSeconds(5);

@@ -5,6 +5,7 @@ using Hexweave.Platform.Narrative.Parsing;
 namespace Hexweave.Platform.Tests.Reliability;
 
 /// <summary>Story scripts built to hurt the parser: each gives diagnostics, in bounded time and memory, and never throws.</summary>
+[Collection(HeavyTests.Collection)]
 public sealed class HostileStoryTests
 {
     public static TheoryData<string, Func<string>, string> Scripts => new()
@@ -27,11 +28,11 @@ public sealed class HostileStoryTests
     {
         var text = script();
         var clock = Stopwatch.StartNew();
-        var before = GC.GetTotalAllocatedBytes(precise: true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
 
         var result = StoryParser.Parse(text, "hostile.story");
 
-        var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), $"{what}: took {clock.Elapsed}");
         Assert.True(allocated < 400L * text.Length + (64L << 20), $"{what}: allocated {allocated} bytes for {text.Length} characters");
         if (severity == "error")

@@ -24,9 +24,9 @@ public sealed class PictureDecoderTests
     [MemberData(nameof(Hostile))]
     public void Hostile_pictures_are_refused_within_the_limits_with_a_readable_warning(string what, byte[] bytes, string why)
     {
-        var before = GC.GetTotalAllocatedBytes(precise: true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         Assert.Null(new PictureDecoder(log.Log).Decode(bytes, "hostile.png"));
-        Assert.True(GC.GetTotalAllocatedBytes(precise: true) - before < 64L * 1024 * 1024, $"{what}: the decoder allocated past its limit");
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 64L * 1024 * 1024, $"{what}: the decoder allocated past its limit");
 
         var warning = Assert.Single(log.Warnings);
         Assert.Contains("'hostile.png'", warning, StringComparison.Ordinal);

@@ -28,9 +28,9 @@ public sealed class SizeLimitTests : IDisposable
         Sparse("Pictures/huge.png");
         var store = new ResourceStore(log.Log, folder.Path);
 
-        var before = GC.GetTotalAllocatedBytes(precise: true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         Assert.Null(store.LoadSprite("Pictures/huge"));
-        Assert.True(GC.GetTotalAllocatedBytes(precise: true) - before < Huge / 10);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < Huge / 10);
         Assert.Contains("too large", Assert.Single(log.Warnings), StringComparison.Ordinal);
     }
 
