@@ -53,7 +53,7 @@ public sealed class DamagedStoryTests : IDisposable
         Assert.StartsWith(where, message, StringComparison.Ordinal);
         Assert.Contains("nterminated", message, StringComparison.Ordinal);
         Assert.Equal(back, Text("BackButton"));
-        Assert.False(game.Find("Stage").ActiveSelf);
+        Assert.False(game.Find("MainMenu").GetComponent<MainMenu>()!.Stage!.ActiveSelf);
 
         game.Click(new System.Numerics.Vector2(0f, -150f));
         Assert.False(screen.ActiveSelf);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexweave.Content.Scenes;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Physics;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Testing;
@@ -15,9 +16,15 @@ namespace Hexweave.Content.Tests.Soak;
 /// </summary>
 internal sealed class SoakPlayer
 {
-    /// <summary>The main scene and every minigame's; each phase plays one of them.</summary>
+    /// <summary>
+    /// The main scene (the menu, the whole story and its games) every other phase, and the
+    /// stand-alone scenes of the map shop and of every minigame between.
+    /// </summary>
     public static readonly string[] Scenes =
-        [MainScene.Name, CharactersScene.Name, HexChapterScene.Name, MemoryGameScene.Name, PuzzleGameScene.Name, AnswersGameScene.Name];
+    [
+        MainScene.Name, CharactersScene.Name, MainScene.Name, HexChapterScene.Name, MainScene.Name, MemoryGameScene.Name,
+        MainScene.Name, PuzzleGameScene.Name, MainScene.Name, AnswersGameScene.Name,
+    ];
 
     private const float Frame = 1f / 30f;
     private readonly TestHost host;
@@ -30,6 +37,7 @@ internal sealed class SoakPlayer
         this.host = host;
         random = new Random(seed);
         MainGame.Register(host.Runtime.Scenes);
+        CharactersScene.Register(host.Runtime.Scenes);
         MemoryGameScene.Register(host.Runtime.Scenes);
         PuzzleGameScene.Register(host.Runtime.Scenes);
         AnswersGameScene.Register(host.Runtime.Scenes);
@@ -38,6 +46,9 @@ internal sealed class SoakPlayer
     public long Actions { get; private set; }
 
     public int ScenesLoaded { get; private set; }
+
+    /// <summary>The different lines the dialogue panels showed: how far the play got around.</summary>
+    public HashSet<string> LinesSeen { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Loads the phase's scene and plays it for this much game time.</summary>
     public void PlayPhase(int phase, float seconds)
@@ -49,6 +60,10 @@ internal sealed class SoakPlayer
         {
             Act();
             host.Step(random.Next(1, 12), Frame);
+            if (host.Scene.FindComponent<DialogueBox>() is { SceneObject.ActiveInHierarchy: true } panel)
+            {
+                LinesSeen.Add(panel.FullText);
+            }
         }
     }
 

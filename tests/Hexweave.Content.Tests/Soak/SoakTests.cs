@@ -54,7 +54,7 @@ public sealed class SoakTests(ITestOutputHelper output)
 
         var end = Settled();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak: {phases * PhaseSeconds / 60f:0.#} min of game time in {clock.Elapsed.TotalSeconds:0.#} s, {player.Actions} actions, {player.ScenesLoaded} scene loads, {quits} quit(s), seed {seed}; managed memory after warm-up {baseline / 1e6:0.0} MB, peak after {peak / 1e6:0.0} MB, end {end / 1e6:0.0} MB"));
+            $"soak: {phases * PhaseSeconds / 60f:0.#} min of game time in {clock.Elapsed.TotalSeconds:0.#} s, {player.Actions} actions, {player.ScenesLoaded} scene loads, {player.LinesSeen.Count} different lines shown, {quits} quit(s), seed {seed}; managed memory after warm-up {baseline / 1e6:0.0} MB, peak after {peak / 1e6:0.0} MB, end {end / 1e6:0.0} MB"));
         Assert.True(end < (baseline * 1.25) + (8L << 20), $"memory grew from {baseline} to {end} bytes");
     }
 
