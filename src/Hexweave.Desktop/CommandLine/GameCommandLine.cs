@@ -24,7 +24,7 @@ public static class GameCommandLine
         var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => DesktopOptions.DefaultHeight };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh." };
         var frameCap = new Option<int>("--fps") { Description = "Frames per second at most; 0 for no cap.", DefaultValueFactory = _ => DesktopOptions.DefaultFrameCap };
-        var timing = new Option<bool>("--timing") { Description = "Print the time to the first frame and the mean frame cost at exit." };
+        var timing = new Option<bool>("--timing") { Description = "Print the time to the first frame, the mean frame cost, the bytes allocated per frame and the peak memory at exit." };
         var verbose = new Option<bool>("--verbose") { Description = $"Show every log line in the terminal, not only warnings and errors (all of them go to {LogFileSink.FileName} in the data directory); with --lint, list every command." };
         var lint = new Option<bool>("--lint") { Description = "Check the story scripts, print what is wrong and a one-line summary, then exit." };
         var lintPaths = new Argument<string[]>("story-folders") { Description = "Folders of story scripts for --lint (default: the game's own).", Arity = ArgumentArity.ZeroOrMore };
