@@ -48,8 +48,7 @@ public sealed class FontSet : IDisposable
         if (bySize.Count >= MaxSizes)
         {
             // Sizes past the cap reuse the nearest one already made rather than growing without end.
-            var nearest = bySize.Keys.MinBy(k => Math.Abs(k - size));
-            return bySize[nearest];
+            return bySize[Nearest(size)];
         }
 
         font = Raylib.LoadFontEx(path, size, codePoints, codePoints.Length);
@@ -65,6 +64,9 @@ public sealed class FontSet : IDisposable
         bySize[size] = font;
         return font;
     }
+
+    // Apart from Get, whose every call would otherwise allocate this lambda's captured size.
+    private int Nearest(int size) => bySize.Keys.MinBy(k => Math.Abs(k - size));
 
     public void Dispose()
     {

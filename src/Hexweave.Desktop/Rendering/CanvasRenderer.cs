@@ -18,6 +18,7 @@ public sealed class CanvasRenderer
     private readonly Dictionary<UiGraphic, Hexweave.Platform.Engine.Color> tints = new();
     private readonly List<UiButton> buttons = new();
     private readonly ConditionalWeakTable<UiText, LaidOutText> layouts = new();
+    private readonly List<Vector2> corners = new();
     private int screenHeight;
 
     public CanvasRenderer(TextureCache textures, FontSet fonts)
@@ -170,7 +171,7 @@ public sealed class CanvasRenderer
             Lay(laid, text.Text, width, font, pixelSize, spacing);
         }
 
-        var corners = TextLayout.Place(laid.Lines, rect, text.Alignment, pixelSize, screenHeight, laid.WidthOf);
+        TextLayout.Place(laid.Lines, rect, text.Alignment, pixelSize, screenHeight, laid.WidthOf, corners);
         var tint = QuadBatch.ToRaylib(colour);
         for (var i = 0; i < laid.Lines.Count; i++)
         {
