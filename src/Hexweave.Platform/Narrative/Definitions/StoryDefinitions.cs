@@ -42,9 +42,39 @@ public sealed class GraphDefinition
     /// <summary>The speaker names of the file the graph is in, with their translations.</summary>
     public List<NameDefinition> Names { get; } = new();
 
-    public VariableDefinition? FindVariable(string name) => Variables.FirstOrDefault(v => v.Name == name);
+    private readonly NameIndex<VariableDefinition> variablesByName = new(static v => v.Name);
+    private readonly NameIndex<BlockDefinition> blocksByName = new(static b => b.Name);
 
-    public BlockDefinition? FindBlock(string name) => Blocks.FirstOrDefault(b => b.Name == name);
+    /// <summary>The first variable declared with this name.</summary>
+    public VariableDefinition? FindVariable(string name) => variablesByName.Find(Variables, name);
+
+    /// <summary>The first block declared with this name.</summary>
+    public BlockDefinition? FindBlock(string name) => blocksByName.Find(Blocks, name);
+}
+
+/// <summary>
+/// Finds a list's first item by name. The lists only grow, so the index takes in what was added
+/// since it last looked: every reference in a file is checked by name, and a search through the
+/// list made parsing quadratic.
+/// </summary>
+internal sealed class NameIndex<T>
+    where T : class
+{
+    private readonly Dictionary<string, T> byName = new(StringComparer.Ordinal);
+    private readonly Func<T, string> nameOf;
+    private int seen;
+
+    public NameIndex(Func<T, string> nameOf) => this.nameOf = nameOf;
+
+    public T? Find(List<T> list, string name)
+    {
+        for (; seen < list.Count; seen++)
+        {
+            byName.TryAdd(nameOf(list[seen]), list[seen]);
+        }
+
+        return byName.GetValueOrDefault(name);
+    }
 }
 
 /// <summary>A speaker name as say's who: writes it, and its translations by language code.</summary>

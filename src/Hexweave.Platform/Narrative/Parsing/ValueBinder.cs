@@ -16,6 +16,7 @@ internal sealed class ValueBinder
 {
     private static readonly ConcurrentDictionary<Type, IStoryParam> ParamShapes = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]?> RecordShapes = new();
+    private static readonly ConcurrentDictionary<Type, EnumMember[]> EnumShapes = new();
     private readonly DiagnosticBag diagnostics;
 
     public ValueBinder(DiagnosticBag diagnostics) => this.diagnostics = diagnostics;
@@ -453,12 +454,11 @@ internal sealed class ValueBinder
 
     private static bool TryEnum(Type type, string text, out object value)
     {
-        foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
+        foreach (var member in EnumMembers(type))
         {
-            if (string.Equals(f.Name, text, StringComparison.OrdinalIgnoreCase) ||
-                ScriptTokenAttribute.Of(f) == text)
+            if (string.Equals(member.Name, text, StringComparison.OrdinalIgnoreCase) || member.Token == text)
             {
-                value = f.GetValue(null)!;
+                value = member.Value;
                 return true;
             }
         }
@@ -468,8 +468,15 @@ internal sealed class ValueBinder
     }
 
     private static IEnumerable<string> EnumNames(Type type) =>
-        type.GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Select(f => ScriptTokenAttribute.Of(f) is { } token ? $"{f.Name} ({token})" : f.Name);
+        EnumMembers(type).Select(m => m.Token is { } token ? $"{m.Name} ({token})" : m.Name);
+
+    // Read once per type: reflecting on every value of every command made parsing slow.
+    private static EnumMember[] EnumMembers(Type type) => EnumShapes.GetOrAdd(type, static t =>
+        t.GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Select(f => new EnumMember(f.Name, ScriptTokenAttribute.Of(f), f.GetValue(null)!))
+            .ToArray());
+
+    private sealed record EnumMember(string Name, string? Token, object Value);
 
     private static string VariableKindName(Type variableType)
     {

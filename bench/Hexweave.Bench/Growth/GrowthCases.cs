@@ -1,0 +1,43 @@
+using Hexweave.Platform.Narrative.Parsing;
+using Hexweave.Platform.Saving;
+
+namespace Hexweave.Bench.Growth;
+
+/// <summary>The costs whose growth the benchmark prints.</summary>
+public static class GrowthCases
+{
+    public static IReadOnlyList<GrowthCase> All { get; } =
+    [
+        new("story parse", "lines", [1_000, 10_000, 100_000], 5, ParseStory),
+        new("save sync", "entries", [10, 100, 1_000, 10_000, 100_000], 7, SyncSave),
+    ];
+
+    private static Action ParseStory(int lines)
+    {
+        var story = NarrativeParseBenchmarks.Generate(lines);
+        return () =>
+        {
+            if (!StoryParser.Parse(story, "growth.story").Success)
+            {
+                throw new InvalidOperationException("the generated story does not parse");
+            }
+        };
+    }
+
+    private static Action SyncSave(int entries)
+    {
+        var folder = Directory.CreateTempSubdirectory("hexweave-growth-").FullName;
+        var store = KeyValueSaveFile.Open("growth.notSave", new SaveFileSettings { Password = "abcWord12345", Directory = folder });
+        for (var i = 0; i < entries; i++)
+        {
+            store.SaveInt("i_value" + i, i);
+        }
+
+        store.Sync();
+        return () =>
+        {
+            store.SaveInt("i_value0", store.LoadInt("i_value0") + 1);
+            store.Sync();
+        };
+    }
+}
