@@ -117,7 +117,6 @@ public static class DesktopGame
         var audio = RaylibAudioOutput.Open(log);
         runtime.Audio = audio;
         runtime.LoadScene(sceneName);
-        JitWarmUp.Prepare(typeof(DesktopGame).Assembly, typeof(GameRuntime).Assembly);
         return (fontPath, audio);
     }
 
