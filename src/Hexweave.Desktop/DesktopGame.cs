@@ -87,7 +87,7 @@ public static class DesktopGame
             using var textures = new TextureCache(log);
             try
             {
-                var timer = RunFrames(runtime, window, new WorldRenderer(textures), new CanvasRenderer(textures, fonts), options);
+                var timer = RunFrames(runtime, window, new WorldRenderer(textures), new CanvasRenderer(textures, fonts), fonts, options);
                 if (options.ReportTiming)
                 {
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms {timer.FirstFrameSinceStart?.TotalMilliseconds ?? double.NaN:F1}"));
@@ -120,7 +120,7 @@ public static class DesktopGame
         return (fontPath, audio);
     }
 
-    private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, DesktopOptions options)
+    private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, FontSet fonts, DesktopOptions options)
     {
         var timer = new FrameTimer();
         using var input = new InputReader(X11ButtonWatch.TryOpen(Environment.GetEnvironmentVariable));
@@ -133,6 +133,12 @@ public static class DesktopGame
             if (runtime.Input.GetKeyDown(Key.F11))
             {
                 GameWindow.ToggleFullscreen();
+            }
+
+            if (timer.ShownFrames > 0)
+            {
+                // The glyphs the first frame did without, one size a frame.
+                fonts.CompleteGlyphs();
             }
 
             var last = options.Frames is { } frames && timer.ShownFrames + 1 >= frames;

@@ -168,6 +168,8 @@ public sealed class CanvasRenderer
         var width = text.Wrap ? rect.Width : float.PositiveInfinity;
         if (!laid.Matches(text.Text, width, pixelSize, font.Texture.Id))
         {
+            // A new text may need glyphs the size was not rasterised with yet.
+            font = fonts.Get(pixelSize, text.Text);
             Lay(laid, text.Text, width, font, pixelSize, spacing);
         }
 
