@@ -143,7 +143,7 @@ public static class DesktopGame
 
             var last = options.Frames is { } frames && timer.ShownFrames + 1 >= frames;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(QuadBatch.ToRaylib(runtime.MainCamera?.BackgroundColor ?? Hexweave.Platform.Engine.Color.Black));
+            Raylib.ClearBackground(QuadBatch.ToRaylib(WorldRenderer.ClearColour(runtime)));
             QuadBatch.Prepare();
             world.Draw(runtime);
             canvases.Draw(runtime);

@@ -12,6 +12,9 @@ IPictureFamily[] families =
     new BackgroundArt(),
     new CharacterArt(StoryCast.Ira),
     new CharacterArt(StoryCast.Keeper),
+    new MemoryArt(),
+    new PuzzleArt(),
+    new AnswerArt(),
     BannerArt.Defaults(),
 ];
 

@@ -13,6 +13,11 @@ public static class Pieces
         {
             yield return piece;
         }
+
+        foreach (var piece in MinigamePieces.All())
+        {
+            yield return piece;
+        }
     }
 
     /// <summary>

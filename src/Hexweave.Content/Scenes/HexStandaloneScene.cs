@@ -6,7 +6,8 @@ namespace Hexweave.Content.Scenes;
 
 /// <summary>
 /// The stand-alone minesweeper: a camera over the 127-tile hexagon, the game, the count label
-/// at the top and a restart button in the middle that shows when the game ends.
+/// at the top and a restart button that shows when the game ends, in the bottom-right corner
+/// where the hexagon leaves the view empty, so that the board stays readable after the end.
 /// </summary>
 public static class HexStandaloneScene
 {
@@ -25,7 +26,9 @@ public static class HexStandaloneScene
 
         var canvas = UiPieces.Canvas(scene);
         var status = HexInterface.TopLabel(scene, canvas, "Status", string.Empty);
-        var restart = HexInterface.Button(scene, canvas, "RestartButton", "Restart", new Vector2(280f, 90f), Vector2.Zero);
+        var restart = HexInterface.Button(scene, canvas, "RestartButton", "Restart", new Vector2(280f, 90f), new Vector2(-24f, 24f));
+        var corner = restart.SceneObject.RectTransform!;
+        corner.AnchorMin = corner.AnchorMax = corner.Pivot = new Vector2(1f, 0f);
 
         var obj = scene.CreateObject("HexMinesweeper");
         var game = obj.AddComponent<HexHorizontalMinesweeper>();

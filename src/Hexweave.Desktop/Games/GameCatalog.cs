@@ -12,11 +12,18 @@ public static class GameCatalog
     {
         ["main"] = MainGame.Register,
         ["demo"] = DemoScene.Register,
-        ["gallery"] = scenes => scenes.Register(GalleryScene.Name, GalleryScene.Build),
+        ["gallery"] = scenes =>
+        {
+            scenes.Register(GalleryScene.Name, GalleryScene.Build);
+            scenes.Register(TypingScene.Name, TypingScene.Build);
+        },
         ["bench"] = scenes => scenes.Register(BenchScene.Name, BenchScene.Build),
         ["minesweeper"] = HexMinesweeperGame.Register,
         ["hex"] = HexChapter.Register,
         ["characters"] = CharactersScene.Register,
+        ["memory"] = MemoryGameScene.Register,
+        ["puzzle"] = PuzzleGameScene.Register,
+        ["answers"] = AnswersGameScene.Register,
     };
 
     public static IEnumerable<string> Names => Games.Keys.Order(StringComparer.Ordinal);

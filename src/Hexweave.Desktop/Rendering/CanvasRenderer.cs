@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Text;
 using Hexweave.Desktop.Fonts;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Ui;
@@ -18,7 +19,6 @@ public sealed class CanvasRenderer
     private readonly Dictionary<UiGraphic, Hexweave.Platform.Engine.Color> tints = new();
     private readonly List<UiButton> buttons = new();
     private readonly ConditionalWeakTable<UiText, LaidOutText> layouts = new();
-    private readonly List<Vector2> corners = new();
     private int screenHeight;
 
     public CanvasRenderer(TextureCache textures, FontSet fonts)
@@ -150,7 +150,7 @@ public sealed class CanvasRenderer
 
     private void DrawText(UiText text, Hexweave.Platform.Engine.Color colour)
     {
-        if (string.IsNullOrEmpty(text.Text))
+        if (string.IsNullOrEmpty(text.Text) || text.VisibleCharacters == 0)
         {
             return;
         }
@@ -173,16 +173,27 @@ public sealed class CanvasRenderer
             Lay(laid, text.Text, width, font, pixelSize, spacing);
         }
 
-        TextLayout.Place(laid.Lines, rect, text.Alignment, pixelSize, screenHeight, laid.WidthOf, corners);
+        var corners = laid.Corners(rect, text.Alignment, screenHeight);
         var tint = QuadBatch.ToRaylib(colour);
+        var visible = text.VisibleCharacters < 0 ? int.MaxValue : text.VisibleCharacters;
         for (var i = 0; i < laid.Lines.Count; i++)
         {
-            if (laid.Lines[i].Length > 0)
+            // The whole text's layout, drawn only as far as it is visible: a word that types in stays where it ends up.
+            var count = laid.VisibleGlyphs(i, visible);
+            if (count > 0)
             {
                 // Whole pixels keep the glyphs sharp.
                 var at = new Vector2(MathF.Round(corners[i].X), MathF.Round(corners[i].Y));
-                Raylib.DrawTextEx(font, laid.Lines[i], at, pixelSize, spacing, tint);
+                DrawGlyphs(font, laid.Glyphs[i], count, at, pixelSize, spacing, tint);
             }
+        }
+    }
+
+    private static unsafe void DrawGlyphs(Font font, int[] codepoints, int count, Vector2 at, float size, float spacing, Raylib_cs.Color tint)
+    {
+        fixed (int* first = codepoints)
+        {
+            Raylib.DrawTextCodepoints(font, first, count, at, size, spacing, tint);
         }
     }
 
@@ -190,8 +201,8 @@ public sealed class CanvasRenderer
     private static void Lay(LaidOutText laid, string text, float width, Font font, float pixelSize, float spacing)
     {
         float Measure(string s) => s.Length == 0 ? 0f : Raylib.MeasureTextEx(font, s, pixelSize, spacing).X;
-        var lines = TextLayout.Wrap(text, width, Measure);
-        laid.Store(text, width, pixelSize, font.Texture.Id, lines, lines.Select(Measure).ToArray());
+        var spans = TextLayout.WrapSpans(text, width, Measure);
+        laid.Store(text, width, pixelSize, font.Texture.Id, spans, Measure);
     }
 
     /// <summary>A caption's lines as last laid out, kept until its text, width or size changes.</summary>
@@ -203,23 +214,84 @@ public sealed class CanvasRenderer
         private uint fontId;
         private Dictionary<string, float> widths = new();
 
+        // Where each line's glyphs end in the text, so that a visible count maps to glyphs without a search of the text.
+        private int[][] glyphEnds = [];
+
+        // The corners as last placed, and what they were placed for.
+        private readonly List<Vector2> corners = new();
+        private bool placed;
+        private (RectF Rect, TextAlignment Alignment, int ScreenHeight) placedFor;
+
         public LaidOutText() => WidthOf = line => widths.TryGetValue(line, out var w) ? w : 0f;
 
         public List<string> Lines { get; private set; } = new();
+
+        /// <summary>Each line's characters as the codepoints the font draws.</summary>
+        public int[][] Glyphs { get; private set; } = [];
 
         /// <summary>A line's width in pixels; one delegate for the caption's life.</summary>
         public Func<string, float> WidthOf { get; }
 
         public bool Matches(string t, float w, float s, uint f) => t == text && w.Equals(width) && s.Equals(size) && f == fontId;
 
-        public void Store(string t, float w, float s, uint f, List<string> lines, float[] lineWidths)
+        public void Store(string t, float w, float s, uint f, List<LineSpan> spans, Func<string, float> measure)
         {
-            (text, width, size, fontId, Lines) = (t, w, s, f, lines);
+            (text, width, size, fontId) = (t, w, s, f);
+            Lines = spans.ConvertAll(span => t.Substring(span.Start, span.Length));
             widths = new Dictionary<string, float>();
-            for (var i = 0; i < lines.Count; i++)
+            Glyphs = new int[spans.Count][];
+            glyphEnds = new int[spans.Count][];
+            for (var i = 0; i < spans.Count; i++)
             {
-                widths[lines[i]] = lineWidths[i];
+                widths[Lines[i]] = measure(Lines[i]);
+                (Glyphs[i], glyphEnds[i]) = Decode(t, spans[i]);
             }
+
+            placed = false;
+        }
+
+        /// <summary>How many glyphs of line <paramref name="line"/> lie wholly within the first <paramref name="visible"/> characters.</summary>
+        public int VisibleGlyphs(int line, int visible)
+        {
+            var ends = glyphEnds[line];
+            var count = 0;
+            while (count < ends.Length && ends[count] <= visible)
+            {
+                count++;
+            }
+
+            return count;
+        }
+
+        public List<Vector2> Corners(RectF rect, TextAlignment alignment, int screenHeight)
+        {
+            var key = (rect, alignment, screenHeight);
+            if (!placed || placedFor != key)
+            {
+                TextLayout.Place(Lines, rect, alignment, size, screenHeight, WidthOf, corners);
+                placedFor = key;
+                placed = true;
+            }
+
+            return corners;
+        }
+
+        private static (int[] Glyphs, int[] Ends) Decode(string t, LineSpan span)
+        {
+            var glyphs = new List<int>(span.Length);
+            var ends = new List<int>(span.Length);
+            var at = span.Start;
+            var end = span.Start + span.Length;
+            while (at < end)
+            {
+                // A lone surrogate draws as the font's question mark, as a UTF-8 text would.
+                var ok = Rune.DecodeFromUtf16(t.AsSpan(at, end - at), out var rune, out var used) == System.Buffers.OperationStatus.Done;
+                glyphs.Add(ok ? rune.Value : '?');
+                at += Math.Max(1, used);
+                ends.Add(at);
+            }
+
+            return (glyphs.ToArray(), ends.ToArray());
         }
     }
 }

@@ -4,50 +4,81 @@ using Hexweave.Platform.Ui;
 
 namespace Hexweave.Desktop.Rendering;
 
+/// <summary>A line of a laid-out caption: where it starts in the caption's text and how many characters it takes.</summary>
+public readonly record struct LineSpan(int Start, int Length);
+
 /// <summary>Splits a caption into lines that fit a width and places them inside a rectangle.</summary>
 public static class TextLayout
 {
     /// <summary>Breaks at newlines, and between words when a line would pass <paramref name="maxWidth"/>.</summary>
-    public static List<string> Wrap(string text, float maxWidth, Func<string, float> measure)
+    public static List<string> Wrap(string text, float maxWidth, Func<string, float> measure) =>
+        WrapSpans(text, maxWidth, measure).ConvertAll(span => text.Substring(span.Start, span.Length));
+
+    /// <summary>
+    /// The lines of <see cref="Wrap"/> as places in <paramref name="text"/>, so that a drawer can
+    /// show a line's first characters without laying the text out again.
+    /// </summary>
+    public static List<LineSpan> WrapSpans(string text, float maxWidth, Func<string, float> measure)
     {
-        var lines = new List<string>();
-        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        var lines = new List<LineSpan>();
+        var start = 0;
+        while (true)
         {
-            if (float.IsPositiveInfinity(maxWidth) || measure(paragraph) <= maxWidth)
+            var newline = text.IndexOf('\n', start);
+            var end = newline < 0 ? text.Length : newline;
+            // A Windows line end breaks like a bare newline.
+            var paragraphEnd = newline > start && text[newline - 1] == '\r' ? end - 1 : end;
+            WrapParagraph(text, start, paragraphEnd, maxWidth, measure, lines);
+            if (newline < 0)
             {
-                lines.Add(paragraph);
-                continue;
+                return lines;
             }
 
-            var line = string.Empty;
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (measure(candidate) <= maxWidth)
-                {
-                    line = candidate;
-                    continue;
-                }
+            start = newline + 1;
+        }
+    }
 
+    private static void WrapParagraph(string text, int start, int end, float maxWidth, Func<string, float> measure, List<LineSpan> lines)
+    {
+        if (float.IsPositiveInfinity(maxWidth) || measure(text[start..end]) <= maxWidth)
+        {
+            lines.Add(new LineSpan(start, end - start));
+            return;
+        }
+
+        // Words are separated by single spaces, so a line of whole words is one stretch of the text.
+        var line = new LineSpan(start, 0);
+        var wordStart = start;
+        while (wordStart <= end)
+        {
+            var space = text.IndexOf(' ', wordStart, end - wordStart);
+            var wordEnd = space < 0 ? end : space;
+            var candidate = line.Length == 0 ? new LineSpan(wordStart, wordEnd - wordStart) : new LineSpan(line.Start, wordEnd - line.Start);
+            if (measure(text.Substring(candidate.Start, candidate.Length)) <= maxWidth)
+            {
+                line = candidate;
+            }
+            else
+            {
                 if (line.Length > 0)
                 {
                     lines.Add(line);
                 }
 
                 // A word wider than the whole line is cut where it overflows.
-                line = word;
-                while (line.Length > 1 && measure(line) > maxWidth)
+                line = new LineSpan(wordStart, wordEnd - wordStart);
+                while (line.Length > 1 && measure(text.Substring(line.Start, line.Length)) > maxWidth)
                 {
-                    var cut = FitPrefix(line, maxWidth, measure);
-                    lines.Add(line[..cut]);
-                    line = line[cut..];
+                    var cut = FitPrefix(text.Substring(line.Start, line.Length), maxWidth, measure);
+                    lines.Add(new LineSpan(line.Start, cut));
+                    line = new LineSpan(line.Start + cut, line.Length - cut);
                 }
             }
 
-            lines.Add(line);
+            wordStart = wordEnd + 1;
         }
 
-        return lines;
+        lines.Add(line);
     }
 
     /// <summary>

@@ -1,12 +1,20 @@
 using System.Numerics;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
+using Raylib_cs;
+using Color = Hexweave.Platform.Engine.Color;
 
 namespace Hexweave.Desktop.Rendering;
 
-/// <summary>Draws the scene's sprite renderers through the main camera, lowest sorting order first.</summary>
+/// <summary>
+/// Draws the scene's sprite renderers through the main camera, lowest sorting order first. A
+/// camera of a fixed aspect fills the largest rectangle of that aspect; plain bars fill the rest.
+/// </summary>
 public sealed class WorldRenderer
 {
+    /// <summary>The colour of the bars beside or above a fixed-aspect view.</summary>
+    public static readonly Color BarColour = Color.Black;
+
     private readonly List<SpriteRenderer> found = new();
     private readonly List<(int Order, int Sequence, SpriteRenderer Renderer)> sorted = new();
     private readonly TextureCache textures;
@@ -40,7 +48,18 @@ public sealed class WorldRenderer
         // Equal orders keep scene order, so the draw is the same every frame.
         sorted.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
 
-        var view = new ViewMapping(camera, runtime.Screen.Width, runtime.Screen.Height);
+        var (width, height) = (runtime.Screen.Width, runtime.Screen.Height);
+        var view = new ViewMapping(camera, width, height);
+        var bars = view.HasBars(width, height);
+        if (bars)
+        {
+            var port = view.Viewport;
+            var top = (int)MathF.Round(height - port.YMax);
+            var (x, w, h) = ((int)MathF.Round(port.X), (int)MathF.Round(port.Width), (int)MathF.Round(port.Height));
+            QuadBatch.DrawRect(QuadBatch.PlainTexture, x, top, w, h, QuadBatch.FullUv, camera.BackgroundColor);
+            Raylib.BeginScissorMode(x, top, w, h);
+        }
+
         foreach (var (_, _, renderer) in sorted)
         {
             if (DrawOne(renderer, view))
@@ -48,6 +67,24 @@ public sealed class WorldRenderer
                 LastDrawCount++;
             }
         }
+
+        if (bars)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>What the window is cleared to before the world: the camera's background, or the bar colour around a fixed-aspect view.</summary>
+    public static Color ClearColour(GameRuntime runtime)
+    {
+        var camera = runtime.MainCamera;
+        if (camera is null)
+        {
+            return BarColour;
+        }
+
+        var (width, height) = (runtime.Screen.Width, runtime.Screen.Height);
+        return new ViewMapping(camera, width, height).HasBars(width, height) ? BarColour : camera.BackgroundColor;
     }
 
     private bool DrawOne(SpriteRenderer renderer, ViewMapping view)

@@ -62,38 +62,48 @@ public sealed class SaveController : Behaviour
             return;
         }
 
-        var installNumber = prefs.GetString(InstallNumberKey, drawn.ToString(CultureInfo.InvariantCulture));
+        var directory = DataDirectory(runtime);
+        var copy = new InstallNumberCopy(directory);
+        var copied = copy.Read();
+        // The copy beside the save stands in for a preference file that lost the number.
+        var installNumber = prefs.GetString(InstallNumberKey, copied ?? drawn.ToString(CultureInfo.InvariantCulture));
+        var legacyTail = prefs.HasKey(LegacyTailKey) ? prefs.GetString(LegacyTailKey) : null;
+        Settings = BuildSettings(pieces, legacyTail, installNumber, directory);
+
+        if (!TryOpen(SaveFile, Settings, out var primaryError)
+            && legacyTail is null && copied is not null && copied != installNumber
+            && TryOpen(SaveFile, BuildSettings(pieces, null, copied, directory), out _))
+        {
+            // The preference file holds another number than the one the save was written with.
+            log.Warning($"The install number in the preferences does not open '{SaveFile}'; the copy in '{copy.FilePath}' does and is used.");
+            installNumber = copied;
+            Settings = BuildSettings(pieces, null, copied, directory);
+            primaryError = null;
+        }
+
         prefs.SetString(InstallNumberKey, installNumber);
-        var password = prefs.HasKey(LegacyTailKey)
-            ? pieces.SavePasswordPrefix + prefs.GetString(LegacyTailKey)
-            : pieces.SavePasswordPrefix + pieces.SavePasswordWord + installNumber;
-
-        Settings = new SaveFileSettings
+        if (primaryError is null ? copied != installNumber : copied is null)
         {
-            Encryption = SaveEncryption.Aes,
-            Password = password,
-            Location = SaveLocation.File,
-            Directory = DataDirectory(runtime),
-        };
+            // A save that opened with this number, or the first number of an install.
+            if (copy.Write(installNumber) is { } reason)
+            {
+                log.Warning($"The install number cannot be kept in '{copy.FilePath}': {reason}");
+            }
+        }
 
-        try
+        if (primaryError is null)
         {
-            saveFile = KeyValueSaveFile.Open(SaveFile, Settings);
             return;
         }
-        catch (Exception primaryError)
+
+        if (TryOpen(SaveFile2, Settings, out var fallbackError))
         {
-            try
-            {
-                saveFile = KeyValueSaveFile.Open(SaveFile2, Settings);
-                log.Info(primaryError.Message + FallbackMessage + saveFile);
-            }
-            catch (Exception fallbackError)
-            {
-                log.Error($"{primaryError.Message}; the fallback save file cannot be opened either: {fallbackError.Message}. Progress of this run is kept in memory only.");
-                OpenMemoryOnly();
-            }
+            log.Info(primaryError.Message + FallbackMessage + saveFile);
+            return;
         }
+
+        log.Error($"{primaryError.Message}; the fallback save file cannot be opened either: {fallbackError!.Message}. Progress of this run is kept in memory only.");
+        OpenMemoryOnly();
     }
 
     public bool GetBool(string key) => saveFile?.LoadBool(BoolPrefix + key, false) ?? false;
@@ -158,6 +168,31 @@ public sealed class SaveController : Behaviour
 
         Instance = this;
         Initialise();
+    }
+
+    private static SaveFileSettings BuildSettings(SavePasswordSettings pieces, string? legacyTail, string installNumber, string? directory) => new()
+    {
+        Encryption = SaveEncryption.Aes,
+        Password = legacyTail is not null
+            ? pieces.SavePasswordPrefix + legacyTail
+            : pieces.SavePasswordPrefix + pieces.SavePasswordWord + installNumber,
+        Location = SaveLocation.File,
+        Directory = directory,
+    };
+
+    private bool TryOpen(string name, SaveFileSettings settings, out Exception? error)
+    {
+        try
+        {
+            saveFile = KeyValueSaveFile.Open(name, settings);
+            error = null;
+            return true;
+        }
+        catch (Exception e)
+        {
+            error = e;
+            return false;
+        }
     }
 
     private static string ListToString(IReadOnlyList<string> texts) => string.Join("|", texts);

@@ -4,8 +4,10 @@ using Hexweave.Platform.Ui;
 namespace Hexweave.Platform.Narrative;
 
 /// <summary>
-/// The dialogue panel: a name text and a story text revealed letter by letter. The line waits
-/// for the next-line flag; a request while the text still types completes the line first.
+/// The dialogue panel: a name text and a story text revealed letter by letter. The story text
+/// holds the whole line from the start and only its visible count grows, so the line is laid out
+/// once and no word moves while it types. The line waits for the next-line flag; a request while
+/// the text still types completes the line first.
 /// </summary>
 public sealed class DialogueBox : Behaviour
 {
@@ -51,6 +53,11 @@ public sealed class DialogueBox : Behaviour
         if (NameText is not null)
         {
             NameText.Text = CharacterName;
+        }
+
+        if (StoryText is not null)
+        {
+            StoryText.Text = fullText;
         }
 
         Refresh();
@@ -137,7 +144,7 @@ public sealed class DialogueBox : Behaviour
     {
         if (StoryText is not null)
         {
-            StoryText.Text = fullText.Substring(0, VisibleCharacters);
+            StoryText.VisibleCharacters = VisibleCharacters;
         }
     }
 

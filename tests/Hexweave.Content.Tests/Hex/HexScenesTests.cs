@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hexweave.Content.Scenes;
 using Hexweave.Game.Hex;
 using Hexweave.Platform.Engine;
@@ -50,6 +51,35 @@ public class HexScenesTests
         var mine = tiles.First(c => c.isMine);
         host.Click(host.Runtime.MainCamera!.WorldToScreen(mine.Transform.Position));
         Assert.Contains(host.AudioRecord.Events, e => e.Kind == Platform.Audio.AudioEventKind.PlayOneShot && e.Clip == "Sounds/hex_mine");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_standalone_restart_button_shows_beside_the_board_not_over_it(int width, int height)
+    {
+        using var host = new TestHost(screenWidth: width, screenHeight: height);
+        HexMinesweeperGame.Register(host.Runtime.Scenes);
+        host.Runtime.LoadScene(0);
+        host.Step();
+
+        var camera = host.Runtime.MainCamera!;
+        var tiles = Tiles(host);
+        var mine = tiles.First(c => c.isMine);
+        host.Click(camera.WorldToScreen(mine.Transform.Position));
+        var button = host.Runtime.ActiveScene.FindAllNamed("RestartButton")[0];
+        Assert.True(button.ActiveSelf);
+
+        var shown = button.RectTransform!.ScreenRect;
+        Assert.True(shown.X >= 0f && shown.Y >= 0f && shown.XMax <= width && shown.YMax <= height, $"the button leaves the window: {shown}");
+        foreach (var tile in tiles)
+        {
+            // The hexagon's bounds: 206 units high and the square root of 3 times half that wide.
+            var low = camera.WorldToScreen(tile.Transform.Position - new Vector3(89f, 103f, 0f));
+            var high = camera.WorldToScreen(tile.Transform.Position + new Vector3(89f, 103f, 0f));
+            var apart = low.X >= shown.XMax || high.X <= shown.X || low.Y >= shown.YMax || high.Y <= shown.Y;
+            Assert.True(apart, $"the button {shown} covers {tile.SceneObject.Name} ({low} to {high})");
+        }
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Numerics;
 using Hexweave.Content.Scenes;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Game.Hex;
+using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
@@ -92,10 +93,60 @@ public sealed class HexMinesweeperWindowTests
         Assert.Equal(0, game.ExitCode);
     }
 
-    private void Tap(string window, Vector2 engine)
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void TheFourByThreeBoardSitsUnstretchedBetweenBarsAndTakesTapsThroughTheSameRectangle(int width, int height)
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        const int seed = 3;
+        Vector2 edge, edgeProbe, mine, mineProbe, bar;
+        RectF restart;
+        using (var host = new TestHost(seed, width, height))
+        {
+            HexMinesweeperGame.Register(host.Runtime.Scenes);
+            host.Runtime.LoadScene(0);
+            host.Step();
+            var camera = host.Runtime.MainCamera!;
+            var cells = host.Runtime.ActiveScene.AllObjects().Select(o => o.GetComponent<HexCell>()).OfType<HexCell>().ToList();
+            float Out(HexCell c) => new Vector2(c.Transform.Position.X, c.Transform.Position.Y).Length();
+
+            // An outer numbered tile: a stretched or shifted mapping misses it first.
+            var outer = cells.Where(c => !c.isMine && c.innerSprite?.Name != "Hex/number_0").MaxBy(Out)!;
+            var hit = cells.Where(c => c.isMine).MaxBy(Out)!;
+            edge = camera.WorldToScreen(outer.Transform.Position);
+            edgeProbe = camera.WorldToScreen(outer.Transform.Position - new Vector3(0f, 70f, 0f));
+            mine = camera.WorldToScreen(hit.Transform.Position);
+            mineProbe = camera.WorldToScreen(hit.Transform.Position - new Vector3(0f, 70f, 0f));
+            var port = camera.Viewport;
+            bar = width > height ? new Vector2(port.X / 2f, height / 2f) : new Vector2(width / 4f, port.Y / 2f);
+            host.Click(mine);
+            restart = host.Runtime.ActiveScene.FindAllNamed("RestartButton")[0].RectTransform!.ScreenRect;
+        }
+
+        using var game = GameProcess.Start(display, ["--game", "minesweeper", "--seed", Num(seed), "--width", Num(width), "--height", Num(height), "--frames", "600", "--fps", "120", "--screenshot", "{root}/shot.png"]);
+        var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
+        Tap(window, edge, height);
+        PressF12(window);
+        Tap(window, mine, height);
+        game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        var saved = Directory.GetFiles(game.DataDirectory, "screenshot-*.png").Single();
+        var middle = Screenshot.Load(saved);
+        var end = Screenshot.Load(Path.Combine(game.Root, "shot.png"));
+
+        Assert.True(IsRevealed(middle, edgeProbe, below: 0f), $"the outer tile at {edge} did not reveal");
+        Assert.True(Screenshot.Near(end.AtEngine(bar.X, bar.Y), Hexweave.Desktop.Rendering.WorldRenderer.BarColour, tolerance: 2), $"no plain bar at {bar}");
+        Assert.False(IsRevealed(end, mineProbe, below: 0f) || Screenshot.Near(end.AtEngine(mineProbe.X, mineProbe.Y), Hexweave.Platform.Engine.Color.From255(52, 120, 200), 20), "the mine tile is hidden");
+        var (r, g, b) = end.AtEngine(restart.X + 12f, restart.Center.Y);
+        Assert.True(b > 150 && r < 120, $"no restart button at {restart}: {(r, g, b)}");
+        Assert.Equal(0, game.ExitCode);
+    }
+
+    private void Tap(string window, Vector2 engine, int height = Height)
     {
         var x = Num((int)MathF.Round(engine.X));
-        var y = Num(Height - (int)MathF.Round(engine.Y));
+        var y = Num(height - (int)MathF.Round(engine.Y));
         XDo("mousemove", "--window", window, x, y, "sleep", "0.2", "mousedown", "1", "sleep", "0.25", "mouseup", "1", "sleep", "0.3");
     }
 
@@ -103,9 +154,9 @@ public sealed class HexMinesweeperWindowTests
         XDo("keydown", "--window", window, "F12", "sleep", "0.3", "keyup", "--window", window, "F12", "sleep", "0.3");
 
     /// <summary>The fill just below the symbol: light when revealed, slate blue while hidden.</summary>
-    private static bool IsRevealed(Screenshot shot, Vector2 tileCentre)
+    private static bool IsRevealed(Screenshot shot, Vector2 tileCentre, float below = 20f)
     {
-        var (r, g, b) = shot.AtEngine(tileCentre.X, tileCentre.Y - 20f);
+        var (r, g, b) = shot.AtEngine(tileCentre.X, tileCentre.Y - below);
         return r > 170 && g > 170 && b > 160;
     }
 

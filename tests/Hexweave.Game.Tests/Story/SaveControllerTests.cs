@@ -39,6 +39,73 @@ public sealed class SaveControllerTests
         Assert.DoesNotContain(second.LogCapture.Entries, e => e.Message.Contains("save file", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("damaged", "is damaged")]
+    [InlineData("number changed", "does not open")]
+    [InlineData("deleted", null)]
+    [InlineData("unreadable", "Could not read preferences")]
+    [InlineData("a folder", "Could not write preferences")]
+    [InlineData("unwritable", "Could not write preferences")]
+    public void An_intact_save_opens_with_every_entry_whatever_became_of_the_preference_file(string fault, string? firstWarning)
+    {
+        using var disk = new SharedDataDirectory();
+        var prefsPath = disk.File(PreferenceStore.DefaultFileName);
+        if (fault == "unwritable")
+        {
+            // A folder where the atomic write puts its temporary file: no write can land, even for root.
+            Directory.CreateDirectory(prefsPath + ".tmp");
+        }
+
+        using (var first = StoryHost.Create(disk.Path, seed: 1))
+        {
+            var store = first.StartSaveStore();
+            store.SetInt("coins", 12);
+            store.SetString("name", "Анна");
+            store.SetBool("met", true);
+        }
+
+        switch (fault)
+        {
+            case "damaged":
+                var bytes = File.ReadAllBytes(prefsPath);
+                bytes[0] ^= 0x04;
+                File.WriteAllBytes(prefsPath, bytes);
+                break;
+            case "number changed":
+                var json = File.ReadAllText(prefsPath);
+                var number = System.Text.RegularExpressions.Regex.Match(json, "[1-4][0-9]{4}").Value;
+                File.WriteAllText(prefsPath, json.Replace(number, number == "12345" ? "12346" : "12345", StringComparison.Ordinal));
+                break;
+            case "deleted":
+                File.Delete(prefsPath);
+                break;
+            case "unreadable":
+                // A link to itself cannot be read by anyone, root included.
+                File.Delete(prefsPath);
+                File.CreateSymbolicLink(prefsPath, prefsPath);
+                break;
+            case "a folder":
+                File.Delete(prefsPath);
+                Directory.CreateDirectory(prefsPath);
+                break;
+        }
+
+        // Two more runs with other draws: the second shows that what the first wrote back holds.
+        foreach (var seed in new[] { 99, 7 })
+        {
+            using var again = StoryHost.Create(disk.Path, seed: seed);
+            var store = again.StartSaveStore();
+            Assert.EndsWith("save.notSave", store.OpenFilePath);
+            Assert.Equal((12, "Анна", true), (store.GetInt("coins"), store.GetString("name"), store.GetBool("met")));
+            Assert.DoesNotContain(again.LogCapture.Entries, e => e.Message.Contains("reate new save file", StringComparison.Ordinal));
+            if (seed == 99 && firstWarning is not null)
+            {
+                // The fault really reached the preference store.
+                Assert.Contains(again.LogCapture.Messages(LogLevel.Warning), m => m.Contains(firstWarning, StringComparison.Ordinal));
+            }
+        }
+    }
+
     [Fact]
     public void A_primary_file_of_another_password_falls_back_to_the_second_file_and_is_left_alone()
     {

@@ -45,6 +45,29 @@ public sealed class StoryRunTests
           end
         """;
 
+    [Fact]
+    public void A_typing_line_holds_the_whole_text_and_only_its_visible_count_grows()
+    {
+        using var story = StoryScene.Load(Crossroads);
+        story.Host.Step();
+        var text = story.Ui.Dialogue.StoryText!;
+        var whole = text.Text;
+        Assert.Equal("Morning, Ash.", whole);
+
+        var counts = new List<int>();
+        while (story.Ui.Dialogue.IsTyping)
+        {
+            counts.Add(text.VisibleCharacters);
+            story.Host.Step();
+            // The same string throughout: the renderer lays it out once, and no letter makes a new one.
+            Assert.Same(whole, text.Text);
+        }
+
+        Assert.True(counts.Count > 3 && counts[0] < whole.Length, string.Join(",", counts));
+        Assert.Equal(counts.Order(), counts);
+        Assert.Equal(whole, text.ShownText);
+    }
+
     [Theory]
     [InlineData(0, "Bold, Ash! 15 gold.", true, 15)]
     [InlineData(1, "Careful now.", false, 7)]

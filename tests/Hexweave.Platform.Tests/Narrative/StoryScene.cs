@@ -45,7 +45,7 @@ internal sealed class StoryScene : IDisposable
         return new StoryScene(host, ui!, graphs!);
     }
 
-    public string StoryText => Ui.Dialogue.StoryText!.Text;
+    public string StoryText => Ui.Dialogue.StoryText!.ShownText;
 
     public string NameText => Ui.Dialogue.NameText!.Text;
 

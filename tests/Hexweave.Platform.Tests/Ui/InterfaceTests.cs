@@ -162,6 +162,32 @@ public sealed class InterfaceTests
         Assert.Equal(3f + (size * width / height), right.X, 3);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 160f, 0f, 960f, 720f)]
+    [InlineData(720, 1280, 0f, 370f, 720f, 540f)]
+    [InlineData(800, 600, 0f, 0f, 800f, 600f)]
+    public void A_fixed_aspect_view_fills_the_largest_centred_rectangle_of_its_aspect_unstretched(int width, int height, float x, float y, float w, float h)
+    {
+        using var host = new TestHost(screenWidth: width, screenHeight: height);
+        host.NewScene();
+        var camera = host.Scene.CreateObject("cam").AddComponent<Camera2D>();
+        camera.OrthographicSize = 3f;
+        camera.Aspect = 4f / 3f;
+
+        // The view's corners land on the rectangle's corners, both ways.
+        var (left, right) = (-4f, 4f);
+        Assert.Equal(new Vector2(x, y), camera.WorldToScreen(new Vector3(left, -3f, 0f)));
+        Assert.Equal(new Vector2(x + w, y + h), camera.WorldToScreen(new Vector3(right, 3f, 0f)));
+        var inside = camera.ScreenToWorld(new Vector2(x + (w / 4f), y + (h * 0.75f)));
+        Assert.Equal(-2f, inside.X, 4);
+        Assert.Equal(1.5f, inside.Y, 4);
+
+        // A unit is as many pixels across as up: a hexagon stays regular.
+        var across = camera.WorldToScreen(Vector3.UnitX) - camera.WorldToScreen(Vector3.Zero);
+        var up = camera.WorldToScreen(Vector3.UnitY) - camera.WorldToScreen(Vector3.Zero);
+        Assert.Equal(across.X, up.Y, 3);
+    }
+
     private static SceneObject MakeCanvas(TestHost host, string name, int order)
     {
         var canvas = host.Scene.CreateUiObject(name);

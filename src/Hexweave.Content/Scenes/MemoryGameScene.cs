@@ -1,0 +1,116 @@
+using System.Numerics;
+using Hexweave.Content.Stories;
+using Hexweave.Game.Minigames;
+using Hexweave.Platform.Audio;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Ui;
+
+namespace Hexweave.Content.Scenes;
+
+/// <summary>
+/// The memory game: sixteen cards in a 4 × 4 block that fits a landscape and a portrait screen,
+/// the time bar above them, and the card sounds. <see cref="AddGame"/> puts it on any canvas for
+/// a scene that holds more; <see cref="Build"/> is the game alone with Data/Stories/memory.story.
+/// </summary>
+public static class MemoryGameScene
+{
+    public const string Name = "MemoryGame";
+    public const string GameName = "MemoryGame";
+    public const string StoryFile = "memory.story";
+    public const string GraphName = "MemoryFlowchart";
+    public const string WinBlock = "Win";
+    public const string LoseBlock = "Lose";
+
+    public const int Columns = 4;
+    public const int Rows = 4;
+    public const float CardSize = 136f;
+    public const float CardPitch = 150f;
+
+    public static void Register(SceneList scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(Name, Build);
+    }
+
+    public static void Build(Scene scene) => Build(scene, Path.Combine(StoryLibrary.DefaultDirectory, StoryFile));
+
+    public static void Build(Scene scene, string storyPath)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        SceneCamera.AddMain(scene).BackgroundColor = MinigameInterface.Backdrop;
+        StoryUiBuilder.Create(scene);
+        var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
+        game.GameFlowchart = StoryLibrary.LoadInto(scene, storyPath).FirstOrDefault(g => g.SceneObject.Name == GraphName);
+        if (game.GameFlowchart is null)
+        {
+            scene.Runtime.Log.Error($"the memory game needs the graph {GraphName} in {storyPath}; it plays without a story");
+        }
+    }
+
+    /// <summary>
+    /// The game object (named <see cref="GameName"/>, filling the canvas) with its cards and time
+    /// bar. It is left active, cards face down, so that the story only has to call StartGame.
+    /// </summary>
+    public static MemoryGameController AddGame(Scene scene, SceneObject canvas, StoryGraph? story, string win = WinBlock, string lose = LoseBlock)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var runtime = scene.Runtime;
+        var obj = scene.CreateUiObject(GameName, canvas);
+        obj.RectTransform!.Fill();
+        var game = obj.AddComponent<MemoryGameController>();
+        game.GameFlowchart = story;
+        game.Win = win;
+        game.Lose = lose;
+        game.Sprites = [.. Enumerable.Range(0, 10).Select(k => MinigameArt.Picture(runtime, $"Memory/face_{k}"))];
+        game.Timer = MinigameInterface.TimeBar(scene, obj);
+
+        var field = scene.CreateUiObject("Cards", obj);
+        field.RectTransform!.SizeDelta = new Vector2(Columns * CardPitch, Rows * CardPitch);
+        field.RectTransform.AnchoredPosition = new Vector2(0f, -16f);
+        var back = MinigameArt.Picture(runtime, "Memory/card_back");
+        var white = MinigameArt.Picture(runtime, "Memory/card_white");
+        var cards = new List<MemoryGameCard>();
+        for (var row = 0; row < Rows; row++)
+        {
+            for (var column = 0; column < Columns; column++)
+            {
+                var position = new Vector2((column - ((Columns - 1) / 2f)) * CardPitch, (((Rows - 1) / 2f) - row) * CardPitch);
+                cards.Add(Card(scene, field, cards.Count, position, back, white));
+            }
+        }
+
+        game.GameField = [.. cards];
+
+        var sounds = obj.AddComponent<MemoryGameSounds>();
+        sounds.source = obj.AddComponent<AudioSource>();
+        sounds.game = game;
+        sounds.flipClip = MinigameArt.Sound(runtime, "flip");
+        sounds.matchClip = MinigameArt.Sound(runtime, "match");
+        sounds.winClip = MinigameArt.Sound(runtime, "win");
+        return game;
+    }
+
+    private static MemoryGameCard Card(Scene scene, SceneObject field, int index, Vector2 position, Platform.Rendering.Sprite? back, Platform.Rendering.Sprite? white)
+    {
+        var obj = scene.CreateUiObject("Card" + index, field);
+        var rect = obj.RectTransform!;
+        rect.SizeDelta = new Vector2(CardSize, CardSize);
+        rect.AnchoredPosition = position;
+        var card = obj.AddComponent<MemoryGameCard>();
+        card.Background = obj.AddComponent<UiImage>();
+        card.Background.Sprite = back;
+        card.Button = obj.AddComponent<UiButton>();
+        card.Button.TargetGraphic = card.Background;
+        card.CardBack = back;
+        card.CardWhite = white;
+
+        var face = scene.CreateUiObject("Face", obj);
+        face.RectTransform!.Fill();
+        face.RectTransform.SizeDelta = new Vector2(-36f, -36f);
+        card.Image = face.AddComponent<UiImage>();
+        card.Image.PreserveAspect = true;
+        card.Image.RaycastTarget = false;
+        return card;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Hexweave.Game.Minigames;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Ui;
+
+namespace Hexweave.Content.Scenes;
+
+/// <summary>The interface pieces the card, tile and answer games share: the time bar and translated captions.</summary>
+public static class MinigameInterface
+{
+    public static readonly Color Backdrop = Color.From255(30, 34, 44);
+    public static readonly Color CaptionColour = Color.From255(236, 236, 228);
+
+    /// <summary>Width of the time bar in canvas units; it fits the narrowest screen the game supports.</summary>
+    public const float TimeBarWidth = 600f;
+
+    /// <summary>
+    /// A time bar along the top edge of its parent: a dark track and, over it, the filled bar that
+    /// the game or <paramref name="puzzle"/> empties. Answers the fill image.
+    /// </summary>
+    public static UiImage TimeBar(Scene scene, SceneObject parent, PuzzleController? puzzle = null)
+    {
+        var track = scene.CreateUiObject("TimeBar", parent);
+        var rect = track.RectTransform!;
+        rect.AnchorMin = new Vector2(0.5f, 1f);
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(TimeBarWidth, 26f);
+        rect.AnchoredPosition = new Vector2(0f, -14f);
+        var back = track.AddComponent<UiImage>();
+        back.Color = Color.From255(12, 14, 20, 220);
+        back.RaycastTarget = false;
+
+        var fillObj = scene.CreateUiObject("Time", track);
+        var fillRect = fillObj.RectTransform!;
+        fillRect.Fill();
+        fillRect.SizeDelta = new Vector2(-8f, -8f);
+        var fill = fillObj.AddComponent<UiImage>();
+        fill.Type = ImageType.Filled;
+        fill.RaycastTarget = false;
+        fill.Color = Scenes.TimeBar.Plenty;
+
+        var bar = track.AddComponent<TimeBar>();
+        bar.Fill = fill;
+        bar.Puzzle = puzzle;
+        return fill;
+    }
+
+    /// <summary>A caption whose English text joins the scene's language table under <paramref name="lineId"/>.</summary>
+    public static UiText Caption(Scene scene, SceneObject parent, string name, string lineId, string standard, string english, float fontSize, LanguageTable? language = null, Func<int>? value = null)
+    {
+        var text = UiPieces.Text(scene, parent, name, standard, fontSize, TextAlignment.MiddleCenter, CaptionColour);
+        var caption = text.SceneObject.AddComponent<TranslatedCaption>();
+        caption.Text = text;
+        caption.Language = language;
+        caption.LineId = lineId;
+        caption.Standard = standard;
+        caption.English = english;
+        caption.Value = value;
+        return text;
+    }
+
+    /// <summary>Anchors a caption across the top of its parent, under the time bar.</summary>
+    public static void UnderTimeBar(UiText caption, float height = 40f)
+    {
+        var rect = caption.SceneObject.RectTransform!;
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(-40f, height);
+        rect.AnchoredPosition = new Vector2(0f, -46f);
+    }
+}

@@ -1,0 +1,43 @@
+using Hexweave.Game.Minigames;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Ui;
+
+namespace Hexweave.Content.Scenes;
+
+/// <summary>
+/// The time left as a bar that empties from the right and turns from green through amber to red.
+/// With a puzzle it reads the puzzle's clock; otherwise it colours a bar that its game fills.
+/// </summary>
+public sealed class TimeBar : Behaviour
+{
+    public static readonly Color Plenty = Color.From255(96, 200, 110);
+    public static readonly Color Half = Color.From255(240, 190, 70);
+    public static readonly Color Short = Color.From255(226, 80, 70);
+
+    public UiImage? Fill;
+    public PuzzleController? Puzzle;
+
+    protected override void OnGuiPass()
+    {
+        if (Fill is null)
+        {
+            return;
+        }
+
+        if (Puzzle is not null)
+        {
+            Fill.FillAmount = Puzzle.MaxGameTime > 0f ? Math.Clamp(Puzzle.TimeLeft / Puzzle.MaxGameTime, 0f, 1f) : 0f;
+        }
+
+        Fill.Color = ColourFor(Fill.FillAmount);
+    }
+
+    /// <summary>Green down to half the time, amber down to a fifth, red below.</summary>
+    public static Color ColourFor(float left) =>
+        left > 0.5f ? Blend(Half, Plenty, (left - 0.5f) / 0.5f)
+        : left > 0.2f ? Blend(Short, Half, (left - 0.2f) / 0.3f)
+        : Short;
+
+    private static Color Blend(Color a, Color b, float t) =>
+        new(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), 1f);
+}

@@ -1,0 +1,265 @@
+using System.Collections;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Rendering;
+using Hexweave.Platform.Ui;
+
+namespace Hexweave.Game.Minigames;
+
+/// <summary>
+/// The timed pairs game. <see cref="StartGame"/> deals the cards (each drawn picture on two),
+/// shows them all for a moment, turns them down and lets the player turn two at a time. Every
+/// pair within 90 s of fixed steps runs the block named by <see cref="Win"/> on
+/// <see cref="GameFlowchart"/>; running out of time runs <see cref="Lose"/>.
+/// </summary>
+public sealed class MemoryGameController : Behaviour
+{
+    public const float PreviewStep = 0.05f;
+    public const float PreviewHold = 4f;
+    public const float JudgeDelay = 0.1f;
+    public const float ReportDelay = 0.5f;
+
+    private readonly float SELECT_TIME = 3f;
+
+    public StoryGraph? GameFlowchart;
+    public Sprite?[] Sprites = [];
+    public UiImage? Timer;
+    public MemoryGameCard[] GameField = [];
+    public string Win = string.Empty;
+    public string Lose = string.Empty;
+
+    public bool gameStarted;
+    public bool winner;
+
+    private readonly float partTime = 90f;
+
+    public float time;
+    public MemoryGameCard? selected;
+    public float selectedTimer;
+
+    private RunningTask? restart;
+
+    /// <summary>Deals a new game: the deal at once, then the preview, then play.</summary>
+    public void StartGame()
+    {
+        // A deal during an earlier preview would otherwise leave two previews turning the same cards.
+        StopTask(restart);
+        restart = StartTask(Restart());
+    }
+
+    public void OnCardClick(int field)
+    {
+        if (gameStarted)
+        {
+            StartTask(TestClick(field));
+        }
+    }
+
+    public void Close(bool win)
+    {
+        if (win)
+        {
+            StartTask(HideGame());
+        }
+        else
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+
+    protected override void OnStarted()
+    {
+        for (var j = 0; j < GameField.Length; j++)
+        {
+            var index = j;
+            GameField[j].Button?.OnClick.AddListener(() => OnCardClick(index));
+            GameField[j].Hide();
+        }
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (!gameStarted)
+        {
+            return;
+        }
+
+        var step = Runtime!.Time.FixedDeltaTime;
+        time += step;
+        if (selectedTimer > 0f)
+        {
+            selectedTimer -= step;
+            if (selectedTimer <= 0f)
+            {
+                selected?.Hide();
+                selected = null;
+                selectedTimer = 0f;
+            }
+        }
+
+        StartTask(TestEnd());
+    }
+
+    protected override void OnGuiPass()
+    {
+        if (Timer is not null)
+        {
+            Timer.FillAmount = 1f - (time / partTime);
+        }
+    }
+
+    private void End()
+    {
+        gameStarted = false;
+        GameFlowchart?.ExecuteBlock(winner ? Win : Lose);
+        Close(winner);
+    }
+
+    private IEnumerator Restart()
+    {
+        var n = GameField.Length;
+        var pairs = n / 2;
+        if (n % 2 != 0 || Sprites.Length < pairs)
+        {
+            // Dealing would leave a card without a picture or run out of pictures half-way.
+            Runtime!.Log.Error($"'{SceneObject.Name}': the memory game cannot deal {n} cards from {Sprites.Length} pictures: it needs an even number of cards and a picture for each of the {pairs} pairs");
+            yield break;
+        }
+
+        time = 0f;
+        winner = false;
+        gameStarted = false;
+
+        var random = Runtime!.Random;
+        var pool = new List<Sprite?>(Sprites);
+        var chosen = new List<Sprite?>(pairs);
+        for (var k = 0; k < pairs; k++)
+        {
+            var s = pool[random.Range(0, pool.Count)];
+            pool.Remove(s);
+            chosen.Add(s);
+        }
+
+        var deck = chosen.Concat(chosen).ToList();
+        var keys = deck.Select(_ => random.Range(0, deck.Count)).ToList();
+        var shuffled = deck.Select((sprite, i) => (sprite, key: keys[i])).OrderBy(e => e.key).Select(e => e.sprite).ToList();
+        for (var i = 0; i < shuffled.Count; i++)
+        {
+            var card = GameField[i];
+            if (card.Image is not null)
+            {
+                card.Image.Sprite = shuffled[i];
+            }
+
+            card.SceneObject.SetActive(true);
+            card.Hide();
+            card.Reset();
+        }
+
+        foreach (var card in GameField)
+        {
+            card.Show();
+            yield return new WaitSeconds(PreviewStep);
+        }
+
+        yield return new WaitSeconds(PreviewHold);
+        foreach (var card in GameField)
+        {
+            card.Hide();
+            yield return new WaitSeconds(PreviewStep);
+        }
+
+        gameStarted = true;
+    }
+
+    private IEnumerator TestClick(int field)
+    {
+        if (field < 0 || field >= GameField.Length)
+        {
+            Runtime!.Log.Error($"'{SceneObject.Name}': no card {field} among {GameField.Length}");
+            yield break;
+        }
+
+        var first = selected;
+        var tapped = GameField[field];
+        if (first is null)
+        {
+            selected = tapped;
+            tapped.Show();
+            selectedTimer = SELECT_TIME;
+        }
+        else
+        {
+            tapped.Show();
+            yield return new WaitSeconds(JudgeDelay);
+            if (first != tapped && first.Image?.Sprite is { } picture && ReferenceEquals(picture, tapped.Image?.Sprite))
+            {
+                first.Open();
+                tapped.Open();
+                selected = null;
+                selectedTimer = 0f;
+            }
+            else
+            {
+                tapped.Hide();
+                first.Hide();
+                selected = null;
+            }
+        }
+
+        StartTask(TestEnd());
+    }
+
+    private IEnumerator TestEnd()
+    {
+        // A judgement that lands after the game was decided must not report it a second time.
+        if (!gameStarted)
+        {
+            yield break;
+        }
+
+        bool outcome;
+        if (time > partTime)
+        {
+            outcome = false;
+        }
+        else
+        {
+            var opened = GameField.Count(c => c.Opened);
+            if (opened != GameField.Length)
+            {
+                yield break;
+            }
+
+            outcome = true;
+        }
+
+        gameStarted = false;
+        winner = outcome;
+        yield return new WaitSeconds(ReportDelay);
+        End();
+    }
+
+    private IEnumerator HideGame()
+    {
+        foreach (var card in GameField)
+        {
+            card.Hide();
+            yield return new WaitSeconds(PreviewStep);
+        }
+
+        foreach (var card in GameField)
+        {
+            card.SceneObject.SetActive(false);
+            yield return new WaitSeconds(PreviewStep);
+        }
+
+        SceneObject.SetActive(false);
+        foreach (var card in GameField)
+        {
+            card.SceneObject.SetActive(true);
+        }
+
+        yield return null;
+    }
+}
