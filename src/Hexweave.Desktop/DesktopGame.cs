@@ -87,7 +87,7 @@ public static class DesktopGame
             using var textures = new TextureCache(log);
             try
             {
-                var timer = RunFrames(runtime, window, new WorldRenderer(textures), new CanvasRenderer(textures, fonts), fonts, options);
+                var timer = RunFrames(runtime, window, new WorldRenderer(textures), new CanvasRenderer(textures, fonts), fonts, textures, options);
                 if (options.ReportTiming)
                 {
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms {timer.FirstFrameSinceStart?.TotalMilliseconds ?? double.NaN:F1}"));
@@ -120,7 +120,7 @@ public static class DesktopGame
         return (fontPath, audio);
     }
 
-    private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, FontSet fonts, DesktopOptions options)
+    private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, FontSet fonts, TextureCache textures, DesktopOptions options)
     {
         var timer = new FrameTimer();
         using var input = new InputReader(X11ButtonWatch.TryOpen(Environment.GetEnvironmentVariable));
@@ -143,13 +143,26 @@ public static class DesktopGame
 
             var last = options.Frames is { } frames && timer.ShownFrames + 1 >= frames;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(QuadBatch.ToRaylib(WorldRenderer.ClearColour(runtime)));
+            if (last && options.RecordFramePath is not null)
+            {
+                FrameRecorder.Active = new FrameRecorder();
+            }
+
+            var clear = QuadBatch.ToRaylib(WorldRenderer.ClearColour(runtime));
+            FrameRecorder.Active?.Clear(clear);
+            Raylib.ClearBackground(clear);
             QuadBatch.Prepare();
             world.Draw(runtime);
             canvases.Draw(runtime);
             if (runtime.Input.GetKeyDown(Key.F12))
             {
                 window.SaveScreenshotToDataDirectory();
+            }
+
+            if (FrameRecorder.Active is { } recorder)
+            {
+                FrameRecorder.Active = null;
+                recorder.Save(options.RecordFramePath!, window.Width, window.Height, fonts.FilePath, textures.FindById);
             }
 
             if (last && options.ScreenshotPath is { } path)

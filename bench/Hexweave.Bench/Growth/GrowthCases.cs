@@ -10,6 +10,9 @@ public static class GrowthCases
     [
         new("story parse", "lines", [1_000, 10_000, 100_000], 5, ParseStory),
         new("save sync", "entries", [10, 100, 1_000, 10_000, 100_000], 7, SyncSave),
+        new("board, 10 frames", "tiles", [1_270, 12_700, 127_000], 5, SceneGrowth.Board),
+        new("menu, 10 frames", "buttons", [30, 300, 3_000], 5, SceneGrowth.Menu),
+        new("sprite scene, 10 frames", "sprites", [500, 5_000, 50_000], 5, SceneGrowth.Sprites),
     ];
 
     private static Action ParseStory(int lines)

@@ -35,15 +35,16 @@ public static class GrowthRun
             action();
             GC.Collect();
             GC.WaitForPendingFinalizers();
-            var times = new List<double>();
+            var times = new List<double>(growthCase.Repeats);
             long bytes = 0;
             for (var r = 0; r < growthCase.Repeats; r++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                var clock = Stopwatch.StartNew();
+                var start = Stopwatch.GetTimestamp();
                 action();
-                times.Add(clock.Elapsed.TotalMilliseconds);
+                var elapsed = Stopwatch.GetElapsedTime(start);
                 bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                times.Add(elapsed.TotalMilliseconds);
             }
 
             times.Sort();

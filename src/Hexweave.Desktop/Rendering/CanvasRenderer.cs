@@ -103,7 +103,9 @@ public sealed class CanvasRenderer
         var clip = obj.GetComponent<ScrollView>() is { IsActiveAndEnabled: true, Viewport: { } viewport } ? viewport.ScreenRect : (RectF?)null;
         if (clip is { } r)
         {
-            Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(screenHeight - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            var (x, y, w, h) = ((int)MathF.Floor(r.X), (int)MathF.Floor(screenHeight - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            FrameRecorder.Active?.Scissor(x, y, w, h);
+            Raylib.BeginScissorMode(x, y, w, h);
         }
 
         var children = obj.Children;
@@ -114,6 +116,7 @@ public sealed class CanvasRenderer
 
         if (clip is not null)
         {
+            FrameRecorder.Active?.EndScissor();
             Raylib.EndScissorMode();
         }
     }
@@ -191,6 +194,7 @@ public sealed class CanvasRenderer
 
     private static unsafe void DrawGlyphs(Font font, int[] codepoints, int count, Vector2 at, float size, float spacing, Raylib_cs.Color tint)
     {
+        FrameRecorder.Active?.Text(font.BaseSize, size, spacing, at, tint, codepoints.AsSpan(0, count));
         fixed (int* first = codepoints)
         {
             Raylib.DrawTextCodepoints(font, first, count, at, size, spacing, tint);

@@ -50,6 +50,20 @@ public sealed class TextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>The uploaded texture with this GPU id, if it is one of this cache's.</summary>
+    public Texture2D? FindById(uint id)
+    {
+        foreach (var gpu in uploaded.Values)
+        {
+            if (gpu.Id == id)
+            {
+                return gpu;
+            }
+        }
+
+        return null;
+    }
+
     public void Dispose()
     {
         foreach (var gpu in uploaded.Values)
