@@ -109,12 +109,15 @@ public static class DesktopGame
 
     private static (string? FontPath, IAudioOutput Audio) Prepare(GameRuntime runtime, AppInfo appInfo, BannerSettings banners, string sceneName, Log log)
     {
+        // The sound device opens beside the services; the scene needs both.
+        var opening = Task.Run(() => RaylibAudioOutput.Open(log));
+
         // The content adds its own settings (the save password) to the platform services.
         runtime.Services.Set(appInfo);
         runtime.Services.Set(banners);
         ContentServices.Install(runtime, appInfo.DataDirectory);
         var fontPath = FontLocator.Find(Environment.GetEnvironmentVariable);
-        var audio = RaylibAudioOutput.Open(log);
+        var audio = opening.GetAwaiter().GetResult();
         runtime.Audio = audio;
         runtime.LoadScene(sceneName);
         return (fontPath, audio);

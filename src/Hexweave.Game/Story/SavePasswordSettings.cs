@@ -23,7 +23,8 @@ public sealed record SavePasswordSettings(
         SavePasswordSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize<SavePasswordSettings>(File.ReadAllBytes(path));
+            // The generated reader: the reflecting one costs a start-up tens of milliseconds to warm.
+            settings = JsonSerializer.Deserialize(File.ReadAllBytes(path), SavePasswordJson.Default.SavePasswordSettings);
         }
         catch (JsonException e)
         {
@@ -55,4 +56,9 @@ public sealed record SavePasswordSettings(
 
     // The values never reach a log line.
     public override string ToString() => nameof(SavePasswordSettings);
+}
+
+[JsonSerializable(typeof(SavePasswordSettings))]
+internal sealed partial class SavePasswordJson : JsonSerializerContext
+{
 }
