@@ -26,6 +26,7 @@ public class HexFloodRevealBench
     public void Setup()
     {
         host = new TestHost();
+        ContentServices.Install(host.Runtime, host.DataDirectory);
         scene = host.Runtime.LoadScene("bench", s => HexStandaloneScene.Build(s, numMines: 0));
         host.Step();
         tiles = [.. scene.AllObjects().Select(o => o.GetComponent<HexCell>()).OfType<HexCell>()];
@@ -40,7 +41,7 @@ public class HexFloodRevealBench
             levelData[i] = new int[13];
             for (var j = 0; j < 13; j++)
             {
-                levelData[i][j] = scene.Find(HexBoard.tileName(i, j)) is null ? -1 : 0;
+                levelData[i][j] = scene.Find(HexBoard.TileName(i, j)) is null ? -1 : 0;
             }
         }
 
@@ -54,7 +55,7 @@ public class HexFloodRevealBench
     public int FloodAll127()
     {
         Reset();
-        var revealed = HexBoard.floodReveal(scene, centre, levelData, Dimensions, HexLayout.Horizontal, JoinsQueue);
+        var revealed = HexBoard.FloodReveal(scene, centre, levelData, Dimensions, HexLayout.Horizontal, JoinsQueue);
         return revealed == 127 ? revealed : throw new InvalidOperationException($"revealed {revealed}");
     }
 

@@ -132,6 +132,7 @@ public static class DesktopGame
             runtime.Screen.Width = window.Width;
             runtime.Screen.Height = window.Height;
             input.Read(runtime.Input, window.Height);
+            runtime.Paused = window.OutOfSight;
             runtime.Step(FrameTimer.Clamp(Raylib.GetFrameTime()));
             if (runtime.Input.GetKeyDown(Key.F11))
             {

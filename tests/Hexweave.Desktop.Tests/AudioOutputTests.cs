@@ -127,7 +127,7 @@ public sealed class AudioOutputTests
     }
 
     [SkippableFact]
-    public void ALoopKeepsPlayingUntilStopped()
+    public void A_loop_keeps_playing_until_stopped()
     {
         SkipWithoutDevice();
         output.Play(1, Clip("loop", 0.05f), loop: true, volume: 1f);
@@ -138,7 +138,7 @@ public sealed class AudioOutputTests
     }
 
     [SkippableFact]
-    public void AClipPlayedOnceEndsByItself()
+    public void A_clip_played_once_ends_by_itself()
     {
         SkipWithoutDevice();
         output.Play(2, Clip("once", 0.05f), loop: false, volume: 1f);
@@ -147,7 +147,7 @@ public sealed class AudioOutputTests
     }
 
     [SkippableFact]
-    public void PlayingReplacesTheSourcesOwnClipAndLeavesItsOneShotsAndOtherSourcesAlone()
+    public void Playing_replaces_the_sources_own_clip_and_leaves_its_one_shots_and_other_sources_alone()
     {
         SkipWithoutDevice();
         output.Play(3, Clip("music", 0.05f), loop: true, volume: 1f);
@@ -163,7 +163,7 @@ public sealed class AudioOutputTests
     }
 
     [SkippableFact]
-    public void ASourcePlayingOnlyAOneShotIsPlaying()
+    public void A_source_playing_only_a_one_shot_is_playing()
     {
         SkipWithoutDevice();
         output.PlayOneShot(11, Clip("long chime", 5f), 1f);
@@ -173,7 +173,7 @@ public sealed class AudioOutputTests
     }
 
     [SkippableFact]
-    public void OneShotsOverlapAndAreReleasedWhenDone()
+    public void One_shots_overlap_and_are_released_when_done()
     {
         SkipWithoutDevice();
         var blip = Clip("blip", 0.05f);
@@ -187,7 +187,7 @@ public sealed class AudioOutputTests
     }
 
     [SkippableFact]
-    public void ClipsThatCannotPlayWarnOnceAndStaySilent()
+    public void Clips_that_cannot_play_warn_once_and_stay_silent()
     {
         SkipWithoutDevice();
         var garbage = new AudioClip("garbage", data: [.. "RIFF"u8, 1, 2, 3, 4, 5, 6, 7, 8]);
@@ -209,7 +209,7 @@ public sealed class AudioOutputTests
     }
 
     [SkippableFact]
-    public void AClipFromAFilePlays()
+    public void A_clip_from_a_file_plays()
     {
         SkipWithoutDevice();
         var path = Path.Combine(device.Folder, "tone.wav");
@@ -224,7 +224,7 @@ public sealed class AudioOutputTests
     }
 
     [SkippableFact]
-    public void OnAPacedDeviceSoundsLastAboutTheirLength()
+    public void On_a_paced_device_sounds_last_about_their_length()
     {
         SkipWithoutDevice();
         Skip.IfNot(device.IsPaced, "no PulseAudio null sink could be started (apt-get install pulseaudio); the ALSA null device is not paced");

@@ -7,7 +7,7 @@ namespace Hexweave.Desktop.Tests;
 public sealed class CommandLineTests
 {
     [Fact]
-    public void OptionsReachTheGame()
+    public void Options_reach_the_game()
     {
         var (code, options, _) = Parse(
             "--scene", "Demo", "--game", "demo", "--data-dir", "/tmp/hw", "--language", "EN", "--banner-config", "https://example.org/b.json", "--seed", "7",
@@ -35,14 +35,14 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void DefaultsOpenALandscapeWindowWithVsyncAndACap()
+    public void Defaults_open_a_landscape_window_with_vsync_and_a_cap()
     {
         var (_, options, _) = Parse();
         Assert.Equal((1280, 720, true, DesktopOptions.DefaultFrameCap, (int?)null), (options!.Width, options.Height, options.VSync, options.FrameCap, options.Frames));
     }
 
     [Fact]
-    public void LintTakesStoryPaths()
+    public void Lint_takes_story_paths()
     {
         var (code, options, _) = Parse("--lint", "stories/a.story", "stories/b", "--verbose");
         Assert.Equal(0, code);
@@ -61,7 +61,7 @@ public sealed class CommandLineTests
     [InlineData("stray.story", "only taken with --lint")]
     [InlineData("--banner-config file:///etc/passwd", "--banner-config must be an http or https address")]
     [InlineData("--banner-config banners.json", "--banner-config must be an http or https address")]
-    public void BadInputPrintsUsageAndFails(string arguments, string mentioned)
+    public void Bad_input_prints_usage_and_fails(string arguments, string mentioned)
     {
         var (code, options, output) = Parse(arguments.Split(' '));
         Assert.NotEqual(0, code);
@@ -71,7 +71,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void HelpNamesEveryOption()
+    public void Help_names_every_option()
     {
         var (code, _, output) = Parse("--help");
         Assert.Equal(0, code);
@@ -86,7 +86,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--game", "chess" }, DesktopGame.ExitBadChoice, "Unknown game 'chess'")]
     [InlineData(new[] { "--scene", "Nowhere" }, DesktopGame.ExitBadChoice, "Unknown scene 'Nowhere'")]
     [InlineData(new[] { "--frames", "3" }, DesktopGame.ExitNoWindow, "window could not be opened")]
-    public void TheExecutableRefusesWhatItCannotDo(string[] arguments, int exitCode, string message)
+    public void The_executable_refuses_what_it_cannot_do(string[] arguments, int exitCode, string message)
     {
         // No display is given, so nothing here may depend on a window opening.
         using var game = GameProcess.Run(display: null, arguments);
@@ -95,7 +95,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void LintChecksTheGamesStoriesOrTheFoldersGiven()
+    public void Lint_checks_the_games_stories_or_the_folders_given()
     {
         using (var own = GameProcess.Run(display: null, ["--lint"]))
         {

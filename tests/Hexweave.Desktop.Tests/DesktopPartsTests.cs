@@ -13,7 +13,7 @@ namespace Hexweave.Desktop.Tests;
 public sealed class DesktopPartsTests
 {
     [Fact]
-    public void EveryEngineKeyHasExactlyOneRaylibKey()
+    public void Every_engine_key_has_exactly_one_raylib_key()
     {
         var mapped = KeyMap.Pairs.Select(p => p.Key).ToList();
         var expected = Enum.GetValues<Key>().Where(k => k != Key.None);
@@ -22,7 +22,7 @@ public sealed class DesktopPartsTests
     }
 
     [Fact]
-    public void AnUnloadedPictureWarnsOnceAndDrawsNothing()
+    public void An_unloaded_picture_warns_once_and_draws_nothing()
     {
         var log = new Log();
         var capture = new CaptureLogSink();
@@ -42,7 +42,7 @@ public sealed class DesktopPartsTests
     [InlineData(0f, 0f, false, false, 0f, 2f, 2f, 0f, 0f, 0f, 1f, 1f)]
     [InlineData(0.5f, 0f, true, false, -1f, 2f, 1f, 0f, 1f, 0f, 0f, 1f)]
     [InlineData(0.5f, 0.5f, false, true, -1f, 1f, 1f, -1f, 0f, 1f, 1f, 0f)]
-    public void SpriteCornersFollowThePivotAndFlipsSwapTheTexture(float px, float py, bool flipX, bool flipY, float left, float top, float right, float bottom, float u0, float v0, float u1, float v1)
+    public void Sprite_corners_follow_the_pivot_and_flips_swap_the_texture(float px, float py, bool flipX, bool flipY, float left, float top, float right, float bottom, float u0, float v0, float u1, float v1)
     {
         // 64 pixels at 32 per unit: two units square.
         var sprite = new Sprite(Texture.Solid(64, 64, 255, 255, 255), pixelsPerUnit: 32f, pivot: new Vector2(px, py));
@@ -52,7 +52,7 @@ public sealed class DesktopPartsTests
     }
 
     [Fact]
-    public void ASpriteCutFromASheetShowsOnlyItsPart()
+    public void A_sprite_cut_from_a_sheet_shows_only_its_part()
     {
         var sheet = Texture.Solid(100, 50, 0, 0, 0);
         var sprite = new Sprite(sheet, rect: new RectI(25, 10, 50, 20));
@@ -68,7 +68,7 @@ public sealed class DesktopPartsTests
     [InlineData(new byte[] { 1, 2, 3, 4 }, "theme.OGG", ".ogg")]
     [InlineData(new byte[] { 1, 2, 3, 4 }, "notes.txt", null)]
     [InlineData(new byte[0], null, null)]
-    public void SoundFilesAreKnownByTheirFirstBytesThenTheirName(byte[] head, string? name, string? expected) =>
+    public void Sound_files_are_known_by_their_first_bytes_then_their_name(byte[] head, string? name, string? expected) =>
         Assert.Equal(expected, AudioFormat.Detect(head, name));
 
     [Theory]
@@ -77,11 +77,11 @@ public sealed class DesktopPartsTests
     [InlineData(-1f, 0f)]
     [InlineData(float.NaN, 0f)]
     [InlineData(float.PositiveInfinity, 0f)]
-    public void AStallMovesTheGameOnByOneCappedStep(float measured, float stepped) =>
+    public void A_stall_moves_the_game_on_by_one_capped_step(float measured, float stepped) =>
         Assert.Equal(stepped, FrameTimer.Clamp(measured));
 
     [Fact]
-    public void ScreenshotsNeverOverwriteAnEarlierOneAndSortByTime()
+    public void Screenshots_never_overwrite_an_earlier_one_and_sort_by_time()
     {
         var taken = new List<string>();
         var now = new DateTime(2026, 1, 2, 3, 4, 5, 6, DateTimeKind.Local);
@@ -102,13 +102,13 @@ public sealed class DesktopPartsTests
     [InlineData(new[] { false, false, false, false }, new[] { true, false, true, false }, new[] { true, false, true, false })]
     [InlineData(new[] { false, false, true }, new[] { true, false, true }, new[] { true, false, true })]
     [InlineData(new[] { true, true, false }, new[] { true, false, false }, new[] { true, true, false })]
-    public void ATapBetweenTwoFramesShowsAsOneFrameHeld(bool[] held, bool[] pressed, bool[] reported)
+    public void A_tap_between_two_frames_shows_as_one_frame_held(bool[] held, bool[] pressed, bool[] reported)
     {
         var latch = new TapLatch(1);
         Assert.Equal(reported, held.Select((h, i) => latch.Report(0, h, pressed[i])).ToArray());
     }
 
     [Fact]
-    public void PointerRowsTurnIntoHeightFromTheBottom() =>
+    public void Pointer_rows_turn_into_height_from_the_bottom() =>
         Assert.Equal(new Vector2(10f, 700f), InputReader.ToEngine(new Vector2(10f, 20f), 720));
 }

@@ -6,12 +6,12 @@ public sealed class FontLocatorTests : IDisposable
 {
     private readonly TempDirectory temp = new();
 
-    private string root => temp.Path;
+    private string Root => temp.Path;
 
     public void Dispose() => temp.Dispose();
 
     [Fact]
-    public void PrefersTheBestCoveringFaceWhereverItLies()
+    public void Prefers_the_best_covering_face_wherever_it_lies()
     {
         var user = Touch("home/.local/share/fonts/LiberationSans-Regular.ttf");
         Touch("system/fonts/truetype/other/SomeLatinOnly.ttf");
@@ -23,23 +23,23 @@ public sealed class FontLocatorTests : IDisposable
     }
 
     [Fact]
-    public void AnExplicitFontWinsAndAMissingOneIsIgnored()
+    public void An_explicit_font_wins_and_a_missing_one_is_ignored()
     {
         var chosen = Touch("mine/Special.ttf");
         var fallback = Touch("system/fonts/NotoSans-Regular.ttf");
         Assert.Equal(chosen, FontLocator.Find(Env(("HEXWEAVE_FONT", chosen), ("XDG_DATA_DIRS", "system"))));
-        Assert.Equal(fallback, FontLocator.Find(Env(("HEXWEAVE_FONT", Path.Combine(root, "gone.ttf")), ("XDG_DATA_DIRS", "system"))));
+        Assert.Equal(fallback, FontLocator.Find(Env(("HEXWEAVE_FONT", Path.Combine(Root, "gone.ttf")), ("XDG_DATA_DIRS", "system"))));
     }
 
     [Fact]
-    public void NoKnownFaceGivesNothing()
+    public void No_known_face_gives_nothing()
     {
         Touch("system/fonts/SomeLatinOnly.ttf");
         Assert.Null(FontLocator.Find(Env(("HOME", "empty-home"), ("XDG_DATA_DIRS", "system:missing"))));
     }
 
     [Fact]
-    public void TheGlyphSetCoversLatinAndCyrillic()
+    public void The_glyph_set_covers_latin_and_cyrillic()
     {
         var points = GlyphRanges.CodePoints();
         Assert.All("Hexweave — Съешь же ещё этих мягких булок, éàüß…", c => Assert.Contains((int)c, points));
@@ -58,7 +58,7 @@ public sealed class FontLocatorTests : IDisposable
 
     private string Touch(string relative)
     {
-        var path = Path.Combine(root, relative);
+        var path = Path.Combine(Root, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, []);
         return path;
@@ -66,7 +66,7 @@ public sealed class FontLocatorTests : IDisposable
 
     private Func<string, string?> Env(params (string Key, string Value)[] values)
     {
-        var map = values.ToDictionary(v => v.Key, v => v.Key == "HEXWEAVE_FONT" ? v.Value : string.Join(':', v.Value.Split(':').Select(p => Path.Combine(root, p))));
+        var map = values.ToDictionary(v => v.Key, v => v.Key == "HEXWEAVE_FONT" ? v.Value : string.Join(':', v.Value.Split(':').Select(p => Path.Combine(Root, p))));
         return key => map.GetValueOrDefault(key);
     }
 }

@@ -16,7 +16,7 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void EachRunStartsANewFileWithTheLinesLoggedBeforeItOpenedAndKeepsTheRunBefore()
+    public void Each_run_starts_a_new_file_with_the_lines_logged_before_it_opened_and_keeps_the_run_before()
     {
         var clock = new DateTime(2026, 12, 24, 1, 2, 3, 45, DateTimeKind.Local);
         for (var run = 1; run <= 3; run++)
@@ -38,7 +38,7 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void AFileThatCannotBeWrittenIsReportedAndLoggingGoesOn()
+    public void A_file_that_cannot_be_written_is_reported_and_logging_goes_on()
     {
         Directory.CreateDirectory(LogFileSink.PathIn(folder));
         using var sink = new LogFileSink();

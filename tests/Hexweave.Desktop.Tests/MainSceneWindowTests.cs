@@ -18,7 +18,7 @@ public sealed class MainSceneWindowTests
     public MainSceneWindowTests(XvfbDisplay display) => this.display = display;
 
     [SkippableFact]
-    public void StartReadOnAndPickAWalkAndTheStoryKeepsTheCounts()
+    public void Start_read_on_and_pick_a_walk_and_the_story_keeps_the_counts()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         using var game = GameProcess.Start(display, ["--language", "Russian", "--frames", "1500", "--fps", "120", "--screenshot", "{root}/shot.png"]);

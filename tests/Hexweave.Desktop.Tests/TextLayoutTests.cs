@@ -17,11 +17,11 @@ public sealed class TextLayoutTests
     [InlineData("first\nsecond line", 1000f, new[] { "first", "second line" })]
     [InlineData("a\r\n\nb", 1000f, new[] { "a", "", "b" })]
     [InlineData("abcdefghij xy", 40f, new[] { "abcd", "efgh", "ij", "xy" })]
-    public void WrapsAtWordsAndCutsWordsWiderThanTheLine(string text, float width, string[] expected) =>
+    public void Wraps_at_words_and_cuts_words_wider_than_the_line(string text, float width, string[] expected) =>
         Assert.Equal(expected, TextLayout.Wrap(text, width, Measure));
 
     [Fact]
-    public void WithoutWrappingOnlyNewlinesBreak() =>
+    public void Without_wrapping_only_newlines_break() =>
         Assert.Equal(["a long line that does not fit", "next"], TextLayout.Wrap("a long line that does not fit\nnext", float.PositiveInfinity, Measure));
 
     [Theory]
@@ -29,7 +29,7 @@ public sealed class TextLayoutTests
     [InlineData(TextAlignment.UpperCenter, 150f, 100f)]
     [InlineData(TextAlignment.MiddleRight, 200f, 130f)]
     [InlineData(TextAlignment.LowerCenter, 150f, 160f)]
-    public void PlacesTheBlockInsideTheRectangle(TextAlignment alignment, float x, float top)
+    public void Places_the_block_inside_the_rectangle(TextAlignment alignment, float x, float top)
     {
         // A 200 x 100 rectangle whose top edge is 100 pixels below the top of a 400-pixel screen;
         // two lines of 20 pixels, the first 100 wide and the second 60.

@@ -16,7 +16,7 @@ public sealed class TypingWindowTests
     [SkippableTheory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
-    public void NoWordChangesLineWhileALongLineTypes(int width, int height)
+    public void No_word_changes_line_while_a_long_line_types(int width, int height)
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
 

@@ -20,7 +20,7 @@ public sealed class WindowTests
     [SkippableTheory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
-    public void DrawsTheSpriteAndTheButtonWhereTheEnginePlacesThem(int width, int height)
+    public void Draws_the_sprite_and_the_button_where_the_engine_places_them(int width, int height)
     {
         SkipWithoutDisplay();
         var expected = DemoLayout.For(width, height);
@@ -46,7 +46,7 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void TheRendererHonoursOrderPivotFlipTurnParentsFillAspectAndAlignment()
+    public void The_renderer_honours_order_pivot_flip_turn_parents_fill_aspect_and_alignment()
     {
         SkipWithoutDisplay();
         using var host = new TestHost(screenWidth: 1280, screenHeight: 720);
@@ -93,7 +93,7 @@ public sealed class WindowTests
     [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ClickingTheButtonCountsTheClickAndRetintsTheSprite(bool quick)
+    public void Clicking_the_button_counts_the_click_and_retints_the_sprite(bool quick)
     {
         SkipWithoutDisplay();
         var expected = DemoLayout.For(1280, 720);
@@ -125,7 +125,7 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void TheSceneFollowsTheWindowWhenItIsResized()
+    public void The_scene_follows_the_window_when_it_is_resized()
     {
         SkipWithoutDisplay();
         var expected = DemoLayout.For(720, 1280);
@@ -141,7 +141,7 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void F11FillsTheScreen()
+    public void F11_fills_the_screen()
     {
         SkipWithoutDisplay();
         using var game = GameProcess.Start(display, ["--game", "demo", "--frames", "200", "--fps", "120", "--screenshot", RootPlaceholder + "/shot.png"]);
@@ -154,7 +154,7 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void F12SavesAScreenshotIntoTheDataDirectory()
+    public void F12_saves_a_screenshot_into_the_data_directory()
     {
         SkipWithoutDisplay();
         using var game = GameProcess.Start(display, ["--game", "demo", "--frames", "200", "--fps", "120", "--width", "800", "--height", "600"]);
@@ -172,7 +172,7 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void ClosingTheWindowEndsTheGameCleanly()
+    public void Closing_the_window_ends_the_game_cleanly()
     {
         SkipWithoutDisplay();
         using var game = GameProcess.Start(display, ["--game", "demo"]);
@@ -184,7 +184,7 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void WithoutAFontOrASoundDeviceTheGameWarnsOnceAndStillDraws()
+    public void Without_a_font_or_a_sound_device_the_game_warns_once_and_still_draws()
     {
         SkipWithoutDisplay();
         var expected = DemoLayout.For(1280, 720);
@@ -207,7 +207,7 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void PlainLinesGoToTheLogFileAndToTheTerminalOnlyWithVerbose()
+    public void Plain_lines_go_to_the_log_file_and_to_the_terminal_only_with_verbose()
     {
         SkipWithoutDisplay();
         using var quiet = GameProcess.Run(display, ["--game", "demo", "--frames", "3"]);
@@ -221,7 +221,7 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void ADisplayThatRefusesTheWindowEndsTheStartWithAClearError()
+    public void A_display_that_refuses_the_window_ends_the_start_with_a_clear_error()
     {
         SkipWithoutDisplay();
 

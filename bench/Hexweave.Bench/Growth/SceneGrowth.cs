@@ -28,7 +28,7 @@ public static class SceneGrowth
             for (var i = 0; i < tiles; i++)
             {
                 var tile = scene.Runtime.Instantiate(template, board);
-                tile.Name = HexBoard.tileName(i / side, i % side);
+                tile.Name = HexBoard.TileName(i / side, i % side);
                 tile.Transform.LocalPosition = new Vector3(i % side * 180f, i / side * 206f, 0f);
             }
         });

@@ -30,7 +30,7 @@ public static class CharactersScene
 
         scene.CreateObject("SceneDoor").AddComponent<SceneDoor>();
         CharacterStages.Build(scene);
-        StoryUiBuilder.Create(scene, optionButtons: 3);
+        ReadingUi.Add(scene, StoryUiBuilder.Create(scene, optionButtons: 3));
         StoryLibrary.LoadInto(scene, Path.Combine(ContentServices.StoriesRoot, StoryFile));
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Hexweave.Game.Hex;
 using Hexweave.Platform.Audio;
@@ -6,7 +5,6 @@ using Hexweave.Platform.Engine;
 using Hexweave.Platform.Physics;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Services;
-using StbImageSharp;
 
 namespace Hexweave.Content.Scenes;
 
@@ -24,71 +22,39 @@ public static class HexArt
     /// <summary>Symbols are 128 pixels square and show about 100 units wide on a tile.</summary>
     public const float SymbolPixelsPerUnit = 1.28f;
 
-    private static readonly ConcurrentDictionary<string, Texture?> Loaded = new(StringComparer.Ordinal);
-
     public static readonly Color HiddenColor = Color.From255(120, 140, 170);
     public static readonly Color RevealedColor = Color.From255(236, 236, 228);
     public static readonly Color MarkedColor = Color.From255(250, 204, 110);
     public static readonly Color MineColor = Color.From255(226, 86, 80);
     public static readonly Color BorderColor = Color.From255(44, 52, 68);
 
-    /// <summary>
-    /// A picture of the hex folder by name, from the runtime's resource store when it has one,
-    /// else straight from the packaged file; null, with a warning, when it is missing or broken.
-    /// </summary>
+    /// <summary>A picture of the hex folder by name; null, with a warning, when it is missing or broken.</summary>
     public static Sprite? Picture(string name, GameRuntime runtime, float pixelsPerUnit = SymbolPixelsPerUnit)
     {
         var resourcePath = Folder + "/" + name;
-        if (runtime.Services.Get<ResourceStore>() is { } store)
-        {
-            // The store's sprites share one scale; the boards want their own, over the same texture.
-            var stored = store.LoadSprite(resourcePath);
-            if (stored is null)
-            {
-                runtime.Log.Warning($"hex picture '{resourcePath}' is not in the resource store");
-                return null;
-            }
 
-            return new Sprite(stored.Texture, resourcePath, pixelsPerUnit);
-        }
-
-        var path = Path.Combine(ContentServices.ResourceRoot, Folder, name + ".png");
-        var texture = Loaded.GetOrAdd(path, p => Decode(p, resourcePath));
-        if (texture is null)
+        // The store's sprites share one scale; the boards want their own, over the same texture.
+        var stored = Store(runtime).LoadSprite(resourcePath);
+        if (stored is null)
         {
-            runtime.Log.Warning($"hex picture '{resourcePath}' could not be loaded from {path}");
+            runtime.Log.Warning($"hex picture '{resourcePath}' is not in the resource store");
             return null;
         }
 
-        return new Sprite(texture, resourcePath, pixelsPerUnit);
+        return new Sprite(stored.Texture, resourcePath, pixelsPerUnit);
     }
 
-    /// <summary>
-    /// A sound of the Sounds folder by name, from the resource store when there is one, else from
-    /// the packaged file; null, with a warning, when it is missing or unusable.
-    /// </summary>
+    /// <summary>A sound of the Sounds folder by name; null, with a warning, when it is missing or unusable.</summary>
     public static AudioClip? Sound(string name, GameRuntime runtime)
     {
         var resourcePath = "Sounds/" + name;
-        if (runtime.Services.Get<ResourceStore>() is { } store)
+        var stored = Store(runtime).LoadAudioClip(resourcePath);
+        if (stored is null)
         {
-            var stored = store.LoadAudioClip(resourcePath);
-            if (stored is null)
-            {
-                runtime.Log.Warning($"hex sound '{resourcePath}' is not in the resource store");
-            }
-
-            return stored;
+            runtime.Log.Warning($"hex sound '{resourcePath}' is not in the resource store");
         }
 
-        var path = Path.Combine(ContentServices.ResourceRoot, "Sounds", name + ".wav");
-        if (!File.Exists(path) || !AudioFileInfo.TryRead(path, out var length, out var error))
-        {
-            runtime.Log.Warning($"hex sound '{resourcePath}' could not be loaded from {path}");
-            return null;
-        }
-
-        return new AudioClip(resourcePath, path, length);
+        return stored;
     }
 
     /// <summary>A sound source that plays the reveal, mark, mine and win sounds of a minesweeper board.</summary>
@@ -97,12 +63,12 @@ public static class HexArt
         var runtime = scene.Runtime;
         var obj = scene.CreateObject("BoardSounds");
         var sounds = obj.AddComponent<HexBoardSounds>();
-        sounds.source = obj.AddComponent<AudioSource>();
-        sounds.board = board;
-        sounds.revealClip = Sound("hex_reveal", runtime);
-        sounds.markClip = Sound("hex_mark", runtime);
-        sounds.mineClip = Sound("hex_mine", runtime);
-        sounds.winClip = Sound("hex_win", runtime);
+        sounds.Source = obj.AddComponent<AudioSource>();
+        sounds.Board = board;
+        sounds.RevealClip = Sound("hex_reveal", runtime);
+        sounds.MarkClip = Sound("hex_mark", runtime);
+        sounds.MineClip = Sound("hex_mine", runtime);
+        sounds.WinClip = Sound("hex_win", runtime);
         return sounds;
     }
 
@@ -168,16 +134,10 @@ public static class HexArt
         return renderer;
     }
 
-    private static Texture? Decode(string path, string name)
+    // The hex scenes load through the same content services as every other scene.
+    private static ResourceStore Store(GameRuntime runtime)
     {
-        try
-        {
-            var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-            return new Texture(image.Width, image.Height, image.Data, name);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-        {
-            return null;
-        }
+        ContentServices.EnsureInstalled(runtime);
+        return runtime.Services.Require<ResourceStore>();
     }
 }

@@ -26,7 +26,7 @@ public static class HexChapterScene
         var camera = HexArt.MainCamera(scene, orthographicSize: 1640f);
         camera.Transform.LocalPosition = new Vector3(0f, -330f, 0f);
 
-        StoryUiBuilder.Create(scene);
+        ReadingUi.Add(scene, StoryUiBuilder.Create(scene));
         var canvas = UiPieces.Canvas(scene);
 
         var ring = HexRingMinesweeperScene.AddGame(scene, canvas, story: null);

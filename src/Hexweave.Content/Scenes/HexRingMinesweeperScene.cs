@@ -47,6 +47,7 @@ public static class HexRingMinesweeperScene
         game.timeToRegisterHold = 0.4f;
         game.gridOffset = RingCentreOffset;
         HexArt.BoardSounds(scene, field).SceneObject.SetParent(obj);
+        HexStatus.Add(scene, canvas, field, minesweeper: game);
         return game;
     }
 }

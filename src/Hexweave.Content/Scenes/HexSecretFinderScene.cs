@@ -39,6 +39,7 @@ public static class HexSecretFinderScene
         game.scaleDownValue = 1f;
         game.timeToRegisterHold = 0.4f;
         game.gridOffset = HexRingMinesweeperScene.RingCentreOffset;
+        HexStatus.Add(scene, canvas, field, finder: game);
         return game;
     }
 }

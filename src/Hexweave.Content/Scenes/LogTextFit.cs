@@ -20,15 +20,18 @@ public sealed class LogTextFit : Behaviour
     public ScrollView? Scroll;
 
     private string fitted = string.Empty;
+    private float fittedSize;
 
     protected override void OnFrame()
     {
-        if (Text is null || Scroll?.Viewport is not { } viewport || Text.Text == fitted)
+        // The text size setting changes the size under the same text.
+        if (Text is null || Scroll?.Viewport is not { } viewport || (Text.Text == fitted && Text.FontSize == fittedSize))
         {
             return;
         }
 
         fitted = Text.Text;
+        fittedSize = Text.FontSize;
         var width = MathF.Max(1f, viewport.Size.X);
         var perLine = MathF.Max(1f, MathF.Floor(width / (Text.FontSize * GlyphWidth)));
         var lines = 0;

@@ -71,12 +71,13 @@ public static class MainScene
         particles.Particles = sparkles;
 
         var ui = StoryUiBuilder.Create(scene, L.OptionButtons);
-        PagedOptions(scene, ui);
+        var pager = PagedOptions(scene, ui);
+        var reading = ReadingUi.Add(scene, ui, pager);
 
         var screens = UiPieces.Canvas(scene, "Screens", sortingOrder: 20);
         var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
-        MenuScreen(scene, screens, menu);
-        SettingsScreen(scene, screens, menu);
+        MenuScreen(scene, screens, menu, ui.Input);
+        SettingsScreen(scene, screens, menu, reading, ui.Input);
         menu.Stage = stage;
         menu.SettingsTargets = [audio, censorship.SceneObject, particles.SceneObject];
 
@@ -90,6 +91,7 @@ public static class MainScene
         particles.MainFlowchart = graph;
         menu.Story = graph;
         MainSceneShell.Build(scene, new MainSceneShell.Parts(ui, menu, graph, screens));
+        ReadingUi.JoinShell(scene, reading);
     }
 
     private static SpriteRenderer WorldSprite(Scene scene, SceneObject? parent, string name, Sprite? sprite, Vector3 position, float scale, int order)
@@ -123,7 +125,7 @@ public static class MainScene
     /// Puts the builder's option buttons in a column box at the right, four to a page, with the
     /// page controls and label under them; box, buttons and pager show and hide as one.
     /// </summary>
-    private static void PagedOptions(Scene scene, StoryUi ui)
+    private static MenuStalker PagedOptions(Scene scene, StoryUi ui)
     {
         var box = scene.CreateUiObject("Options", ui.Canvas);
         var boxRect = box.RectTransform!;
@@ -170,9 +172,10 @@ public static class MainScene
         stalker.PageSize = L.PageSize;
         prev.OnClick.AddListener(stalker.PrevPage);
         next.OnClick.AddListener(stalker.NextPage);
+        return stalker;
     }
 
-    private static void MenuScreen(Scene scene, SceneObject screens, MainMenu menu)
+    private static void MenuScreen(Scene scene, SceneObject screens, MainMenu menu, DialogueInput input)
     {
         var screen = MainSceneUi.Panel(scene, screens, "MenuScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
         menu.MenuScreen = screen;
@@ -186,14 +189,16 @@ public static class MainScene
         start.OnClick.AddListener(menu.StartStory);
         settings.OnClick.AddListener(menu.OpenSettings);
         quit.OnClick.AddListener(menu.Quit);
+        ReadingUi.KeyboardColumn(scene, screen, input, start, settings, quit);
     }
 
-    private static void SettingsScreen(Scene scene, SceneObject screens, MainMenu menu)
+    private static void SettingsScreen(Scene scene, SceneObject screens, MainMenu menu, ReadingControls reading, DialogueInput input)
     {
         var screen = MainSceneUi.Panel(scene, screens, "SettingsScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
-        MainSceneUi.Panel(scene, screen, "Box", L.PanelColour, new Vector2(560f, 560f), new Vector2(0f, -20f));
+        MainSceneUi.Panel(scene, screen, "Box", L.PanelColour, L.SettingsBoxSize, L.SettingsBoxCentre);
         menu.SettingsScreen = screen;
-        menu.SettingsTitle = MainSceneUi.Label(scene, screen, "Title", "Settings", 48f, new Vector2(500f, 70f), new Vector2(0f, 200f));
+        menu.SettingsTitle = MainSceneUi.Label(scene, screen, "Title", "Settings", 48f, new Vector2(500f, 70f), L.SettingsTitle);
+        var buttons = new List<UiButton>();
         var captions = new UiText[MainMenu.SettingVariables.Length];
         for (var k = 0; k < captions.Length; k++)
         {
@@ -201,12 +206,19 @@ public static class MainScene
             var (toggle, caption) = MainSceneUi.Button(scene, screen, MainMenu.SettingVariables[k] + "Toggle", MainMenu.SettingVariables[k], L.ToggleSize, L.Toggles[k], 28f);
             toggle.OnClick.AddListener(() => menu.Toggle(index));
             captions[k] = caption;
+            buttons.Add(toggle);
         }
+
+        var (speed, size) = ReadingUi.SettingsRows(scene, screen, reading, L.ToggleSize, L.TextSpeedRow, L.TextSizeRow, 28f);
+        buttons.Add(speed);
+        buttons.Add(size);
 
         menu.ToggleCaptions = captions;
         var (back, backCaption) = MainSceneUi.Button(scene, screen, "BackButton", "Back", L.ToggleSize, L.BackButton, 28f);
         back.OnClick.AddListener(menu.ShowMenu);
         menu.BackCaption = backCaption;
+        buttons.Add(back);
+        ReadingUi.KeyboardColumn(scene, screen, input, buttons.ToArray());
         screen.SetActive(false);
     }
 }

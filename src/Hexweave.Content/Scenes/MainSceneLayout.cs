@@ -16,9 +16,15 @@ public static class MainSceneLayout
     public static readonly Vector2 SettingsButton = new(0f, -60f);
     public static readonly Vector2 QuitButton = new(0f, -150f);
 
-    public static readonly Vector2 ToggleSize = new(440f, 62f);
-    public static readonly Vector2[] Toggles = [new(0f, 120f), new(0f, 44f), new(0f, -32f), new(0f, -108f)];
-    public static readonly Vector2 BackButton = new(0f, -196f);
+    /// <summary>The settings: a title, six rows (four toggles, text speed, text size), then back.</summary>
+    public static readonly Vector2 SettingsTitle = new(0f, 262f);
+    public static readonly Vector2 SettingsBoxSize = new(560f, 590f);
+    public static readonly Vector2 SettingsBoxCentre = new(0f, 15f);
+    public static readonly Vector2 ToggleSize = new(440f, 58f);
+    public static readonly Vector2[] Toggles = [new(0f, 182f), new(0f, 114f), new(0f, 46f), new(0f, -22f)];
+    public static readonly Vector2 TextSpeedRow = new(0f, -90f);
+    public static readonly Vector2 TextSizeRow = new(0f, -158f);
+    public static readonly Vector2 BackButton = new(0f, -236f);
 
     /// <summary>The dialogue panel fills the bottom 200 units between 15 % and 85 % of the width.</summary>
     public static readonly Vector2 DialogueCentre = new(0f, -260f);

@@ -35,7 +35,34 @@ public static class MainSceneUi
         return label;
     }
 
+    /// <summary>The tint of a button at rest; hovered or focused it shows its own, brighter colour.</summary>
+    public const float RestTint = 0.6f;
+
     /// <summary>A button with a caption that fills it; answers the button and its caption.</summary>
-    public static (UiButton Button, UiText Caption) Button(Scene scene, SceneObject parent, string name, string caption, Vector2 size, Vector2 position, float fontSize = 30f) =>
-        UiPieces.Button(scene, parent, name, caption, size, position, fontSize, MainSceneLayout.ButtonColour, MainSceneLayout.TextColour);
+    public static (UiButton Button, UiText Caption) Button(Scene scene, SceneObject parent, string name, string caption, Vector2 size, Vector2 position, float fontSize = 30f)
+    {
+        var made = UiPieces.Button(scene, parent, name, caption, size, position, fontSize, MainSceneLayout.ButtonColour, MainSceneLayout.TextColour);
+        BrightOnHover(made.Button);
+        return made;
+    }
+
+    /// <summary>The colour a button shows lit, whose rest tint gives back <paramref name="c"/>.</summary>
+    public static Color Lit(Color c) => new(MathF.Min(1f, c.R / RestTint), MathF.Min(1f, c.G / RestTint), MathF.Min(1f, c.B / RestTint), c.A);
+
+    /// <summary>
+    /// Makes hover plain to see: the button's graphic takes its colour lit up, and the rest tint
+    /// darkens it back to that colour while the pointer is elsewhere.
+    /// </summary>
+    public static void BrightOnHover(UiButton button)
+    {
+        if (button.Graphic is not { } graphic)
+        {
+            return;
+        }
+
+        graphic.Color = Lit(graphic.Color);
+        button.NormalColor = new Color(RestTint, RestTint, RestTint, 1f);
+        button.HoverColor = Color.White;
+        button.PressedColor = new Color(0.8f, 0.8f, 0.8f, 1f);
+    }
 }

@@ -83,11 +83,11 @@ public static class MemoryGameScene
         game.GameField = [.. cards];
 
         var sounds = obj.AddComponent<MemoryGameSounds>();
-        sounds.source = obj.AddComponent<AudioSource>();
-        sounds.game = game;
-        sounds.flipClip = MinigameArt.Sound(runtime, "flip");
-        sounds.matchClip = MinigameArt.Sound(runtime, "match");
-        sounds.winClip = MinigameArt.Sound(runtime, "win");
+        sounds.Source = obj.AddComponent<AudioSource>();
+        sounds.Game = game;
+        sounds.FlipClip = MinigameArt.Sound(runtime, "flip");
+        sounds.MatchClip = MinigameArt.Sound(runtime, "match");
+        sounds.WinClip = MinigameArt.Sound(runtime, "win");
         return game;
     }
 

@@ -110,11 +110,11 @@ public static class PuzzleGameScene
         game.TempPart = temp.AddComponent<PuzzlePart>();
 
         var sounds = obj.AddComponent<PuzzleSounds>();
-        sounds.source = obj.AddComponent<AudioSource>();
-        sounds.game = game;
-        sounds.turnClip = MinigameArt.Sound(runtime, "flip");
-        sounds.swapClip = MinigameArt.Sound(runtime, "swap");
-        sounds.winClip = MinigameArt.Sound(runtime, "win");
+        sounds.Source = obj.AddComponent<AudioSource>();
+        sounds.Game = game;
+        sounds.TurnClip = MinigameArt.Sound(runtime, "flip");
+        sounds.SwapClip = MinigameArt.Sound(runtime, "swap");
+        sounds.WinClip = MinigameArt.Sound(runtime, "win");
 
         var hud = scene.CreateUiObject("PuzzleHud", canvas);
         hud.RectTransform!.Fill();

@@ -17,6 +17,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly List<(int Source, Sound Alias)> oneShots = new();
     private readonly HashSet<AudioClip> broken = new(ReferenceEqualityComparer.Instance);
 
+    private bool paused;
+
     private RaylibAudioOutput(Log log) => this.log = log;
 
     /// <summary>Opens the sound device; when there is none, a silent output and one warning.</summary>
@@ -47,6 +49,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         music.Looping = loop;
         Raylib.SetMusicVolume(music, volume);
         Raylib.PlayMusicStream(music);
+        if (paused)
+        {
+            Raylib.PauseMusicStream(music);
+        }
+
         streams[sourceId] = new PlayingStream(music, buffer);
     }
 
@@ -60,6 +67,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         var alias = Raylib.LoadSoundAlias(sound);
         Raylib.SetSoundVolume(alias, volume);
         Raylib.PlaySound(alias);
+        if (paused)
+        {
+            Raylib.PauseSound(alias);
+        }
+
         oneShots.Add((sourceId, alias));
     }
 
@@ -87,14 +99,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public bool IsPlaying(int sourceId)
     {
-        if (streams.TryGetValue(sourceId, out var playing) && Raylib.IsMusicStreamPlaying(playing.Music))
+        if (streams.TryGetValue(sourceId, out var playing) && (paused || Raylib.IsMusicStreamPlaying(playing.Music)))
         {
             return true;
         }
 
         foreach (var (source, alias) in oneShots)
         {
-            if (source == sourceId && Raylib.IsSoundPlaying(alias))
+            if (source == sourceId && (paused || Raylib.IsSoundPlaying(alias)))
             {
                 return true;
             }
@@ -103,8 +115,47 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return false;
     }
 
+    public void SetPaused(bool paused)
+    {
+        if (this.paused == paused)
+        {
+            return;
+        }
+
+        this.paused = paused;
+        foreach (var playing in streams.Values)
+        {
+            if (paused)
+            {
+                Raylib.PauseMusicStream(playing.Music);
+            }
+            else
+            {
+                Raylib.ResumeMusicStream(playing.Music);
+            }
+        }
+
+        foreach (var (_, alias) in oneShots)
+        {
+            if (paused)
+            {
+                Raylib.PauseSound(alias);
+            }
+            else
+            {
+                Raylib.ResumeSound(alias);
+            }
+        }
+    }
+
     public void Update(float seconds)
     {
+        // A held sound reads as not playing; it must not be taken for one that ended.
+        if (paused)
+        {
+            return;
+        }
+
         foreach (var playing in streams.Values)
         {
             Raylib.UpdateMusicStream(playing.Music);

@@ -29,6 +29,9 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>The player cannot be watching: the window has lost the focus or is minimised.</summary>
+    public bool OutOfSight => !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+
     public static GameWindow Open(DesktopOptions options, string screenshotFolder, Log log, int failureExitCode)
     {
         using var display = DisplayCheck.Run(Environment.GetEnvironmentVariable);

@@ -9,7 +9,7 @@ namespace Hexweave.Game.Hex;
 public static class CubeRounding
 {
     /// <summary>Nearest whole number, exact halves going to the even neighbour.</summary>
-    public static float roundHalfToEven(float v)
+    public static float RoundHalfToEven(float v)
     {
         var floor = MathF.Floor(v);
         if (v - floor == 0.5f)
@@ -27,12 +27,12 @@ public static class CubeRounding
     /// between x and y alone rebuilds x: keeping the rounded pair there would name a third cell
     /// that does not touch the point.
     /// </summary>
-    public static Vector2 round(float fx, float fy)
+    public static Vector2 Round(float fx, float fy)
     {
         var fz = -fx - fy;
-        var rx = roundHalfToEven(fx);
-        var ry = roundHalfToEven(fy);
-        var rz = roundHalfToEven(fz);
+        var rx = RoundHalfToEven(fx);
+        var ry = RoundHalfToEven(fy);
+        var rz = RoundHalfToEven(fz);
         if (rx + ry + rz != 0f)
         {
             var dx = MathF.Abs(fx - rx);

@@ -10,14 +10,14 @@ namespace Hexweave.Game.Hex;
 /// </summary>
 public sealed class HexBoardSounds : Behaviour
 {
-    public AudioSource? source;
-    public AudioClip? revealClip;
-    public AudioClip? markClip;
-    public AudioClip? mineClip;
-    public AudioClip? winClip;
+    public AudioSource? Source;
+    public AudioClip? RevealClip;
+    public AudioClip? MarkClip;
+    public AudioClip? MineClip;
+    public AudioClip? WinClip;
 
     /// <summary>The parent of the tiles; none looks at every tile of the scene.</summary>
-    public SceneObject? board;
+    public SceneObject? Board;
 
     private readonly List<HexCell> tiles = [];
     private Counts last;
@@ -29,23 +29,23 @@ public sealed class HexBoardSounds : Behaviour
     protected override void OnFrame()
     {
         var now = Count();
-        var clip = now.Mines > last.Mines && now.Safe == last.Safe ? mineClip
-            : now.Safe > 0 && now.Safe == last.Safe && now.Revealed == now.Safe && last.Revealed < last.Safe ? winClip
-            : now.Safe == last.Safe && now.Revealed > last.Revealed ? revealClip
-            : now.Safe == last.Safe && now.Marked > last.Marked ? markClip
+        var clip = now.Mines > last.Mines && now.Safe == last.Safe ? MineClip
+            : now.Safe > 0 && now.Safe == last.Safe && now.Revealed == now.Safe && last.Revealed < last.Safe ? WinClip
+            : now.Safe == last.Safe && now.Revealed > last.Revealed ? RevealClip
+            : now.Safe == last.Safe && now.Marked > last.Marked ? MarkClip
             : null;
 
         // A changed tile count is a new board, which makes no sound.
-        source?.PlayOneShot(clip);
+        Source?.PlayOneShot(clip);
         last = now;
     }
 
     private Counts Count()
     {
         tiles.Clear();
-        if (board is not null)
+        if (Board is not null)
         {
-            board.GetComponentsInChildren(tiles);
+            Board.GetComponentsInChildren(tiles);
         }
         else if (Runtime is { } runtime)
         {

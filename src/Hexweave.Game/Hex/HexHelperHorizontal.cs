@@ -16,7 +16,7 @@ public static class HexHelperHorizontal
     {
         var fx = screenPoint.Y / (sideLength * 1.5f);
         var fy = (screenPoint.X - (screenPoint.Y / rootThree)) / (rootThree * sideLength);
-        return CubeRounding.round(fx, fy);
+        return CubeRounding.Round(fx, fy);
     }
 
     public static Vector2 axialToScreen(Vector2 axialPoint, float sideLength)

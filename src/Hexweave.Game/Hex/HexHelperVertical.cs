@@ -15,7 +15,7 @@ public static class HexHelperVertical
     {
         var fx = (screenPoint.Y - (screenPoint.X / rootThree)) / (rootThree * sideLength);
         var fy = screenPoint.X / (sideLength * 1.5f);
-        return CubeRounding.round(fx, fy);
+        return CubeRounding.Round(fx, fy);
     }
 
     public static Vector2 axialToScreen(Vector2 axialPoint, float sideLength)

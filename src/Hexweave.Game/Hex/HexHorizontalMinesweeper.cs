@@ -32,8 +32,7 @@ public sealed class HexHorizontalMinesweeper : Behaviour
     private bool gameOver;
     private int blankTiles;
     private int revealedTiles;
-    private Vector2 touchPosition;
-    private float touchTime;
+    private readonly HexPressGesture gesture = HexPressGesture.ForStandaloneBoard();
     private readonly int[][] levelData =
     [
         [-1, -1, -1, 0, 0, 0, 0, 0, 0, 0, -1, -1, -1],
@@ -84,30 +83,22 @@ public sealed class HexHorizontalMinesweeper : Behaviour
             return;
         }
 
-        var input = runtime.Input;
-        if (input.GetPointerDown(0))
+        // This board acts on release only, so a frame brings one press at the most.
+        switch (gesture.Read(runtime, timeToRegisterHold).Press)
         {
-            touchPosition = input.PointerPosition;
-            touchTime = runtime.Time.SceneTime;
-        }
-
-        if (input.GetPointerUp(0) && Vector2.Distance(input.PointerPosition, touchPosition) < HexPicking.TapSlop)
-        {
-            if (runtime.Time.SceneTime - touchTime >= timeToRegisterHold)
-            {
+            case HexPress.LongPress:
                 markTheTile();
-            }
-            else
-            {
+                break;
+            case HexPress.Tap:
                 checkAndReveal();
-            }
+                break;
         }
     }
 
     private void createGrid()
     {
         var runtime = Runtime!;
-        numMines = HexBoard.placeMines(levelData, levelDimensions, numMines, runtime.Random, HexLayout.Horizontal);
+        numMines = HexBoard.PlaceMines(levelData, levelDimensions, numMines, runtime.Random, HexLayout.Horizontal);
 
         blankTiles = 0;
         for (var i = 0; i < levelDimensions.Y; i++)
@@ -135,7 +126,7 @@ public sealed class HexHorizontalMinesweeper : Behaviour
                 var tile = runtime.Instantiate(hexCellPrefab);
                 tile.Transform.Position = new Vector3(p.X + gridOffset.X, p.Y + gridOffset.Y, 0f);
                 tile.Transform.Rotation = Quaternion.Identity;
-                tile.Name = HexBoard.tileName(i, j);
+                tile.Name = HexBoard.TileName(i, j);
                 tile.Transform.LocalScale = new Vector3(scaleDownValue, scaleDownValue, 0f);
                 var cell = tile.GetComponent<HexCell>();
                 if (cell is null)
@@ -146,12 +137,12 @@ public sealed class HexHorizontalMinesweeper : Behaviour
                 cell.axialCoordinate = a;
                 if (v == HexBoard.Mine)
                 {
-                    cell.innerSprite = HexTiles.spriteAt(innerSprites, 7);
+                    cell.innerSprite = HexTiles.SpriteAt(innerSprites, 7);
                     cell.isMine = true;
                 }
                 else
                 {
-                    cell.innerSprite = HexTiles.spriteAt(innerSprites, v);
+                    cell.innerSprite = HexTiles.SpriteAt(innerSprites, v);
                 }
             }
         }
@@ -159,7 +150,7 @@ public sealed class HexHorizontalMinesweeper : Behaviour
 
     private Vector2 findCubicHexTile()
     {
-        var world = HexPicking.pointerWorld(Runtime!);
+        var world = HexPicking.PointerWorld(Runtime!);
         var point = new Vector2(world.X - gridOffset.X, world.Y - gridOffset.Y);
         return HexHelperHorizontal.screenToAxial(point, sideLength);
     }
@@ -213,7 +204,7 @@ public sealed class HexHorizontalMinesweeper : Behaviour
 
     private void revealConnectedTiles(HexCell tile)
     {
-        revealedTiles += HexBoard.floodReveal(
+        revealedTiles += HexBoard.FloodReveal(
             Runtime!.ActiveScene,
             tile,
             levelData,
@@ -240,5 +231,5 @@ public sealed class HexHorizontalMinesweeper : Behaviour
         }
     }
 
-    private HexCell? TileAt(Vector2 offset) => Runtime!.Find(HexBoard.tileName(offset))?.GetComponent<HexCell>();
+    private HexCell? TileAt(Vector2 offset) => Runtime!.Find(HexBoard.TileName(offset))?.GetComponent<HexCell>();
 }

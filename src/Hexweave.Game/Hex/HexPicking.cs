@@ -15,9 +15,9 @@ public static class HexPicking
     public static readonly Vector2 SpentTouch = new(float.PositiveInfinity, float.PositiveInfinity);
 
     /// <summary>The tile under the pointer, by a 2D ray cast at the world point below it.</summary>
-    public static HexCell? pickTile(GameRuntime runtime)
+    public static HexCell? PickTile(GameRuntime runtime)
     {
-        var world = pointerWorld(runtime);
+        var world = PointerWorld(runtime);
         if (runtime.Physics.Raycast(new Vector2(world.X, world.Y), Vector2.Zero) is not { } hit)
         {
             return null;
@@ -28,7 +28,7 @@ public static class HexPicking
     }
 
     /// <summary>The world point under the pointer, through the main camera (the screen point itself without one).</summary>
-    public static Vector3 pointerWorld(GameRuntime runtime)
+    public static Vector3 PointerWorld(GameRuntime runtime)
     {
         var pointer = runtime.Input.PointerPosition;
         return runtime.MainCamera?.ScreenToWorld(pointer) ?? new Vector3(pointer, 0f);
@@ -38,6 +38,6 @@ public static class HexPicking
     /// Whether the frame has a press, hold or release for the board to act on. The interface ray
     /// cast walks every canvas, so the games only make it when this holds.
     /// </summary>
-    public static bool buttonsInPlay(InputState input) =>
+    public static bool ButtonsInPlay(InputState input) =>
         input.GetPointer(0) || input.GetPointerUp(0) || input.GetPointerDown(1);
 }

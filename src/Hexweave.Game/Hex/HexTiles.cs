@@ -11,7 +11,7 @@ public static class HexTiles
     /// A copy of the template for board cell (i, j) of a flat-top board, placed under the board's
     /// parent with the board's offset added, and turned flat-top.
     /// </summary>
-    public static HexCell placeVertical(
+    public static HexCell PlaceVertical(
         GameRuntime runtime,
         HexCell prefab,
         SceneObject? parent,
@@ -34,7 +34,51 @@ public static class HexTiles
         return cell;
     }
 
-    public static void revealMines(List<HexCell> grid)
+    /// <summary>
+    /// Lays a ring board: for every cell inside the board, row by row, a tile named by
+    /// <paramref name="name"/> placed as <see cref="placeVertical"/> does, handed to
+    /// <paramref name="setUp"/> with the cell's value and then added to <paramref name="grid"/>.
+    /// Without a template the cell is null and nothing is placed or added.
+    /// </summary>
+    public static void LayRing(
+        GameRuntime runtime,
+        HexCell? prefab,
+        SceneObject? parent,
+        int[][] levelData,
+        Vector2 levelDimensions,
+        float sideLength,
+        Vector2 offset,
+        float scale,
+        Func<int, int, string> name,
+        List<HexCell> grid,
+        Action<int, HexCell?> setUp)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(setUp);
+        for (var i = 0; i < levelDimensions.Y; i++)
+        {
+            for (var j = 0; j < levelDimensions.X; j++)
+            {
+                var v = levelData[i][j];
+                if (v == HexBoard.Outside)
+                {
+                    continue;
+                }
+
+                if (prefab is null)
+                {
+                    setUp(v, null);
+                    continue;
+                }
+
+                var cell = PlaceVertical(runtime, prefab, parent, i, j, sideLength, offset, scale, name(i, j));
+                setUp(v, cell);
+                grid.Add(cell);
+            }
+        }
+    }
+
+    public static void RevealMines(List<HexCell> grid)
     {
         foreach (var tile in grid)
         {
@@ -46,7 +90,7 @@ public static class HexTiles
     }
 
     /// <summary>Destroys every tile's object (the engine removes them at the end of the frame) and empties the list.</summary>
-    public static void destroyAll(GameRuntime runtime, List<HexCell> grid)
+    public static void DestroyAll(GameRuntime runtime, List<HexCell> grid)
     {
         foreach (var tile in grid)
         {
@@ -57,6 +101,6 @@ public static class HexTiles
     }
 
     /// <summary>The symbol at an index, or none when the scene gave fewer symbols.</summary>
-    public static Sprite? spriteAt(Sprite?[] sprites, int index) =>
+    public static Sprite? SpriteAt(Sprite?[] sprites, int index) =>
         index >= 0 && index < sprites.Length ? sprites[index] : null;
 }

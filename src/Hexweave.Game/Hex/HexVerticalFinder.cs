@@ -33,9 +33,8 @@ public sealed class HexVerticalFinder : Behaviour
     private readonly float hexTileHeight = 206f;
     private Vector2 levelDimensions;
     private bool gameOver;
-    private Vector2 touchPosition;
-    private float touchTime;
-    private readonly int[][] gameTemplate = HexBoard.ringTemplate();
+    private readonly HexPressGesture gesture = HexPressGesture.ForRingBoard();
+    private readonly int[][] gameTemplate = HexBoard.RingTemplate();
     private int[][] levelData = [];
     private readonly List<HexCell> grid = [];
     private Vector2 rightPosition;
@@ -74,86 +73,21 @@ public sealed class HexVerticalFinder : Behaviour
         }
 
         var runtime = Runtime!;
-        var input = runtime.Input;
-        if (!HexPicking.buttonsInPlay(input) || MouseOverUILayerObject.IsPointerOverUIObject(runtime))
+        var reading = gesture.Read(runtime, timeToRegisterHold);
+        if (reading.HoldDeadline is { } deadline)
         {
-            return;
+            runtime.Log.Info(Invariant(runtime.Time.SceneTime) + " " + Invariant(deadline));
         }
 
-        var now = runtime.Time.SceneTime;
-        if (input.GetPointerDown(0))
-        {
-            touchPosition = input.PointerPosition;
-            touchTime = now;
-        }
-
-        var distance = Vector2.Distance(input.PointerPosition, touchPosition);
-        if (input.GetPointer(0))
-        {
-            runtime.Log.Info(Invariant(now) + " " + Invariant(touchTime + timeToRegisterHold));
-            if (distance < HexPicking.TapSlop && now > touchTime + timeToRegisterHold)
-            {
-                selectTile();
-                touchPosition = HexPicking.SpentTouch;
-                touchTime = now;
-            }
-        }
-
-        if (input.GetPointerDown(1))
+        // Every action is a click: holds through selectTile, a tap through longTapTile.
+        for (var n = reading.Holds; n > 0; n--)
         {
             selectTile();
-            touchPosition = HexPicking.SpentTouch;
-            touchTime = now;
         }
 
-        if (input.GetPointerUp(0) && distance < HexPicking.TapSlop)
+        if (reading.Has(HexPress.Tap))
         {
-            if (now - touchTime >= timeToRegisterHold)
-            {
-                selectTile();
-            }
-            else
-            {
-                longTapTile();
-            }
-        }
-    }
-
-    private void ChangeDifficulty(int d) => numMines = HexBoard.clampMines(numMines + d);
-
-    private void destroyGrid() => HexTiles.destroyAll(Runtime!, grid);
-
-    private void createGrid()
-    {
-        var runtime = Runtime!;
-        levelData = HexBoard.transpose(HexBoard.copy(gameTemplate), levelDimensions);
-        createSecret();
-        RevealProgress = 0f;
-        var k = Transform.LocalScale.X;
-        for (var i = 0; i < levelDimensions.Y; i++)
-        {
-            for (var j = 0; j < levelDimensions.X; j++)
-            {
-                var v = levelData[i][j];
-                if (v == HexBoard.Outside || hexCellPrefab is null)
-                {
-                    continue;
-                }
-
-                var name = string.Create(CultureInfo.InvariantCulture, $"grid x{i} y{j}");
-                var cell = HexTiles.placeVertical(runtime, hexCellPrefab, hexField, i, j, sideLength, gridOffset * k, scaleDownValue, name);
-                if (v == HexBoard.Mine)
-                {
-                    cell.innerSprite = HexTiles.spriteAt(innerSprites, 3);
-                    cell.isMine = true;
-                }
-                else if (v is Secret or 0)
-                {
-                    cell.isBlank = true;
-                }
-
-                grid.Add(cell);
-            }
+            longTapTile();
         }
     }
 
@@ -172,7 +106,7 @@ public sealed class HexVerticalFinder : Behaviour
         levelData[x][y] = Secret;
         Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Secret ({x}, {y})"));
 
-        var candidates = HexBoard.freeCells(levelData, levelDimensions);
+        var candidates = HexBoard.FreeCells(levelData, levelDimensions);
         numMines = candidates.Count / 2;
         if (candidates.Count < 2)
         {
@@ -181,10 +115,40 @@ public sealed class HexVerticalFinder : Behaviour
 
         for (var n = 0; n < numMines; n++)
         {
-            var (i, j) = HexBoard.drawCell(candidates, random);
+            var (i, j) = HexBoard.DrawCell(candidates, random);
             levelData[i][j] = HexBoard.Mine;
         }
     }
+
+    private void createGrid()
+    {
+        var runtime = Runtime!;
+        levelData = HexBoard.Transpose(HexBoard.Copy(gameTemplate), levelDimensions);
+        createSecret();
+        RevealProgress = 0f;
+        var k = Transform.LocalScale.X;
+        HexTiles.LayRing(runtime, hexCellPrefab, hexField, levelData, levelDimensions, sideLength, gridOffset * k, scaleDownValue, HexBoard.FinderTileName, grid, (v, cell) =>
+        {
+            if (cell is null)
+            {
+                return;
+            }
+
+            if (v == HexBoard.Mine)
+            {
+                cell.innerSprite = HexTiles.SpriteAt(innerSprites, 3);
+                cell.isMine = true;
+            }
+            else if (v is Secret or 0)
+            {
+                cell.isBlank = true;
+            }
+        });
+    }
+
+    private void ChangeDifficulty(int d) => numMines = HexBoard.ClampMines(numMines + d);
+
+    private void destroyGrid() => HexTiles.DestroyAll(Runtime!, grid);
 
     private void selectTile()
     {
@@ -201,7 +165,7 @@ public sealed class HexVerticalFinder : Behaviour
     private void click()
     {
         var log = Runtime!.Log;
-        var tile = HexPicking.pickTile(Runtime);
+        var tile = HexPicking.PickTile(Runtime);
         log.Info("Click cell");
         if (tile is not null)
         {
@@ -258,14 +222,14 @@ public sealed class HexVerticalFinder : Behaviour
 
         var result = HexHint.IsNear(dX, dY) ? 1f : 0f;
         log.Info("Distance " + Invariant(result));
-        SetInner(tile, HexTiles.spriteAt(innerSprites, result == 1f ? 1 : 2));
+        SetInner(tile, HexTiles.SpriteAt(innerSprites, result == 1f ? 1 : 2));
 
         var hint = HexHint.For(dX, dY);
         log.Info(hint.Text);
         if (hint.Angle is not { } angle)
         {
             Win();
-            SetInner(tile, HexTiles.spriteAt(innerSprites, 0));
+            SetInner(tile, HexTiles.SpriteAt(innerSprites, 0));
             return result;
         }
 
@@ -280,7 +244,7 @@ public sealed class HexVerticalFinder : Behaviour
 
     private void Win()
     {
-        numMines = HexBoard.clampMines(numMines + 1);
+        numMines = HexBoard.ClampMines(numMines + 1);
         execute("Win");
         gameOver = true;
     }
@@ -288,10 +252,10 @@ public sealed class HexVerticalFinder : Behaviour
     private void Lose()
     {
         ProgressText?.SceneObject.SetActive(false);
-        HexTiles.revealMines(grid);
+        HexTiles.RevealMines(grid);
 
         gameOver = true;
-        numMines = HexBoard.clampMines(numMines - 1);
+        numMines = HexBoard.ClampMines(numMines - 1);
         execute("Lose");
     }
 

@@ -34,9 +34,8 @@ public sealed class HexVerticalMinesweeper : Behaviour
     private bool gameOver;
     private int blankTiles;
     private int revealedTiles;
-    private Vector2 touchPosition;
-    private float touchTime;
-    private readonly int[][] gameTemplate = HexBoard.ringTemplate();
+    private readonly HexPressGesture gesture = HexPressGesture.ForRingBoard();
+    private readonly int[][] gameTemplate = HexBoard.RingTemplate();
     private int[][] levelData = [];
     private readonly List<HexCell> grid = [];
     private bool endState;
@@ -78,102 +77,62 @@ public sealed class HexVerticalMinesweeper : Behaviour
             return;
         }
 
-        var input = runtime.Input;
-        if (!HexPicking.buttonsInPlay(input) || MouseOverUILayerObject.IsPointerOverUIObject(runtime))
-        {
-            return;
-        }
-
-        var now = runtime.Time.SceneTime;
-        if (input.GetPointerDown(0))
-        {
-            touchPosition = input.PointerPosition;
-            touchTime = now;
-        }
-
-        var distance = Vector2.Distance(input.PointerPosition, touchPosition);
-        if (input.GetPointer(0) && distance < HexPicking.TapSlop && now > touchTime + timeToRegisterHold)
+        // Holds come before a tap, as a secondary press comes before a release within a frame.
+        var reading = gesture.Read(runtime, timeToRegisterHold);
+        for (var n = reading.Holds; n > 0; n--)
         {
             markTile();
-            touchPosition = HexPicking.SpentTouch;
-            touchTime = now;
         }
 
-        if (input.GetPointerDown(1))
+        if (reading.Has(HexPress.Tap))
         {
-            markTile();
-            touchPosition = HexPicking.SpentTouch;
-            touchTime = now;
-        }
-
-        if (input.GetPointerUp(0) && distance < HexPicking.TapSlop)
-        {
-            if (now - touchTime >= timeToRegisterHold)
-            {
-                markTile();
-            }
-            else
-            {
-                revealTile();
-            }
+            revealTile();
         }
     }
 
-    private void ChangeDifficulty(int d) => numMines = HexBoard.clampMines(numMines + d);
+    private void ChangeDifficulty(int d) => numMines = HexBoard.ClampMines(numMines + d);
 
-    private void destroyGrid() => HexTiles.destroyAll(Runtime!, grid);
+    private void destroyGrid() => HexTiles.DestroyAll(Runtime!, grid);
 
     private void createGrid()
     {
         var runtime = Runtime!;
-        levelData = HexBoard.transpose(HexBoard.copy(gameTemplate), levelDimensions);
-        numMines = HexBoard.placeMines(levelData, levelDimensions, numMines, runtime.Random, HexLayout.Vertical);
+        levelData = HexBoard.Transpose(HexBoard.Copy(gameTemplate), levelDimensions);
+        numMines = HexBoard.PlaceMines(levelData, levelDimensions, numMines, runtime.Random, HexLayout.Vertical);
         blankTiles = 0;
         var k = Transform.LocalScale.X;
-        for (var i = 0; i < levelDimensions.Y; i++)
+        HexTiles.LayRing(runtime, hexCellPrefab, hexField, levelData, levelDimensions, sideLength, gridOffset * k, scaleDownValue, HexBoard.TileName, grid, (v, cell) =>
         {
-            for (var j = 0; j < levelDimensions.X; j++)
+            if (v != HexBoard.Mine)
             {
-                var v = levelData[i][j];
-                if (v == HexBoard.Outside)
-                {
-                    continue;
-                }
-
-                if (v != HexBoard.Mine)
-                {
-                    blankTiles++;
-                }
-
-                if (hexCellPrefab is null)
-                {
-                    continue;
-                }
-
-                var cell = HexTiles.placeVertical(runtime, hexCellPrefab, hexField, i, j, sideLength, gridOffset * k, scaleDownValue, HexBoard.tileName(i, j));
-                if (v == HexBoard.Mine)
-                {
-                    cell.innerSprite = HexTiles.spriteAt(innerSprites, 7);
-                    cell.isMine = true;
-                }
-                else
-                {
-                    if (v == 0)
-                    {
-                        cell.isBlank = true;
-                    }
-
-                    cell.innerSprite = HexTiles.spriteAt(innerSprites, v);
-                }
-
-                grid.Add(cell);
+                blankTiles++;
             }
-        }
+
+            if (cell is null)
+            {
+                return;
+            }
+
+            if (v == HexBoard.Mine)
+            {
+                cell.innerSprite = HexTiles.SpriteAt(innerSprites, 7);
+                cell.isMine = true;
+            }
+            else
+            {
+                if (v == 0)
+                {
+                    cell.isBlank = true;
+                }
+
+                cell.innerSprite = HexTiles.SpriteAt(innerSprites, v);
+            }
+        });
     }
 
     private void markTile()
     {
-        var tile = HexPicking.pickTile(Runtime!);
+        var tile = HexPicking.PickTile(Runtime!);
         if (tile is null || tile.isRevealed)
         {
             return;
@@ -191,7 +150,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
 
     private void revealTile()
     {
-        var tile = HexPicking.pickTile(Runtime!);
+        var tile = HexPicking.PickTile(Runtime!);
         if (tile is not null && !tile.isRevealed)
         {
             if (tile.isMine)
@@ -210,7 +169,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
             else if (tile.isBlank)
             {
                 Runtime!.Log.Info("connected reveal");
-                revealedTiles += HexBoard.floodReveal(Runtime.ActiveScene, tile, levelData, levelDimensions, HexLayout.Vertical, cell => cell.isBlank);
+                revealedTiles += HexBoard.FloodReveal(Runtime.ActiveScene, tile, levelData, levelDimensions, HexLayout.Vertical, cell => cell.isBlank);
                 if (blankTiles == revealedTiles)
                 {
                     execute("Right");
@@ -234,7 +193,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
 
     private void Win()
     {
-        numMines = HexBoard.clampMines(numMines + 1);
+        numMines = HexBoard.ClampMines(numMines + 1);
         execute("Win");
         gameOver = true;
     }
@@ -242,10 +201,10 @@ public sealed class HexVerticalMinesweeper : Behaviour
     private void Lose()
     {
         ProgressText?.SceneObject.SetActive(false);
-        HexTiles.revealMines(grid);
+        HexTiles.RevealMines(grid);
 
         gameOver = true;
-        numMines = HexBoard.clampMines(numMines - 1);
+        numMines = HexBoard.ClampMines(numMines - 1);
         execute(revealedTiles <= 1 ? "FastLose" : "Lose");
     }
 

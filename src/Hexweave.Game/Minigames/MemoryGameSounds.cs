@@ -10,11 +10,11 @@ namespace Hexweave.Game.Minigames;
 /// </summary>
 public sealed class MemoryGameSounds : Behaviour
 {
-    public AudioSource? source;
-    public MemoryGameController? game;
-    public AudioClip? flipClip;
-    public AudioClip? matchClip;
-    public AudioClip? winClip;
+    public AudioSource? Source;
+    public MemoryGameController? Game;
+    public AudioClip? FlipClip;
+    public AudioClip? MatchClip;
+    public AudioClip? WinClip;
 
     private Counts last;
 
@@ -25,28 +25,28 @@ public sealed class MemoryGameSounds : Behaviour
     protected override void OnFrame()
     {
         var now = Count();
-        var clip = now.Cards > 0 && now.Opened == now.Cards && last.Opened < now.Cards ? winClip
-            : now.Opened > last.Opened ? matchClip
-            : now.FaceUp > last.FaceUp ? flipClip
+        var clip = now.Cards > 0 && now.Opened == now.Cards && last.Opened < now.Cards ? WinClip
+            : now.Opened > last.Opened ? MatchClip
+            : now.FaceUp > last.FaceUp ? FlipClip
             : null;
-        source?.PlayOneShot(clip);
+        Source?.PlayOneShot(clip);
         last = now;
     }
 
     private Counts Count()
     {
-        if (game is null)
+        if (Game is null)
         {
             return default;
         }
 
         int faceUp = 0, opened = 0;
-        foreach (var card in game.GameField)
+        foreach (var card in Game.GameField)
         {
             faceUp += card.Image is { } image && image.SceneObject.ActiveSelf ? 1 : 0;
             opened += card.Opened ? 1 : 0;
         }
 
-        return new Counts(faceUp, opened, game.GameField.Length);
+        return new Counts(faceUp, opened, Game.GameField.Length);
     }
 }

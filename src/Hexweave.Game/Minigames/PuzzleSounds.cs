@@ -9,11 +9,11 @@ namespace Hexweave.Game.Minigames;
 /// </summary>
 public sealed class PuzzleSounds : Behaviour
 {
-    public AudioSource? source;
-    public PuzzleController? game;
-    public AudioClip? turnClip;
-    public AudioClip? swapClip;
-    public AudioClip? winClip;
+    public AudioSource? Source;
+    public PuzzleController? Game;
+    public AudioClip? TurnClip;
+    public AudioClip? SwapClip;
+    public AudioClip? WinClip;
 
     private readonly List<(int X, int Y, int Angle)> last = [];
 
@@ -21,12 +21,12 @@ public sealed class PuzzleSounds : Behaviour
 
     protected override void OnFrame()
     {
-        if (game is null)
+        if (Game is null)
         {
             return;
         }
 
-        var parts = game.GameField;
+        var parts = Game.GameField;
         if (parts.Length != last.Count)
         {
             Remember();
@@ -44,23 +44,23 @@ public sealed class PuzzleSounds : Behaviour
         }
 
         var solved = parts.Length > 0 && parts.All(p => p.isCorrect);
-        var clip = solved && correctBefore < parts.Length && (moved == 2 || turns == 1) ? winClip
-            : moved == 2 && turns == 0 ? swapClip
-            : moved == 0 && turns == 1 ? turnClip
+        var clip = solved && correctBefore < parts.Length && (moved == 2 || turns == 1) ? WinClip
+            : moved == 2 && turns == 0 ? SwapClip
+            : moved == 0 && turns == 1 ? TurnClip
             : null;
-        source?.PlayOneShot(clip);
+        Source?.PlayOneShot(clip);
         Remember();
     }
 
     private void Remember()
     {
         last.Clear();
-        if (game is null)
+        if (Game is null)
         {
             return;
         }
 
-        foreach (var p in game.GameField)
+        foreach (var p in Game.GameField)
         {
             last.Add((p.X, p.Y, p.Angle));
         }

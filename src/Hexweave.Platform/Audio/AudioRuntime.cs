@@ -14,12 +14,30 @@ public static class AudioRuntime
         }
     }
 
-    /// <summary>Holds the output and advances it once a frame, after the updaters.</summary>
+    /// <summary>Holds the output, advances it once a frame after the updaters, and holds its sound while the runtime is paused.</summary>
     private sealed class AudioPort
     {
-        public AudioPort(GameRuntime runtime) =>
-            runtime.AddStageStep(FrameStage.AfterUpdaters, r => Output.Update(r.Time.UnscaledDeltaTime));
+        private readonly GameRuntime runtime;
+        private IAudioOutput output = new SilentAudioOutput();
 
-        public IAudioOutput Output { get; set; } = new SilentAudioOutput();
+        public AudioPort(GameRuntime runtime)
+        {
+            this.runtime = runtime;
+            runtime.AddStageStep(FrameStage.AfterUpdaters, r => Output.Update(r.Time.UnscaledDeltaTime));
+            runtime.PausedChanged += paused => Output.SetPaused(paused);
+        }
+
+        public IAudioOutput Output
+        {
+            get => output;
+            set
+            {
+                output = value;
+                if (runtime.Paused)
+                {
+                    output.SetPaused(true);
+                }
+            }
+        }
     }
 }

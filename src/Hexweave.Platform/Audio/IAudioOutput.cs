@@ -22,6 +22,11 @@ public interface IAudioOutput
 
     /// <summary>Advances playback bookkeeping by real time.</summary>
     void Update(float seconds);
+
+    /// <summary>Holds every sound where it is, or lets it go on; what is held still counts as playing.</summary>
+    void SetPaused(bool paused)
+    {
+    }
 }
 
 /// <summary>Plays nothing; a clip "plays" for its length so that state queries stay sensible.</summary>

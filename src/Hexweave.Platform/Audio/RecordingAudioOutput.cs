@@ -6,6 +6,8 @@ public enum AudioEventKind
     PlayOneShot,
     Stop,
     Volume,
+    Pause,
+    Resume,
 }
 
 public readonly record struct AudioEvent(AudioEventKind Kind, int SourceId, string Clip, bool Loop, float Volume);
@@ -45,6 +47,8 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public bool IsPlaying(int sourceId) => state.IsPlaying(sourceId);
 
     public void Update(float seconds) => state.Update(seconds);
+
+    public void SetPaused(bool paused) => events.Add(new AudioEvent(paused ? AudioEventKind.Pause : AudioEventKind.Resume, 0, string.Empty, false, 0f));
 
     public void Clear() => events.Clear();
 }

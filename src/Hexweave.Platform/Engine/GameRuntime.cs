@@ -21,6 +21,7 @@ public sealed class GameRuntime
     private readonly List<Action<GameRuntime>>[] stageSteps = [new(), new(), new()];
     private int? pendingSceneLoad;
     private bool stepping;
+    private bool paused;
 
     public GameRuntime(Log? log = null, int? seed = null)
     {
@@ -62,6 +63,29 @@ public sealed class GameRuntime
     public bool QuitRequested { get; private set; }
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Raised when <see cref="Paused"/> changes, with its new value.</summary>
+    public event Action<bool>? PausedChanged;
+
+    /// <summary>
+    /// Set by the host while the game is out of the player's sight (the window unfocused or
+    /// minimised): frames still run, but with no duration, so the clocks, timers and typing stand
+    /// still, and the systems told by <see cref="PausedChanged"/> (the audio output) hold what they play.
+    /// </summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value)
+            {
+                return;
+            }
+
+            paused = value;
+            PausedChanged?.Invoke(value);
+        }
+    }
 
     /// <summary>Adds something that is stepped once per frame after tasks (tweens, for example).</summary>
     public void AddUpdater(IFrameUpdater updater)
@@ -217,7 +241,7 @@ public sealed class GameRuntime
         try
         {
             Input.Snapshot();
-            Time.BeginFrame(frameSeconds);
+            Time.BeginFrame(paused ? 0f : frameSeconds);
             Lifecycle.RunPendingStarts();
 
             var fixedSteps = Time.TakeFixedSteps();

@@ -31,6 +31,21 @@ public sealed class DialogueBox : Behaviour
 
     public string FullText => fullText;
 
+    /// <summary>The story's stable key for the line on screen (graph and line id); empty for a line without one.</summary>
+    public string LineKey { get; private set; } = string.Empty;
+
+    /// <summary>The game time at which the line on screen was whole; NaN while it types.</summary>
+    public float TypedAt { get; private set; } = float.NaN;
+
+    /// <summary>The line on screen waits for the next-line flag once typed.</summary>
+    public bool WaitsForInput => waitForInput;
+
+    /// <summary>Raised when a line goes up, before it starts typing.</summary>
+    public event Action<DialogueBox>? LineShown;
+
+    /// <summary>Raised when the player is done with a line (it was typed and dismissed, or did not wait), before the story goes on.</summary>
+    public event Action<DialogueBox>? LineFinished;
+
     public bool IsTyping { get; private set; }
 
     /// <summary>A line is on screen and has not been dismissed yet.</summary>
@@ -39,9 +54,10 @@ public sealed class DialogueBox : Behaviour
     public int VisibleCharacters => Math.Min(fullText.Length, (int)revealed);
 
     /// <summary>Shows a line; <paramref name="done"/> runs once the player has read it (or at once after typing when no input is awaited).</summary>
-    public void Say(string characterName, string text, bool waitForNextLine, Action done, object? lineOwner = null)
+    public void Say(string characterName, string text, bool waitForNextLine, Action done, object? lineOwner = null, string? lineKey = null)
     {
         owner = lineOwner;
+        LineKey = lineKey ?? string.Empty;
         SceneObject.SetActive(true);
         CharacterName = characterName ?? string.Empty;
         fullText = text ?? string.Empty;
@@ -49,6 +65,7 @@ public sealed class DialogueBox : Behaviour
         onLineDone = done;
         revealed = CharactersPerSecond > 0f ? 0f : fullText.Length;
         IsTyping = revealed < fullText.Length;
+        TypedAt = IsTyping ? float.NaN : Now;
         ResolveInput()?.ClearNextLineFlag();
         if (NameText is not null)
         {
@@ -61,10 +78,31 @@ public sealed class DialogueBox : Behaviour
         }
 
         Refresh();
+        LineShown?.Invoke(this);
         if (!IsTyping && !waitForInput)
         {
             Complete();
         }
+    }
+
+    /// <summary>What the next-line flag does, at once: shows a typing line whole, or ends a typed one.</summary>
+    public void Advance()
+    {
+        if (onLineDone is null)
+        {
+            return;
+        }
+
+        if (IsTyping)
+        {
+            RevealAll();
+            if (waitForInput)
+            {
+                return;
+            }
+        }
+
+        Complete();
     }
 
     /// <summary>Ends the line on screen without running its continuation and hides the panel.
@@ -86,6 +124,11 @@ public sealed class DialogueBox : Behaviour
     public void RevealAll()
     {
         revealed = fullText.Length;
+        if (IsTyping || float.IsNaN(TypedAt))
+        {
+            TypedAt = Now;
+        }
+
         IsTyping = false;
         Refresh();
     }
@@ -132,11 +175,14 @@ public sealed class DialogueBox : Behaviour
         }
     }
 
+    private float Now => Runtime?.Time.Time ?? 0f;
+
     private void Complete()
     {
         var done = onLineDone;
         onLineDone = null;
         owner = null;
+        LineFinished?.Invoke(this);
         done?.Invoke();
     }
 

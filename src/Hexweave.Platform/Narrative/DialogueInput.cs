@@ -73,6 +73,12 @@ public sealed class DialogueInput : Behaviour
             {
                 return true;
             }
+
+            // A button on the panel (the log, auto-advance) takes its own click.
+            if (o.GetComponent<UiButton>() is not null)
+            {
+                return false;
+            }
         }
 
         return false;

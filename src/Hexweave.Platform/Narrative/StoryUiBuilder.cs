@@ -15,7 +15,8 @@ public sealed record StoryUi(
 
 /// <summary>
 /// Builds the usual story interface in a scene: a dialogue panel along the bottom with a name and
-/// a story text, the next-line input, a row of option buttons, the story log and the language table.
+/// a story text, the next-line input, a row of option buttons, the story log and the language table,
+/// and the keeper that takes the panel away when no line applies.
 /// Scenes may build their own instead; the story only needs the components.
 /// </summary>
 public static class StoryUiBuilder
@@ -71,6 +72,7 @@ public static class StoryUiBuilder
         menu.Buttons = buttons;
         group.SetActive(false);
 
+        canvasObj.AddComponent<DialoguePanelKeeper>().Dialogue = box;
         var log = canvasObj.AddComponent<StoryLog>();
         var language = canvasObj.AddComponent<LanguageTable>();
         return new StoryUi(canvasObj, box, input, menu, log, language);

@@ -33,8 +33,9 @@ public static class PlatformServices
         runtime.Services.Set(files);
         runtime.Services.Set(new PreferenceStore(log, files.InDataDirectory(settings.PreferenceFileName)));
         runtime.Services.Set(new HttpService(log, settings.Http));
-        runtime.Services.Set(new ResourceStore(log, contentRoot, settings.Resources));
-        runtime.Services.Set(new PictureDecoder(log, settings.Resources.MaxPictureWidth, settings.Resources.MaxPictureHeight));
+        var decoder = new PictureDecoder(log, settings.Resources.MaxPictureWidth, settings.Resources.MaxPictureHeight);
+        runtime.Services.Set(decoder);
+        runtime.Services.Set(new ResourceStore(log, contentRoot, settings.Resources, decoder));
         runtime.Services.Set(TweenRunner.Of(runtime));
     }
 }

@@ -22,19 +22,22 @@ public sealed class ResourceStore
     private readonly Dictionary<object, string> pathOf = new(ReferenceEqualityComparer.Instance);
     private Dictionary<string, List<string>>? index;
 
-    public ResourceStore(Log log, string contentRoot, ResourceStoreSettings? settings = null)
+    /// <summary>Pictures go through <paramref name="decoder"/> when given (the runtime's one), else one made to the settings' limits.</summary>
+    public ResourceStore(Log log, string contentRoot, ResourceStoreSettings? settings = null, PictureDecoder? decoder = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         ArgumentException.ThrowIfNullOrEmpty(contentRoot);
         this.log = log;
         Settings = settings ?? new ResourceStoreSettings();
         ContentRoot = Path.GetFullPath(contentRoot);
-        decoder = new PictureDecoder(log, Settings.MaxPictureWidth, Settings.MaxPictureHeight);
+        this.decoder = decoder ?? new PictureDecoder(log, Settings.MaxPictureWidth, Settings.MaxPictureHeight);
     }
 
     public string ContentRoot { get; }
 
     public ResourceStoreSettings Settings { get; }
+
+    public PictureDecoder Decoder => decoder;
 
     /// <summary>Asset paths in the store (each once, whatever its kinds), for tools and checks.</summary>
     public IEnumerable<string> Paths => Index.Keys;

@@ -10,7 +10,7 @@ public sealed class MapShopDoorTests : IDisposable
 {
     private readonly TempDirectory folder = new();
 
-    private string disk => folder.Path;
+    private string Disk => folder.Path;
 
     public void Dispose() => folder.Dispose();
 
@@ -19,7 +19,7 @@ public sealed class MapShopDoorTests : IDisposable
     [InlineData(1, "Main")]
     public void The_market_walk_offers_the_map_shop(int option, string sceneAfter)
     {
-        using var game = new MainSceneHost(disk, language: "English");
+        using var game = new MainSceneHost(Disk, language: "English");
         MainGame.Register(game.Host.Runtime.Scenes);
         game.Click(L.StartButton);
         game.Advance();

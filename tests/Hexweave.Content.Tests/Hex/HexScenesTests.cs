@@ -30,6 +30,7 @@ public class HexScenesTests
     public void The_standalone_build_lists_its_scene_first_and_plays_it()
     {
         using var host = new TestHost();
+        ContentServices.Install(host.Runtime, host.DataDirectory);
         HexMinesweeperGame.Register(host.Runtime.Scenes);
         Assert.Equal(0, host.Runtime.Scenes.IndexOf(HexStandaloneScene.Name));
         Assert.Throws<ArgumentException>(() => HexMinesweeperGame.Register(host.Runtime.Scenes));
@@ -47,7 +48,7 @@ public class HexScenesTests
         Assert.Equal(4f / 3f, host.Runtime.MainCamera!.Aspect, 0.0001f);
 
         var sounds = host.Runtime.Find("BoardSounds")!.GetComponent<HexBoardSounds>()!;
-        Assert.All(new[] { sounds.revealClip, sounds.markClip, sounds.mineClip, sounds.winClip }, Assert.NotNull);
+        Assert.All(new[] { sounds.RevealClip, sounds.MarkClip, sounds.MineClip, sounds.WinClip }, Assert.NotNull);
         var mine = tiles.First(c => c.isMine);
         host.Click(host.Runtime.MainCamera!.WorldToScreen(mine.Transform.Position));
         Assert.Contains(host.AudioRecord.Events, e => e.Kind == Platform.Audio.AudioEventKind.PlayOneShot && e.Clip == "Sounds/hex_mine");
@@ -104,6 +105,7 @@ public class HexScenesTests
     public void The_ring_minesweeper_scene_reports_to_the_story_it_is_given()
     {
         using var host = new TestHost(seed: 3);
+        ContentServices.Install(host.Runtime, host.DataDirectory);
         StoryGraph? story = null;
         host.LoadScene(scene =>
         {
@@ -130,6 +132,7 @@ public class HexScenesTests
     public void The_secret_finder_scene_counts_tips_through_its_label_text()
     {
         using var host = new TestHost(seed: 4);
+        ContentServices.Install(host.Runtime, host.DataDirectory);
         host.LoadScene(scene => HexSecretFinderScene.Build(scene));
         host.Step();
 

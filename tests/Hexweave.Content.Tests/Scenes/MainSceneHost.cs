@@ -47,6 +47,13 @@ internal sealed class MainSceneHost : IDisposable
         return found.Count > 0 ? found[0] : throw new InvalidOperationException($"the main scene has no '{name}'");
     }
 
+    /// <summary>The centre of a named interface object, in canvas units from the screen centre.</summary>
+    public Vector2 ScreenPoint(string name)
+    {
+        var rect = Find(name).RectTransform!.ScreenRect;
+        return new Vector2(rect.X + (rect.Width / 2f) - 640f, rect.Y + (rect.Height / 2f) - 360f);
+    }
+
     /// <summary>Clicks a point given in canvas units from the screen centre (the reference size is the screen size).</summary>
     public void Click(Vector2 canvasPoint)
     {

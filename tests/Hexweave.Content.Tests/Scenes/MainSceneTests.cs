@@ -11,14 +11,14 @@ public sealed class MainSceneTests : IDisposable
 {
     private readonly TempDirectory folder = new();
 
-    private string disk => folder.Path;
+    private string Disk => folder.Path;
 
     public void Dispose() => folder.Dispose();
 
     [Fact]
     public void A_russian_player_starts_the_story_pages_through_nine_walks_and_goes_back_to_the_menu()
     {
-        using var game = new MainSceneHost(disk);
+        using var game = new MainSceneHost(Disk);
         Assert.Empty(game.Errors);
         Assert.Equal("Начать", game.Caption("StartButton"));
         Assert.Equal("Standard", game.Graph.GetStringVariable("Language"));
@@ -69,14 +69,14 @@ public sealed class MainSceneTests : IDisposable
     [Fact]
     public void The_visit_count_is_saved_and_read_back_at_the_next_start()
     {
-        using (var first = new MainSceneHost(disk))
+        using (var first = new MainSceneHost(Disk))
         {
             first.Click(L.StartButton);
             Assert.Equal(1, first.Graph.GetIntegerVariable("Visits"));
         }
 
-        Assert.True(File.Exists(Path.Combine(disk, "save.notSave")));
-        using var second = new MainSceneHost(disk, seed: 5);
+        Assert.True(File.Exists(Path.Combine(Disk, "save.notSave")));
+        using var second = new MainSceneHost(Disk, seed: 5);
         Assert.Equal(1, second.Graph.GetIntegerVariable("Visits"));
         second.Click(L.StartButton);
         second.Advance();
@@ -87,7 +87,7 @@ public sealed class MainSceneTests : IDisposable
     [Fact]
     public void An_english_device_reads_the_translation_and_the_choice_of_language_is_kept()
     {
-        using (var game = new MainSceneHost(disk, language: "English"))
+        using (var game = new MainSceneHost(Disk, language: "English"))
         {
             Assert.Equal("Start", game.Caption("StartButton"));
             game.Click(L.StartButton);
@@ -97,7 +97,7 @@ public sealed class MainSceneTests : IDisposable
         }
 
         // The device now says Russian; the language chosen at the first start stays.
-        using var later = new MainSceneHost(disk, language: "Russian");
+        using var later = new MainSceneHost(Disk, language: "Russian");
         Assert.Equal("EN", later.Graph.GetStringVariable("Language"));
         Assert.Equal("Settings", later.Caption("SettingsButton"));
     }
@@ -105,7 +105,7 @@ public sealed class MainSceneTests : IDisposable
     [Fact]
     public void Settings_toggles_apply_at_once_and_are_kept_for_the_next_run()
     {
-        using (var game = new MainSceneHost(disk))
+        using (var game = new MainSceneHost(Disk))
         {
             game.Click(L.SettingsButton);
             Assert.Equal("Музыка: вкл", game.Caption("MusicToggle"));
@@ -125,7 +125,7 @@ public sealed class MainSceneTests : IDisposable
             Assert.True(game.Find("MenuScreen").ActiveSelf);
         }
 
-        using var later = new MainSceneHost(disk);
+        using var later = new MainSceneHost(Disk);
         Assert.Equal((false, true, true, false), (later.Graph.GetBooleanVariable("Music"), later.Graph.GetBooleanVariable("Sound"), later.Graph.GetBooleanVariable("Censorhip"), later.Graph.GetBooleanVariable("vFX")));
         Assert.False(later.Find("Music").ActiveSelf);
 
@@ -141,7 +141,7 @@ public sealed class MainSceneTests : IDisposable
         MainGame.Register(scenes);
         Assert.Equal(MainScene.Name, scenes.Get(0)!.Name);
 
-        using var game = new MainSceneHost(disk);
+        using var game = new MainSceneHost(Disk);
         Assert.False(game.Host.Runtime.QuitRequested);
         game.Click(L.QuitButton);
         Assert.True(game.Host.Runtime.QuitRequested);

@@ -59,7 +59,7 @@ public sealed class HexMinesweeperWindowTests
     }
 
     [SkippableFact]
-    public void ClickingNumberedTilesRevealsThemAndCountsOnTheLabel()
+    public void Clicking_numbered_tiles_reveals_them_and_counts_on_the_label()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         var plan = MakePlan();
@@ -96,7 +96,7 @@ public sealed class HexMinesweeperWindowTests
     [SkippableTheory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
-    public void TheFourByThreeBoardSitsUnstretchedBetweenBarsAndTakesTapsThroughTheSameRectangle(int width, int height)
+    public void The_four_by_three_board_sits_unstretched_between_bars_and_takes_taps_through_the_same_rectangle(int width, int height)
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         const int seed = 3;

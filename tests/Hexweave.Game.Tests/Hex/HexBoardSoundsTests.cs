@@ -23,11 +23,11 @@ public class HexBoardSoundsTests
                 game.gridOffset = offset;
 
                 var sounds = scene.CreateObject("Sounds").AddComponent<HexBoardSounds>();
-                sounds.source = sounds.SceneObject.AddComponent<AudioSource>();
-                sounds.revealClip = new AudioClip("reveal");
-                sounds.markClip = new AudioClip("mark");
-                sounds.mineClip = new AudioClip("mine");
-                sounds.winClip = new AudioClip("win");
+                sounds.Source = sounds.SceneObject.AddComponent<AudioSource>();
+                sounds.RevealClip = new AudioClip("reveal");
+                sounds.MarkClip = new AudioClip("mark");
+                sounds.MineClip = new AudioClip("mine");
+                sounds.WinClip = new AudioClip("win");
             });
         }
 

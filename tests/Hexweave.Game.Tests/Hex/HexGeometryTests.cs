@@ -169,7 +169,7 @@ public class HexGeometryTests
     [InlineData(0f, 0f)]
     public void Rounding_sends_exact_halves_to_the_even_neighbour(float v, float expected)
     {
-        Assert.Equal(expected, CubeRounding.roundHalfToEven(v));
+        Assert.Equal(expected, CubeRounding.RoundHalfToEven(v));
     }
 
     [Theory]
@@ -190,7 +190,7 @@ public class HexGeometryTests
     [InlineData(-0.4f, -0.4f, -1f, 0f)]
     public void Cube_rounding_rebuilds_the_component_with_the_largest_error(float fx, float fy, float ex, float ey)
     {
-        Assert.Equal(new Vector2(ex, ey), CubeRounding.round(fx, fy));
+        Assert.Equal(new Vector2(ex, ey), CubeRounding.Round(fx, fy));
     }
 
     [Theory]

@@ -81,14 +81,14 @@ public class HexVerticalMinesweeperTests
         Assert.Null(g.T.Tile("grid6_6"));
         foreach (var n in HexHelperVertical.getNeighbors(HexHelperVertical.offsetToAxial(new Vector2(6f, 6f))))
         {
-            Assert.Null(g.T.Tile(HexBoard.tileName(HexHelperVertical.axialToOffset(n))));
+            Assert.Null(g.T.Tile(HexBoard.TileName(HexHelperVertical.axialToOffset(n))));
         }
 
         foreach (var c in tiles)
         {
             Assert.Same(g.T.Runtime.Find("HexField"), c.SceneObject.Parent);
             var o = HexHelperVertical.axialToOffset(c.axialCoordinate);
-            Assert.Equal(HexBoard.tileName(o), Name(c));
+            Assert.Equal(HexBoard.TileName(o), Name(c));
             var p = HexHelperVertical.axialToScreen(c.axialCoordinate, 103f) + RingBoard.CentredOffset;
             Assert.Equal(new Vector3(p, 0f), c.Transform.LocalPosition);
             Assert.Equal(90f, c.hexBase_SR!.Transform.AngleZ, 0.001f);

@@ -6,7 +6,7 @@ namespace Hexweave.Game.Tests.Hex;
 /// <summary>Facts about the ring board worked out from its template, independently of the games.</summary>
 public static class RingBoard
 {
-    public static readonly int[][] Template = HexBoard.ringTemplate();
+    public static readonly int[][] Template = HexBoard.RingTemplate();
 
     /// <summary>Board cell (i, j) is template row j, entry i.</summary>
     public static bool IsBoardCell(int i, int j) => Template[j][i] != -1;

@@ -87,11 +87,12 @@ public sealed class StoryRunTests
         Assert.Equal("Morning, Ash.", story.StoryText);
         Assert.Equal(StoryRunState.WaitingForLine, start.State);
         story.TapSpace();
-        story.Host.StepSeconds(1f);
-        Assert.Equal("The road forks here.", story.StoryText);
+        Assert.True(story.Ui.Dialogue.IsTyping);
         Assert.Empty(story.VisibleOptions);
 
-        story.TapSpace();
+        // The question's options come up with it once it is typed, with no press in between.
+        story.Host.StepSeconds(1f);
+        Assert.Equal("The road forks here.", story.StoryText);
         Assert.Equal(StoryRunState.WaitingForChoice, start.State);
         Assert.Equal(new[] { "Go left", "Go right", "Wait" }, story.VisibleOptions);
         Assert.False(story.Ui.Menu.Buttons[3].SceneObject.ActiveSelf);

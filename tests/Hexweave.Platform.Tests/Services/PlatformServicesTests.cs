@@ -21,6 +21,7 @@ public sealed class PlatformServicesTests
         Assert.NotNull(registry.Get<HttpService>());
         Assert.NotNull(registry.Get<ResourceStore>());
         Assert.NotNull(registry.Get<PictureDecoder>());
+        Assert.Same(registry.Get<PictureDecoder>(), registry.Require<ResourceStore>().Decoder);
         Assert.Same(TweenRunner.Of(host.Runtime), registry.Require<TweenRunner>());
 
         info.Quit();

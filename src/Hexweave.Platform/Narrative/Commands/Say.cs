@@ -32,7 +32,32 @@ public class Say : StoryCommand
             return;
         }
 
-        box.Say(name, line, waitForInput, Continue, this);
+        // A question needs no click before its answers: a line that only options follow in its
+        // block moves on once typed, and stays on screen above them.
+        var waits = waitForInput && !OnlyOptionsFollow();
+        var key = LineId is null ? null : graph.Name + "/" + LineId;
+        box.Say(name, line, waits, Continue, this, key);
+    }
+
+    private bool OnlyOptionsFollow()
+    {
+        var commands = ParentBlock!.Commands;
+        var options = false;
+        for (var k = CommandIndex + 1; k < commands.Count; k++)
+        {
+            switch (commands[k])
+            {
+                case Menu:
+                    options = true;
+                    break;
+                case { Branch: not BranchRole.None }:
+                    break;
+                default:
+                    return false;
+            }
+        }
+
+        return options;
     }
 
     public override void OnStopped() => box?.Stop(this);

@@ -2,7 +2,7 @@ namespace Hexweave.Platform.Narrative.Diagnostics;
 
 /// <summary>
 /// Every diagnostic the story tools can report. Codes are stable: new entries get new numbers,
-/// retired ones are never reused. docs/story-format.md lists the same table.
+/// retired ones are never reused. docs/story-format.md lists the same table (a test holds them together).
 /// </summary>
 public static class DiagnosticCatalog
 {

@@ -5,8 +5,8 @@ using Hexweave.Platform.Narrative.Diagnostics;
 namespace Hexweave.Platform.Narrative.Parsing;
 
 /// <summary>
-/// The second pass: gathers graphs, variables and blocks (so that references may point forward),
-/// then binds every command's fields by name and type and checks branch nesting.
+/// Checks a parsed file: first its declarations (see <see cref="StoryDeclarations"/>), then binds
+/// every command's fields by name and type and checks branch nesting.
 /// </summary>
 internal sealed class StoryChecker
 {
@@ -26,183 +26,52 @@ internal sealed class StoryChecker
 
     public StoryScript Check(IReadOnlyList<StatementSyntax> statements)
     {
-        var graphs = new List<GraphDefinition>();
-        var work = new List<(GraphDefinition Graph, GraphSyntax Header, List<(BlockDefinition Block, List<(CommandSyntax Command, List<TranslationSyntax> Translations)> Commands)> Blocks)>();
-
-        // Pass 1: shape of the file.
-        GraphDefinition? graph = null;
-        List<(BlockDefinition, List<(CommandSyntax, List<TranslationSyntax>)>)>? graphBlocks = null;
-        List<(CommandSyntax, List<TranslationSyntax>)>? blockCommands = null;
-        List<TranslationSyntax>? lastTranslations = null;
-        var names = new List<(NameDefinition Name, List<TranslationSyntax> Translations)>();
-        var reportedOutsideGraph = false;
-        var reportedOutsideBlock = false;
-        foreach (var statement in statements)
-        {
-            switch (statement)
-            {
-                case NameSyntax n:
-                    // Translations under a rejected declaration are dropped with it rather than reported again.
-                    lastTranslations = new List<TranslationSyntax>();
-                    if (graph is not null)
-                    {
-                        diagnostics.Report(DiagnosticCatalog.NameAfterGraph, n.Span,
-                            $"Name '{n.Name}' is declared inside graph '{graph.Name}'; expected name declarations before the first graph, where they serve every graph of the file.");
-                    }
-                    else if (n.Name.Length == 0)
-                    {
-                        diagnostics.Report(DiagnosticCatalog.EmptyName, n.NameSpan, "A name declaration needs the speaker's name; expected the name as say's who: writes it.");
-                    }
-                    else if (names.FirstOrDefault(x => x.Name.Standard == n.Name) is { Name: not null } earlier)
-                    {
-                        diagnostics.Report(DiagnosticCatalog.DuplicateName, n.NameSpan,
-                            $"Name '{n.Name}' is already declared on line {earlier.Name.Span.StartLine}; expected its translations under that declaration.");
-                    }
-                    else
-                    {
-                        names.Add((new NameDefinition(n.Name, n.Span), lastTranslations));
-                    }
-
-                    break;
-                case GraphSyntax g:
-                    if (graphs.Any(x => x.Name == g.Name))
-                    {
-                        diagnostics.Report(DiagnosticCatalog.DuplicateGraph, g.NameSpan, $"Graph '{g.Name}' is declared twice in this file; expected a new graph name.");
-                    }
-
-                    graph = new GraphDefinition(g.Name, g.Span);
-                    graphs.Add(graph);
-                    graphBlocks = new();
-                    work.Add((graph, g, graphBlocks));
-                    blockCommands = null;
-                    lastTranslations = null;
-                    reportedOutsideBlock = false;
-                    break;
-                case BlockSyntax b:
-                    lastTranslations = null;
-                    if (graph is null)
-                    {
-                        ReportOutsideGraph(b, ref reportedOutsideGraph);
-                        break;
-                    }
-
-                    if (graph.FindBlock(b.Name) is not null)
-                    {
-                        diagnostics.Report(DiagnosticCatalog.DuplicateBlock, b.NameSpan, $"Block '{b.Name}' is declared twice in graph '{graph.Name}'; expected a new block name.");
-                        blockCommands = new();
-                        break;
-                    }
-
-                    var block = new BlockDefinition(b.Name, b.Span);
-                    foreach (var arg in b.Arguments)
-                    {
-                        if (arg.Name is not null && string.Equals(arg.Name, "description", StringComparison.OrdinalIgnoreCase) && arg.Value.Kind == ValueSyntaxKind.String)
-                        {
-                            block.Description = arg.Value.Text;
-                        }
-                        else
-                        {
-                            diagnostics.Report(DiagnosticCatalog.UnknownHeaderField, arg.Name is null ? arg.Value.Span : arg.NameSpan,
-                                "A block line takes only description: \"text\".");
-                        }
-                    }
-
-                    graph.Blocks.Add(block);
-                    blockCommands = new();
-                    graphBlocks!.Add((block, blockCommands));
-                    break;
-                case VariableSyntax v:
-                    lastTranslations = null;
-                    if (graph is null)
-                    {
-                        ReportOutsideGraph(v, ref reportedOutsideGraph);
-                        break;
-                    }
-
-                    DeclareVariable(graph, v);
-                    break;
-                case CommandSyntax c:
-                    if (graph is null)
-                    {
-                        ReportOutsideGraph(c, ref reportedOutsideGraph);
-                        lastTranslations = null;
-                        break;
-                    }
-
-                    if (blockCommands is null)
-                    {
-                        if (!reportedOutsideBlock)
-                        {
-                            diagnostics.Report(DiagnosticCatalog.CommandOutsideBlock, c.NameSpan,
-                                $"Command '{c.Name}' comes before any block of graph '{graph.Name}'; expected 'block Name' first.");
-                            reportedOutsideBlock = true;
-                        }
-
-                        lastTranslations = null;
-                        break;
-                    }
-
-                    lastTranslations = new List<TranslationSyntax>();
-                    blockCommands.Add((c, lastTranslations));
-                    break;
-                case TranslationSyntax t:
-                    if (lastTranslations is null)
-                    {
-                        diagnostics.Report(DiagnosticCatalog.TranslationWithoutLine, t.Span,
-                            $"Translation [{t.Language}] has no line above it; expected it right under a say or menu command or a name declaration.");
-                        break;
-                    }
-
-                    lastTranslations.Add(t);
-                    break;
-            }
-        }
-
-        var declared = names.Select(n => ReadName(n.Name, n.Translations)).ToList();
+        // Pass 1: the shape of the file, so that references may point forward.
+        var declarations = new StoryDeclarations(diagnostics, DeclareVariable);
+        declarations.Read(statements);
+        var graphs = declarations.Graphs.Select(g => g.Graph).ToList();
+        var names = declarations.Names.Select(n => ReadName(n.Name, n.Translations)).ToList();
         foreach (var g in graphs)
         {
-            g.Names.AddRange(declared);
+            g.Names.AddRange(names);
         }
 
         // Pass 2: headers and commands, now that every block and variable is known.
-        foreach (var (g, header, blocks) in work)
+        foreach (var entry in declarations.Graphs)
         {
-            binder.Graph = g;
-            ReadGraphHeader(g, header);
-            foreach (var (block, commands) in blocks)
-            {
-                var translatableIndex = 0;
-                var allKnown = true;
-                foreach (var (syntax, translations) in commands)
-                {
-                    var command = BindCommand(g, block, syntax, translations, ref translatableIndex);
-                    if (command is not null)
-                    {
-                        block.Commands.Add(command);
-                    }
-                    else
-                    {
-                        allKnown = false;
-                    }
-                }
-
-                // An unknown command may be a misspelt if or end; nesting errors would only echo it.
-                if (allKnown)
-                {
-                    CheckBranches(block);
-                }
-            }
+            BindGraph(entry);
         }
 
         return new StoryScript(file, graphs);
     }
 
-    private void ReportOutsideGraph(StatementSyntax s, ref bool reported)
+    private void BindGraph(GraphEntry entry)
     {
-        if (!reported)
+        var g = entry.Graph;
+        binder.Graph = g;
+        ReadGraphHeader(g, entry.Header);
+        foreach (var (block, commands) in entry.Blocks)
         {
-            diagnostics.Report(DiagnosticCatalog.StatementOutsideGraph, s.Span, "Expected 'graph Name' before the first block, variable or command.");
-            reported = true;
+            var translatableIndex = 0;
+            var allKnown = true;
+            foreach (var (syntax, translations) in commands)
+            {
+                var command = BindCommand(g, block, syntax, translations, ref translatableIndex);
+                if (command is not null)
+                {
+                    block.Commands.Add(command);
+                }
+                else
+                {
+                    allKnown = false;
+                }
+            }
+
+            // An unknown command may be a misspelt if or end; nesting errors would only echo it.
+            if (allKnown)
+            {
+                CheckBranches(block);
+            }
         }
     }
 
@@ -295,6 +164,23 @@ internal sealed class StoryChecker
         }
 
         var command = new CommandDefinition(info, syntax.Span);
+        var set = AssignArguments(info, syntax, command);
+        BindFields(graph, info, command, set);
+        if (info.Translatable is not null)
+        {
+            translatableIndex++;
+            command.LineId ??= $"{graph.Name}.{block.Name}.{translatableIndex}";
+        }
+
+        AttachTranslations(info, command, translations);
+
+        // Kept even when a field failed, so that branch nesting is still checked; the errors withhold the script.
+        return command;
+    }
+
+    /// <summary>Which field each argument sets, by name or by position; the line id goes straight onto the command.</summary>
+    private Dictionary<CommandField, ValueSyntax> AssignArguments(CommandInfo info, CommandSyntax syntax, CommandDefinition command)
+    {
         var set = new Dictionary<CommandField, ValueSyntax>();
         var positional = 0;
         foreach (var arg in syntax.Arguments)
@@ -314,20 +200,7 @@ internal sealed class StoryChecker
             }
             else if (string.Equals(arg.Name, "id", StringComparison.OrdinalIgnoreCase) && info.FindField("id") is null)
             {
-                if (arg.Value.Kind is not (ValueSyntaxKind.Identifier or ValueSyntaxKind.String or ValueSyntaxKind.Number))
-                {
-                    diagnostics.Report(DiagnosticCatalog.WrongValueType, arg.Value.Span, $"id takes a line identifier such as intro.1; found {arg.Value.Describe()}.");
-                    continue;
-                }
-
-                if (lineIds.TryGetValue(arg.Value.Text, out var first))
-                {
-                    diagnostics.Report(DiagnosticCatalog.DuplicateLineId, arg.Value.Span, $"Line id '{arg.Value.Text}' is already used on line {first.StartLine}; expected a unique id.");
-                    continue;
-                }
-
-                lineIds.Add(arg.Value.Text, arg.Value.Span);
-                command.LineId = arg.Value.Text;
+                ReadLineId(arg, command);
                 continue;
             }
             else
@@ -346,6 +219,29 @@ internal sealed class StoryChecker
             }
         }
 
+        return set;
+    }
+
+    private void ReadLineId(ArgumentSyntax arg, CommandDefinition command)
+    {
+        if (arg.Value.Kind is not (ValueSyntaxKind.Identifier or ValueSyntaxKind.String or ValueSyntaxKind.Number))
+        {
+            diagnostics.Report(DiagnosticCatalog.WrongValueType, arg.Value.Span, $"id takes a line identifier such as intro.1; found {arg.Value.Describe()}.");
+            return;
+        }
+
+        if (lineIds.TryGetValue(arg.Value.Text, out var first))
+        {
+            diagnostics.Report(DiagnosticCatalog.DuplicateLineId, arg.Value.Span, $"Line id '{arg.Value.Text}' is already used on line {first.StartLine}; expected a unique id.");
+            return;
+        }
+
+        lineIds.Add(arg.Value.Text, arg.Value.Span);
+        command.LineId = arg.Value.Text;
+    }
+
+    private void BindFields(GraphDefinition graph, CommandInfo info, CommandDefinition command, Dictionary<CommandField, ValueSyntax> set)
+    {
         foreach (var (field, value) in set)
         {
             BoundValue? bound;
@@ -376,13 +272,10 @@ internal sealed class StoryChecker
                 CheckSubstitutions(graph, value);
             }
         }
+    }
 
-        if (info.Translatable is not null)
-        {
-            translatableIndex++;
-            command.LineId ??= $"{graph.Name}.{block.Name}.{translatableIndex}";
-        }
-
+    private void AttachTranslations(CommandInfo info, CommandDefinition command, List<TranslationSyntax> translations)
+    {
         foreach (var t in translations)
         {
             if (info.Translatable is null)
@@ -396,9 +289,6 @@ internal sealed class StoryChecker
                 diagnostics.Report(DiagnosticCatalog.DuplicateTranslation, t.Span, $"This line already has a [{t.Language}] translation; expected one per language.");
             }
         }
-
-        // Kept even when a field failed, so that branch nesting is still checked; the errors withhold the script.
-        return command;
     }
 
     private void CheckSubstitutions(GraphDefinition graph, ValueSyntax value)

@@ -10,138 +10,170 @@ public static class StoryLexer
 {
     public static void Tokenize(string file, int lineNumber, string line, List<Token> tokens, DiagnosticBag diagnostics)
     {
-        var i = 0;
-        while (i < line.Length)
+        var reader = new LineReader(file, lineNumber, line, tokens, diagnostics);
+        while (reader.Position < line.Length)
         {
-            var c = line[i];
+            var c = line[reader.Position];
             if (c == ' ' || c == '\t' || c == '\r')
             {
-                i++;
+                reader.Position++;
                 continue;
             }
 
-            if (c == '#')
+            // A comment, or a string that runs past the end, ends the line.
+            if (c == '#' || !reader.ReadToken(c))
             {
                 return;
             }
+        }
+    }
 
-            var start = i;
+    /// <summary>One line being read: where it stands, and where tokens and findings go.</summary>
+    private struct LineReader(string file, int lineNumber, string line, List<Token> tokens, DiagnosticBag diagnostics)
+    {
+        public int Position;
+
+        /// <summary>Reads the token that starts at the current position; false when the rest of the line is lost.</summary>
+        public bool ReadToken(char c)
+        {
+            var start = Position;
             switch (c)
             {
                 case '"':
-                    if (!ReadString(file, lineNumber, line, ref i, diagnostics, out var text))
+                    if (!ReadString(file, lineNumber, line, ref Position, diagnostics, out var text))
                     {
-                        return;
+                        return false;
                     }
 
-                    tokens.Add(new Token(TokenKind.String, text, lineNumber, start + 1, i + 1));
-                    continue;
+                    tokens.Add(new Token(TokenKind.String, text, lineNumber, start + 1, Position + 1));
+                    return true;
                 case '$':
-                    i++;
-                    var varName = ReadName(line, ref i);
-                    if (varName.Length == 0)
-                    {
-                        diagnostics.Report(DiagnosticCatalog.UnexpectedCharacter, Span(file, lineNumber, start, i),
-                            "Expected a variable name after '$'.");
-                        continue;
-                    }
-
-                    tokens.Add(new Token(TokenKind.Variable, varName, lineNumber, start + 1, i + 1));
-                    continue;
+                    ReadVariable(start);
+                    return true;
                 case '@':
-                    i++;
-                    string objName;
-                    if (i < line.Length && line[i] == '"')
-                    {
-                        if (!ReadString(file, lineNumber, line, ref i, diagnostics, out objName))
-                        {
-                            return;
-                        }
-                    }
-                    else
-                    {
-                        objName = ReadName(line, ref i);
-                    }
-
-                    if (objName.Length == 0)
-                    {
-                        diagnostics.Report(DiagnosticCatalog.UnexpectedCharacter, Span(file, lineNumber, start, i),
-                            "Expected a scene object name after '@' (a name or a quoted string).");
-                        continue;
-                    }
-
-                    tokens.Add(new Token(TokenKind.ObjectRef, objName, lineNumber, start + 1, i + 1));
-                    continue;
+                    return ReadObjectRef(start);
                 case ':':
-                    tokens.Add(Single(TokenKind.Colon, ":", lineNumber, ref i));
-                    continue;
+                    tokens.Add(Single(TokenKind.Colon, ":", lineNumber, ref Position));
+                    return true;
                 case ',':
-                    tokens.Add(Single(TokenKind.Comma, ",", lineNumber, ref i));
-                    continue;
+                    tokens.Add(Single(TokenKind.Comma, ",", lineNumber, ref Position));
+                    return true;
                 case '(':
-                    tokens.Add(Single(TokenKind.LeftParen, "(", lineNumber, ref i));
-                    continue;
+                    tokens.Add(Single(TokenKind.LeftParen, "(", lineNumber, ref Position));
+                    return true;
                 case ')':
-                    tokens.Add(Single(TokenKind.RightParen, ")", lineNumber, ref i));
-                    continue;
+                    tokens.Add(Single(TokenKind.RightParen, ")", lineNumber, ref Position));
+                    return true;
                 case '[':
-                    tokens.Add(Single(TokenKind.LeftBracket, "[", lineNumber, ref i));
-                    continue;
+                    tokens.Add(Single(TokenKind.LeftBracket, "[", lineNumber, ref Position));
+                    return true;
                 case ']':
-                    tokens.Add(Single(TokenKind.RightBracket, "]", lineNumber, ref i));
-                    continue;
+                    tokens.Add(Single(TokenKind.RightBracket, "]", lineNumber, ref Position));
+                    return true;
                 case '=':
                 case '!':
                 case '<':
                 case '>':
-                    i++;
-                    if (i < line.Length && line[i] == '=')
-                    {
-                        i++;
-                    }
-
-                    var op = line.Substring(start, i - start);
-                    if (op == "!")
-                    {
-                        diagnostics.Report(DiagnosticCatalog.UnexpectedCharacter, Span(file, lineNumber, start, i),
-                            "Expected '!=' (not equal).");
-                        continue;
-                    }
-
-                    tokens.Add(new Token(op == "=" ? TokenKind.Equals : TokenKind.Operator, op, lineNumber, start + 1, i + 1));
-                    continue;
+                    ReadComparison(start);
+                    return true;
             }
 
-            if ((c == '+' || c == '-') && i + 1 < line.Length && line[i + 1] == '=')
+            if ((c == '+' || c == '-') && Position + 1 < line.Length && line[Position + 1] == '=')
             {
-                i += 2;
-                tokens.Add(new Token(TokenKind.Operator, line.Substring(start, 2), lineNumber, start + 1, i + 1));
-                continue;
+                Position += 2;
+                tokens.Add(new Token(TokenKind.Operator, line.Substring(start, 2), lineNumber, start + 1, Position + 1));
+                return true;
             }
 
-            if (IsDigit(c) || ((c == '-' || c == '+' || c == '.') && i + 1 < line.Length && (IsDigit(line[i + 1]) || line[i + 1] == '.')))
+            if (IsDigit(c) || ((c == '-' || c == '+' || c == '.') && Position + 1 < line.Length && (IsDigit(line[Position + 1]) || line[Position + 1] == '.')))
             {
-                i++;
-                while (i < line.Length && (IsDigit(line[i]) || line[i] == '.' || line[i] == 'e' || line[i] == 'E' ||
-                    ((line[i] == '-' || line[i] == '+') && (line[i - 1] == 'e' || line[i - 1] == 'E'))))
-                {
-                    i++;
-                }
-
-                tokens.Add(new Token(TokenKind.Number, line.Substring(start, i - start), lineNumber, start + 1, i + 1));
-                continue;
+                ReadNumber(start);
+                return true;
             }
 
             if (IsNameStart(c))
             {
-                var name = ReadName(line, ref i);
-                tokens.Add(new Token(TokenKind.Identifier, name, lineNumber, start + 1, i + 1));
-                continue;
+                var name = ReadName(line, ref Position);
+                tokens.Add(new Token(TokenKind.Identifier, name, lineNumber, start + 1, Position + 1));
+                return true;
             }
 
             diagnostics.Report(DiagnosticCatalog.UnexpectedCharacter, Span(file, lineNumber, start, start + 1),
                 $"Unexpected character '{c}'; expected a name, a string, a number, '$variable' or '@object'.");
-            i++;
+            Position++;
+            return true;
+        }
+
+        private void ReadVariable(int start)
+        {
+            Position++;
+            var varName = ReadName(line, ref Position);
+            if (varName.Length == 0)
+            {
+                diagnostics.Report(DiagnosticCatalog.UnexpectedCharacter, Span(file, lineNumber, start, Position),
+                    "Expected a variable name after '$'.");
+                return;
+            }
+
+            tokens.Add(new Token(TokenKind.Variable, varName, lineNumber, start + 1, Position + 1));
+        }
+
+        private bool ReadObjectRef(int start)
+        {
+            Position++;
+            string objName;
+            if (Position < line.Length && line[Position] == '"')
+            {
+                if (!ReadString(file, lineNumber, line, ref Position, diagnostics, out objName))
+                {
+                    return false;
+                }
+            }
+            else
+            {
+                objName = ReadName(line, ref Position);
+            }
+
+            if (objName.Length == 0)
+            {
+                diagnostics.Report(DiagnosticCatalog.UnexpectedCharacter, Span(file, lineNumber, start, Position),
+                    "Expected a scene object name after '@' (a name or a quoted string).");
+                return true;
+            }
+
+            tokens.Add(new Token(TokenKind.ObjectRef, objName, lineNumber, start + 1, Position + 1));
+            return true;
+        }
+
+        private void ReadComparison(int start)
+        {
+            Position++;
+            if (Position < line.Length && line[Position] == '=')
+            {
+                Position++;
+            }
+
+            var op = line.Substring(start, Position - start);
+            if (op == "!")
+            {
+                diagnostics.Report(DiagnosticCatalog.UnexpectedCharacter, Span(file, lineNumber, start, Position),
+                    "Expected '!=' (not equal).");
+                return;
+            }
+
+            tokens.Add(new Token(op == "=" ? TokenKind.Equals : TokenKind.Operator, op, lineNumber, start + 1, Position + 1));
+        }
+
+        private void ReadNumber(int start)
+        {
+            Position++;
+            while (Position < line.Length && (IsDigit(line[Position]) || line[Position] == '.' || line[Position] == 'e' || line[Position] == 'E' ||
+                ((line[Position] == '-' || line[Position] == '+') && (line[Position - 1] == 'e' || line[Position - 1] == 'E'))))
+            {
+                Position++;
+            }
+
+            tokens.Add(new Token(TokenKind.Number, line.Substring(start, Position - start), lineNumber, start + 1, Position + 1));
         }
     }
 

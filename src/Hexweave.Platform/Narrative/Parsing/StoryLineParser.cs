@@ -53,52 +53,65 @@ internal sealed class StoryLineParser
                     : new BlockSyntax(span, name, nameSpan, args);
             }
 
+            pos++;
             if (Is(first, "var"))
             {
-                pos++;
-                var type = Take(TokenKind.Identifier, "a variable type (bool, int, float, text, vector2, vector3, object)");
-                var (name, nameSpan) = ReadName("a variable name");
-                ValueSyntax? initial = null;
-                if (pos < tokens.Count)
-                {
-                    Take(TokenKind.Equals, "'=' and an initial value");
-                    initial = ParseValue();
-                    ExpectEnd();
-                }
-
-                return new VariableSyntax(span, type.Text, SpanOf(type), name, nameSpan, initial);
+                return ParseVariable(span);
             }
 
             if (Is(first, "name"))
             {
-                pos++;
-                if (pos >= tokens.Count || tokens[pos].Kind is not (TokenKind.String or TokenKind.Identifier))
-                {
-                    throw Expected("the speaker's name as it is written in who:, such as name \"Вея\"");
-                }
-
-                var speaker = tokens[pos++];
-                ExpectEnd();
-                return new NameSyntax(span, speaker.Text, SpanOf(speaker));
+                return ParseName(span);
             }
 
-            pos++;
-            var commandName = first.Text;
-            var commandSpan = SpanOf(first);
-            if (Is(first, "else") && pos < tokens.Count && tokens[pos].Kind == TokenKind.Identifier && Is(tokens[pos], "if"))
-            {
-                // "else if" reads better than the class name ElseIf.
-                commandName = "ElseIf";
-                commandSpan = commandSpan with { EndColumn = tokens[pos].EndColumn };
-                pos++;
-            }
-
-            return new CommandSyntax(span, commandName, commandSpan, ParseArguments());
+            return ParseCommand(span, first);
         }
         catch (LineSyntaxException)
         {
             return null;
         }
+    }
+
+    private VariableSyntax ParseVariable(SourceSpan span)
+    {
+        var type = Take(TokenKind.Identifier, "a variable type (bool, int, float, text, vector2, vector3, object)");
+        var (name, nameSpan) = ReadName("a variable name");
+        ValueSyntax? initial = null;
+        if (pos < tokens.Count)
+        {
+            Take(TokenKind.Equals, "'=' and an initial value");
+            initial = ParseValue();
+            ExpectEnd();
+        }
+
+        return new VariableSyntax(span, type.Text, SpanOf(type), name, nameSpan, initial);
+    }
+
+    private NameSyntax ParseName(SourceSpan span)
+    {
+        if (pos >= tokens.Count || tokens[pos].Kind is not (TokenKind.String or TokenKind.Identifier))
+        {
+            throw Expected("the speaker's name as it is written in who:, such as name \"Вея\"");
+        }
+
+        var speaker = tokens[pos++];
+        ExpectEnd();
+        return new NameSyntax(span, speaker.Text, SpanOf(speaker));
+    }
+
+    private CommandSyntax ParseCommand(SourceSpan span, Token first)
+    {
+        var commandName = first.Text;
+        var commandSpan = SpanOf(first);
+        if (Is(first, "else") && pos < tokens.Count && tokens[pos].Kind == TokenKind.Identifier && Is(tokens[pos], "if"))
+        {
+            // "else if" reads better than the class name ElseIf.
+            commandName = "ElseIf";
+            commandSpan = commandSpan with { EndColumn = tokens[pos].EndColumn };
+            pos++;
+        }
+
+        return new CommandSyntax(span, commandName, commandSpan, ParseArguments());
     }
 
     private TranslationSyntax ParseTranslation(SourceSpan span)
