@@ -4,6 +4,7 @@
 #
 #   bench/run.sh [runs] [frames]          (defaults: 7 paired runs, 600 frames a scene)
 #   BENCH_SKIP_GROWTH=1 bench/run.sh      (the window part only)
+#   BENCH_SCENES="menu sprites-500" bench/run.sh   (only these scenes' frame costs)
 #
 # - Start-up: process launch -> first menu frame shown -> process gone (`--frames 1`), wall
 #   time taken by this script; the bare program opens a plain window and shows one cleared
@@ -36,6 +37,14 @@ scenes=(
   "answers-game answers $frames"
   "sprites-500 bench $frames"
 )
+
+if [ -n "${BENCH_SCENES:-}" ]; then
+  picked=()
+  for entry in "${scenes[@]}"; do
+    for want in $BENCH_SCENES; do [ "${entry%% *}" = "$want" ] && picked+=("$entry"); done
+  done
+  scenes=("${picked[@]}")
+fi
 
 echo "building: the game as released (dotnet publish -c Release), the bare program the same way"
 rid=$(dotnet --info | awk '/ RID:/ {print $2; exit}')
