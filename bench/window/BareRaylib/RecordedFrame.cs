@@ -46,16 +46,26 @@ internal sealed class RecordedFrame
                 case "quad":
                     frame.calls.Add(new Call
                     {
-                        Kind = 'q', Texture = uint.Parse(p[1], CultureInfo.InvariantCulture),
-                        A = new(F(p[2]), F(p[3])), Bl = new(F(p[4]), F(p[5])), Br = new(F(p[6]), F(p[7])), Tr = new(F(p[8]), F(p[9])),
-                        Uv = new(F(p[10]), F(p[11]), F(p[12]), F(p[13])), Tint = new Color(B(p[14]), B(p[15]), B(p[16]), B(p[17])),
+                        Kind = 'q',
+                        Texture = uint.Parse(p[1], CultureInfo.InvariantCulture),
+                        A = new(F(p[2]), F(p[3])),
+                        Bl = new(F(p[4]), F(p[5])),
+                        Br = new(F(p[6]), F(p[7])),
+                        Tr = new(F(p[8]), F(p[9])),
+                        Uv = new(F(p[10]), F(p[11]), F(p[12]), F(p[13])),
+                        Tint = new Color(B(p[14]), B(p[15]), B(p[16]), B(p[17])),
                     });
                     break;
                 case "text":
                     frame.calls.Add(new Call
                     {
-                        Kind = 't', RasterSize = I(p[1]), Size = F(p[2]), Spacing = F(p[3]), A = new(F(p[4]), F(p[5])),
-                        Tint = new Color(B(p[6]), B(p[7]), B(p[8]), B(p[9])), Glyphs = p.Length > 10 ? p[10].Split(',').Select(I).ToArray() : [],
+                        Kind = 't',
+                        RasterSize = I(p[1]),
+                        Size = F(p[2]),
+                        Spacing = F(p[3]),
+                        A = new(F(p[4]), F(p[5])),
+                        Tint = new Color(B(p[6]), B(p[7]), B(p[8]), B(p[9])),
+                        Glyphs = p.Length > 10 ? p[10].Split(',').Select(I).ToArray() : [],
                     });
                     break;
                 case "scissor":
