@@ -52,11 +52,23 @@ public sealed class DesktopPartsTests
     }
 
     [Fact]
-    public void A_sprite_cut_from_a_sheet_shows_only_its_part()
+    public void A_sprite_cut_from_a_sheet_shows_only_its_part_pulled_in_half_a_texel_from_its_neighbours()
     {
         var sheet = Texture.Solid(100, 50, 0, 0, 0);
         var sprite = new Sprite(sheet, rect: new RectI(25, 10, 50, 20));
-        Assert.Equal(new Vector4(0.25f, 0.2f, 0.75f, 0.6f), SpriteGeometry.Uv(sprite));
+        Assert.Equal(new Vector4(25.5f / 100f, 10.5f / 50f, 74.5f / 100f, 29.5f / 50f), SpriteGeometry.Uv(sprite));
+
+        // Edges on the sheet's border stay there; the texture clamps them.
+        var corner = new Sprite(sheet, rect: new RectI(0, 0, 50, 50));
+        Assert.Equal(new Vector4(0f, 0f, 49.5f / 100f, 1f), SpriteGeometry.Uv(corner));
+    }
+
+    [Fact]
+    public void A_picture_window_narrows_the_texture_coordinates()
+    {
+        var uv = new Vector4(0.25f, 0.5f, 0.75f, 1f);
+        var window = new Hexweave.Platform.Engine.RectF(0.25f, 0f, 0.5f, 1f);
+        Assert.Equal(new Vector4(0.375f, 0.5f, 0.625f, 1f), SpriteGeometry.Window(uv, window));
     }
 
     [Theory]

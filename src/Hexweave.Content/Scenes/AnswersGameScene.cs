@@ -45,7 +45,7 @@ public static class AnswersGameScene
         var camera = SceneCamera.AddMain(scene);
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = MinigameInterface.Backdrop;
-        var ui = StoryUiBuilder.Create(scene);
+        var ui = UiPieces.StoryInterface(scene);
         DressAnswers(scene.Runtime, ui.Menu);
         scene.CreateObject("Replay").AddComponent<SceneRestart>();
 

@@ -23,12 +23,20 @@ public static class CharacterStages
     /// <summary>The part pictures' size in pixels and on the canvas: drawn a little smaller than they are.</summary>
     public static readonly Vector2 StageSize = new(315f, 560f);
 
+    /// <summary>How far above the bottom edge the characters stand on portrait screens: the dialogue panel's height.</summary>
+    public const float PortraitLift = 200f;
+
     public static StageCast Build(Scene scene)
     {
-        var canvasObject = UiPieces.Canvas(scene, CanvasName, sortingOrder: -10, matchWidthOrHeight: 1f);
+        // The characters stand on the bottom edge and keep their share of the height, whatever the width.
+        var canvasObject = UiPieces.Canvas(scene, CanvasName, sortingOrder: -10);
+        var canvas = canvasObject.GetComponent<Canvas>()!;
+        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        canvas.MatchWidthOrHeight = 1f;
 
         var background = Picture(scene, canvasObject, BackgroundName);
         background.SceneObject.RectTransform!.Fill();
+        background.Image!.CoverAspect = true;
         background.SpritePath = FirstBackground;
 
         var ira = Stage(scene, canvasObject, "Ira", anchorX: 0.27f);
@@ -44,6 +52,8 @@ public static class CharacterStages
         rect.AnchorMax = new Vector2(anchorX, 0f);
         rect.Pivot = new Vector2(0.5f, 0f);
         rect.SizeDelta = StageSize;
+        // Upright screens have room above the dialogue panel: the characters stand on it.
+        ShapePlacement.Add(root, p => p with { AnchoredPosition = new Vector2(0f, PortraitLift) });
 
         var parts = new List<ResourcesImage?>();
         foreach (var part in Parts)

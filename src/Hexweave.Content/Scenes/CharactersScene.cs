@@ -30,7 +30,7 @@ public static class CharactersScene
 
         scene.CreateObject("SceneDoor").AddComponent<SceneDoor>();
         CharacterStages.Build(scene);
-        ReadingUi.Add(scene, StoryUiBuilder.Create(scene, optionButtons: 3));
+        ReadingUi.Add(scene, UiPieces.StoryInterface(scene, optionButtons: 3));
         StoryLibrary.LoadInto(scene, Path.Combine(ContentServices.StoriesRoot, StoryFile));
     }
 }

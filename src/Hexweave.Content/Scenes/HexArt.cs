@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexweave.Game.Hex;
+using Hexweave.Game.Visual;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Physics;
@@ -104,11 +105,23 @@ public static class HexArt
     }
 
     /// <summary>The hex scenes' main camera, over their dark backdrop.</summary>
-    public static Camera2D MainCamera(Scene scene, float orthographicSize)
+    /// <summary>
+    /// The camera over a board: on landscape screens it shows the given half-height; on portrait
+    /// ones, when a half-width is given, it keeps that much of the width in view instead.
+    /// </summary>
+    public static Camera2D MainCamera(Scene scene, float orthographicSize, float portraitHalfWidth = 0f)
     {
         var camera = SceneCamera.AddMain(scene);
         camera.OrthographicSize = orthographicSize;
         camera.BackgroundColor = Color.From255(30, 34, 44);
+        if (portraitHalfWidth > 0f)
+        {
+            var fit = camera.SceneObject.AddComponent<CameraScript>();
+            fit.Camera = camera;
+            fit.HorizontalVar = orthographicSize;
+            fit.VerticalVar = portraitHalfWidth;
+        }
+
         return camera;
     }
 

@@ -23,10 +23,10 @@ public static class HexChapterScene
     public static void Build(Scene scene, string storyPath)
     {
         // The boards sit above the dialogue panel, which takes the lower fifth of the screen.
-        var camera = HexArt.MainCamera(scene, orthographicSize: 1640f);
+        var camera = HexArt.MainCamera(scene, orthographicSize: 1640f, portraitHalfWidth: 840f);
         camera.Transform.LocalPosition = new Vector3(0f, -330f, 0f);
 
-        ReadingUi.Add(scene, StoryUiBuilder.Create(scene));
+        ReadingUi.Add(scene, UiPieces.StoryInterface(scene));
         var canvas = UiPieces.Canvas(scene);
 
         var ring = HexRingMinesweeperScene.AddGame(scene, canvas, story: null);

@@ -17,14 +17,20 @@ public static class HexRingMinesweeperScene
     public const string LabelName = "Progress";
     public const int DefaultMines = 10;
 
+    /// <summary>On landscape screens the camera shows the ring's whole height with room for the label above it.</summary>
+    public const float RingHalfHeight = 1240f;
+
+    /// <summary>On portrait screens the camera keeps the ring's whole width, and a margin, in view.</summary>
+    public const float RingPortraitHalfWidth = 780f;
+
     /// <summary>Puts the ring's middle cell (6, 6) on the world origin.</summary>
     public static Vector2 RingCentreOffset =>
         -HexHelperVertical.axialToScreen(HexHelperVertical.offsetToAxial(new Vector2(6f, 6f)), 103f);
 
     public static HexVerticalMinesweeper Build(Scene scene, StoryGraph? story = null, int numMines = DefaultMines)
     {
-        // The ring spans about 1 440 × 1 960 units around the origin.
-        HexArt.MainCamera(scene, orthographicSize: 1100f);
+        // The ring spans about 1 440 × 1 990 units around the origin.
+        HexArt.MainCamera(scene, orthographicSize: RingHalfHeight, portraitHalfWidth: RingPortraitHalfWidth);
         var canvas = UiPieces.Canvas(scene);
         return AddGame(scene, canvas, story, numMines);
     }

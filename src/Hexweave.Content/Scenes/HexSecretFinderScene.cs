@@ -18,7 +18,7 @@ public static class HexSecretFinderScene
 
     public static HexVerticalFinder Build(Scene scene, StoryGraph? story = null)
     {
-        HexArt.MainCamera(scene, orthographicSize: 1100f);
+        HexArt.MainCamera(scene, orthographicSize: HexRingMinesweeperScene.RingHalfHeight, portraitHalfWidth: HexRingMinesweeperScene.RingPortraitHalfWidth);
         var canvas = UiPieces.Canvas(scene);
         return AddGame(scene, canvas, story);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexweave.Content.Stories;
 using Hexweave.Game.Story;
+using Hexweave.Game.Visual;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
@@ -36,20 +37,36 @@ public static class MainScene
         scene.CreateObject("SaveController").AddComponent<SaveController>();
 
         var camera = SceneCamera.AddMain(scene);
-        // The 1280 × 720 backdrop at 100 pixels a unit fills a 16:9 view exactly.
-        camera.OrthographicSize = 3.6f;
+        camera.OrthographicSize = L.CameraHalfHeight;
         camera.BackgroundColor = Color.From255(27, 31, 59);
-        WorldSprite(scene, null, "Backdrop", Picture("Story/background"), Vector3.Zero, 1f, -10);
+        var fit = camera.SceneObject.AddComponent<CameraScript>();
+        fit.Camera = camera;
+        fit.HorizontalVar = L.CameraHalfHeight;
+        fit.VerticalVar = L.CameraHalfWidthPortrait;
+        var backdrop = WorldSprite(scene, null, "Backdrop", Picture("Story/background"), Vector3.Zero, 1f, -10);
+        var cover = backdrop.SceneObject.AddComponent<CoverView>();
+        cover.Camera = camera;
+        cover.Renderer = backdrop;
+        Drifters(scene, Picture("Story/sparkle"));
+        var lanterns = Lanterns(scene, Picture("Story/sparkle"));
 
-        // The story's stage, on only while the story runs. Veya walks in to her mark.
+        // The story's stage, on only while the story runs; its area moves left of the choices on
+        // wide screens and to the middle on narrow ones. Veya walks in to her mark.
         var stage = scene.CreateObject("Stage");
-        var narrator = WorldSprite(scene, stage, "Narrator", Picture("Story/narrator"), new Vector3(-9f, -1.45f, 0f), 0.75f, 0);
-        scene.CreateObject("NarratorMark", stage).Transform.LocalPosition = new Vector3(-4.2f, -1.45f, 0f);
-        var poster = WorldSprite(scene, stage, "Poster", Picture("Story/poster"), new Vector3(-1.3f, 1.3f, 0f), 0.8f, -1);
-        var posterCensored = WorldSprite(scene, stage, "PosterCensored", Picture("Story/poster_censored"), new Vector3(-1.3f, 1.3f, 0f), 0.8f, -1);
+        var area = scene.CreateObject("StoryArea", stage);
+        var narrator = WorldSprite(scene, area, "Narrator", Picture("Story/narrator"), new Vector3(-9f, L.NarratorMark.Y, 0f), 0.75f, 0);
+        scene.CreateObject("NarratorMark", area).Transform.LocalPosition = L.NarratorMark;
+        var poster = WorldSprite(scene, area, "Poster", Picture("Story/poster"), L.Poster, 0.8f, -1);
+        var posterCensored = WorldSprite(scene, area, "PosterCensored", Picture("Story/poster_censored"), L.Poster, 0.8f, -1);
         posterCensored.SceneObject.SetActive(false);
-        var sparkles = Sparkles(scene, stage, Picture("Story/sparkle"));
+        var sparkles = Sparkles(scene, area, Picture("Story/sparkle"));
         stage.SetActive(false);
+
+        var room = scene.CreateObject("RoomController");
+        var layout = room.AddComponent<RoomController>();
+        layout.Game = area;
+        layout.Animations = lanterns;
+        room.AddComponent<MessageOnStart>().Message = "StartGame";
 
         var audio = scene.CreateObject("SoundController");
         var music = scene.CreateObject("Music", audio).AddComponent<AudioSource>();
@@ -107,7 +124,7 @@ public static class MainScene
 
     private static SceneObject[] Sparkles(Scene scene, SceneObject stage, Sprite? sprite)
     {
-        Vector3[] spots = [new(-5.6f, 1.2f, 0f), new(-2.9f, 0.4f, 0f), new(-4.9f, -0.2f, 0f), new(-2.4f, 2.2f, 0f), new(-5.2f, 2.5f, 0f), new(3.6f, 2.4f, 0f)];
+        Vector3[] spots = [new(-2.79f, 1.3f, 0f), new(0.13f, 0.43f, 0f), new(-2.03f, -0.22f, 0f), new(0.67f, 2.37f, 0f), new(-2.35f, 2.7f, 0f), new(7.1f, 2.6f, 0f)];
         var objects = new SceneObject[spots.Length];
         for (var k = 0; k < spots.Length; k++)
         {
@@ -121,6 +138,50 @@ public static class MainScene
         return objects;
     }
 
+    /// <summary>Soft lights that drift to and fro behind the menu and the story, each changing its colour slowly.</summary>
+    private static void Drifters(Scene scene, Sprite? sprite)
+    {
+        var group = scene.CreateObject("Drifters");
+        (Vector3 From, Vector3 To, float Seconds)[] paths =
+        [
+            (new(-3.4f, 2.6f, 0f), new(-1.2f, 1.6f, 0f), 9f),
+            (new(2.9f, -0.4f, 0f), new(0.6f, 0.9f, 0f), 11f),
+            (new(-2.6f, -1.2f, 0f), new(-0.4f, -0.1f, 0f), 13f),
+            (new(1.4f, 3.1f, 0f), new(3.3f, 1.9f, 0f), 10f),
+        ];
+        Color[] colours = [Color.From255(255, 214, 150, 110), Color.From255(200, 170, 255, 90), Color.From255(150, 210, 255, 110)];
+        for (var k = 0; k < paths.Length; k++)
+        {
+            var renderer = WorldSprite(scene, group, "Drifter" + k, sprite, paths[k].From, 1.1f + (k % 2 * 0.4f), -5);
+            var mover = renderer.SceneObject.AddComponent<MoveBetweenTwoPoints>();
+            mover.Point1 = paths[k].From;
+            mover.Point2 = paths[k].To;
+            mover.moveTime = paths[k].Seconds;
+            var flicker = renderer.SceneObject.AddComponent<FlickerSprite>();
+            flicker.Sprites = [renderer];
+            flicker.Colors = [colours[k % 3], colours[(k + 1) % 3], colours[(k + 2) % 3]];
+            flicker.Cooldown = 2.5f + k;
+        }
+    }
+
+    /// <summary>The companion area of the room layout: three lanterns that glow in turn above the choices.</summary>
+    private static SceneObject Lanterns(Scene scene, Sprite? sprite)
+    {
+        var group = scene.CreateObject("Lanterns");
+        Vector3[] spots = [new(-1.3f, 3.0f, 0f), new(0f, 3.25f, 0f), new(1.3f, 3.0f, 0f)];
+        Color[] colours = [Color.From255(255, 200, 120), Color.From255(255, 140, 110, 200), Color.From255(255, 236, 180, 150)];
+        for (var k = 0; k < spots.Length; k++)
+        {
+            var renderer = WorldSprite(scene, group, "Lantern" + k, sprite, spots[k], 0.7f, -4);
+            var flicker = renderer.SceneObject.AddComponent<FlickerSprite>();
+            flicker.Sprites = [renderer];
+            flicker.Colors = [colours[k], colours[(k + 1) % 3], colours[(k + 2) % 3]];
+            flicker.Cooldown = 1.4f;
+        }
+
+        return group;
+    }
+
     /// <summary>
     /// Puts the builder's option buttons in a column box at the right, four to a page, with the
     /// page controls and label under them; box, buttons and pager show and hide as one.
@@ -131,6 +192,7 @@ public static class MainScene
         var boxRect = box.RectTransform!;
         boxRect.SizeDelta = L.OptionsSize;
         boxRect.AnchoredPosition = L.OptionsCentre;
+        ShapePlacement.Add(box, p => p with { AnchoredPosition = L.OptionsCentrePortrait });
 
         var list = ui.Menu.SceneObject;
         list.SetParent(box, keepWorld: false);

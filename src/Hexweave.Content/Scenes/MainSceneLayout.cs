@@ -31,6 +31,9 @@ public static class MainSceneLayout
 
     /// <summary>The menu's box: four option rows, then the page controls under them.</summary>
     public static readonly Vector2 OptionsCentre = new(300f, 110f);
+
+    /// <summary>On portrait screens (720 × 1280 units) the box sits at the top, over the middle.</summary>
+    public static readonly Vector2 OptionsCentrePortrait = new(0f, 360f);
     public static readonly Vector2 OptionsSize = new(540f, 330f);
     public static readonly Vector2 OptionCell = new(540f, 58f);
     public const float OptionSpacing = 8f;
@@ -38,6 +41,16 @@ public static class MainSceneLayout
     public const int PageSize = 4;
     public static readonly Vector2 PagerSize = new(540f, 52f);
     public static readonly Vector2 PageControlSize = new(72f, 52f);
+
+    /// <summary>The world camera: the 1280 × 720 backdrop at 100 pixels a unit fills a 16:9 view exactly.</summary>
+    public const float CameraHalfHeight = 3.6f;
+
+    /// <summary>On portrait screens the camera keeps this half-width, the backdrop's height turned on its side.</summary>
+    public const float CameraHalfWidthPortrait = 3.6f;
+
+    /// <summary>Veya's mark and the poster in the story area, which the room layout moves and scales.</summary>
+    public static readonly Vector3 NarratorMark = new(-1.0f, -2.2f, 0f);
+    public static readonly Vector3 Poster = new(1.85f, 1.4f, 0f);
 
     public static readonly Color ButtonColour = Color.From255(58, 74, 120, 235);
     public static readonly Color PanelColour = Color.From255(16, 18, 34, 215);

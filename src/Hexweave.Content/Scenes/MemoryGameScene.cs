@@ -39,7 +39,7 @@ public static class MemoryGameScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         SceneCamera.AddMain(scene).BackgroundColor = MinigameInterface.Backdrop;
-        StoryUiBuilder.Create(scene);
+        UiPieces.StoryInterface(scene);
         var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
         game.GameFlowchart = StoryLibrary.LoadInto(scene, storyPath).FirstOrDefault(g => g.SceneObject.Name == GraphName);
         if (game.GameFlowchart is null)
@@ -63,7 +63,7 @@ public static class MemoryGameScene
         game.Win = win;
         game.Lose = lose;
         game.Sprites = [.. Enumerable.Range(0, 10).Select(k => MinigameArt.Picture(runtime, $"Memory/face_{k}"))];
-        game.Timer = MinigameInterface.TimeBar(scene, obj);
+        game.Timer = MinigameInterface.TimeBar(scene, obj, memory: game);
 
         var field = scene.CreateUiObject("Cards", obj);
         field.RectTransform!.SizeDelta = new Vector2(Columns * CardPitch, Rows * CardPitch);

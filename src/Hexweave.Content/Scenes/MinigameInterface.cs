@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexweave.Game.Minigames;
+using Hexweave.Game.Visual;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Ui;
@@ -15,11 +16,14 @@ public static class MinigameInterface
     /// <summary>Width of the time bar in canvas units; it fits the narrowest screen the game supports.</summary>
     public const float TimeBarWidth = 600f;
 
+    /// <summary>Seconds of each half of the time bar's warning pulse, white to red and back.</summary>
+    public const float WarningPulse = 0.5f;
+
     /// <summary>
     /// A time bar along the top edge of its parent: a dark track and, over it, the filled bar that
     /// the game or <paramref name="puzzle"/> empties. Answers the fill image.
     /// </summary>
-    public static UiImage TimeBar(Scene scene, SceneObject parent, PuzzleController? puzzle = null)
+    public static UiImage TimeBar(Scene scene, SceneObject parent, PuzzleController? puzzle = null, MemoryGameController? memory = null)
     {
         var track = scene.CreateUiObject("TimeBar", parent);
         var rect = track.RectTransform!;
@@ -41,9 +45,17 @@ public static class MinigameInterface
         fill.RaycastTarget = false;
         fill.Color = Scenes.TimeBar.Plenty;
 
+        // Half a second each way: quick enough to read as a warning.
+        var pulse = fillObj.AddComponent<UILerp>();
+        pulse.UI = fill;
+        pulse.Colors = [Color.White, Color.Red];
+        pulse.Cooldown = WarningPulse;
+
         var bar = track.AddComponent<TimeBar>();
         bar.Fill = fill;
         bar.Puzzle = puzzle;
+        bar.Memory = memory;
+        bar.Warning = pulse;
         return fill;
     }
 

@@ -43,13 +43,28 @@ public static class PuzzleGameScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         AddCamera(scene);
-        StoryUiBuilder.Create(scene);
+        var ui = UiPieces.StoryInterface(scene);
         var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
+        ClearOfPanel(scene, ui);
         game.GameFlowchart = StoryLibrary.LoadInto(scene, storyPath).FirstOrDefault(g => g.SceneObject.Name == GraphName);
         if (game.GameFlowchart is null)
         {
             scene.Runtime.Log.Error($"the puzzle needs the graph {GraphName} in {storyPath}; it plays without a story");
         }
+    }
+
+    /// <summary>Puts the field on a holder that lifts the picture clear of the dialogue panel while a line is shown.</summary>
+    public static void ClearOfPanel(Scene scene, StoryUi ui)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(ui);
+        var field = scene.FindAllNamed(FieldName)[0];
+        var holder = scene.CreateObject("PuzzleStage");
+        field.SetParent(holder, keepWorld: false);
+        var clear = holder.AddComponent<ClearOfPanel>();
+        clear.Holder = holder.Transform;
+        clear.Measure = field.Children.FirstOrDefault(c => c.Name == "Board")?.GetComponent<SpriteRenderer>();
+        clear.Panel = ui.Dialogue.SceneObject;
     }
 
     public static Camera2D AddCamera(Scene scene)

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Hexweave.Game.Story;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Content.Scenes;
@@ -8,17 +10,26 @@ namespace Hexweave.Content.Scenes;
 public static class UiPieces
 {
     /// <summary>The screen the scenes' canvases are laid out for; at this window size one canvas unit is one pixel.</summary>
-    public static readonly Vector2 Reference = new(1280f, 720f);
+    public static readonly Vector2 Reference = StoryUiBuilder.Reference;
 
-    /// <summary>A canvas scaled from <see cref="Reference"/>, by default halfway between matching its width and its height.</summary>
-    public static SceneObject Canvas(Scene scene, string name = "Canvas", int sortingOrder = 0, float matchWidthOrHeight = 0.5f)
+    /// <summary>The same screen turned upright: portrait and square windows are laid out for it.</summary>
+    public static readonly Vector2 PortraitReference = StoryUiBuilder.PortraitReference;
+
+    /// <summary>A canvas that fits <see cref="Reference"/> (or <see cref="PortraitReference"/>) inside the window, so nothing laid out inside it is cut.</summary>
+    public static SceneObject Canvas(Scene scene, string name = "Canvas", int sortingOrder = 0)
     {
         var obj = scene.CreateUiObject(name);
-        var canvas = obj.AddComponent<Canvas>();
-        canvas.ReferenceResolution = Reference;
-        canvas.MatchWidthOrHeight = matchWidthOrHeight;
-        canvas.SortingOrder = sortingOrder;
+        StoryUiBuilder.Fit(obj.AddComponent<Canvas>());
+        obj.GetComponent<Canvas>()!.SortingOrder = sortingOrder;
         return obj;
+    }
+
+    /// <summary>The usual story interface, its dialogue panel as wide as the screen's shape allows.</summary>
+    public static StoryUi StoryInterface(Scene scene, int optionButtons = 6)
+    {
+        var ui = StoryUiBuilder.Create(scene, optionButtons);
+        scene.CreateObject("SayWidthController").AddComponent<SayWidthController>().Panel = ui.Dialogue.SceneObject.RectTransform;
+        return ui;
     }
 
     /// <summary>A caption; its rectangle is left for the caller to place.</summary>

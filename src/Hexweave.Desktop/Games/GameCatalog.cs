@@ -20,6 +20,8 @@ public static class GameCatalog
         ["bench"] = scenes => scenes.Register(BenchScene.Name, BenchScene.Build),
         ["minesweeper"] = HexMinesweeperGame.Register,
         ["hex"] = HexChapter.Register,
+        ["ring"] = scenes => scenes.Register(HexRingMinesweeperScene.Name, scene => HexRingMinesweeperScene.Build(scene)),
+        ["finder"] = scenes => scenes.Register(HexSecretFinderScene.Name, scene => HexSecretFinderScene.Build(scene)),
         ["characters"] = CharactersScene.Register,
         ["memory"] = MemoryGameScene.Register,
         ["puzzle"] = PuzzleGameScene.Register,

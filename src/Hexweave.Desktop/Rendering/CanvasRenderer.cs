@@ -142,7 +142,7 @@ public sealed class CanvasRenderer
             return;
         }
 
-        var uv = SpriteGeometry.Uv(image.Sprite);
+        var uv = SpriteGeometry.Window(SpriteGeometry.Uv(image.Sprite), image.PictureWindow);
         if (fill < 1f)
         {
             uv.Z = uv.X + ((uv.Z - uv.X) * fill);

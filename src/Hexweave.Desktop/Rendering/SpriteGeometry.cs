@@ -17,15 +17,20 @@ public static class SpriteGeometry
         return (new Vector2(left, top), new Vector2(left, bottom), new Vector2(right, bottom), new Vector2(right, top));
     }
 
-    /// <summary>Texture coordinates (left, top, right, bottom) of the sprite's rectangle, flipped as asked.</summary>
+    /// <summary>
+    /// Texture coordinates (left, top, right, bottom) of the sprite's rectangle, flipped as asked.
+    /// An edge inside a larger sheet is pulled in half a texel, so smooth sampling never blends in
+    /// the neighbouring picture; edges on the texture's border rely on the texture clamping.
+    /// </summary>
     public static Vector4 Uv(Sprite sprite, bool flipX = false, bool flipY = false)
     {
         var texture = sprite.Texture;
         var r = sprite.Rect;
-        var left = r.X / (float)texture.Width;
-        var right = (r.X + r.Width) / (float)texture.Width;
-        var top = r.Y / (float)texture.Height;
-        var bottom = (r.Y + r.Height) / (float)texture.Height;
+        float w = texture.Width, h = texture.Height;
+        var left = (r.X + (r.X > 0 ? 0.5f : 0f)) / w;
+        var right = (r.X + r.Width - (r.X + r.Width < texture.Width ? 0.5f : 0f)) / w;
+        var top = (r.Y + (r.Y > 0 ? 0.5f : 0f)) / h;
+        var bottom = (r.Y + r.Height - (r.Y + r.Height < texture.Height ? 0.5f : 0f)) / h;
         if (flipX)
         {
             (left, right) = (right, left);
@@ -37,5 +42,13 @@ public static class SpriteGeometry
         }
 
         return new Vector4(left, top, right, bottom);
+    }
+
+    /// <summary>Narrows texture coordinates to a window given in fractions of them (x, y from the top-left).</summary>
+    public static Vector4 Window(Vector4 uv, Hexweave.Platform.Engine.RectF window)
+    {
+        var du = uv.Z - uv.X;
+        var dv = uv.W - uv.Y;
+        return new Vector4(uv.X + (window.X * du), uv.Y + (window.Y * dv), uv.X + (window.XMax * du), uv.Y + (window.YMax * dv));
     }
 }

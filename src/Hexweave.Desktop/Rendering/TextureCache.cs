@@ -45,6 +45,9 @@ public sealed class TextureCache : IDisposable
         }
 
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+
+        // Repeating, smooth sampling at a picture's top edge would blend in its bottom row: a dark line over a character.
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         uploaded[texture.Id] = gpu;
         texture.Unloaded += Free;
         return gpu;

@@ -21,10 +21,26 @@ public sealed record StoryUi(
 /// </summary>
 public static class StoryUiBuilder
 {
+    /// <summary>The landscape screen the interface is laid out for; at this size one canvas unit is one pixel.</summary>
+    public static readonly Vector2 Reference = new(1280f, 720f);
+
+    /// <summary>The portrait screen it is laid out for.</summary>
+    public static readonly Vector2 PortraitReference = new(720f, 1280f);
+
+    /// <summary>Makes a canvas fit the reference of the screen's shape inside the screen.</summary>
+    public static Canvas Fit(Canvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        canvas.ScaleMode = CanvasScaleMode.FitReference;
+        canvas.ReferenceResolution = Reference;
+        canvas.PortraitReferenceResolution = PortraitReference;
+        return canvas;
+    }
+
     public static StoryUi Create(Scene scene, int optionButtons = 6, string name = "StoryUI")
     {
         var canvasObj = scene.CreateUiObject(name);
-        canvasObj.AddComponent<Canvas>().SortingOrder = 10;
+        Fit(canvasObj.AddComponent<Canvas>()).SortingOrder = 10;
 
         var panel = scene.CreateUiObject("SayDialog", canvasObj);
         var rect = panel.RectTransform!;

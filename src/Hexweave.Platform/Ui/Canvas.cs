@@ -10,6 +10,9 @@ public enum CanvasScaleMode
 
     /// <summary>Scales the reference resolution to the screen, matching width, height or between.</summary>
     ScaleWithScreenSize,
+
+    /// <summary>Scales the reference resolution to the largest size that fits inside the screen, so nothing laid out inside it is ever cut.</summary>
+    FitReference,
 }
 
 /// <summary>
@@ -23,6 +26,9 @@ public sealed class Canvas : Behaviour, IRectRoot
     public CanvasScaleMode ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
 
     public Vector2 ReferenceResolution = new(1280f, 720f);
+
+    /// <summary>The reference on portrait and square screens, when set; zero keeps <see cref="ReferenceResolution"/>.</summary>
+    public Vector2 PortraitReferenceResolution;
 
     /// <summary>0 matches the width, 1 the height, values between blend the two.</summary>
     public float MatchWidthOrHeight = 0.5f;
@@ -59,14 +65,26 @@ public sealed class Canvas : Behaviour, IRectRoot
             }
 
             var screen = Runtime?.Screen;
-            if (screen is null || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f)
+            var reference = screen is null ? ReferenceResolution : ReferenceFor(screen.Width, screen.Height);
+            if (screen is null || reference.X <= 0f || reference.Y <= 0f)
             {
                 return 1f;
             }
 
-            var logW = MathF.Log2(screen.Width / ReferenceResolution.X);
-            var logH = MathF.Log2(screen.Height / ReferenceResolution.Y);
+            if (ScaleMode == CanvasScaleMode.FitReference)
+            {
+                return MathF.Min(screen.Width / reference.X, screen.Height / reference.Y);
+            }
+
+            var logW = MathF.Log2(screen.Width / reference.X);
+            var logH = MathF.Log2(screen.Height / reference.Y);
             return MathF.Pow(2f, logW + ((logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f)));
         }
     }
+
+    /// <summary>The reference resolution a screen of this size is laid out for.</summary>
+    public Vector2 ReferenceFor(int width, int height) =>
+        ScreenShape.IsPortrait(width, height) && PortraitReferenceResolution.X > 0f && PortraitReferenceResolution.Y > 0f
+            ? PortraitReferenceResolution
+            : ReferenceResolution;
 }

@@ -19,6 +19,9 @@ public sealed class UiImage : UiGraphic
     /// <summary>Keeps the picture's aspect inside the rectangle, centred.</summary>
     public bool PreserveAspect;
 
+    /// <summary>Fills the rectangle keeping the picture's aspect, cutting off what runs over, as a background wants.</summary>
+    public bool CoverAspect;
+
     public ImageType Type = ImageType.Simple;
 
     /// <summary>0 to 1: how much of a filled image shows.</summary>
@@ -45,6 +48,31 @@ public sealed class UiImage : UiGraphic
 
             var w = r.Height * pictureAspect;
             return new RectF(r.X + ((r.Width - w) / 2f), r.Y, w, r.Height);
+        }
+    }
+
+    /// <summary>The part of the picture shown, in fractions of its width and height from its top-left corner.</summary>
+    public RectF PictureWindow
+    {
+        get
+        {
+            var whole = new RectF(0f, 0f, 1f, 1f);
+            var r = ScreenRect;
+            if (!CoverAspect || Sprite is null || Sprite.PixelWidth == 0 || Sprite.PixelHeight == 0 || r.Width <= 0f || r.Height <= 0f)
+            {
+                return whole;
+            }
+
+            var pictureAspect = Sprite.PixelWidth / (float)Sprite.PixelHeight;
+            var rectAspect = r.Width / r.Height;
+            if (pictureAspect > rectAspect)
+            {
+                var w = rectAspect / pictureAspect;
+                return new RectF((1f - w) / 2f, 0f, w, 1f);
+            }
+
+            var h = pictureAspect / rectAspect;
+            return new RectF(0f, (1f - h) / 2f, 1f, h);
         }
     }
 }

@@ -169,11 +169,13 @@ public class HexScenesTests
         });
         host.Step();
 
-        // The top tile of the ring reaches up under the label that runs along the top edge.
+        // The camera leaves the label room above the ring; here the label is let down over the top tile.
         var camera = host.Runtime.MainCamera!;
-        var rect = host.Runtime.Find(label)!.RectTransform!.ScreenRect;
         var top = Tiles(host).MaxBy(c => camera.WorldToScreen(c.Transform.Position).Y)!;
         var centre = camera.WorldToScreen(top.Transform.Position);
+        var labelRect = host.Runtime.Find(label)!.RectTransform!;
+        labelRect.AnchoredPosition = new System.Numerics.Vector2(0f, -(720f - (centre.Y - 10f + labelRect.SizeDelta.Y)));
+        var rect = labelRect.ScreenRect;
         var onLabel = new System.Numerics.Vector2(centre.X, rect.Y + 6f);
         Assert.True(rect.Contains(onLabel) && onLabel.Y - centre.Y < 20f, $"the label {rect} does not cover the top tile at {centre}");
 

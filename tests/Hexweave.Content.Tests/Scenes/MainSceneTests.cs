@@ -27,7 +27,12 @@ public sealed class MainSceneTests : IDisposable
         Assert.False(game.Find("MenuScreen").ActiveSelf);
         Assert.Equal("Добрый вечер. Я Вея, хранительница этого места.", game.Line);
         Assert.Equal("Вея", game.Dialogue.CharacterName);
-        Assert.Equal(new System.Numerics.Vector3(-4.2f, -1.45f, 0f), game.Find("Narrator").Transform.Position);
+        // On her mark in the story area, which the room layout has put left of the choices.
+        var area = game.Find("StoryArea").Transform;
+        Assert.Equal(-4.2f * (1f - 0.28125f), area.Position.X, 4);
+        var narrator = game.Find("Narrator").Transform.Position;
+        Assert.Equal(area.Position.X + (L.NarratorMark.X * 0.926875f), narrator.X, 4);
+        Assert.Equal(L.NarratorMark.Y * 0.926875f, narrator.Y, 4);
         Assert.Contains(game.Host.AudioRecord.Events, e => e is { Kind: AudioEventKind.Play, Clip: "Sounds/theme", Loop: true });
 
         game.Advance();

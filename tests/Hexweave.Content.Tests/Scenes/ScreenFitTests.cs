@@ -1,0 +1,303 @@
+using System.Numerics;
+using Hexweave.Content.Scenes;
+using Hexweave.Content.Tests.Minigames;
+using Hexweave.Game.Hex;
+using Hexweave.Game.Minigames;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Rendering;
+using Hexweave.Platform.Testing;
+using Hexweave.Platform.Ui;
+
+namespace Hexweave.Content.Tests.Scenes;
+
+/// <summary>
+/// Every scene at the window sizes a player meets: each control on screen lies wholly inside the
+/// window, and what the player reads or taps in the world lies inside the camera's view.
+/// </summary>
+public sealed class ScreenFitTests : IDisposable
+{
+    public static readonly TheoryData<int, int> Sizes = new() { { 1280, 720 }, { 1920, 1080 }, { 800, 600 }, { 720, 1280 } };
+
+    private readonly string disk = Path.Combine(Path.GetTempPath(), "hexweave-fit-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(disk, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Main_scene_menu_settings_and_story_choices_fit(int width, int height)
+    {
+        using var game = new MainSceneHost(disk);
+        Resize(game.Host, width, height);
+        AssertControlsOnScreen(game.Host, "menu");
+
+        game.Find("SettingsButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step();
+        AssertControlsOnScreen(game.Host, "settings");
+        game.Find("BackButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step();
+
+        game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step(2);
+        for (var k = 0; k < 3; k++)
+        {
+            game.Advance();
+        }
+
+        Assert.NotEmpty(game.Options);
+        AssertControlsOnScreen(game.Host, "story menu");
+        AssertSpriteInView(game.Host, game.Find("Narrator").GetComponent<SpriteRenderer>()!);
+        AssertSpriteInView(game.Host, game.Find("Poster").GetComponent<SpriteRenderer>()!);
+        AssertBackdropCoversView(game.Host, game.Find("Backdrop").GetComponent<SpriteRenderer>()!);
+
+        // The narrator stands clear of the choices.
+        var narrator = ScreenBounds(game.Host, game.Find("Narrator").GetComponent<SpriteRenderer>()!);
+        var options = game.Find("Options").RectTransform!.ScreenRect;
+        Assert.False(Overlap(narrator, options), $"at {width}x{height} the narrator {narrator} stands under the choices {options}");
+    }
+
+    [Fact]
+    public void Main_scene_follows_a_resize_from_landscape_to_portrait_and_back()
+    {
+        using var game = new MainSceneHost(disk);
+        game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step(2);
+        for (var k = 0; k < 3; k++)
+        {
+            game.Advance();
+        }
+
+        var area = game.Find("StoryArea").Transform;
+        var options = game.Find("Options").RectTransform!;
+        Assert.True(area.Position.X < -2f);
+        Assert.True(options.ScreenRect.X > 640f);
+
+        Resize(game.Host, 720, 1280);
+        Assert.Equal(Vector3.Zero, area.Position);
+        Assert.Equal(360f, options.ScreenRect.Center.X, 3);
+        Assert.Equal(7.2f, game.Host.Runtime.MainCamera!.ViewSize.X, 4);
+        AssertControlsOnScreen(game.Host, "portrait");
+
+        Resize(game.Host, 1280, 720);
+        Assert.Equal(-4.2f * (1f - 0.28125f), area.Position.X, 4);
+        Assert.True(options.ScreenRect.X > 640f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Character_stages_stand_inside_the_window(int width, int height)
+    {
+        using var host = new TestHost(screenWidth: width, screenHeight: height);
+        CharactersScene.Register(host.Runtime.Scenes);
+        host.Runtime.LoadScene(CharactersScene.Name);
+        host.Step();
+        foreach (var name in new[] { "Ira", "Keeper" })
+        {
+            var stage = host.Scene.FindAllNamed(name).First(o => o.GetComponent<Hexweave.Game.Resources.ResourcesStage>() is not null);
+            AssertInside(stage.RectTransform!.ScreenRect, width, height, name);
+        }
+
+        var background = host.Scene.FindAllNamed(CharacterStages.BackgroundName)[0].GetComponent<UiImage>()!;
+        Assert.True(background.CoverAspect);
+        Assert.Equal(new RectF(0f, 0f, width, height), background.ScreenRect);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Ring_boards_are_wholly_in_view_and_clear_of_the_dialogue_panel(int width, int height)
+    {
+        using (var host = new TestHost(screenWidth: width, screenHeight: height))
+        {
+            host.LoadScene(scene => HexRingMinesweeperScene.Build(scene));
+            host.Step();
+            AssertTilesInView(host, host.Scene.FindAllNamed(HexRingMinesweeperScene.FieldName)[0], belowY: 0f);
+        }
+
+        using (var host = new TestHost(screenWidth: width, screenHeight: height))
+        {
+            host.LoadScene(scene => HexSecretFinderScene.Build(scene));
+            host.Step();
+            AssertTilesInView(host, host.Scene.FindAllNamed(HexSecretFinderScene.FieldName)[0], belowY: 0f);
+        }
+
+        using (var host = new TestHost(screenWidth: width, screenHeight: height))
+        {
+            HexChapter.Register(host.Runtime.Scenes);
+            host.Runtime.LoadScene(HexChapterScene.Name);
+            host.Step();
+            var panel = host.Scene.FindAllNamed("SayDialog")[0].RectTransform!;
+            host.Scene.FindAllNamed(HexRingMinesweeperScene.GameName)[0].SetActive(true);
+            host.Step(2);
+            var panelTop = panel.Resolve(new RectF(0f, 0f, width, height), panel.ScaleFactor).YMax;
+            AssertTilesInView(host, host.Scene.FindAllNamed(HexRingMinesweeperScene.FieldName)[0], belowY: panelTop);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_timed_games_play_inside_the_window_under_their_time_bars(int width, int height)
+    {
+        using (var s = new MinigameSceneHost(MemoryGameScene.Register, width: width, height: height))
+        {
+            var game = s.Component<MemoryGameController>(MemoryGameScene.GameName);
+            s.AdvanceUntil(() => !s.Dialogue.SceneObject.ActiveSelf);
+            s.StepUntil(() => game.gameStarted, 8f);
+            var bar = s.Object("TimeBar").RectTransform!.ScreenRect;
+            AssertInside(bar, width, height, "memory time bar");
+            AssertControlsOnScreen(s.Host, "memory");
+            Assert.All(game.GameField, c => Assert.True(c.SceneObject.RectTransform!.ScreenRect.YMax < bar.Y, $"{c.Name} runs under the time bar"));
+        }
+
+        using (var s = new MinigameSceneHost(PuzzleGameScene.Register, width: width, height: height))
+        {
+            var game = s.Component<PuzzleController>(PuzzleGameScene.GameName);
+            s.AdvanceUntil(() => game.IsPlaying);
+            s.Host.Step(2);
+            var hint = s.Object("Hint").RectTransform!.ScreenRect;
+            AssertInside(s.Object("TimeBar").RectTransform!.ScreenRect, width, height, "puzzle time bar");
+            foreach (var part in game.GameField)
+            {
+                var r = ScreenBounds(s.Host, part.GetComponentInChildren<SpriteRenderer>()!);
+                AssertInside(r, width, height, part.Name);
+                Assert.True(r.YMax <= hint.Y + 0.5f, $"{part.Name} at {r} runs under the hint {hint}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_puzzle_picture_shows_whole_above_the_line_about_it_and_plays_at_its_own_size(int width, int height)
+    {
+        using var s = new MinigameSceneHost(PuzzleGameScene.Register, width: width, height: height);
+        s.Host.Step(2);
+        Assert.StartsWith("Here is the picture", s.Line, StringComparison.Ordinal);
+        var board = s.Object("Board").GetComponent<SpriteRenderer>()!;
+        var panel = s.Object("SayDialog").RectTransform!.ScreenRect;
+        var picture = ScreenBounds(s.Host, board);
+        AssertInside(picture, width, height, "the picture");
+        Assert.True(picture.Y >= panel.YMax, $"the picture {picture} lies under the line {panel}");
+
+        var game = s.Component<PuzzleController>(PuzzleGameScene.GameName);
+        s.AdvanceUntil(() => game.IsPlaying);
+        s.Host.Step();
+        var stage = s.Object("PuzzleStage").Transform;
+        Assert.Equal((Vector3.Zero, Vector3.One), (stage.LocalPosition, stage.LocalScale));
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_answer_buttons_hearts_and_score_fit(int width, int height)
+    {
+        using var s = new MinigameSceneHost(AnswersGameScene.Register, width: width, height: height);
+        s.AdvanceUntil(() => s.Options.Length > 0);
+        AssertControlsOnScreen(s.Host, "answers");
+        var panel = s.Object("SayDialog").RectTransform!.ScreenRect;
+        var shown = s.Object("OptionButtons").Children.Where(b => b.ActiveSelf).Select(b => (b.Name, b.RectTransform!.ScreenRect));
+        foreach (var (name, r) in shown.Append(("Score", s.Object("Score").RectTransform!.ScreenRect)))
+        {
+            AssertInside(r, width, height, name);
+            Assert.False(Overlap(r, panel), $"{name} at {r} lies under the dialogue panel {panel}");
+        }
+
+        var game = s.Component<GameController>(AnswersGameScene.GameName);
+        Assert.All(game.Hearts, h => AssertInside(h!.RectTransform!.ScreenRect, width, height, h.Name));
+    }
+
+    private static void Resize(TestHost host, int width, int height)
+    {
+        (host.Runtime.Screen.Width, host.Runtime.Screen.Height) = (width, height);
+        host.Step(3);
+    }
+
+    private static void AssertControlsOnScreen(TestHost host, string what)
+    {
+        var screen = host.Runtime.Screen;
+        var buttons = host.Scene.AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<UiButton>()).OfType<UiButton>().ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            AssertInside(button.SceneObject.RectTransform!.ScreenRect, screen.Width, screen.Height, $"{what}: {button.Name}");
+        }
+
+        // Nor does one control lie over another, where a tap could not tell them apart.
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            for (var j = i + 1; j < buttons.Count; j++)
+            {
+                var (a, b) = (buttons[i].SceneObject.RectTransform!.ScreenRect, buttons[j].SceneObject.RectTransform!.ScreenRect);
+                Assert.False(Overlap(a, b), $"{what}: {buttons[i].Name} at {a} overlaps {buttons[j].Name} at {b}");
+            }
+        }
+
+        var panels = host.Scene.FindAllNamed("SayDialog");
+        if (panels.Count > 0 && panels[0] is { ActiveInHierarchy: true } panel)
+        {
+            AssertInside(panel.RectTransform!.ScreenRect, screen.Width, screen.Height, $"{what}: dialogue panel");
+        }
+    }
+
+    private static void AssertInside(RectF r, int width, int height, string what) =>
+        Assert.True(
+            r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= width + 0.5f && r.YMax <= height + 0.5f && r.Width > 0f,
+            $"{what} at {r} runs off a {width}x{height} window");
+
+    private static RectF ScreenBounds(TestHost host, SpriteRenderer renderer)
+    {
+        var camera = host.Runtime.MainCamera!;
+        var size = renderer.Sprite!.WorldSize;
+        var pivot = renderer.Sprite.Pivot;
+        var m = renderer.Transform.LocalToWorld;
+        var a = camera.WorldToScreen(Vector3.Transform(new Vector3(-pivot.X * size.X, -pivot.Y * size.Y, 0f), m));
+        var b = camera.WorldToScreen(Vector3.Transform(new Vector3((1f - pivot.X) * size.X, (1f - pivot.Y) * size.Y, 0f), m));
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    private static void AssertSpriteInView(TestHost host, SpriteRenderer renderer)
+    {
+        var screen = host.Runtime.Screen;
+        var r = ScreenBounds(host, renderer);
+
+        // Standing on the bottom edge may cut the feet; the sides and the head must show.
+        Assert.True(r.X >= -0.5f && r.XMax <= screen.Width + 0.5f && r.YMax <= screen.Height + 0.5f, $"{renderer.Name} at {r} runs off {screen.Width}x{screen.Height}");
+        Assert.True(r.Y >= -0.25f * r.Height, $"{renderer.Name} at {r} sinks below the window");
+    }
+
+    private static void AssertBackdropCoversView(TestHost host, SpriteRenderer renderer)
+    {
+        var screen = host.Runtime.Screen;
+        var r = ScreenBounds(host, renderer);
+        Assert.True(r.X <= 0.5f && r.Y <= 0.5f && r.XMax >= screen.Width - 0.5f && r.YMax >= screen.Height - 0.5f, $"the backdrop at {r} leaves part of the window bare");
+        var picture = renderer.Sprite!.WorldSize;
+        Assert.Equal(picture.X / picture.Y, r.Width / r.Height, 2);
+    }
+
+    // Counters set against the side edges leave the middle of the top free for the board.
+    private static bool IsCentred(TextAlignment a) => a is TextAlignment.UpperCenter or TextAlignment.MiddleCenter or TextAlignment.LowerCenter;
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private static void AssertTilesInView(TestHost host, SceneObject field, float belowY)
+    {
+        var screen = host.Runtime.Screen;
+        var tiles = field.GetComponentsInChildren<HexCell>();
+        Assert.Equal(68, tiles.Count);
+        var label = host.Scene.AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<UiText>())
+            .OfType<UiText>().Where(t => t.SceneObject.Parent?.GetComponent<Canvas>() is not null && t.SceneObject.RectTransform!.AnchorMin.Y >= 1f && IsCentred(t.Alignment)).Select(t => t.ScreenRect.Y).DefaultIfEmpty(screen.Height).Min();
+        foreach (var tile in tiles)
+        {
+            var renderer = tile.hexBase_SR!;
+            var r = ScreenBounds(host, renderer);
+            AssertInside(r, screen.Width, screen.Height, "tile " + tile.axialCoordinate);
+            Assert.True(r.Y >= belowY - 0.5f, $"tile {tile.axialCoordinate} at {r} lies under the dialogue panel (top {belowY})");
+            Assert.True(r.YMax <= label + 0.5f, $"tile {tile.axialCoordinate} at {r} lies under the top label (bottom {label})");
+        }
+    }
+}
