@@ -107,7 +107,7 @@ public sealed class CommandLineTests
         using (var listed = GameProcess.Run(display: null, ["--lint", "--verbose"]))
         {
             Assert.Equal(0, listed.ExitCode);
-            Assert.Contains("block Prologue", listed.StandardOutput, StringComparison.Ordinal);
+            Assert.Contains("block Chapter1", listed.StandardOutput, StringComparison.Ordinal);
         }
 
         using var folder = new TempDirectory();

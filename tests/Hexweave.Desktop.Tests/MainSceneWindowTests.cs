@@ -1,61 +1,139 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Hexweave.Content.Scenes;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Game.Story;
-using Hexweave.Platform.Engine;
 using Hexweave.Platform.Saving;
 using L = Hexweave.Content.Scenes.MainSceneLayout;
 
 namespace Hexweave.Desktop.Tests;
 
-/// <summary>The game's own main scene in the real window: the player starts the story, reads on and picks a walk.</summary>
+/// <summary>
+/// The real executable in a window: the player clicks through the menu into the story, reads on,
+/// makes a choice, pages the keeper's questions and reaches the first game. The game's transcript
+/// in its log file says when a line or a menu is on screen.
+/// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class MainSceneWindowTests
+public sealed partial class MainSceneWindowTests
 {
     private readonly XvfbDisplay display;
 
     public MainSceneWindowTests(XvfbDisplay display) => this.display = display;
 
     [SkippableFact]
-    public void Start_read_on_and_pick_a_walk_and_the_story_keeps_the_counts()
+    public void Click_into_the_story_read_on_choose_and_reach_the_ring_game()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
-        using var game = GameProcess.Start(display, ["--language", "Russian", "--frames", "1500", "--fps", "120", "--screenshot", "{root}/shot.png"]);
+        using var game = GameProcess.Start(display, ["--language", "Russian", "--fps", "120"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
-        Thread.Sleep(500);
+        Thread.Sleep(300);
 
         Click(window, L.StartButton);
-        // Each line takes one press to show whole and one to go on; three lines, then the menu.
-        for (var press = 0; press < 6; press++)
-        {
-            // Held across frames: a press and release inside one frame would not count.
-            XDo("keydown", "--window", window, "space", "sleep", "0.1", "keyup", "--window", window, "space", "sleep", "0.2");
-        }
-
-        Thread.Sleep(400);
+        WaitFor(game, "Сумерки. Дождь третий день подряд");
+        ReadUntil(game, window, "story options: Спросить, кто она такая | Спросить дорогу к лавке карт");
         Click(window, L.OptionRow(1));
-        Thread.Sleep(2500);
-        game.WaitForExit(TimeSpan.FromSeconds(40));
-        Assert.Equal(0, game.ExitCode);
+        WaitFor(game, "Вея: Прямо и налево");
 
-        // Kept beside the temporary files for a look at what the player saw last.
-        var shotPath = Path.Combine(game.Root, "shot.png");
+        // The keeper's questions fill two pages; the way on is on the second.
+        ReadUntil(game, window, "story options: Где спрятана карта?");
+        Click(window, L.NextPageButton);
+        Click(window, L.OptionRow(3));
+        WaitFor(game, "Ира: Бабушка писала о вас.");
+        ReadUntil(game, window, "story line: Хранитель: Четыре мины — и поле победило. Не торопись.");
+
+        // Typed out by now; the press goes on to the game.
+        Thread.Sleep(2000);
+        Press(window);
+        Thread.Sleep(1500);
+
+        // The ring board in front, the way back to the menu still there.
+        XDo("key", "--window", window, "F12");
+        var shotPath = WaitForScreenshot(game);
         File.Copy(shotPath, Path.Combine(Path.GetTempPath(), "hexweave-main-scene.png"), overwrite: true);
-        Assert.Equal((1, 1), SavedCounts(game.DataDirectory));
+        WindowClose.Request(display.Display!, ulong.Parse(window, CultureInfo.InvariantCulture));
+        game.WaitForExit(TimeSpan.FromSeconds(15));
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(3, SavedChapter(game.DataDirectory));
 
-        // The picked walk's line is on screen: the dialogue panel is drawn and the menu is gone.
         var shot = Screenshot.Load(shotPath);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        var panel = shot.AtEngine(640f + 300f, 40f);
-        Assert.True(panel.R < 40 && panel.G < 40 && panel.B < 50, $"the dialogue panel should be dark, is {panel}");
-        var row = L.OptionRow(0);
-        var behindMenu = shot.AtEngine(640f + row.X, 360f + row.Y);
-        Assert.False(Screenshot.Near(behindMenu, L.ButtonColour, tolerance: 12), "the menu should be closed after the pick");
+        var menuAt = MainSceneShell.Layout.FromTopRight(MainSceneShell.Layout.MenuButtonFromCorner, MainSceneShell.Layout.BarButtonSize);
+        var menuButton = shot.AtEngine(640f + menuAt.X - 50f, 360f + menuAt.Y);
+        Assert.True(Screenshot.Near(menuButton, L.ButtonColour, tolerance: 20), $"the menu button should be drawn, is {menuButton}");
+        Assert.True(BrightShare(shot) > 0.15, "the ring's tiles should fill the middle of the screen");
         Assert.DoesNotContain("error:", game.StandardError, StringComparison.Ordinal);
     }
 
-    private static (int Visits, int Walks) SavedCounts(string dataDirectory)
+    /// <summary>Presses Space until the log shows the text: one press shows a line whole, the next goes on.</summary>
+    private void ReadUntil(GameProcess game, string window, string text)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!game.LogText.Contains(text, StringComparison.Ordinal))
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), $"the story did not reach '{text}'; the log ends:\n{Tail(game.LogText)}");
+            var said = StoryLines(game.LogText);
+            Press(window);
+            var wait = Stopwatch.StartNew();
+            while (StoryLines(game.LogText) == said && !game.LogText.Contains(text, StringComparison.Ordinal) && wait.Elapsed < TimeSpan.FromSeconds(1.2))
+            {
+                Thread.Sleep(50);
+            }
+        }
+
+        Thread.Sleep(300);
+    }
+
+    private static void WaitFor(GameProcess game, string text)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!game.LogText.Contains(text, StringComparison.Ordinal))
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"'{text}' did not come; the log ends:\n{Tail(game.LogText)}");
+            Thread.Sleep(50);
+        }
+    }
+
+    private static string WaitForScreenshot(GameProcess game)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            if (ScreenshotLine().Match(game.LogText) is { Success: true } m && File.Exists(m.Groups[1].Value.Trim()))
+            {
+                return m.Groups[1].Value.Trim();
+            }
+
+            Thread.Sleep(100);
+        }
+
+        throw new TimeoutException("F12 saved no screenshot");
+    }
+
+    private static int StoryLines(string log) => Regex.Count(log, Regex.Escape(StoryTranscript.LinePrefix));
+
+    private static string Tail(string log) => string.Join('\n', log.Split('\n').TakeLast(12));
+
+    /// <summary>The share of bright pixels in the middle of the screen, where the board lies.</summary>
+    private static double BrightShare(Screenshot shot)
+    {
+        var bright = 0;
+        var all = 0;
+        for (var y = 150; y < 450; y += 4)
+        {
+            for (var x = 440; x < 840; x += 4)
+            {
+                var (r, g, b) = shot.At(x, y);
+                bright += (r + g + b) / 3 > 100 ? 1 : 0;
+                all++;
+            }
+        }
+
+        return (double)bright / all;
+    }
+
+    private static int SavedChapter(string dataDirectory)
     {
         // The save file's password is rebuilt the way the store builds it: configured pieces and the install number.
         var prefs = File.ReadAllText(Path.Combine(dataDirectory, "preferences.json"));
@@ -66,13 +144,19 @@ public sealed class MainSceneWindowTests
             Password = pieces.SavePasswordPrefix + pieces.SavePasswordWord + number,
             Directory = dataDirectory,
         });
-        return (file.LoadInt("i_main_visits"), file.LoadInt("i_main_walks"));
+        return file.LoadInt("i_main_chapter");
     }
+
+    [GeneratedRegex(@"Screenshot saved to (.+\.png)")]
+    private static partial Regex ScreenshotLine();
+
+    private void Press(string window) =>
+        XDo("keydown", "--window", window, "space", "sleep", "0.1", "keyup", "--window", window, "space");
 
     private void Click(string window, Vector2 canvasPoint)
     {
         var (x, y) = L.ToWindow(canvasPoint);
-        XDo("mousemove", "--window", window, Num(x), Num(y), "sleep", "0.1", "mousedown", "1", "sleep", "0.12", "mouseup", "1", "sleep", "0.2");
+        XDo("mousemove", "--window", window, Num(x), Num(y), "sleep", "0.1", "mousedown", "1", "sleep", "0.12", "mouseup", "1", "sleep", "0.3");
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);

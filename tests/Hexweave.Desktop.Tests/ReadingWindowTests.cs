@@ -38,16 +38,17 @@ public sealed class ReadingWindowTests
     public void Arrow_keys_move_a_clearly_visible_focus_over_the_options()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
-        var shot = Play("Russian", "choices", frames: 780, window =>
+        var shot = Play("Russian", "choices", frames: 3000, window =>
         {
             Click(window, L.StartButton);
             XDo("mousemove", "--window", window, "5", "5");
-            for (var press = 0; press < 4; press++)
-            {
-                XDo("keydown", "--window", window, "space", "sleep", "0.1", "keyup", "--window", window, "space", "sleep", "0.2");
-            }
 
-            Thread.Sleep(1500);
+            // Held, Return runs through the street's lines to its two options; 2 picks the way to
+            // the shop, and Return held again runs on to the keeper's questions, four to a page.
+            XDo("keydown", "--window", window, "Return", "sleep", "6", "keyup", "--window", window, "Return", "sleep", "1.5");
+            XDo("keydown", "--window", window, "2", "sleep", "0.1", "keyup", "--window", window, "2", "sleep", "0.3");
+            XDo("keydown", "--window", window, "Return", "sleep", "7", "keyup", "--window", window, "Return", "sleep", "1.5");
+
             // The first Down shows the focus on the first option, the next two move it to the third.
             for (var press = 0; press < 3; press++)
             {
@@ -77,7 +78,7 @@ public sealed class ReadingWindowTests
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
         Thread.Sleep(500);
         drive(window);
-        game.WaitForExit(TimeSpan.FromSeconds(40));
+        game.WaitForExit(TimeSpan.FromSeconds(75));
         Assert.Equal(0, game.ExitCode);
         var path = Path.Combine(game.Root, "shot.png");
 

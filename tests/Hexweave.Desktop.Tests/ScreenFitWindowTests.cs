@@ -17,21 +17,22 @@ public sealed class ScreenFitWindowTests
     public void The_choices_follow_the_window_from_landscape_to_portrait()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
-        using var game = GameProcess.Start(display, ["--language", "English", "--frames", "1100", "--fps", "120", "--screenshot", "{root}/portrait.png"]);
+        using var game = GameProcess.Start(display, ["--language", "English", "--frames", "3000", "--fps", "120", "--screenshot", "{root}/portrait.png"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
         Thread.Sleep(500);
 
         var (sx, sy) = L.ToWindow(L.StartButton);
         XDo("mousemove", "--window", window, Num(sx), Num(sy), "sleep", "0.1", "mousedown", "1", "sleep", "0.12", "mouseup", "1", "sleep", "0.2");
-        for (var press = 0; press < 6; press++)
-        {
-            XDo("keydown", "--window", window, "space", "sleep", "0.1", "keyup", "--window", window, "space", "sleep", "0.2");
-        }
+        // Held, Return runs through the street's lines to its first choice; 2 takes the way to the
+        // shop, and Return held again runs on to the keeper's questions, more than a page holds.
+        XDo("keydown", "--window", window, "Return", "sleep", "6", "keyup", "--window", window, "Return", "sleep", "1.5");
+        XDo("keydown", "--window", window, "2", "sleep", "0.1", "keyup", "--window", window, "2", "sleep", "0.3");
+        XDo("keydown", "--window", window, "Return", "sleep", "7", "keyup", "--window", window, "Return", "sleep", "1.5");
 
         // The pointer away from every control, so no button shows its hover tint.
         XDo("mousemove", "--window", window, "4", "4", "sleep", "0.4", "keydown", "--window", window, "F12", "sleep", "0.1", "keyup", "--window", window, "F12", "sleep", "0.4");
         XDo("windowsize", window, "720", "1280");
-        game.WaitForExit(TimeSpan.FromSeconds(40));
+        game.WaitForExit(TimeSpan.FromSeconds(75));
         Assert.Equal(0, game.ExitCode);
 
         var landscape = Screenshot.Load(Assert.Single(Directory.GetFiles(game.DataDirectory, "screenshot-*.png")));

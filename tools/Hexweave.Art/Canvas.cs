@@ -3,21 +3,28 @@ namespace Hexweave.Art;
 /// <summary>
 /// A picture in straight-alpha RGBA floats, row 0 at the top, y growing downward. Shapes are
 /// painted by coverage from a signed distance, which gives smooth edges without supersampling.
+/// Shapes are given in drawing units; a scale above 1 gives that many pixels a unit, so a picture
+/// drawn once can be written sharp for a larger screen.
 /// </summary>
 public sealed class Canvas
 {
     private readonly float[] rgba;
 
-    public Canvas(int width, int height)
+    public Canvas(int width, int height, float scale = 1f)
     {
-        Width = width;
-        Height = height;
-        rgba = new float[width * height * 4];
+        Scale = scale;
+        Width = (int)MathF.Round(width * scale);
+        Height = (int)MathF.Round(height * scale);
+        rgba = new float[Width * Height * 4];
     }
 
+    /// <summary>Size in pixels.</summary>
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>Pixels a drawing unit.</summary>
+    public float Scale { get; }
 
     /// <summary>Paints every pixel whose centre lies inside the shape (distance below zero).</summary>
     public void Fill(Func<float, float, float> signedDistance, Rgba colour) =>
@@ -26,21 +33,24 @@ public sealed class Canvas
     /// <summary>As <see cref="Fill(Func{float, float, float}, Rgba)"/> with a colour that varies over the picture.</summary>
     public void Fill(Func<float, float, float> signedDistance, Func<float, float, Rgba> colourAt)
     {
-        for (var y = 0; y < Height; y++)
+        var unit = 1f / Scale;
+        Parallel.For(0, Height, y =>
         {
+            var uy = (y + 0.5f) * unit;
             for (var x = 0; x < Width; x++)
             {
-                var d = signedDistance(x + 0.5f, y + 0.5f);
+                var ux = (x + 0.5f) * unit;
+                var d = signedDistance(ux, uy) * Scale;
                 var coverage = Math.Clamp(0.5f - d, 0f, 1f);
                 if (coverage > 0f)
                 {
-                    Blend(x, y, colourAt(x + 0.5f, y + 0.5f), coverage);
+                    Blend(x, y, colourAt(ux, uy), coverage);
                 }
             }
-        }
+        });
     }
 
-    /// <summary>Paints another picture over this one with its top-left corner at (left, top).</summary>
+    /// <summary>Paints another picture over this one, pixel for pixel, with its top-left corner at pixel (left, top).</summary>
     public void Draw(Canvas picture, int left, int top)
     {
         for (var y = 0; y < picture.Height; y++)

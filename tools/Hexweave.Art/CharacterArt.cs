@@ -48,7 +48,7 @@ public sealed class CharacterArt : IPictureFamily
 
     private Canvas Body()
     {
-        var c = new Canvas(Width, Height);
+        var c = new Canvas(Width, Height, 2f);
         var shade = look.Skin;
         var dark = new Rgba(shade.R * 0.85f, shade.G * 0.85f, shade.B * 0.85f);
         c.Fill(Shapes.Union(
@@ -62,7 +62,7 @@ public sealed class CharacterArt : IPictureFamily
 
     private Canvas Hair()
     {
-        var c = new Canvas(Width, Height);
+        var c = new Canvas(Width, Height, 2f);
         var crown = Head + new Vector2(0f, -18f);
         var radii = HeadRadii + new Vector2(8f, 4f);
         var cap = Ellipse(crown, radii);
@@ -89,7 +89,7 @@ public sealed class CharacterArt : IPictureFamily
 
     private Canvas Outfit(Outfit outfit)
     {
-        var c = new Canvas(Width, Height);
+        var c = new Canvas(Width, Height, 2f);
         var top = 262f;
         c.Fill(Torso(look.Shoulders + 6f, look.Shoulders + (outfit.Flared ? 40f : 2f), top), (_, y) =>
         {
@@ -124,7 +124,7 @@ public sealed class CharacterArt : IPictureFamily
 
     private Canvas Face(Mood mood)
     {
-        var c = new Canvas(Width, Height);
+        var c = new Canvas(Width, Height, 2f);
         var ink = Rgba.Hex(0x2B1D1A);
         var white = Rgba.Hex(0xFBFBF8);
         var eyeY = Head.Y + 4f;

@@ -9,9 +9,10 @@ IPictureFamily[] families =
 [
     new HexTileArt(),
     new StoryArt(),
-    new BackgroundArt(),
+    new PlaceArt(),
     new CharacterArt(StoryCast.Ira),
     new CharacterArt(StoryCast.Keeper),
+    new CharacterArt(StoryCast.Veya),
     new MemoryArt(),
     new PuzzleArt(),
     new AnswerArt(),

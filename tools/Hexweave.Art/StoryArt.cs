@@ -3,9 +3,8 @@ using System.Numerics;
 namespace Hexweave.Art;
 
 /// <summary>
-/// The main story scene: the evening backdrop with its faint hex lattice, the narrator's figure
-/// (drawn light so that a tint can darken it), a poster with its censored twin, and the sparkle
-/// of the visual effects.
+/// The main story scene: the menu's evening backdrop with its faint hex lattice, the shop's poster
+/// and the trap's blast with their censored twins, and the rain and sparkles of the effects.
 /// </summary>
 public sealed class StoryArt : IPictureFamily
 {
@@ -14,9 +13,11 @@ public sealed class StoryArt : IPictureFamily
     public IEnumerable<(string Name, Canvas Picture)> Draw()
     {
         yield return ("background", Background());
-        yield return ("narrator", Narrator());
         yield return ("poster", Poster(censored: false));
         yield return ("poster_censored", Poster(censored: true));
+        yield return ("blast", Blast(censored: false));
+        yield return ("blast_censored", Blast(censored: true));
+        yield return ("rain", RainLayer());
         yield return ("sparkle", Sparkle());
     }
 
@@ -26,7 +27,7 @@ public sealed class StoryArt : IPictureFamily
         const int h = 720;
         var top = Rgba.Hex(0x1B1F3B);
         var bottom = Rgba.Hex(0x7A3E65);
-        var c = new Canvas(w, h);
+        var c = new Canvas(w, h, 1.5f);
         c.Fill((_, _) => -1f, (_, y) => Mix(top, bottom, y / h));
 
         // A lattice of hex outlines that fades toward the horizon.
@@ -62,61 +63,152 @@ public sealed class StoryArt : IPictureFamily
     private static Func<float, float, float> Hills(int w, int h, float baseLine, float height, float frequency, float phase) =>
         (x, y) => (baseLine - (height * MathF.Sin((x * frequency) + phase)) - (height * 0.4f * MathF.Sin((x * frequency * 2.7f) + (phase * 2f)))) - y;
 
-    /// <summary>A figure in soft, light colours, facing the viewer.</summary>
-    private static Canvas Narrator()
+    /// <summary>
+    /// The shop's old poster: the sea serpent wrapped round a sinking ship under a red storm sky.
+    /// The censored twin is a drawing of its own, not a cover: the same serpent, friendly, beside
+    /// a ship in full sail under a rainbow.
+    /// </summary>
+    private static Canvas Poster(bool censored)
     {
-        var c = new Canvas(360, 560);
-        var coat = Rgba.Hex(0x6C8EBF);
-        var skin = Rgba.Hex(0xF2D3B8);
-        var hair = Rgba.Hex(0x8A5A3C);
-        var body = Shapes.Polygon([new(70f, 560f), new(100f, 330f), new(180f, 290f), new(260f, 330f), new(290f, 560f)]);
-        c.Fill(Shapes.Grow(body, 2f), Rgba.Hex(0x2C3A55));
-        c.Fill(body, (x, y) => Mix(coat, Rgba.Hex(0x4A6A9A), (y - 290f) / 270f));
-        c.Fill(Shapes.Stroke([new(180f, 300f), new(180f, 560f)], 2.5f), Rgba.Hex(0x3D5680));
-        c.Fill(Shapes.Polygon([new(160f, 250f), new(200f, 250f), new(196f, 310f), new(164f, 310f)]), skin);
-        c.Fill(Shapes.Circle(new Vector2(180f, 190f), 92f), hair);
-        c.Fill(Shapes.Circle(new Vector2(180f, 205f), 74f), skin);
-        c.Fill(Shapes.Polygon([.. Shapes.Arc(new Vector2(180f, 170f), new Vector2(82f, 60f), 180f, 360f, 24), new(262f, 150f), new(98f, 150f)]), hair);
-        c.Fill(Shapes.Circle(new Vector2(153f, 208f), 7f), Rgba.Hex(0x2B2B3A));
-        c.Fill(Shapes.Circle(new Vector2(207f, 208f), 7f), Rgba.Hex(0x2B2B3A));
-        c.Fill(Shapes.Stroke([.. Shapes.Arc(new Vector2(180f, 232f), new Vector2(22f, 12f), 20f, 160f, 12)], 2.5f), Rgba.Hex(0xA0524A));
+        var c = new Canvas(200, 260, 2f);
+        c.Fill(Paint.Box(6f, 6f, 194f, 254f), Rgba.Hex(0x5B3A24));
+        var inner = Paint.Box(20f, 20f, 180f, 240f);
+        Func<float, float, float> In(Func<float, float, float> shape) => (x, y) => MathF.Max(shape(x, y), inner(x, y));
+        var serpent = censored ? Rgba.Hex(0x7CC48A) : Rgba.Hex(0x2F6B3A);
+        if (censored)
+        {
+            c.Fill(inner, (_, y) => Mix(Rgba.Hex(0x9FD4F5), Rgba.Hex(0xFFE2C2), (y - 20f) / 150f));
+            uint[] bands = [0xE85D5D, 0xF2A541, 0xF2DC5D, 0x6CC26C, 0x5D9CE8];
+            for (var k = 0; k < bands.Length; k++)
+            {
+                c.Fill(In(Shapes.Stroke([.. Shapes.Arc(new Vector2(100f, 170f), new Vector2(70f - (k * 6f), 70f - (k * 6f)), 180f, 360f, 40)], 3f)), Rgba.Hex(bands[k], 0.85f));
+            }
+
+            c.Fill(In(Paint.Box(20f, 170f, 180f, 240f)), (_, y) => Mix(Rgba.Hex(0x4FA3D9), Rgba.Hex(0x2A6FA8), (y - 170f) / 70f));
+            c.Fill(In(Shapes.Polygon([new(56f, 178f), new(120f, 178f), new(110f, 194f), new(64f, 194f)])), Rgba.Hex(0x8A5A3A));
+            c.Fill(In(Shapes.Stroke([new(88f, 178f), new(88f, 118f)], 1.6f)), Rgba.Hex(0x5A3A24));
+            c.Fill(In(Shapes.Polygon([new(90f, 120f), new(118f, 172f), new(90f, 172f)])), Rgba.Hex(0xFFFFFF));
+            foreach (var x in new[] { 134f, 152f })
+            {
+                c.Fill(In(Shapes.Circle(new Vector2(x, 196f), 8f)), serpent);
+            }
+
+            c.Fill(In(Shapes.Circle(new Vector2(166f, 178f), 13f)), serpent);
+            c.Fill(Shapes.Circle(new Vector2(170f, 174f), 2.6f), Rgba.Hex(0x1E2A1E));
+            c.Fill(Shapes.Stroke([.. Shapes.Arc(new Vector2(166f, 182f), new Vector2(6f, 4f), 20f, 160f, 10)], 1.2f), Rgba.Hex(0x1E2A1E));
+            return c;
+        }
+
+        c.Fill(inner, (_, y) => Mix(Rgba.Hex(0x5A0E18), Rgba.Hex(0xE2572A), (y - 20f) / 150f));
+        c.Fill(In(Paint.Box(20f, 170f, 180f, 240f)), (_, y) => Mix(Rgba.Hex(0x1E3A3A), Rgba.Hex(0x0A1616), (y - 170f) / 70f));
+
+        // The ship going down by the bow, its mast snapped.
+        c.Fill(In(Shapes.Polygon([new(40f, 168f), new(104f, 186f), new(96f, 204f), new(44f, 188f)])), Rgba.Hex(0x3A2416));
+        c.Fill(In(Shapes.Stroke([new(72f, 180f), new(60f, 130f), new(84f, 118f)], 1.8f)), Rgba.Hex(0x2A1A10));
+        c.Fill(In(Shapes.Polygon([new(62f, 134f), new(44f, 160f), new(66f, 160f)])), Rgba.Hex(0xC8B89A));
+
+        // The serpent's coils round the hull and its head raised, jaws open.
+        c.Fill(In(Shapes.Stroke([new(30f, 210f), new(56f, 170f), new(96f, 176f), new(120f, 206f), new(146f, 150f), new(142f, 96f)], 9f)), serpent);
+        c.Fill(In(Shapes.Polygon([new(126f, 96f), new(170f, 72f), new(164f, 92f)])), serpent);
+        c.Fill(In(Shapes.Polygon([new(128f, 104f), new(172f, 112f), new(150f, 122f)])), serpent);
+        c.Fill(Shapes.Polygon([new(150f, 84f), new(154f, 94f), new(158f, 82f)]), Rgba.Hex(0xFFFFFF));
+        c.Fill(Shapes.Polygon([new(152f, 108f), new(156f, 100f), new(160f, 110f)]), Rgba.Hex(0xFFFFFF));
+        c.Fill(Shapes.Circle(new Vector2(140f, 90f), 3.6f), Rgba.Hex(0xFFD23A));
+        c.Fill(Shapes.Stroke([new(140f, 87f), new(140f, 93f)], 0.8f), Rgba.Hex(0x1A1A1A));
         return c;
     }
 
-    /// <summary>A framed picture of a sunrise over the sea; the censored twin hides it under grey bars.</summary>
-    private static Canvas Poster(bool censored)
+    /// <summary>
+    /// A trap going off: a burst of fire, smoke and flying stones. The censored twin is a soft
+    /// cartoon puff with stars, drawn so on purpose.
+    /// </summary>
+    private static Canvas Blast(bool censored)
     {
-        var c = new Canvas(200, 260);
-        var frame = Shapes.Polygon([new(6f, 6f), new(194f, 6f), new(194f, 254f), new(6f, 254f)]);
-        c.Fill(frame, Rgba.Hex(0x5B3A24));
-        var inner = Shapes.Polygon([new(20f, 20f), new(180f, 20f), new(180f, 240f), new(20f, 240f)]);
+        var c = new Canvas(640, 480, 2f);
+        var centre = new Vector2(320f, 250f);
         if (censored)
         {
-            c.Fill(inner, Rgba.Hex(0x5F6670));
-            for (var k = -4; k < 8; k++)
+            var puff = Shapes.Union(
+                Shapes.Circle(centre, 110f),
+                Shapes.Circle(centre + new Vector2(-120f, 30f), 80f),
+                Shapes.Circle(centre + new Vector2(120f, 24f), 86f),
+                Shapes.Circle(centre + new Vector2(-60f, -90f), 70f),
+                Shapes.Circle(centre + new Vector2(70f, -84f), 76f),
+                Shapes.Circle(centre + new Vector2(0f, 100f), 80f));
+            c.Fill(Shapes.Grow(puff, 6f), Rgba.Hex(0x7A6A9A));
+            c.Fill(puff, (x, y) => Mix(Rgba.Hex(0xFFFFFF), Rgba.Hex(0xD8CCF0), (y - 120f) / 260f));
+            foreach (var (p, r) in new[] { (new Vector2(150f, 100f), 22f), (new Vector2(500f, 120f), 18f), (new Vector2(120f, 380f), 16f), (new Vector2(520f, 380f), 24f) })
             {
-                var band = Shapes.Stroke([new(20f + (k * 30f), 240f), new(100f + (k * 30f), 20f)], 7f);
-                c.Fill((x, y) => MathF.Max(band(x, y), inner(x, y)), Rgba.Hex(0x4A5059));
+                c.Fill(Shapes.Polygon(Star(p, r, r * 0.42f)), Rgba.Hex(0xFFD23A));
+            }
+
+            foreach (var side in new[] { -1f, 1f })
+            {
+                c.Fill(Shapes.Stroke([.. Shapes.Arc(centre + new Vector2(side * 50f, 10f), new Vector2(26f, 22f), 0f, 300f, 30)], 4f), Rgba.Hex(0x9A8ABA));
             }
 
             return c;
         }
 
-        c.Fill(inner, (_, y) => Mix(Rgba.Hex(0xF7B267), Rgba.Hex(0xF25F5C), (y - 20f) / 140f));
-        c.Fill((x, y) => MathF.Max(Shapes.Circle(new Vector2(100f, 160f), 46f)(x, y), inner(x, y)), Rgba.Hex(0xFFE8A3));
-        c.Fill((x, y) => MathF.Max(160f - y, inner(x, y)), (_, y) => Mix(Rgba.Hex(0x247BA0), Rgba.Hex(0x1B3B6F), (y - 160f) / 80f));
-        for (var k = 0; k < 4; k++)
+        var smoke = Shapes.Union(
+            Shapes.Circle(centre + new Vector2(-110f, -40f), 100f),
+            Shapes.Circle(centre + new Vector2(110f, -50f), 96f),
+            Shapes.Circle(centre + new Vector2(0f, -120f), 90f));
+        c.Fill(smoke, Rgba.Hex(0x2A2628, 0.85f));
+        c.Fill(Shapes.Polygon(Star(centre, 210f, 100f, 14)), Rgba.Hex(0xD8321E));
+        c.Fill(Shapes.Polygon(Star(centre, 150f, 80f, 12)), Rgba.Hex(0xFF8A1E));
+        c.Fill(Shapes.Polygon(Star(centre, 90f, 50f, 10)), Rgba.Hex(0xFFD84A));
+        c.Fill(Shapes.Circle(centre, 36f), Rgba.Hex(0xFFF8DC));
+        var random = new Random(9);
+        for (var k = 0; k < 18; k++)
         {
-            var yk = 175f + (k * 16f);
-            c.Fill(Shapes.Stroke([new(70f + (k * 6f), yk), new(130f - (k * 6f), yk)], 1.6f), new Rgba(1f, 0.9f, 0.6f, 0.7f));
+            var a = (float)(random.NextDouble() * MathF.PI * 2f);
+            var d = 180f + ((float)random.NextDouble() * 60f);
+            var p = centre + new Vector2(MathF.Cos(a) * d, MathF.Sin(a) * d * 0.8f);
+            var rock = Shapes.Regular(p, 8f + ((float)random.NextDouble() * 10f), 5, a * 57f);
+            c.Fill(Shapes.Polygon(rock), Rgba.Hex(0x3A302A));
+            c.Fill(Shapes.Stroke([centre + ((p - centre) * 0.7f), p], 1.5f), Rgba.Hex(0xFFB04A, 0.7f));
         }
 
         return c;
     }
 
+    /// <summary>Rain streaks that repeat every 720 units down a picture twice that tall, to be slid and wrapped.</summary>
+    private static Canvas RainLayer()
+    {
+        var c = new Canvas(1280, 1440, 1.5f);
+        var random = new Random(17);
+        for (var k = 0; k < 700; k++)
+        {
+            var x = (float)random.NextDouble() * 1300f;
+            var y = (float)random.NextDouble() * 720f;
+            var length = 26f + ((float)random.NextDouble() * 34f);
+            var alpha = 0.18f + ((float)random.NextDouble() * 0.25f);
+            foreach (var copy in new[] { y - 720f, y, y + 720f })
+            {
+                c.Fill(Shapes.Stroke([new(x, copy), new(x - (length * 0.2f), copy + length)], 0.8f), new Rgba(0.85f, 0.9f, 1f, alpha));
+            }
+        }
+
+        return c;
+    }
+
+    private static Vector2[] Star(Vector2 centre, float outer, float inner, int points = 5)
+    {
+        var corners = new Vector2[points * 2];
+        for (var k = 0; k < corners.Length; k++)
+        {
+            var a = (k * MathF.PI / points) - (MathF.PI / 2f);
+            var r = k % 2 == 0 ? outer : inner;
+            corners[k] = centre + new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
+
+        return corners;
+    }
+
     private static Canvas Sparkle()
     {
-        var c = new Canvas(64, 64);
+        var c = new Canvas(64, 64, 2f);
         var centre = new Vector2(32f, 32f);
         c.Fill(Shapes.Circle(centre, 14f), new Rgba(1f, 0.95f, 0.7f, 0.25f));
         var star = new Vector2[8];

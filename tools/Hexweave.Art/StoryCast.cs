@@ -30,4 +30,18 @@ public static class StoryCast
             new Outfit("coat", Rgba.Hex(0x3A4A7A), Rgba.Hex(0xD6D9E6), Collar: true, Buttons: true, Flared: false),
             new Outfit("robe", Rgba.Hex(0x6A3E8E), Rgba.Hex(0xE8C547), Collar: true, Buttons: false, Flared: true),
         ]);
+
+    public static readonly CharacterLook Veya = new(
+        "Veya",
+        Skin: Rgba.Hex(0xF5DCC8),
+        Hair: Rgba.Hex(0xD8D2EE),
+        Eyes: Rgba.Hex(0x6A4C9C),
+        LongHair: true,
+        Shoulders: 88f,
+        Outfits:
+        [
+            new Outfit("cloak", Rgba.Hex(0x2C3E7A), Rgba.Hex(0xC9D3F2), Collar: true, Buttons: false, Flared: true),
+            new Outfit("robe", Rgba.Hex(0x3E7A5A), Rgba.Hex(0xE8D9A8), Collar: false, Buttons: true, Flared: false),
+            new Outfit("gown", Rgba.Hex(0xF0E6D2), Rgba.Hex(0xC9A13B), Collar: false, Buttons: false, Flared: true),
+        ]);
 }

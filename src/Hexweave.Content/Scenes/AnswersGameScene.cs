@@ -21,6 +21,7 @@ public static class AnswersGameScene
     public const string GameName = "AnswerGame";
     public const string BoardName = "AnswerBoard";
     public const string NextName = "NextButton";
+    public const string HudName = "AnswerHud";
     public const string StoryFile = "answers.story";
     public const string GraphName = "AnswersFlowchart";
 
@@ -100,7 +101,7 @@ public static class AnswersGameScene
         renderer.Sprite = MinigameArt.Picture(runtime, "Answers/board_cell", 64f / 0.34f);
         renderer.Color = BoardShimmer.Calm;
 
-        var hud = scene.CreateUiObject("AnswerHud", canvas);
+        var hud = scene.CreateUiObject(HudName, canvas);
         hud.RectTransform!.Fill();
         var heartPicture = MinigameArt.Picture(runtime, "Answers/heart");
         var hearts = new SceneObject?[3];

@@ -9,13 +9,13 @@ namespace Hexweave.Content.Scenes;
 /// The story's backdrop and characters, on a canvas of their own below the story interface:
 /// a full-screen background picture and one stage per character, made of four part pictures of
 /// one size laid over each other (body, outfit, face, hair). Stories name the stages and parts
-/// by their object names ("Ira", "IraFace", "KeeperOutfit", ...).
+/// by their object names ("Ira", "IraFace", "KeeperOutfit", "Veya", ...).
 /// </summary>
 public static class CharacterStages
 {
     public const string CanvasName = "StageCanvas";
     public const string BackgroundName = "Background";
-    public const string FirstBackground = "Backgrounds/courtyard";
+    public const string FirstBackground = "Backgrounds/street_rain";
 
     /// <summary>Part names in drawing order, lowest first.</summary>
     public static readonly string[] Parts = ["Body", "Outfit", "Face", "Hair"];
@@ -39,9 +39,10 @@ public static class CharacterStages
         background.Image!.CoverAspect = true;
         background.SpritePath = FirstBackground;
 
-        var ira = Stage(scene, canvasObject, "Ira", anchorX: 0.27f);
-        var keeper = Stage(scene, canvasObject, "Keeper", anchorX: 0.73f);
-        return new StageCast(canvasObject, background, ira, keeper);
+        var ira = Stage(scene, canvasObject, "Ira", anchorX: 0.22f);
+        var veya = Stage(scene, canvasObject, "Veya", anchorX: 0.5f);
+        var keeper = Stage(scene, canvasObject, "Keeper", anchorX: 0.78f);
+        return new StageCast(canvasObject, background, ira, keeper, veya);
     }
 
     private static ResourcesStage Stage(Scene scene, SceneObject canvas, string name, float anchorX)

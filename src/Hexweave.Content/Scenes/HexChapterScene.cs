@@ -36,6 +36,7 @@ public static class HexChapterScene
         finder.SceneObject.SetActive(false);
         finder.hexField!.SetActive(false);
         finder.ProgressText!.SceneObject.SetActive(false);
+        finder.ProgressText.SceneObject.AddComponent<BilingualText>().Texts = MainSceneGames.TipsFormat;
 
         var graphs = StoryLibrary.LoadInto(scene, storyPath);
         ring.MainFlowchart = graphs.FirstOrDefault(g => g.SceneObject.Name == RingGraph);

@@ -15,6 +15,8 @@ public static class HexStandaloneScene
 
     public const int DefaultMines = 18;
 
+    public static readonly (string Standard, string English) RestartCaption = ("Заново", "Restart");
+
     public static void Build(Scene scene) => Build(scene, DefaultMines);
 
     public static void Build(Scene scene, int numMines)
@@ -26,7 +28,7 @@ public static class HexStandaloneScene
 
         var canvas = UiPieces.Canvas(scene);
         var status = HexInterface.TopLabel(scene, canvas, "Status", string.Empty);
-        var restart = HexInterface.Button(scene, canvas, "RestartButton", "Restart", new Vector2(280f, 90f), new Vector2(-24f, 24f));
+        var restart = HexInterface.Button(scene, canvas, "RestartButton", PlayerLanguage.Pick(runtime, RestartCaption), new Vector2(280f, 90f), new Vector2(-24f, 24f));
         var corner = restart.SceneObject.RectTransform!;
         corner.AnchorMin = corner.AnchorMax = corner.Pivot = new Vector2(1f, 0f);
 

@@ -51,7 +51,7 @@ public sealed class HexStatus : Behaviour
         }
     }
 
-    /// <summary>Two counters under the top label of a hex game's canvas, lives at the left and mines at the right.</summary>
+    /// <summary>Two counters beside the top label of a hex game's canvas, lives at the left and mines at the right.</summary>
     public static HexStatus Add(Scene scene, SceneObject canvas, SceneObject field, HexVerticalMinesweeper? minesweeper = null, HexVerticalFinder? finder = null)
     {
         var status = scene.CreateObject("HexStatus").AddComponent<HexStatus>();
@@ -86,8 +86,9 @@ public sealed class HexStatus : Behaviour
         rect.AnchorMin = new Vector2(anchorX, 1f);
         rect.AnchorMax = new Vector2(anchorX + 0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(-48f, 48f);
-        rect.AnchoredPosition = new Vector2(0f, -70f);
+        // In the row of the game's own label, above the board: any caption over a tile takes its taps.
+        rect.SizeDelta = new Vector2(-48f, 56f);
+        rect.AnchoredPosition = new Vector2(0f, -12f);
         label.SceneObject.SetActive(false);
         return label;
     }

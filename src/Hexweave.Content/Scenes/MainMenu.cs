@@ -7,9 +7,9 @@ using Hexweave.Platform.Ui;
 namespace Hexweave.Content.Scenes;
 
 /// <summary>
-/// The main scene's screens: the menu (start, settings, quit), the settings with their four
-/// toggles, and the story. Toggles change the story's setting variables, let the controllers
-/// apply them and have the story save them.
+/// The main scene's screens: the menu (continue, start, endings, settings, quit), the settings with
+/// their four toggles and the language, the endings found, and the story. Toggles change the story's setting variables, let the controllers apply them and have the
+/// story save them.
 /// </summary>
 public sealed class MainMenu : Behaviour
 {
@@ -17,6 +17,9 @@ public sealed class MainMenu : Behaviour
     public static readonly string[] SettingVariables = ["Music", "Sound", "Censorhip", "vFX"];
 
     public StoryGraph? Story;
+
+    /// <summary>The games, put away whenever the menu shows.</summary>
+    public MinigameStations? Games;
 
     public SceneObject? MenuScreen;
 
@@ -42,6 +45,20 @@ public sealed class MainMenu : Behaviour
 
     public UiText[] ToggleCaptions = [];
 
+    /// <summary>Shown only once a story has been begun and not finished.</summary>
+    public SceneObject? ContinueButton;
+
+    public UiText? ContinueCaption;
+
+    public UiText? EndingsCaption;
+
+    public UiText? LanguageCaption;
+
+    public SceneObject? EndingsScreen;
+
+    public EndingsBoard? Endings;
+
+
     private static readonly Dictionary<string, (string Standard, string English)> Captions = new(StringComparer.Ordinal)
     {
         ["title"] = ("Гексоплёт", "Hexweave"),
@@ -55,15 +72,15 @@ public sealed class MainMenu : Behaviour
         ["vFX"] = ("Эффекты", "Effects"),
         ["on"] = ("вкл", "on"),
         ["off"] = ("выкл", "off"),
+        ["continue"] = ("Продолжить", "Continue"),
+        ["endings"] = ("Концовки", "Endings"),
+        ["language"] = ("Язык: русский", "Language: English"),
     };
 
-    public void StartStory()
-    {
-        MenuScreen?.SetActive(false);
-        SettingsScreen?.SetActive(false);
-        Stage?.SetActive(true);
-        Story?.ExecuteBlock("Start");
-    }
+    public void StartStory() => Begin("Start");
+
+    /// <summary>Back into the story at the chapter reached.</summary>
+    public void ContinueStory() => Begin("Continue");
 
     public void OpenSettings()
     {
@@ -71,12 +88,57 @@ public sealed class MainMenu : Behaviour
         SettingsScreen?.SetActive(true);
     }
 
-    /// <summary>Back from the settings or from the story.</summary>
+    public void OpenEndings()
+    {
+        MenuScreen?.SetActive(false);
+        SettingsScreen?.SetActive(false);
+        Endings?.Refresh();
+        EndingsScreen?.SetActive(true);
+    }
+
+    /// <summary>The story's last step after an ending: the stage goes, the endings found show.</summary>
+    public void ShowEndings()
+    {
+        Stage?.SetActive(false);
+        OpenEndings();
+    }
+
+    /// <summary>Back from the settings, the endings or the story (the app shell's way back runs this too).</summary>
     public void ShowMenu()
     {
+        Games?.CloseGames();
         SettingsScreen?.SetActive(false);
+        EndingsScreen?.SetActive(false);
         Stage?.SetActive(false);
         MenuScreen?.SetActive(true);
+
+        // No line applies to the menu, not even the question whose options were just put away.
+        Story?.ResolveDialogue()?.Stop();
+        RefreshCaptions();
+    }
+
+    /// <summary>Switches between the two languages and remembers the choice for the next start.</summary>
+    public void ToggleLanguage()
+    {
+        if (Story is null)
+        {
+            return;
+        }
+
+        var next = Story.GetStringVariable("Language") == LanguageTable.English ? LanguageTable.Standard : LanguageTable.English;
+        Runtime?.Services.Get<PreferenceStore>()?.SetString(SetLocalization.PreferenceKey, next);
+        Story.ResolveLanguage()?.SetActiveLanguage(next, refreshTexts: true);
+        Story.SetStringVariable("Language", next);
+        RefreshCaptions();
+    }
+
+    private void Begin(string block)
+    {
+        MenuScreen?.SetActive(false);
+        SettingsScreen?.SetActive(false);
+        EndingsScreen?.SetActive(false);
+        Stage?.SetActive(true);
+        Story?.ExecuteBlock(block);
     }
 
     public void Quit()
@@ -129,6 +191,11 @@ public sealed class MainMenu : Behaviour
         Set(QuitCaption, Say("quit"));
         Set(SettingsTitle, Say("settings"));
         Set(BackCaption, Say("back"));
+        Set(ContinueCaption, Say("continue"));
+        Set(EndingsCaption, Say("endings"));
+        Set(LanguageCaption, Say("language"));
+        ContinueButton?.SetActive((Story?.GetIntegerVariable("Chapter") ?? 0) > 0);
+        Endings?.Refresh();
         for (var k = 0; k < ToggleCaptions.Length && k < SettingVariables.Length; k++)
         {
             var on = Story?.GetBooleanVariable(SettingVariables[k]) ?? false;

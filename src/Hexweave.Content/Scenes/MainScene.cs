@@ -13,11 +13,12 @@ using L = Hexweave.Content.Scenes.MainSceneLayout;
 namespace Hexweave.Content.Scenes;
 
 /// <summary>
-/// The game's main scene: an evening backdrop; the menu (start, settings, quit); the settings
-/// with toggles for music, sounds, censorship and effects; and the first story, told by Veya in
-/// the dialogue panel with a choice menu of more walks than one page holds, paged by the menu
-/// stalker. The save store, the audio controller and the two presentation controllers serve the
-/// story; the story script is Data/Stories/main.story.
+/// The game's main scene: an evening backdrop; the menu (continue, start, endings, settings,
+/// quit); the settings with toggles for music, sounds, censorship, effects and the language; the
+/// endings found; and the whole story, told on a stage of three characters in the dialogue panel
+/// with a paged choice menu, and the games it plays between its chapters. The save store, the
+/// audio controller and the two presentation controllers serve the story; the story scripts are
+/// Data/Stories/main.story and, for the graphs the games report to, minigames.story.
 /// </summary>
 public static class MainScene
 {
@@ -25,7 +26,14 @@ public static class MainScene
 
     public const string StoryFile = "main.story";
 
+    /// <summary>The graphs that the games report to.</summary>
+    public const string GamesStoryFile = "minigames.story";
+
+    public const string StoryGraphName = "MainFlowchart";
+
     public static string StoryPath => Path.Combine(ContentServices.StoriesRoot, StoryFile);
+
+    public static string GamesStoryPath => Path.Combine(ContentServices.StoriesRoot, GamesStoryFile);
 
     public static void Build(Scene scene)
     {
@@ -47,24 +55,16 @@ public static class MainScene
         var cover = backdrop.SceneObject.AddComponent<CoverView>();
         cover.Camera = camera;
         cover.Renderer = backdrop;
-        Drifters(scene, Picture("Story/sparkle"));
+        var drifters = Drifters(scene, Picture("Story/sparkle"));
         var lanterns = Lanterns(scene, Picture("Story/sparkle"));
 
-        // The story's stage, on only while the story runs; its area moves left of the choices on
-        // wide screens and to the middle on narrow ones. Veya walks in to her mark.
-        var stage = scene.CreateObject("Stage");
-        var area = scene.CreateObject("StoryArea", stage);
-        var narrator = WorldSprite(scene, area, "Narrator", Picture("Story/narrator"), new Vector3(-9f, L.NarratorMark.Y, 0f), 0.75f, 0);
-        scene.CreateObject("NarratorMark", area).Transform.LocalPosition = L.NarratorMark;
-        var poster = WorldSprite(scene, area, "Poster", Picture("Story/poster"), L.Poster, 0.8f, -1);
-        var posterCensored = WorldSprite(scene, area, "PosterCensored", Picture("Story/poster_censored"), L.Poster, 0.8f, -1);
-        posterCensored.SceneObject.SetActive(false);
-        var sparkles = Sparkles(scene, area, Picture("Story/sparkle"));
-        stage.SetActive(false);
+        // The story's stage, on only while the story runs; the games come in front of it when played.
+        var stage = StoryStage.Build(scene);
+        stage.Cast.Canvas.SetActive(false);
 
         var room = scene.CreateObject("RoomController");
         var layout = room.AddComponent<RoomController>();
-        layout.Game = area;
+        layout.Game = null;
         layout.Animations = lanterns;
         room.AddComponent<MessageOnStart>().Message = "StartGame";
 
@@ -79,35 +79,53 @@ public static class MainScene
         sound.SoundSource = effects;
 
         var censorship = scene.CreateObject("CensorhipController").AddComponent<CensorhipController>();
-        censorship.BlackObjects = [narrator];
-        censorship.CensoredObjects =
-        [
-            new CensorhipController.CensoredObject { Title = "Sunrise poster", Censored = posterCensored.SceneObject, UnCensored = poster.SceneObject },
-        ];
+        censorship.CensoredObjects = stage.Censored;
         var particles = scene.CreateObject("ParticlesController").AddComponent<ParticlesController>();
-        particles.Particles = sparkles;
+        // The lights behind the menu count as effects too: the setting switches each light, while
+        // the games hide and show their groups.
+        particles.Particles = [.. stage.Effects, .. drifters.Children, .. lanterns.Children];
 
         var ui = StoryUiBuilder.Create(scene, L.OptionButtons);
         var pager = PagedOptions(scene, ui);
         var reading = ReadingUi.Add(scene, ui, pager);
+        var games = MainSceneGames.Build(scene, camera, [stage.Cast.Canvas, backdrop.SceneObject, drifters, lanterns]);
+        games.CameraFit = fit;
 
         var screens = UiPieces.Canvas(scene, "Screens", sortingOrder: 20);
         var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
         MenuScreen(scene, screens, menu, ui.Input);
         SettingsScreen(scene, screens, menu, reading, ui.Input);
-        menu.Stage = stage;
+        MainSceneScreens.Endings(scene, screens, menu);
+        menu.Stage = stage.Cast.Canvas;
         menu.SettingsTargets = [audio, censorship.SceneObject, particles.SceneObject];
 
-        scene.CreateObject("SceneDoor").AddComponent<SceneDoor>();
-
-        // Last, so that the script's @references find every object above.
-        var graphs = StoryLibrary.LoadInto(scene, StoryPath);
-        var graph = graphs.Count > 0 ? graphs[0] : null;
+        // Last, so that the scripts' @references find every object above.
+        var graphs = StoryLibrary.LoadInto(scene, StoryPath).Concat(StoryLibrary.LoadInto(scene, GamesStoryPath)).ToArray();
+        var graph = graphs.FirstOrDefault(g => g.SceneObject.Name == StoryGraphName);
         sound.MainFlowchart = graph;
         censorship.MainFlowchart = graph;
         particles.MainFlowchart = graph;
         menu.Story = graph;
+        menu.Games = games;
+        menu.Endings!.Story = graph;
+        MainSceneGames.Connect(games, graphs);
         MainSceneShell.Build(scene, new MainSceneShell.Parts(ui, menu, graph, screens));
+
+        // The way back to the menu stops the games' graphs too, and the endings screen hides the story's buttons.
+        if (scene.FindComponent<UIController>() is { } shell)
+        {
+            shell.Flowcharts = graphs;
+        }
+
+        if (scene.FindComponent<StoryBar>() is { } bar)
+        {
+            bar.Screens = [.. bar.Screens, menu.EndingsScreen!];
+        }
+
+        var transcript = scene.CreateObject("StoryTranscript").AddComponent<StoryTranscript>();
+        transcript.History = ui.Log;
+        transcript.Graphs = graphs;
+
         ReadingUi.JoinShell(scene, reading);
     }
 
@@ -122,24 +140,8 @@ public static class MainScene
         return renderer;
     }
 
-    private static SceneObject[] Sparkles(Scene scene, SceneObject stage, Sprite? sprite)
-    {
-        Vector3[] spots = [new(-2.79f, 1.3f, 0f), new(0.13f, 0.43f, 0f), new(-2.03f, -0.22f, 0f), new(0.67f, 2.37f, 0f), new(-2.35f, 2.7f, 0f), new(7.1f, 2.6f, 0f)];
-        var objects = new SceneObject[spots.Length];
-        for (var k = 0; k < spots.Length; k++)
-        {
-            var renderer = WorldSprite(scene, stage, "Sparkle" + k, sprite, spots[k], 0.5f, 2);
-            var twinkle = renderer.SceneObject.AddComponent<Twinkle>();
-            twinkle.Phase = k * 0.37f;
-            twinkle.Period = 1.3f + (k % 3 * 0.4f);
-            objects[k] = renderer.SceneObject;
-        }
-
-        return objects;
-    }
-
     /// <summary>Soft lights that drift to and fro behind the menu and the story, each changing its colour slowly.</summary>
-    private static void Drifters(Scene scene, Sprite? sprite)
+    private static SceneObject Drifters(Scene scene, Sprite? sprite)
     {
         var group = scene.CreateObject("Drifters");
         (Vector3 From, Vector3 To, float Seconds)[] paths =
@@ -162,6 +164,8 @@ public static class MainScene
             flicker.Colors = [colours[k % 3], colours[(k + 1) % 3], colours[(k + 2) % 3]];
             flicker.Cooldown = 2.5f + k;
         }
+
+        return group;
     }
 
     /// <summary>The companion area of the room layout: three lanterns that glow in turn above the choices.</summary>
@@ -241,17 +245,25 @@ public static class MainScene
     {
         var screen = MainSceneUi.Panel(scene, screens, "MenuScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
         menu.MenuScreen = screen;
-        menu.Title = MainSceneUi.Label(scene, screen, "Title", "Hexweave", 84f, new Vector2(900f, 110f), new Vector2(0f, 190f));
+        menu.Title = MainSceneUi.Label(scene, screen, "Title", "Hexweave", 84f, new Vector2(900f, 110f), L.Title);
+        var (resume, resumeCaption) = MainSceneUi.Button(scene, screen, "ContinueButton", "Continue", L.MenuButtonSize, L.ContinueButton);
         var (start, startCaption) = MainSceneUi.Button(scene, screen, "StartButton", "Start", L.MenuButtonSize, L.StartButton);
+        var (endings, endingsCaption) = MainSceneUi.Button(scene, screen, "EndingsButton", "Endings", L.MenuButtonSize, L.EndingsButton);
         var (settings, settingsCaption) = MainSceneUi.Button(scene, screen, "SettingsButton", "Settings", L.MenuButtonSize, L.SettingsButton);
         var (quit, quitCaption) = MainSceneUi.Button(scene, screen, "QuitButton", "Quit", L.MenuButtonSize, L.QuitButton);
+        menu.ContinueButton = resume.SceneObject;
+        menu.ContinueCaption = resumeCaption;
+        menu.EndingsCaption = endingsCaption;
+        resume.OnClick.AddListener(menu.ContinueStory);
+        endings.OnClick.AddListener(menu.OpenEndings);
+        resume.SceneObject.SetActive(false);
         menu.StartCaption = startCaption;
         menu.SettingsCaption = settingsCaption;
         menu.QuitCaption = quitCaption;
         start.OnClick.AddListener(menu.StartStory);
         settings.OnClick.AddListener(menu.OpenSettings);
         quit.OnClick.AddListener(menu.Quit);
-        ReadingUi.KeyboardColumn(scene, screen, input, start, settings, quit);
+        ReadingUi.KeyboardColumn(scene, screen, input, resume, start, endings, settings, quit);
     }
 
     private static void SettingsScreen(Scene scene, SceneObject screens, MainMenu menu, ReadingControls reading, DialogueInput input)
@@ -276,6 +288,10 @@ public static class MainScene
         buttons.Add(size);
 
         menu.ToggleCaptions = captions;
+        var (language, languageCaption) = MainSceneUi.Button(scene, screen, "LanguageToggle", "Language", L.ToggleSize, L.LanguageToggle, 28f);
+        language.OnClick.AddListener(menu.ToggleLanguage);
+        menu.LanguageCaption = languageCaption;
+        buttons.Add(language);
         var (back, backCaption) = MainSceneUi.Button(scene, screen, "BackButton", "Back", L.ToggleSize, L.BackButton, 28f);
         back.OnClick.AddListener(menu.ShowMenu);
         menu.BackCaption = backCaption;

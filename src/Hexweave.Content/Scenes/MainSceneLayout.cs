@@ -11,20 +11,29 @@ public static class MainSceneLayout
 {
     public static readonly Vector2 Reference = UiPieces.Reference;
 
-    public static readonly Vector2 MenuButtonSize = new(340f, 70f);
-    public static readonly Vector2 StartButton = new(0f, 30f);
-    public static readonly Vector2 SettingsButton = new(0f, -60f);
-    public static readonly Vector2 QuitButton = new(0f, -150f);
+    public static readonly Vector2 MenuButtonSize = new(340f, 64f);
+    public static readonly Vector2 Title = new(0f, 262f);
+    public static readonly Vector2 ContinueButton = new(0f, 150f);
+    public static readonly Vector2 StartButton = new(0f, 78f);
+    public static readonly Vector2 EndingsButton = new(0f, 6f);
+    public static readonly Vector2 SettingsButton = new(0f, -66f);
+    public static readonly Vector2 QuitButton = new(0f, -138f);
 
-    /// <summary>The settings: a title, six rows (four toggles, text speed, text size), then back.</summary>
+    /// <summary>The settings: a title, seven rows (four toggles, text speed, text size, language), then back.</summary>
     public static readonly Vector2 SettingsTitle = new(0f, 262f);
-    public static readonly Vector2 SettingsBoxSize = new(560f, 590f);
-    public static readonly Vector2 SettingsBoxCentre = new(0f, 15f);
-    public static readonly Vector2 ToggleSize = new(440f, 58f);
-    public static readonly Vector2[] Toggles = [new(0f, 182f), new(0f, 114f), new(0f, 46f), new(0f, -22f)];
-    public static readonly Vector2 TextSpeedRow = new(0f, -90f);
-    public static readonly Vector2 TextSizeRow = new(0f, -158f);
-    public static readonly Vector2 BackButton = new(0f, -236f);
+    public static readonly Vector2 SettingsBoxSize = new(560f, 600f);
+    public static readonly Vector2 SettingsBoxCentre = new(0f, 5f);
+    public static readonly Vector2 ToggleSize = new(440f, 54f);
+    public static readonly Vector2[] Toggles = [new(0f, 196f), new(0f, 134f), new(0f, 72f), new(0f, 10f)];
+    public static readonly Vector2 TextSpeedRow = new(0f, -52f);
+    public static readonly Vector2 TextSizeRow = new(0f, -114f);
+    public static readonly Vector2 LanguageToggle = new(0f, -176f);
+    public static readonly Vector2 BackButton = new(0f, -252f);
+
+    /// <summary>The endings screen: a row per ending under the title and the count, the way back under them.</summary>
+    public static readonly Vector2 EndingRowSize = new(1000f, 64f);
+    public static readonly Vector2[] EndingRows = [new(0f, 70f), new(0f, -10f), new(0f, -90f)];
+    public static readonly Vector2 EndingsBack = new(0f, -200f);
 
     /// <summary>The dialogue panel fills the bottom 200 units between 15 % and 85 % of the width.</summary>
     public static readonly Vector2 DialogueCentre = new(0f, -260f);
@@ -42,15 +51,11 @@ public static class MainSceneLayout
     public static readonly Vector2 PagerSize = new(540f, 52f);
     public static readonly Vector2 PageControlSize = new(72f, 52f);
 
-    /// <summary>The world camera: the 1280 × 720 backdrop at 100 pixels a unit fills a 16:9 view exactly.</summary>
+    /// <summary>The world camera's half-height on landscape screens; the backdrop covers whatever view it gives.</summary>
     public const float CameraHalfHeight = 3.6f;
 
     /// <summary>On portrait screens the camera keeps this half-width, the backdrop's height turned on its side.</summary>
     public const float CameraHalfWidthPortrait = 3.6f;
-
-    /// <summary>Veya's mark and the poster in the story area, which the room layout moves and scales.</summary>
-    public static readonly Vector3 NarratorMark = new(-1.0f, -2.2f, 0f);
-    public static readonly Vector3 Poster = new(1.85f, 1.4f, 0f);
 
     public static readonly Color ButtonColour = Color.From255(58, 74, 120, 235);
     public static readonly Color PanelColour = Color.From255(16, 18, 34, 215);

@@ -8,8 +8,9 @@ namespace Hexweave.Content.Stories;
 
 /// <summary>
 /// The story check run from the command line: loads every story, prints what is wrong (every
-/// warning, parse error and summary that begins "Error:") and a one-line summary; asked to list
-/// the commands, it first prints each block's commands with their summaries.
+/// warning, parse error, summary that begins "Error:", and line, option or speaker name without
+/// its English ("EN") translation) and a one-line summary; asked to list the commands, it first
+/// prints each block's commands with their summaries.
 /// </summary>
 public static class StoryLint
 {
@@ -44,6 +45,7 @@ public static class StoryLint
             foreach (var definition in result.Script.Graphs)
             {
                 PrintGraph(listing, result.Script.File, definition, problems);
+                problems.AddRange(UntranslatedTexts(result.Script.File, definition));
             }
         }
 
@@ -62,6 +64,39 @@ public static class StoryLint
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{results.Count} story file(s) in {Path.GetFullPath(storiesDirectory)}: {found}{warned}"));
         return problems.Count == 0 ? 0 : 1;
     }
+
+    /// <summary>
+    /// Each translatable text of the graph (a line, an option) and each speaker name it says that
+    /// lacks its English translation. A speaker written only as a variable is left alone.
+    /// </summary>
+    public static IEnumerable<string> UntranslatedTexts(string file, GraphDefinition graph)
+    {
+        ArgumentNullException.ThrowIfNull(graph);
+        var names = graph.Names.ToDictionary(n => n.Standard, StringComparer.Ordinal);
+        foreach (var block in graph.Blocks)
+        {
+            foreach (var command in block.Commands)
+            {
+                var where = string.Create(CultureInfo.InvariantCulture, $"{file}({command.Span.StartLine}): {command.Info.Name} in block '{block.Name}' of graph '{graph.Name}'");
+                if (command.Info.Translatable is { } field && Literal(command, field.Name) is { Length: > 0 } text && !command.Translations.ContainsKey(LanguageTable.English))
+                {
+                    yield return $"{where}: \"{text}\" has no English ({LanguageTable.English}) translation";
+                }
+
+                if (Literal(command, "who") is { Length: > 0 } who && !IsOnlyVariable(who)
+                    && !(names.TryGetValue(who, out var name) && name.Translations.ContainsKey(LanguageTable.English)))
+                {
+                    yield return $"{where}: the speaker \"{who}\" has no English ({LanguageTable.English}) name; declare it with name \"{who}\" and an [{LanguageTable.English}] line";
+                }
+            }
+        }
+    }
+
+    private static string? Literal(CommandDefinition command, string fieldName) =>
+        command.Fields.FirstOrDefault(f => f.Field.Name == fieldName).Value is LiteralValue { Value: string text } ? text : null;
+
+    private static bool IsOnlyVariable(string text) =>
+        text.StartsWith("{$", StringComparison.Ordinal) && text.EndsWith('}') && text.IndexOf('}', StringComparison.Ordinal) == text.Length - 1;
 
     private static void PrintGraph(TextWriter output, string file, GraphDefinition definition, List<string> problems)
     {

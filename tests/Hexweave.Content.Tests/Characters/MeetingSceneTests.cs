@@ -28,8 +28,8 @@ public sealed class MeetingSceneTests : IDisposable
         host.Step();
         var background = Image("Background");
         var dusk = Assert.Single(background.SceneObject.Children).GetComponent<ResourcesImage>()!;
-        Assert.Equal("Backgrounds/courtyard", dusk.SpritePath);
-        Assert.Equal("Backgrounds/street", background.SpritePath);
+        Assert.Equal(CharacterStages.FirstBackground, dusk.SpritePath);
+        Assert.Equal("Backgrounds/street_rain", background.SpritePath);
         Assert.True(Image("IraOutfit").SceneObject.ActiveSelf);
         Assert.False(Image("KeeperFace").SceneObject.ActiveSelf);
 
@@ -42,7 +42,7 @@ public sealed class MeetingSceneTests : IDisposable
 
         NextLine();
         Assert.Equal(keeper, Dialogue.CharacterName);
-        Assert.Equal("Backgrounds/room", background.SpritePath);
+        Assert.Equal("Backgrounds/shop_evening", background.SpritePath);
         Assert.Equal("Characters/Ira/face_neutral", Image("IraFace").SpritePath);
         Assert.True(Image("KeeperFace").SceneObject.ActiveSelf);
 
@@ -75,7 +75,7 @@ public sealed class MeetingSceneTests : IDisposable
         Assert.Equal("Characters/Keeper/outfit_coat", Image("KeeperOutfit").SpritePath);
         Assert.True(Image("KeeperOutfit").SceneObject.ActiveSelf);
         NextLine();
-        Assert.Equal("Backgrounds/courtyard", background.SpritePath);
+        Assert.Equal("Backgrounds/field_night", background.SpritePath);
         Assert.Equal(courtyard, Dialogue.FullText);
         var history = host.Scene.AllObjects().Select(o => o.GetComponent<StoryLog>()).First(l => l is not null)!.GetFormattedHistory();
         Assert.StartsWith($"{ira}: {rain}\n{keeper}: ", history, StringComparison.Ordinal);

@@ -55,6 +55,19 @@ public class HexScenesTests
     }
 
     [Theory]
+    [InlineData("Russian", "Заново")]
+    [InlineData("English", "Restart")]
+    public void The_standalone_restart_button_speaks_the_players_language(string language, string caption)
+    {
+        using var host = new TestHost();
+        ContentServices.Install(host.Runtime, host.DataDirectory, language);
+        host.LoadScene(scene => HexStandaloneScene.Build(scene));
+        host.Step();
+        Assert.Equal(caption, host.Runtime.ActiveScene.FindAllNamed("RestartButton")[0].GetComponentInChildren<UiText>(includeInactive: true)!.Text);
+        host.Runtime.Services.Require<HttpService>().Dispose();
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
     public void The_standalone_restart_button_shows_beside_the_board_not_over_it(int width, int height)

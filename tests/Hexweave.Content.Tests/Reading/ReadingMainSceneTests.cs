@@ -28,7 +28,8 @@ public sealed class ReadingMainSceneTests : IDisposable
     {
         using (var first = new MainSceneHost(disk))
         {
-            // Keyboard only: the first Down shows the focus on Start, the second moves it to Settings.
+            // Keyboard only: the first Down shows the focus on Start (no story to continue yet), then Endings, then Settings.
+            first.Host.TapKey(Key.Down);
             first.Host.TapKey(Key.Down);
             first.Host.TapKey(Key.Down);
             first.Host.TapKey(Key.Return);
@@ -81,55 +82,63 @@ public sealed class ReadingMainSceneTests : IDisposable
         game.Host.TapKey(Key.Return);
         Assert.False(game.Dialogue.SceneObject.ActiveSelf);
         game.Host.TapKey(Key.Return);
-        Assert.Equal("Добрый вечер. Я Вея, хранительница этого места.", game.Line);
+        Assert.Equal("Сумерки. Дождь третий день подряд стучит по крышам Гексоплёта.", game.Line);
         Assert.True(game.Dialogue.IsTyping);
 
         // A button on the panel takes its own click: the line that waits stays.
         game.Host.StepSeconds(2f);
         game.Click(game.ScreenPoint("AutoButton"));
-        Assert.Equal("Добрый вечер. Я Вея, хранительница этого места.", game.Line);
+        Assert.Equal("Сумерки. Дождь третий день подряд стучит по крышам Гексоплёта.", game.Line);
         Assert.True(game.Find("Reading").GetComponent<DialoguePacer>()!.AutoAdvance);
         game.Host.TapKey(Key.A);
         Assert.False(game.Find("Reading").GetComponent<DialoguePacer>()!.AutoAdvance);
-        game.Advance();
-        game.Advance();
-        Assert.Equal("Куда пойдём этим вечером?", game.Line);
+        for (var k = 0; k < 12 && game.Line != "Кто ты? И откуда знаешь про карту?"; k++)
+        {
+            game.Advance();
+        }
 
-        // Typed out, the question brings its options with no press in between.
+        // Typed out, the question brings its options with no press in between; a digit picks one.
         game.Host.StepSeconds(1.5f);
-        Assert.Equal(["К старой мельнице", "К маяку", "На ночной рынок", "В библиотеку"], game.Options);
+        Assert.Equal(["Спросить, кто она такая", "Спросить дорогу к лавке карт"], game.Options);
+        game.Host.TapKey(Key.D2);
+        Assert.StartsWith("Прямо и налево", game.Line, StringComparison.Ordinal);
+        for (var k = 0; k < 12 && game.Line != "Что ты хочешь узнать?"; k++)
+        {
+            game.Advance();
+        }
+
+        game.Host.StepSeconds(1.5f);
+        Assert.Equal("1 / 2", game.PageLabel);
 
         // The log button on the panel opens the log and does not move the dialogue on.
         game.Click(game.ScreenPoint(ReadingUi.LogButtonName));
         Assert.True(game.Find("LogScreen").ActiveSelf);
         var log = game.Find("LogText").GetComponent<UiText>()!.Text;
-        Assert.StartsWith("Вея: Добрый вечер.", log);
-        Assert.EndsWith("Вея: Куда пойдём этим вечером?", log);
+        Assert.StartsWith("Сумерки. Дождь", log, StringComparison.Ordinal);
+        Assert.EndsWith("Хранитель: Что ты хочешь узнать?", log, StringComparison.Ordinal);
         Assert.Equal("Журнал", game.Find("LogTitle").GetComponent<UiText>()!.Text);
 
         // While the log is open the keys are its own: Right does not turn the menu's page.
         game.Host.TapKey(Key.Right);
-        Assert.Equal("1 / 3", game.PageLabel);
+        Assert.Equal("1 / 2", game.PageLabel);
         game.Host.TapKey(Key.L);
         Assert.False(game.Find("LogScreen").ActiveSelf);
-        Assert.Equal("Куда пойдём этим вечером?", game.Line);
+        Assert.Equal("Что ты хочешь узнать?", game.Line);
 
         game.Host.TapKey(Key.Right);
-        Assert.Equal("2 / 3", game.PageLabel);
+        Assert.Equal("2 / 2", game.PageLabel);
         game.Host.TapKey(Key.D2);
-        Assert.Equal("С моста видно оба берега и ни одного конца реки.", game.Line);
+        Assert.Equal("Эту карту не продают. Её находят. Или не находят.", game.Line);
 
+        // Back at the question the asked one is gone; Left wraps round to the last page.
         game.Advance();
         game.Advance();
         game.Host.StepSeconds(1.5f);
         game.Host.TapKey(Key.Left);
-        Assert.Equal("3 / 3", game.PageLabel);
-        game.Host.TapKey(Key.Return);
-        Assert.Equal("До завтра. Я буду ждать.", game.Line);
-        game.Advance();
-
-        Assert.True(game.Find("MenuScreen").ActiveSelf);
-        Assert.False(game.Dialogue.SceneObject.ActiveSelf);
+        Assert.Equal("2 / 2", game.PageLabel);
+        Assert.Equal(["Что нарисовано на плакате?", "Давно вы держите лавку?", "Хватит вопросов, идём на поле"], game.Options);
+        game.Host.TapKey(Key.D3);
+        Assert.Equal("Бабушка писала о вас. Её звали Марта.", game.Line);
         Assert.Empty(game.Errors);
     }
 }

@@ -11,9 +11,9 @@ namespace Hexweave.Content.Tests.Scenes;
 /// <summary>The main scene, headless, on a data directory that can outlive the host (a later run).</summary>
 internal sealed class MainSceneHost : IDisposable
 {
-    public MainSceneHost(string dataDirectory, string language = "Russian", int seed = 1)
+    public MainSceneHost(string dataDirectory, string language = "Russian", int seed = 1, int width = 1280, int height = 720)
     {
-        Host = new TestHost(seed, dataDirectory: dataDirectory);
+        Host = new TestHost(seed, width, height, dataDirectory: dataDirectory);
         ContentServices.Install(Host.Runtime, dataDirectory, language);
         Host.LoadScene(MainScene.Build, MainScene.Name);
         Host.Step(2);
@@ -71,6 +71,13 @@ internal sealed class MainSceneHost : IDisposable
         }
 
         Host.Step(2);
+    }
+
+    /// <summary>The story's menu button, then Yes on the back-to-menu screen.</summary>
+    public void BackToMenu()
+    {
+        Click(MainSceneShell.Layout.FromTopRight(MainSceneShell.Layout.MenuButtonFromCorner, MainSceneShell.Layout.BarButtonSize));
+        Click(MainSceneShell.Layout.YesButton);
     }
 
     public void Dispose() => Host.Dispose();

@@ -78,7 +78,7 @@ public sealed class MainSceneShellTests : IDisposable
         game.Click(BarButton(S.LogButtonFromCorner));
         var log = game.Find("LogScreen");
         Assert.True(log.ActiveSelf);
-        Assert.Equal("Вея: Добрый вечер. Я Вея, хранительница этого места.\nВея: Ты здесь впервые. Добро пожаловать!", game.Find("LogText").GetComponent<UiText>()!.Text);
+        Assert.Equal("Сумерки. Дождь третий день подряд стучит по крышам Гексоплёта.\nГород сшит из шестиугольных кварталов, и швы между ними в последнее время расходятся.", game.Find("LogText").GetComponent<UiText>()!.Text);
         game.Host.TapKey(Key.Escape);
         Assert.False(log.ActiveSelf);
         Assert.False(back.ActiveSelf);
@@ -92,7 +92,7 @@ public sealed class MainSceneShellTests : IDisposable
         using var game = new MainSceneHost(disk, language: "English");
         game.Click(L.StartButton);
         game.Advance();
-        Assert.Equal("This is your first visit. Welcome!", game.Line);
+        Assert.Equal("The town is stitched together from six-sided quarters, and of late the seams between them have been coming apart.", game.Line);
 
         game.Click(BarButton(S.MenuButtonFromCorner));
         Assert.True(game.Find("BackToMenuScreen").ActiveSelf);
@@ -101,14 +101,14 @@ public sealed class MainSceneShellTests : IDisposable
 
         Assert.True(game.Find("MenuScreen").ActiveSelf);
         Assert.False(game.Find("BackToMenuScreen").ActiveSelf);
-        Assert.False(game.Find("Stage").ActiveSelf);
+        Assert.False(game.Find(CharacterStages.CanvasName).ActiveSelf);
         Assert.Equal(string.Empty, game.Line);
         Assert.False(game.Graph.HasExecutingBlocks);
         Assert.True(game.Graph.SceneObject.ActiveSelf);
         Assert.False(game.Find("Music").GetComponent<Hexweave.Platform.Audio.AudioSource>()!.IsPlaying);
 
         game.Click(L.StartButton);
-        Assert.Equal("Good evening. I am Veya, the keeper of this place.", game.Line);
+        Assert.Equal("Dusk. For the third day running, rain drums on the roofs of Hexweave.", game.Line);
         Assert.Empty(game.Errors);
     }
 
@@ -121,7 +121,7 @@ public sealed class MainSceneShellTests : IDisposable
         game.Host.Step(30);
         game.Host.Input.SetKey(Key.Return, false);
         game.Host.Step();
-        Assert.Equal("Куда пойдём этим вечером?", game.Line);
+        Assert.Equal("Кто ты? И откуда знаешь про карту?", game.Line);
 
         game.Click(BarButton(S.MenuButtonFromCorner));
         game.Click(S.YesButton);

@@ -1,8 +1,10 @@
 using Hexweave.Content.Scenes;
+using Hexweave.Content.Tests.Story;
+using Hexweave.Game.Resources;
 using Hexweave.Game.Story;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Rendering;
+using Hexweave.Platform.Services;
 using L = Hexweave.Content.Scenes.MainSceneLayout;
 
 namespace Hexweave.Content.Tests.Scenes;
@@ -16,95 +18,130 @@ public sealed class MainSceneTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void A_russian_player_starts_the_story_pages_through_nine_walks_and_goes_back_to_the_menu()
+    public void A_russian_player_starts_the_story_pages_through_the_keepers_questions_and_goes_back_to_the_menu()
     {
         using var game = new MainSceneHost(Disk);
         Assert.Empty(game.Errors);
         Assert.Equal("Начать", game.Caption("StartButton"));
+        Assert.False(game.Find("ContinueButton").ActiveSelf);
         Assert.Equal("Standard", game.Graph.GetStringVariable("Language"));
 
+        // Narration has no speaker; the rainy street has its own backdrop and rain.
         game.Click(L.StartButton);
         Assert.False(game.Find("MenuScreen").ActiveSelf);
-        Assert.Equal("Добрый вечер. Я Вея, хранительница этого места.", game.Line);
-        Assert.Equal("Вея", game.Dialogue.CharacterName);
-        // On her mark in the story area, which the room layout has put left of the choices.
-        var area = game.Find("StoryArea").Transform;
-        Assert.Equal(-4.2f * (1f - 0.28125f), area.Position.X, 4);
-        var narrator = game.Find("Narrator").Transform.Position;
-        Assert.Equal(area.Position.X + (L.NarratorMark.X * 0.926875f), narrator.X, 4);
-        Assert.Equal(L.NarratorMark.Y * 0.926875f, narrator.Y, 4);
+        Assert.Equal("Сумерки. Дождь третий день подряд стучит по крышам Гексоплёта.", game.Line);
+        Assert.Equal(string.Empty, game.Dialogue.CharacterName);
+        Assert.Equal("Backgrounds/street_rain", game.Find("Background").GetComponent<ResourcesImage>()!.SpritePath);
+        Assert.True(game.Find("RainDrops").ActiveInHierarchy);
+        Assert.True(game.Find("StoryBar").ActiveSelf);
         Assert.Contains(game.Host.AudioRecord.Events, e => e is { Kind: AudioEventKind.Play, Clip: "Sounds/theme", Loop: true });
 
-        game.Advance();
-        Assert.Equal("Ты здесь впервые. Добро пожаловать!", game.Line);
-        game.Advance();
-        Assert.Equal("Куда пойдём этим вечером?", game.Line);
-        Assert.Contains(game.Host.AudioRecord.Events, e => e is { Kind: AudioEventKind.PlayOneShot, Clip: "Sounds/page" });
+        for (var k = 0; k < 4; k++)
+        {
+            game.Advance();
+        }
 
-        // The last line stays on screen with the menu under it.
-        game.Advance();
-        Assert.Equal(["К старой мельнице", "К маяку", "На ночной рынок", "В библиотеку"], game.Options);
-        Assert.Equal("1 / 3", game.PageLabel);
+        Assert.Equal("Промокла до нитки. Где-то здесь должна быть лавка карт.", game.Line);
+        Assert.Equal("Ира", game.Dialogue.CharacterName);
+        for (var k = 0; k < 8 && game.Options.Length == 0; k++)
+        {
+            game.Advance();
+        }
 
-        game.Click(L.NextPageButton);
-        Assert.Equal("2 / 3", game.PageLabel);
-        Assert.Equal(["В сад", "На каменный мост", "В обсерваторию", "На пристань"], game.Options);
-
+        Assert.Equal(["Спросить, кто она такая", "Спросить дорогу к лавке карт"], game.Options);
         game.Click(L.OptionRow(1));
-        Assert.Equal("С моста видно оба берега и ни одного конца реки.", game.Line);
-        Assert.Contains(game.Host.AudioRecord.Events, e => e is { Kind: AudioEventKind.PlayOneShot, Clip: "Sounds/chime" });
-        Assert.Equal(1, game.Graph.GetIntegerVariable("Walks"));
+        Assert.StartsWith("Прямо и налево", game.Line, StringComparison.Ordinal);
 
-        // Back at the question the menu starts again from its first page; the last page wraps round.
-        game.Advance();
-        game.Advance();
-        Assert.Equal("1 / 3", game.PageLabel);
-        game.Click(L.NextPageButton - new System.Numerics.Vector2(L.PagerSize.X - L.PageControlSize.X, 0f));
-        Assert.Equal("3 / 3", game.PageLabel);
-        Assert.Equal(["Вернуться в меню"], game.Options);
+        // The shop: more questions than a page holds; an asked one leaves the menu.
+        for (var k = 0; k < 12 && game.Options.Length == 0; k++)
+        {
+            game.Advance();
+        }
+
+        Assert.Equal("Backgrounds/shop_evening", game.Find("Background").GetComponent<ResourcesImage>()!.SpritePath);
+        Assert.True(game.Find("Poster").ActiveSelf);
+        Assert.Equal(["Где спрятана карта?", "Что за старое поле?", "Кто такая Вея?", "Почему расходятся швы?"], game.Options);
+        Assert.Equal("1 / 2", game.PageLabel);
+        game.Click(L.NextPageButton);
+        Assert.Equal("2 / 2", game.PageLabel);
+        Assert.Equal(["Что нарисовано на плакате?", "Сколько стоит карта?", "Давно вы держите лавку?", "Хватит вопросов, идём на поле"], game.Options);
         game.Click(L.OptionRow(0));
-        Assert.Equal("До завтра. Я буду ждать.", game.Line);
+        Assert.StartsWith("Старый плакат: морской змей", game.Line, StringComparison.Ordinal);
         game.Advance();
+        game.Advance();
+        Assert.Equal("1 / 2", game.PageLabel);
+        game.Click(L.NextPageButton);
+        Assert.Equal(["Сколько стоит карта?", "Давно вы держите лавку?", "Хватит вопросов, идём на поле"], game.Options);
 
+        // The way back from the middle of the story.
+        game.BackToMenu();
         Assert.True(game.Find("MenuScreen").ActiveSelf);
-        Assert.False(game.Find("Music").GetComponent<AudioSource>()!.IsPlaying);
+        Assert.False(game.Find(CharacterStages.CanvasName).ActiveSelf);
+        Assert.False(game.Find("StoryBar").ActiveSelf);
+        Assert.Equal(string.Empty, game.Line);
+        Assert.False(game.Graph.HasExecutingBlocks);
+        Assert.True(game.Find("ContinueButton").ActiveSelf);
         Assert.Empty(game.Errors);
     }
 
     [Fact]
-    public void The_visit_count_is_saved_and_read_back_at_the_next_start()
+    public void A_second_start_continues_at_the_chapter_reached_with_what_the_route_had_gathered()
     {
-        using (var first = new MainSceneHost(Disk))
+        using (var first = new StoryDriver(Disk))
         {
-            first.Click(L.StartButton);
-            Assert.Equal(1, first.Graph.GetIntegerVariable("Visits"));
+            first.ClickStart();
+            first.Choose("Спросить, кто она такая");
+            first.AdvanceUntil(() => first.Started.Contains("Chapter2"));
+            Assert.Equal(2, first.Main.GetIntegerVariable("Chapter"));
+            Assert.Equal(1, first.Main.GetIntegerVariable("Trust"));
         }
 
-        Assert.True(File.Exists(Path.Combine(Disk, "save.notSave")));
         using var second = new MainSceneHost(Disk, seed: 5);
-        Assert.Equal(1, second.Graph.GetIntegerVariable("Visits"));
-        second.Click(L.StartButton);
-        second.Advance();
-        Assert.Equal("Ты приходишь уже в 2-й раз. Я помню каждый.", second.Line);
+        Assert.Equal(2, second.Graph.GetIntegerVariable("Chapter"));
+        Assert.Equal("Продолжить", second.Caption("ContinueButton"));
+        Assert.True(second.Find("ContinueButton").ActiveSelf);
+        second.Click(L.ContinueButton);
+        Assert.Equal("В лавке пахнет бумагой и печным дымом. По тёмному окну бегут капли.", second.Line);
+        Assert.Equal(1, second.Graph.GetIntegerVariable("Trust"));
         Assert.EndsWith("save.notSave", SaveController.Instance!.OpenFilePath);
     }
 
     [Fact]
-    public void An_english_device_reads_the_translation_and_the_choice_of_language_is_kept()
+    public void An_english_device_reads_the_translation_and_the_language_can_be_changed_in_the_settings()
     {
         using (var game = new MainSceneHost(Disk, language: "English"))
         {
             Assert.Equal("Start", game.Caption("StartButton"));
             game.Click(L.StartButton);
-            Assert.Equal("Good evening. I am Veya, the keeper of this place.", game.Line);
-            Assert.Equal("Veya", game.Dialogue.CharacterName);
+            Assert.Equal("Dusk. For the third day running, rain drums on the roofs of Hexweave.", game.Line);
+            for (var k = 0; k < 4; k++)
+            {
+                game.Advance();
+            }
+
+            Assert.Equal("Ira", game.Dialogue.CharacterName);
             Assert.Empty(game.Warnings);
         }
 
-        // The device now says Russian; the language chosen at the first start stays.
-        using var later = new MainSceneHost(Disk, language: "Russian");
-        Assert.Equal("EN", later.Graph.GetStringVariable("Language"));
-        Assert.Equal("Settings", later.Caption("SettingsButton"));
+        // The device now says Russian; the language chosen at the first start stays until the settings change it.
+        using (var later = new MainSceneHost(Disk, language: "Russian"))
+        {
+            Assert.Equal("EN", later.Graph.GetStringVariable("Language"));
+            Assert.Equal("Settings", later.Caption("SettingsButton"));
+            later.Click(L.SettingsButton);
+            Assert.Equal("Language: English", later.Caption("LanguageToggle"));
+            later.Click(L.LanguageToggle);
+            Assert.Equal("Язык: русский", later.Caption("LanguageToggle"));
+            Assert.Equal("Назад", later.Caption("BackButton"));
+            Assert.Equal("Standard", later.Host.Runtime.Services.Get<PreferenceStore>()!.GetString(SetLocalization.PreferenceKey));
+            later.Click(L.BackButton);
+            later.Click(L.StartButton);
+            Assert.Equal("Сумерки. Дождь третий день подряд стучит по крышам Гексоплёта.", later.Line);
+        }
+
+        using var third = new MainSceneHost(Disk, language: "English");
+        Assert.Equal("Standard", third.Graph.GetStringVariable("Language"));
+        Assert.Equal("Начать", third.Caption("StartButton"));
     }
 
     [Fact]
@@ -122,9 +159,12 @@ public sealed class MainSceneTests : IDisposable
             Assert.Equal("Цензура: вкл", game.Caption("CensorhipToggle"));
             Assert.False(game.Find("Music").ActiveSelf);
             Assert.True(game.Find("Sound").ActiveSelf);
-            Assert.Equal(new Color(0f, 0f, 0f, 1f), game.Find("Narrator").GetComponent<SpriteRenderer>()!.Color);
-            Assert.True(game.Find("PosterCensored").ActiveSelf);
-            Assert.False(game.Find("Sparkle0").ActiveSelf);
+            Assert.Equal((true, false), (game.Find("PosterCensored").ActiveSelf, game.Find("PosterPlain").ActiveSelf));
+            Assert.Equal((true, false), (game.Find("BlastCensored").ActiveSelf, game.Find("BlastPlain").ActiveSelf));
+            Assert.False(game.Find("RainDrops").ActiveSelf);
+            Assert.False(game.Find("SparkleLights").ActiveSelf);
+            Assert.False(game.Find("Drifter0").ActiveSelf);
+            Assert.False(game.Find("Lantern0").ActiveSelf);
 
             game.Click(L.BackButton);
             Assert.True(game.Find("MenuScreen").ActiveSelf);
@@ -133,22 +173,42 @@ public sealed class MainSceneTests : IDisposable
         using var later = new MainSceneHost(Disk);
         Assert.Equal((false, true, true, false), (later.Graph.GetBooleanVariable("Music"), later.Graph.GetBooleanVariable("Sound"), later.Graph.GetBooleanVariable("Censorhip"), later.Graph.GetBooleanVariable("vFX")));
         Assert.False(later.Find("Music").ActiveSelf);
+        Assert.True(later.Find("PosterCensored").ActiveSelf);
 
-        // Music off: starting the story asks for the theme, and nothing plays.
+        // Music off: starting the story asks for the theme, and nothing plays; the rain holder is on, its drops are not.
         later.Click(L.StartButton);
         Assert.False(later.Find("Music").GetComponent<AudioSource>()!.IsPlaying);
+        Assert.True(later.Find("Rain").ActiveInHierarchy);
+        Assert.False(later.Find("RainDrops").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_options_and_the_characters_stay_on_a_wide_and_a_tall_screen(int width, int height)
+    {
+        using var game = new MainSceneHost(Disk, width: width, height: height);
+        game.Host.Click(new System.Numerics.Vector2(width / 2f, height / 2f) + (L.StartButton * game.Find("Screens").GetComponent<Hexweave.Platform.Ui.Canvas>()!.ScaleFactor));
+        game.Host.Step();
+        for (var k = 0; k < 12 && game.Options.Length == 0; k++)
+        {
+            game.Advance();
+        }
+
+        var shown = game.Find("Options").GetComponentsInChildren<Hexweave.Platform.Ui.UiButton>().Where(b => b.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(2, shown.Count(b => b.SceneObject.Parent?.Name == "OptionButtons"));
+        foreach (var rect in shown.Select(b => b.SceneObject.RectTransform!.ScreenRect).Append(game.Find("Ira").RectTransform!.ScreenRect).Append(game.Find("Veya").RectTransform!.ScreenRect))
+        {
+            Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.XMax <= width && rect.YMax <= height, $"{rect} leaves the {width} × {height} screen");
+        }
     }
 
     [Fact]
-    public void The_main_scene_is_the_first_of_the_game_and_quit_ends_the_run()
+    public void The_main_scene_is_the_only_scene_of_the_game()
     {
         var scenes = new SceneList();
         MainGame.Register(scenes);
         Assert.Equal(MainScene.Name, scenes.Get(0)!.Name);
-
-        using var game = new MainSceneHost(Disk);
-        Assert.False(game.Host.Runtime.QuitRequested);
-        game.Click(L.QuitButton);
-        Assert.True(game.Host.Runtime.QuitRequested);
+        Assert.Equal(1, scenes.Count);
     }
 }

@@ -47,21 +47,23 @@ public sealed class ScreenFitTests : IDisposable
 
         game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
         game.Host.Step(2);
-        for (var k = 0; k < 3; k++)
+        for (var k = 0; k < 14 && game.Options.Length == 0; k++)
         {
             game.Advance();
         }
 
         Assert.NotEmpty(game.Options);
         AssertControlsOnScreen(game.Host, "story menu");
-        AssertSpriteInView(game.Host, game.Find("Narrator").GetComponent<SpriteRenderer>()!);
-        AssertSpriteInView(game.Host, game.Find("Poster").GetComponent<SpriteRenderer>()!);
-        AssertBackdropCoversView(game.Host, game.Find("Backdrop").GetComponent<SpriteRenderer>()!);
 
-        // The narrator stands clear of the choices.
-        var narrator = ScreenBounds(game.Host, game.Find("Narrator").GetComponent<SpriteRenderer>()!);
-        var options = game.Find("Options").RectTransform!.ScreenRect;
-        Assert.False(Overlap(narrator, options), $"at {width}x{height} the narrator {narrator} stands under the choices {options}");
+        // The characters on the stage stand inside the window, on a backdrop that covers it.
+        foreach (var name in new[] { "Ira", "Veya" })
+        {
+            AssertInside(game.Find(name).RectTransform!.ScreenRect, width, height, name);
+        }
+
+        var background = game.Find(CharacterStages.BackgroundName).GetComponent<UiImage>()!;
+        Assert.True(background.CoverAspect);
+        Assert.Equal(new RectF(0f, 0f, width, height), background.ScreenRect);
     }
 
     [Fact]
@@ -70,24 +72,20 @@ public sealed class ScreenFitTests : IDisposable
         using var game = new MainSceneHost(disk);
         game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
         game.Host.Step(2);
-        for (var k = 0; k < 3; k++)
+        for (var k = 0; k < 14 && game.Options.Length == 0; k++)
         {
             game.Advance();
         }
 
-        var area = game.Find("StoryArea").Transform;
         var options = game.Find("Options").RectTransform!;
-        Assert.True(area.Position.X < -2f);
         Assert.True(options.ScreenRect.X > 640f);
 
         Resize(game.Host, 720, 1280);
-        Assert.Equal(Vector3.Zero, area.Position);
         Assert.Equal(360f, options.ScreenRect.Center.X, 3);
         Assert.Equal(7.2f, game.Host.Runtime.MainCamera!.ViewSize.X, 4);
         AssertControlsOnScreen(game.Host, "portrait");
 
         Resize(game.Host, 1280, 720);
-        Assert.Equal(-4.2f * (1f - 0.28125f), area.Position.X, 4);
         Assert.True(options.ScreenRect.X > 640f);
     }
 

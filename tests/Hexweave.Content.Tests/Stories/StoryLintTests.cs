@@ -20,7 +20,7 @@ public sealed class StoryLintTests : IDisposable
 
         var listed = new StringWriter();
         Assert.Equal(0, StoryLint.Run(listed, StoryLibrary.DefaultDirectory, listCommands: true));
-        Assert.Contains("block Prologue", listed.ToString(), StringComparison.Ordinal);
+        Assert.Contains("block Chapter1", listed.ToString(), StringComparison.Ordinal);
         Assert.EndsWith(": no problems", listed.ToString().TrimEnd(), StringComparison.Ordinal);
     }
 
@@ -28,10 +28,13 @@ public sealed class StoryLintTests : IDisposable
     public void Lint_prints_summaries_and_fails_listing_error_summaries_and_parse_errors()
     {
         File.WriteAllText(Path.Combine(Folder, "a.story"), """
+            name Mira
+              [EN] "Mira"
             graph Main
               var int Gold = 1
             block Start
               say "Hello." who: Mira
+                [EN] "Hello."
               setactive none
               set $Gold += 2
             """);
@@ -45,7 +48,7 @@ public sealed class StoryLintTests : IDisposable
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
         Assert.Equal(3, lines.Length);
-        Assert.Contains("a.story(5): SetActive in block 'Start' of graph 'Main': Error: No game object selected", lines[0], StringComparison.Ordinal);
+        Assert.Contains("a.story(8): SetActive in block 'Start' of graph 'Main': Error: No game object selected", lines[0], StringComparison.Ordinal);
         Assert.Contains("b.story(3,3-3,6): error HW0030: Unknown command 'sya'", lines[1], StringComparison.Ordinal);
         Assert.EndsWith("2 story file(s) in " + Folder + ": 2 problem(s)", lines[2], StringComparison.Ordinal);
 
@@ -54,6 +57,41 @@ public sealed class StoryLintTests : IDisposable
         Assert.Contains("Say  Mira: \"Hello.\"", listed.ToString(), StringComparison.Ordinal);
         Assert.Contains("SetVariable  $Gold += 2", listed.ToString(), StringComparison.Ordinal);
         Assert.EndsWith(": 2 problem(s)", listed.ToString().TrimEnd(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Lint_reports_every_line_option_and_speaker_without_its_english_translation()
+    {
+        File.WriteAllText(Path.Combine(Folder, "d.story"), """
+            name "Вея"
+              [EN] "Veya"
+            name "Хранитель"
+            graph Main
+              var text Hero = "Ира"
+            block Start
+              say "Переведено." who: "Вея"
+                [EN] "Translated."
+              say "Без перевода." who: "Вея"
+              say "Имя без перевода." who: "Хранитель"
+                [EN] "A name without a translation."
+              say "Имя не объявлено." who: "Ира"
+                [EN] "A name never declared."
+              say "Имя из переменной." who: "{$Hero}"
+                [EN] "A name from a variable."
+              say "Рассказчик."
+                [EN] "Narration."
+              menu "Дальше" Start
+              menu "Назад" Start
+                [EN] "Back"
+            """);
+        var output = new StringWriter();
+        Assert.Equal(1, StoryLint.Run(output, Folder));
+        var text = output.ToString();
+        Assert.EndsWith(": 4 problem(s), 1 warning(s)", text.TrimEnd(), StringComparison.Ordinal);
+        Assert.Contains("d.story(9): Say in block 'Start' of graph 'Main': \"Без перевода.\" has no English (EN) translation", text, StringComparison.Ordinal);
+        Assert.Contains("d.story(10): Say in block 'Start' of graph 'Main': the speaker \"Хранитель\" has no English (EN) name", text, StringComparison.Ordinal);
+        Assert.Contains("d.story(12): Say in block 'Start' of graph 'Main': the speaker \"Ира\" has no English (EN) name", text, StringComparison.Ordinal);
+        Assert.Contains("d.story(18): Menu in block 'Start' of graph 'Main': \"Дальше\" has no English (EN) translation", text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,9 +1,17 @@
-# The first evening. Veya greets the player, remembers how many times they came, and offers
-# more walks than one page of the menu holds. The settings live here too, saved across runs.
+# Hexweave: the whole story of the main scene. Ira comes to a town stitched together by a map of
+# hexagons whose threads are coming loose; Veya, who guards the weave, and the keeper of the map
+# shop help her gather the pieces of the hidden chart. Eight chapters, five games, three endings.
+# The games report their outcomes to the relay graphs of minigames.story, which call the blocks
+# here; the settings, the chapter reached, the endings seen and the best results are kept in the
+# save file, so a second start offers to continue.
 
-# Speakers, as who: writes them, in the other languages.
+# Speakers, as who: writes them, in the other languages. Narration has no speaker.
+name "Ира"
+  [EN] "Ira"
 name "Вея"
   [EN] "Veya"
+name "Хранитель"
+  [EN] "Keeper"
 
 graph MainFlowchart start: Boot profile: "main"
   var bool Music = true
@@ -11,15 +19,30 @@ graph MainFlowchart start: Boot profile: "main"
   var bool Censorhip = false
   var bool vFX = true
   var bool SettingsSaved = false
-  var int Visits = 0
-  var int Walks = 0
   var text Language = ""
+  # Progress: the chapter reached (0 before the first start) and what the route has gathered.
+  var int Chapter = 0
+  var int Trust = 0
+  var int Pieces = 0
+  var bool AskedVeya = false
+  # Endings seen, and the best results of the games.
+  var bool EndWeaver = false
+  var bool EndWanderer = false
+  var bool EndApprentice = false
+  var int EndingsFound = 0
+  var int FieldClears = 0
+  var int BestRiddles = 0
+  # The riddle game on the bridge.
+  var int Riddle = 0
+  var int RiddleScore = 0
+  var int Lives = 3
+  # Seen during the board games.
+  var bool NearlyClear = false
+  var bool NearChart = false
 
-# Runs once at start: the language, the remembered settings, then the menu in that language.
+# Runs once at start: the language, the remembered settings and progress, then the menu.
 block Boot
   SetLocalization localization: @StoryUI languageVariable: $Language
-  LoadGameVariable "visits" $Visits
-  LoadGameVariable "walks" $Walks
   LoadGameVariable "settingsSaved" $SettingsSaved
   if $SettingsSaved == true
     LoadGameVariable "music" $Music
@@ -27,7 +50,17 @@ block Boot
     LoadGameVariable "censorhip" $Censorhip
     LoadGameVariable "vfx" $vFX
   end
+  LoadGameVariable "chapter" $Chapter
+  LoadGameVariable "trust" $Trust
+  LoadGameVariable "pieces" $Pieces
+  LoadGameVariable "end_weaver" $EndWeaver
+  LoadGameVariable "end_wanderer" $EndWanderer
+  LoadGameVariable "end_apprentice" $EndApprentice
+  LoadGameVariable "field_clears" $FieldClears
+  LoadGameVariable "best_riddles" $BestRiddles
+  call CountEndings wait
   Invoke @MainMenu ApplySettings
+  PlayMusicCommand "Sounds/theme"
 
 # The settings screen runs this after every change.
 block SaveSettings
@@ -38,118 +71,762 @@ block SaveSettings
   SaveGameVariable "censorhip" $Censorhip
   SaveGameVariable "vfx" $vFX
 
+# A new story from the first chapter; the endings and best results stay.
 block Start
-  set $Visits += 1
-  SaveGameVariable "visits" $Visits
-  PlayMusicCommand "Sounds/theme"
-  PositionTo _targetTransform: @Narrator _toTransform: @NarratorMark
-  say "Добрый вечер. Я Вея, хранительница этого места." who: "Вея" id: hello
-    [EN] "Good evening. I am Veya, the keeper of this place."
-  if $Visits == 1
-    say "Ты здесь впервые. Добро пожаловать!" who: "Вея" id: first
-      [EN] "This is your first visit. Welcome!"
+  set $Trust = 0
+  set $Pieces = 0
+  set $AskedVeya = false
+  call Chapter1
+
+# Back to the chapter reached, with what the route had gathered when it began.
+block Continue
+  if $Chapter <= 1
+    call Chapter1
+  else if $Chapter == 2
+    call Chapter2
+  else if $Chapter == 3
+    call Chapter3
+  else if $Chapter == 4
+    call Chapter4
+  else if $Chapter == 5
+    call Chapter5
+  else if $Chapter == 6
+    call Chapter6
+  else if $Chapter == 7
+    call Chapter7
   else
-    say "Ты приходишь уже в {$Visits}-й раз. Я помню каждый." who: "Вея" id: again
-      [EN] "This is visit number {$Visits}. I remember every one."
+    call Chapter8
   end
-  call Ask
 
-block Ask
+# Each chapter calls this as it begins: the chapter and the route so far are kept.
+block Checkpoint
+  SaveGameVariable "chapter" $Chapter
+  SaveGameVariable "trust" $Trust
+  SaveGameVariable "pieces" $Pieces
+
+block CountEndings
+  set $EndingsFound = 0
+  if $EndWeaver == true
+    set $EndingsFound += 1
+  end
+  if $EndWanderer == true
+    set $EndingsFound += 1
+  end
+  if $EndApprentice == true
+    set $EndingsFound += 1
+  end
+
+# Everyone off the stage, no props, no weather.
+block ClearStage
+  ShowResourceStage Stage: @Ira Time: 0.4 Hide: true
+  ShowResourceStage Stage: @Veya Time: 0.4 Hide: true
+  ShowResourceStage Stage: @Keeper Time: 0.4 Hide: true
+  SetActive @Poster false
+  SetActive @Blast false
+  SetActive @Rain false
+  SetActive @Sparkles false
+
+# ---------------------------------------------------------------- 1. The rainy street, at dusk
+block Chapter1
+  set $Chapter = 1
+  call Checkpoint wait
+  Invoke @Games CloseGames
+  call ClearStage wait
+  PlayMusicCommand "Sounds/theme"
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/street_rain" Time: 1.5
+  SetActive @Rain true
+  say "Сумерки. Дождь третий день подряд стучит по крышам Гексоплёта." id: c1.dusk
+    [EN] "Dusk. For the third day running, rain drums on the roofs of Hexweave."
+  say "Город сшит из шестиугольных кварталов, и швы между ними в последнее время расходятся." id: c1.seams
+    [EN] "The town is stitched together from six-sided quarters, and of late the seams between them have been coming apart."
+  say "Вчера на Рыночной улице пропал переулок: утром он вёл к пекарне, а вечером упирался в глухую стену." id: c1.lane
+    [EN] "Yesterday a lane vanished from Market Street: in the morning it led to the bakery, by evening it ran into a blank wall."
+  say "По мокрой мостовой, перепрыгивая лужи, идёт девушка в зелёном плаще. В руке у неё сложенное письмо." id: c1.girl
+    [EN] "A girl in a green raincoat comes along the wet cobbles, jumping the puddles. She holds a folded letter."
+  ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
+  say "Промокла до нитки. Где-то здесь должна быть лавка карт." who: "Ира" id: c1.soaked
+    [EN] "Soaked to the skin. The map shop has to be somewhere around here."
+  say "Бабушка писала: «Если швы поползут, иди к хранителю карт. Он знает, где спрятан узор». Вот я и пришла." who: "Ира" id: c1.letter
+    [EN] "Grandmother wrote: “If the seams start to slip, go to the keeper of charts. He knows where the pattern is hidden.” So here I am."
+  say "Улица под ногами вдруг вздрагивает: булыжники на миг складываются в другой узор." id: c1.shiver
+    [EN] "The street shivers underfoot: for a moment the cobbles fall into another pattern."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_surprised")]
+  PlaySoundCommand "Sounds/chime"
+  ShowResourceStage Stage: @Veya Time: 0.8 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
+  say "Не бойся. Это шов между кварталами. Он шевелится, когда нить слабеет." who: "Вея" id: c1.seam
+    [EN] "Don't be afraid. That is a seam between quarters. It stirs when the thread grows weak."
+  say "Ты ведь за картой пришла? Я вижу это по тому, как ты смотришь на мостовую." who: "Вея" id: c1.see
+    [EN] "You came for the chart, didn't you? I can tell by the way you look at the cobbles."
+  say "Кто ты? И откуда знаешь про карту?" who: "Ира" id: c1.who
+    [EN] "Who are you? And how do you know about the chart?"
+  menu "Спросить, кто она такая" C1Veya id: c1.ask.veya
+    [EN] "Ask who she is"
+  menu "Спросить дорогу к лавке карт" C1Way id: c1.ask.way
+    [EN] "Ask the way to the map shop"
+
+block C1Veya
+  set $AskedVeya = true
+  set $Trust += 1
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_smile")]
+  say "Меня зовут Вея. Я слежу за нитями, которыми сшит город. Когда-то их было видно даже днём." who: "Вея" id: c1.veya.name
+    [EN] "My name is Veya. I watch over the threads that hold the town together. Once they could be seen even by day."
+  say "Карта, которую ты ищешь, — это узор всех швов. Без неё город расползётся, как старый свитер." who: "Вея" id: c1.veya.chart
+    [EN] "The chart you are looking for is the pattern of every seam. Without it the town will unravel like an old sweater."
+  call C1End
+
+block C1Way
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_neutral")]
+  say "Прямо и налево, где фонарь мигает. Хранитель лавки ворчлив, но карты у него честные." who: "Вея" id: c1.way.lamp
+    [EN] "Straight on and to the left, where the lamp flickers. The shopkeeper grumbles, but his charts are honest."
+  call C1End
+
+block C1End
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
+  say "Иди. Я найду тебя, когда понадоблюсь." who: "Вея" id: c1.end.find
+    [EN] "Go on. I will find you when I am needed."
+  ShowResourceStage Stage: @Veya Time: 0.8 Hide: true
+  say "Там, где она стояла, остаётся только мокрый фонарный свет." id: c1.end.gone
+    [EN] "Where she stood there is only wet lamplight."
+  call Chapter2
+
+# ---------------------------------------------------------------- 2. The map shop, a rainy evening
+block Chapter2
+  set $Chapter = 2
+  call Checkpoint wait
+  call ClearStage wait
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/shop_evening" Time: 1.2
+  SetActive @Poster true
   PlaySoundCommand "Sounds/page"
-  say "Куда пойдём этим вечером?" who: "Вея" id: ask
-    [EN] "Where shall we go tonight?"
-  menu "К старой мельнице" Mill id: mill
-    [EN] "To the old mill"
-  menu "К маяку" Lighthouse id: lighthouse
-    [EN] "To the lighthouse"
-  menu "На ночной рынок" Market id: market
-    [EN] "To the night market"
-  menu "В библиотеку" Library id: library
-    [EN] "To the library"
-  menu "В сад" Garden id: garden
-    [EN] "To the garden"
-  menu "На каменный мост" Bridge id: bridge
-    [EN] "To the stone bridge"
-  menu "В обсерваторию" Observatory id: observatory
-    [EN] "To the observatory"
-  menu "На пристань" Pier id: pier
-    [EN] "To the pier"
-  menu "Вернуться в меню" Home id: home
-    [EN] "Back to the menu"
+  say "В лавке пахнет бумагой и печным дымом. По тёмному окну бегут капли." id: c2.smell
+    [EN] "The shop smells of paper and stove smoke. Raindrops run down the dark window."
+  ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_apron"), (@KeeperFace, "Characters/Keeper/face_angry"), (@KeeperHair, "Characters/Keeper/hair")]
+  say "Закрыто. Хотя... кто в такую погоду ходит за картами? Только тот, кому очень надо." who: "Хранитель" id: c2.closed
+    [EN] "We're closed. Though... who goes out for charts in weather like this? Only someone who really needs one."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
+  say "Мне нужна спрятанная карта швов." who: "Ира" id: c2.need
+    [EN] "I need the hidden chart of the seams."
+  say "Сними мокрый плащ и повесь у печки. Потом спрашивай." who: "Хранитель" id: c2.coat
+    [EN] "Take off that wet coat and hang it by the stove. Then ask."
+  ShowResourceStage Stage: @Ira Time: 0.8 Parts: [(@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile")]
+  call C2Questions
 
-block Mill
+# More questions than one page of the menu holds; each asked one leaves the menu.
+block C2Questions
+  say "Что ты хочешь узнать?" who: "Хранитель" id: c2.ask
+    [EN] "What do you want to know?"
+  menu "Где спрятана карта?" C2Where hideIfVisited: true id: c2.q.where
+    [EN] "Where is the chart hidden?"
+  menu "Что за старое поле?" C2Field hideIfVisited: true id: c2.q.field
+    [EN] "What is the old field?"
+  menu "Кто такая Вея?" C2Veya hideIfVisited: true id: c2.q.veya
+    [EN] "Who is Veya?"
+  menu "Почему расходятся швы?" C2Seams hideIfVisited: true id: c2.q.seams
+    [EN] "Why are the seams coming apart?"
+  menu "Что нарисовано на плакате?" C2Poster hideIfVisited: true id: c2.q.poster
+    [EN] "What is on the poster?"
+  menu "Сколько стоит карта?" C2Price hideIfVisited: true id: c2.q.price
+    [EN] "How much does the chart cost?"
+  menu "Давно вы держите лавку?" C2Shop hideIfVisited: true id: c2.q.shop
+    [EN] "Have you kept the shop for long?"
+  menu "Хватит вопросов, идём на поле" C2Go id: c2.q.go
+    [EN] "Enough questions, let's go to the field"
+
+block C2Where
+  set $Trust += 1
+  say "Под одной из клеток кольца на старом поле. Только поле сначала надо разминировать." who: "Хранитель" id: c2.where
+    [EN] "Under one tile of the ring in the old field. But first the field has to be swept of mines."
+  call C2Questions
+
+block C2Field
+  say "Кольцо из шестиугольных плит вокруг старого колодца. Прадеды заложили в него ловушки от воров." who: "Хранитель" id: c2.field
+    [EN] "A ring of six-sided slabs around an old well. Our great-grandfathers laid traps in it against thieves."
+  call C2Questions
+
+block C2Veya
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_surprised")]
+  if $AskedVeya == true
+    say "Она назвалась тебе? Значит, ты ей понравилась. Со мной она двадцать лет молчала." who: "Хранитель" id: c2.veya.named
+      [EN] "She told you her name? Then she likes you. She kept silent with me for twenty years."
+  else
+    say "Та, что в плаще у фонаря? Её видят только те, кому она хочет показаться." who: "Хранитель" id: c2.veya.cloak
+      [EN] "The one in the cloak by the lamp? Only those she wants to be seen by can see her."
+  end
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
+  call C2Questions
+
+block C2Seams
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_sad")]
+  say "Нити старятся, как и люди. Раз в сто лет кто-то должен соткать узор заново." who: "Хранитель" id: c2.seams
+    [EN] "Threads grow old, as people do. Once in a hundred years someone has to weave the pattern anew."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
+  call C2Questions
+
+block C2Poster
+  say "Старый плакат: морской змей у маяка. Им пугали детей, чтобы не лазили на скалы." who: "Хранитель" id: c2.poster
+    [EN] "An old poster: the sea serpent by the lighthouse. It was used to scare children off the rocks."
+  call C2Questions
+
+block C2Price
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
+  say "Эту карту не продают. Её находят. Или не находят." who: "Хранитель" id: c2.price
+    [EN] "That chart is not for sale. It is found. Or it is not."
+  call C2Questions
+
+block C2Shop
+  set $Trust += 1
+  say "Сорок лет. Мой отец держал её до меня, а его мать — до него." who: "Хранитель" id: c2.shop
+    [EN] "Forty years. My father kept it before me, and his mother before him."
+  call C2Questions
+
+block C2Go
+  say "Бабушка писала о вас. Её звали Марта." who: "Ира" id: c2.marta
+    [EN] "Grandmother wrote about you. Her name was Marta."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_surprised")]
+  say "Марта... Она одна умела читать старые карты без лупы. Так ты её внучка. Это многое меняет." who: "Хранитель" id: c2.marta.keeper
+    [EN] "Marta... She alone could read the old charts without a glass. So you're her granddaughter. That changes a lot."
+  ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral")]
+  say "Надевай плащ. Дождь стихает, а поле ночью видно лучше: мины светятся." who: "Хранитель" id: c2.go
+    [EN] "Coat on. The rain is easing, and the field shows better at night: the mines glow."
+  ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraOutfit, "Characters/Ira/outfit_raincoat")]
+  call Chapter3
+
+# ---------------------------------------------------------------- 3. The old field, at night after the rain
+block Chapter3
+  set $Chapter = 3
+  call Checkpoint wait
+  call ClearStage wait
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/field_night" Time: 1.2
+  ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
+  say "Дождь кончился. Над мокрым полем висит луна, в лужах дрожат облака." id: c3.moon
+    [EN] "The rain has stopped. A moon hangs over the wet field, and clouds tremble in the puddles."
+  say "Плиты поля поблёскивают после дождя. Под некоторыми едва заметно теплится зеленоватый свет." id: c3.glow
+    [EN] "The field's slabs glisten after the rain. Under some of them a greenish light faintly smoulders."
+  say "Это мины светятся? Их же видно!" who: "Ира" id: c3.visible
+    [EN] "Is that the mines glowing? You can see them!"
+  say "Видно, да не те. Светятся пустые гнёзда, а живые ловушки темны. Верь цифрам, а не глазам." who: "Хранитель" id: c3.trust
+    [EN] "You can, but not the right ones. The empty sockets glow; the live traps are dark. Trust the numbers, not your eyes."
+  say "Кольцо плит. Цифра на плите — сколько мин рядом. Нажми, чтобы открыть, удерживай, чтобы пометить." who: "Хранитель" id: c3.rules
+    [EN] "A ring of slabs. The number on a slab tells how many mines lie next to it. Tap to open, hold to mark."
+  say "Четыре мины — и поле победило. Не торопись." who: "Хранитель" id: c3.four
+    [EN] "Four mines and the field has won. Take your time."
+  call C3Play
+
+block C3Play
+  set $NearlyClear = false
+  call ClearStage wait
+  Invoke @Games PlayRing
+
+block FieldWon
+  set $Trust += 2
+  set $Pieces += 1
+  set $FieldClears += 1
+  SaveGameVariable "field_clears" $FieldClears
+  Invoke @Games CloseGames
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
   PlaySoundCommand "Sounds/chime"
-  call Walked wait
-  say "Колесо мельницы скрипит, как сто лет назад." who: "Вея" id: mill_line
-    [EN] "The mill wheel creaks as it did a hundred years ago."
-  call Ask
+  say "Поле чисто! Ни одна плита не щёлкнула под ногой." who: "Ира" id: c3.won
+    [EN] "The field is clear! Not one slab clicked underfoot."
+  say "Такого я не видел со времён отца. Держи: на дне колодца лежал первый клочок карты." who: "Хранитель" id: c3.won.piece
+    [EN] "I haven't seen that since my father's day. Here: the first scrap of the chart lay at the bottom of the well."
+  say "Клочок тёплый, как будто его только что держали в руках. На нём три шестиугольника и стрелка к колодцу." id: c3.scrap
+    [EN] "The scrap is warm, as if someone had just been holding it. It shows three hexagons and an arrow pointing to the well."
+  call Chapter4
 
-block Lighthouse
+block FieldLost
+  set $Trust -= 1
+  Invoke @Games CloseGames
+  SetActive @Blast true
+  PlaySoundCommand "Sounds/hex_mine"
+  say "Плита щёлкает. Вспышка, грохот, и Иру отбрасывает в мокрую траву." id: c3.lost.blast
+    [EN] "A slab clicks. A flash, a bang, and Ira is thrown into the wet grass."
+  SetActive @Blast false
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_sad"), (@KeeperHair, "Characters/Keeper/hair")]
+  say "Цела? Ловушки старые, больше пугают, чем ранят. Но поле осталось за собой." who: "Хранитель" id: c3.lost.scare
+    [EN] "Are you all right? The traps are old; they frighten more than they harm. But the field has held."
+  menu "Попробовать ещё раз" C3Play id: c3.lost.again
+    [EN] "Try again"
+  menu "Обойти поле и идти к колодцу" C3Around id: c3.lost.around
+    [EN] "Go round the field to the well"
+
+block FieldFastLost
+  set $Trust -= 1
+  Invoke @Games CloseGames
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_surprised"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_angry"), (@KeeperHair, "Characters/Keeper/hair")]
+  say "Первый же шаг — и сразу в ловушку! Ты хоть на цифры смотрела?" who: "Хранитель" id: c3.fast.angry
+    [EN] "The very first step and straight into a trap! Did you even look at the numbers?"
+  say "Прости. Я думала, что начну с края." who: "Ира" id: c3.fast.sorry
+    [EN] "Sorry. I thought I would start from the edge."
+  menu "Начать заново, теперь медленно" C3Play id: c3.fast.again
+    [EN] "Start over, slowly this time"
+  menu "Пусть хранитель ведёт к колодцу сам" C3Around id: c3.fast.keeper
+    [EN] "Let the keeper lead the way to the well"
+
+block C3Around
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
+  say "Ладно. Есть тропа вдоль ограды, длиннее, но без мин. Карта не любит спешки." who: "Хранитель" id: c3.around
+    [EN] "All right. There is a path along the fence, longer but without mines. The chart doesn't like haste."
+  call Chapter4
+
+# Past four fifths of the field: a chime, no line, since the win may come in the same tap.
+block FieldNearlyClear
+  set $NearlyClear = true
   PlaySoundCommand "Sounds/chime"
-  call Walked wait
-  say "Свет маяка обходит море и возвращается к нам." who: "Вея" id: lighthouse_line
-    [EN] "The lighthouse beam sweeps the sea and comes back to us."
-  call Ask
 
-block Market
+# ---------------------------------------------------------------- 4. The well, at midnight, clear sky
+block Chapter4
+  set $Chapter = 4
+  call Checkpoint wait
+  call ClearStage wait
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/well_midnight" Time: 1.2
+  SetActive @Sparkles true
+  ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
+  say "Полночь. Небо расчистилось, и звёзды отражаются в чёрной воде колодца." id: c4.stars
+    [EN] "Midnight. The sky has cleared, and the stars are mirrored in the black water of the well."
+  ShowResourceStage Stage: @Veya Time: 0.8 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_smile"), (@VeyaHair, "Characters/Veya/hair")]
+  say "Я же говорила, что найду тебя. Главная часть карты спрятана под одной из плит кольца." who: "Вея" id: c4.veya
+    [EN] "I told you I would find you. The main part of the chart is hidden under one slab of the ring."
+  say "Ты всегда появляешься, когда стемнеет?" who: "Ира" id: c4.dark
+    [EN] "Do you always turn up after dark?"
+  say "Ночью нити видно лучше. Днём их прячет свет, как прячет звёзды." who: "Вея" id: c4.threads
+    [EN] "The threads show better at night. By day the light hides them, as it hides the stars."
+  say "Каждая открытая плита покажет стрелкой, куда идти. Три раза можно заглянуть без опаски, а дальше берегись мин." who: "Вея" id: c4.rules
+    [EN] "Each slab you open points an arrow the way to go. Three looks are free; after that, mind the mines."
+  call C4Play
+
+block C4Play
+  set $NearChart = false
+  call ClearStage wait
+  Invoke @Games PlayFinder
+
+# A look landed next to the chart, or on it (then the win has just been reported): no line.
+block FinderNear
+  set $NearChart = true
   PlaySoundCommand "Sounds/chime"
-  call Walked wait
-  say "Торговцы продают здесь сны по медной монете." who: "Вея" id: market_line
-    [EN] "The traders here sell dreams for a copper coin."
-  say "В лавке карт ещё горит свет." who: "Вея" id: market_mapshop
-    [EN] "A light still burns in the map shop."
-  menu "Зайти в лавку карт" MapShop id: market_mapshop_go
-    [EN] "Look into the map shop"
-  menu "Идти дальше" Ask id: market_mapshop_on
-    [EN] "Walk on"
 
-# The map shop is a scene of its own: Ira and the keeper meet there.
-block MapShop
-  StopAudioCommand
-  Invoke @SceneDoor Open argument: "Characters"
+block ChartFound
+  set $Pieces += 2
+  set $Trust += 1
+  Invoke @Games CloseGames
+  SetActive @Sparkles true
+  PlaySoundCommand "Sounds/hex_win"
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_surprised"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_smile"), (@VeyaHair, "Characters/Veya/hair")]
+  say "Вот она! Свёрток из промасленной ткани, а в нём — карта, вся в шестиугольниках." who: "Ира" id: c4.found
+    [EN] "There it is! A bundle of oiled cloth, and inside it a chart covered in hexagons."
+  say "Ира разворачивает свёрток. Линии на карте тонкие, как паутина, и местами совсем стёрлись." id: c4.unroll
+    [EN] "Ira unrolls the bundle. The lines on the chart are as thin as cobweb and in places rubbed away entirely."
+  say "Только знаки на ней поблёкли. Их помнит одна книга в библиотеке. Пойдём туда с рассветом." who: "Вея" id: c4.found.faded
+    [EN] "But its signs have faded. Only one book in the library remembers them. We'll go there at dawn."
+  call Chapter5
 
-block Library
+block ChartLost
+  Invoke @Games CloseGames
+  SetActive @Blast true
+  PlaySoundCommand "Sounds/hex_mine"
+  say "Ещё одна мина, и плиты кольца разом проваливаются, пряча тайник." id: c4.lost.blast
+    [EN] "One more mine, and the ring's slabs sink all at once, hiding the cache."
+  SetActive @Blast false
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_sad"), (@VeyaHair, "Characters/Veya/hair")]
+  say "Кольцо спрятало карту снова. Но к утру плиты встанут на место." who: "Вея" id: c4.lost.again
+    [EN] "The ring has hidden the chart again. But by morning the slabs will settle back."
+  menu "Искать ещё раз" C4Play id: c4.lost.retry
+    [EN] "Search again"
+  menu "Уйти с обрывком карты в библиотеку" C4Scrap id: c4.lost.scrap
+    [EN] "Take a scrap of the chart to the library"
+
+block C4Scrap
+  say "У края тайника остался обрывок. На нём всего три шестиугольника, но и это след." who: "Вея" id: c4.scrap
+    [EN] "A scrap was left at the edge of the cache. Only three hexagons on it, but it is a trail."
+  call Chapter5
+
+# ---------------------------------------------------------------- 5. The library, a foggy morning
+block Chapter5
+  set $Chapter = 5
+  call Checkpoint wait
+  call ClearStage wait
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/library_morning" Time: 1.2
+  ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_robe"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
+  say "Утро. Туман так густ, что за окнами библиотеки не видно соседней крыши." id: c5.fog
+    [EN] "Morning. The fog is so thick that the next roof can't be seen from the library windows."
+  say "Между полками тихо, только где-то капает с карниза. Книги пахнут сыростью и воском." id: c5.quiet
+    [EN] "It is quiet between the shelves; only somewhere a gutter drips. The books smell of damp and wax."
+  say "Ты сменила плащ на мантию. Ты здесь работаешь?" who: "Ира" id: c5.robe
+    [EN] "You've swapped your cloak for a robe. Do you work here?"
+  say "Когда-то я переписывала здесь карты. Давно, ещё до того, как стала следить за нитями." who: "Вея" id: c5.once
+    [EN] "Once I copied charts here. Long ago, before I began to watch over the threads."
+  say "Вея снимает с верхней полки тяжёлый том в потёртом переплёте. На корешке — шестиугольник из серебряной нити." id: c5.tome
+    [EN] "Veya takes a heavy volume in a worn binding from the top shelf. On its spine is a hexagon of silver thread."
+  say "Вот она, книга знаков. Открой её на миг и запомни, где какой знак, пока чернила не уснули." who: "Вея" id: c5.book
+    [EN] "Here it is, the book of signs. Open it for a moment and remember where each sign lies before the ink falls asleep."
+  say "Переворачивай страницы парами. Полторы минуты, не больше: туман съедает чернила." who: "Вея" id: c5.rules
+    [EN] "Turn the pages in pairs. A minute and a half, no more: the fog eats the ink."
+  call C5Play
+
+block C5Play
+  call ClearStage wait
+  Invoke @Games PlayMemory
+
+# The cards turn over and vanish while the line is read; then the stage comes back.
+block MemoryWin
+  set $Pieces += 1
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_robe"), (@VeyaFace, "Characters/Veya/face_smile"), (@VeyaHair, "Characters/Veya/hair")]
   PlaySoundCommand "Sounds/chime"
-  call Walked wait
-  say "В библиотеке каждая книга шестиугольная." who: "Вея" id: library_line
-    [EN] "In the library every book is six-sided."
-  call Ask
+  say "Все пары сошлись. Знаки на карте проступают снова, один за другим." id: c5.win
+    [EN] "Every pair has matched. The signs on the chart show through again, one after another."
+  Invoke @Games CloseGames
+  say "Ты запомнила их лучше, чем я когда-то. Теперь карту надо собрать: она порвана на куски." who: "Вея" id: c5.win.torn
+    [EN] "You remembered them better than I once did. Now the chart must be put together: it is torn to pieces."
+  say "Если карта порвана, кто её порвал?" who: "Ира" id: c5.who.tore
+    [EN] "If the chart is torn, who tore it?"
+  say "Время. И страх. Сто лет назад её разрезали на куски, чтобы никто не забрал целиком." who: "Вея" id: c5.fear
+    [EN] "Time. And fear. A hundred years ago it was cut into pieces so that no one could take it whole."
+  call Chapter6
 
-block Garden
+block MemoryLose
+  Invoke @Games CloseGames
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_robe"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
+  say "Туман успел первым: чернила уснули, и страницы снова чистые." id: c5.lose
+    [EN] "The fog got there first: the ink has fallen asleep, and the pages are blank again."
+  say "Книга проснётся, если подождать. А можно идти дальше по памяти." who: "Вея" id: c5.lose.wait
+    [EN] "The book will wake if we wait. Or we can go on from memory."
+  menu "Подождать и попробовать снова" C5Play id: c5.lose.again
+    [EN] "Wait and try again"
+  menu "Идти дальше по памяти" Chapter6 id: c5.lose.on
+    [EN] "Go on from memory"
+
+# ---------------------------------------------------------------- 6. The observatory, a sunny afternoon
+block Chapter6
+  set $Chapter = 6
+  call Checkpoint wait
+  call ClearStage wait
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/observatory_day" Time: 1.2
+  ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
+  say "День. Туман ушёл, и солнце заливает купол обсерватории на холме." id: c6.sun
+    [EN] "Afternoon. The fog is gone, and the sun floods the dome of the observatory on the hill."
+  say "Хранитель в старой мантии звездочёта склонился над столом, заваленным обрывками." id: c6.robe
+    [EN] "The keeper, in an old stargazer's robe, is bent over a table strewn with scraps."
+  say "Отец говорил: карту надо собирать при солнце, чтобы тени не путали края." who: "Хранитель" id: c6.father
+    [EN] "My father used to say a chart must be put together in sunlight, so that shadows don't confuse the edges."
+  say "Ваш отец тоже искал карту?" who: "Ира" id: c6.search
+    [EN] "Did your father look for the chart too?"
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_sad")]
+  say "Искал. Всю жизнь. Нашёл только рамку от неё — вон она, на стене лавки, под плакатом." who: "Хранитель" id: c6.frame
+    [EN] "He did. All his life. All he found was its frame — there, on the shop wall, under the poster."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
+  say "Я разложил куски на столе. Поверни каждый, как надо, и поменяй местами те, что лежат не там." who: "Хранитель" id: c6.pieces
+    [EN] "I've laid the pieces out on the table. Turn each one the right way and swap the ones that are out of place."
+  say "Нажми на кусок, чтобы повернуть, перетащи на другой, чтобы поменять. Четыре минуты, пока солнце не ушло." who: "Хранитель" id: c6.rules
+    [EN] "Tap a piece to turn it, drag it onto another to swap them. Four minutes, before the sun moves on."
+  call C6Play
+
+block C6Play
+  call ClearStage wait
+  Invoke @Games PlayPuzzle
+
+block PuzzleWin
+  set $Pieces += 1
+  set $Trust += 1
+  PlaySoundCommand "Sounds/hex_win"
+  say "Последний кусок встаёт на место, и карта становится целой." id: c6.win
+    [EN] "The last piece falls into place, and the chart is whole."
+  Invoke @Games CloseGames
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
+  say "Целая! Теперь видно, что все швы сходятся к маяку." who: "Хранитель" id: c6.win.lighthouse
+    [EN] "Whole! Now you can see that every seam runs to the lighthouse."
+  call Chapter7
+
+block PuzzleLose
+  Invoke @Puzzle ShowImage component: PuzzleController
+  say "Солнце ушло за купол. Хранитель вздыхает и сам подвигает куски на места." id: c6.lose
+    [EN] "The sun has slipped behind the dome. The keeper sighs and moves the pieces into place himself."
+  Invoke @Games CloseGames
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
+  say "Видишь, все швы ведут к маяку. Но склеенная чужой рукой карта держит хуже." who: "Хранитель" id: c6.lose.weak
+    [EN] "See, every seam leads to the lighthouse. But a chart glued by someone else's hand holds less well."
+  menu "Перемешать и собрать самой" C6Play id: c6.lose.again
+    [EN] "Shuffle it and put it together myself"
+  menu "Идти к маяку с такой картой" Chapter7 id: c6.lose.on
+    [EN] "Go to the lighthouse with the chart as it is"
+
+# ---------------------------------------------------------------- 7. The stone bridge, a windy sunset
+block Chapter7
+  set $Chapter = 7
+  call Checkpoint wait
+  call ClearStage wait
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/bridge_sunset" Time: 1.2
+  ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
+  say "Закат. Ветер рвёт полы плаща, внизу под каменным мостом шумит река." id: c7.wind
+    [EN] "Sunset. The wind tugs at the coat's hem, and below the stone bridge the river roars."
+  say "Вея стоит посреди моста в светлом платье, и ветер не трогает ни одной складки." id: c7.veya
+    [EN] "Veya stands in the middle of the bridge in a pale dress, and the wind does not stir a single fold."
+  say "За рекой маяк. Туда ведут все швы. Но сначала мост должен тебя узнать." who: "Вея" id: c7.know
+    [EN] "Beyond the river is the lighthouse. Every seam leads there. But first the bridge must know you."
+  say "Мост к маяку пропускает только того, кто знает узор. Я спрошу четыре раза. Ошибёшься трижды — мост закроется." who: "Вея" id: c7.rules
+    [EN] "The bridge to the lighthouse lets through only someone who knows the pattern. I will ask four times. Three mistakes and the bridge closes."
+  set $Riddle = 0
+  set $RiddleScore = 0
+  set $Lives = 3
+  # The game's hearts come up, and its stations ask the first riddle (NextRiddle).
+  Invoke @Games PlayAnswers
+
+block NextRiddle
+  set $Riddle += 1
+  if $Riddle == 1
+    say "Сколько соседей у шестиугольника?" who: "Вея" id: c7.r1
+      [EN] "How many neighbours does a hexagon have?"
+    menu "Шесть" R1A id: c7.r1.a
+      [EN] "Six"
+    menu "Четыре" R1B id: c7.r1.b
+      [EN] "Four"
+    menu "Восемь" R1C id: c7.r1.c
+      [EN] "Eight"
+  else if $Riddle == 2
+    say "Что показывает цифра на плите старого поля?" who: "Вея" id: c7.r2
+      [EN] "What does the number on a slab of the old field show?"
+    menu "Сколько шагов до колодца" R2A id: c7.r2.a
+      [EN] "How many steps to the well"
+    menu "Сколько мин рядом" R2B id: c7.r2.b
+      [EN] "How many mines lie next to it"
+    menu "Возраст плиты" R2C id: c7.r2.c
+      [EN] "How old the slab is"
+  else if $Riddle == 3
+    say "Куда сходятся все швы города?" who: "Вея" id: c7.r3
+      [EN] "Where do all the seams of the town meet?"
+    menu "К колодцу" R3A id: c7.r3.a
+      [EN] "At the well"
+    menu "К библиотеке" R3B id: c7.r3.b
+      [EN] "At the library"
+    menu "К маяку" R3C id: c7.r3.c
+      [EN] "At the lighthouse"
+  else if $Riddle == 4
+    say "Что съедает чернила в книге знаков?" who: "Вея" id: c7.r4
+      [EN] "What eats the ink in the book of signs?"
+    menu "Туман" R4A id: c7.r4.a
+      [EN] "Fog"
+    menu "Солнце" R4B id: c7.r4.b
+      [EN] "Sun"
+    menu "Время" R4C id: c7.r4.c
+      [EN] "Time"
+  else
+    Invoke @AnswerGame FinishAnswer component: GameController
+  end
+
+block R1A
+  call AnswerRight
+block R1B
+  call AnswerWrong
+block R1C
+  call AnswerWrong
+block R2A
+  call AnswerWrong
+block R2B
+  call AnswerRight
+block R2C
+  call AnswerWrong
+block R3A
+  call AnswerWrong
+block R3B
+  call AnswerWrong
+block R3C
+  call AnswerRight
+block R4A
+  call AnswerRight
+block R4B
+  call AnswerWrong
+block R4C
+  call AnswerWrong
+
+block AnswerRight
+  set $RiddleScore += 1
+  Invoke @AnswerGame CorrectAnswer component: GameController
+
+block AnswerWrong
+  set $Lives -= 1
+  Invoke @AnswerGame WrongAnswer component: GameController
+
+# The answer game's own blocks come here through the relay graph.
+block RiddleRight
   PlaySoundCommand "Sounds/chime"
-  call Walked wait
-  say "Ночные цветы раскрываются, когда на них смотрят." who: "Вея" id: garden_line
-    [EN] "The night flowers open when someone looks at them."
-  call Ask
+  say "Верно." who: "Вея" id: c7.right
+    [EN] "Right."
+  call NextRiddle
 
-block Bridge
+block RiddleCanNext
   PlaySoundCommand "Sounds/chime"
-  call Walked wait
-  say "С моста видно оба берега и ни одного конца реки." who: "Вея" id: bridge_line
-    [EN] "From the bridge you see both banks and neither end of the river."
-  call Ask
+  say "Верно. Мост уже слышит тебя." who: "Вея" id: c7.cannext
+    [EN] "Right. The bridge can already hear you."
+  call NextRiddle
 
-block Observatory
-  PlaySoundCommand "Sounds/chime"
-  call Walked wait
-  say "Телескоп смотрит не на звёзды, а на нас." who: "Вея" id: observatory_line
-    [EN] "The telescope looks not at the stars but at us."
-  call Ask
+# The last life lost: say nothing, the game reports the loss on its next step.
+block RiddleWrong
+  PlaySoundCommand "Sounds/hex_mine"
+  if $Lives > 0
+    say "Нет. Камни моста дрогнули." who: "Вея" id: c7.wrong
+      [EN] "No. The stones of the bridge shuddered."
+    call NextRiddle
+  end
 
-block Pier
-  PlaySoundCommand "Sounds/chime"
-  call Walked wait
-  say "Лодки у пристани ждут тех, кто ещё не решил." who: "Вея" id: pier_line
-    [EN] "The boats at the pier wait for those who have not decided yet."
-  call Ask
+block RiddlesPassed
+  call SaveRiddles wait
+  ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaFace, "Characters/Veya/face_smile")]
+  say "Ты знаешь узор. Мост открыт: жми «Дальше», когда будешь готова." who: "Вея" id: c7.passed
+    [EN] "You know the pattern. The bridge is open: press “Next” when you are ready."
 
-# Every walk taken is counted, and the count kept.
-block Walked
-  set $Walks += 1
-  SaveGameVariable "walks" $Walks
+block BridgeCrossed
+  set $Trust += 1
+  Invoke @Games CloseGames
+  say "Ира ступает на мост, и камни под ногами светятся голубым." id: c7.crossed
+    [EN] "Ira steps onto the bridge, and the stones glow blue beneath her feet."
+  say "С каждым шагом ветер стихает, а на том берегу одно за другим зажигаются окна маяка." id: c7.calm
+    [EN] "With every step the wind drops, and on the far bank the lighthouse windows light up one after another."
+  call Chapter8
 
-block Home
-  say "До завтра. Я буду ждать." who: "Вея" id: bye
-    [EN] "Until tomorrow. I will be waiting."
-  StopAudioCommand
-  Invoke @MainMenu ShowMenu
+block RiddlesFastLost
+  call SaveRiddles wait
+  Invoke @Games CloseGames
+  ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_sad"), (@VeyaHair, "Characters/Veya/hair")]
+  say "Два верных ответа из четырёх. Мост колеблется: ни да, ни нет." who: "Вея" id: c7.fast
+    [EN] "Two right answers out of four. The bridge wavers: neither yes nor no."
+  menu "Ответить заново" Chapter7 id: c7.fast.again
+    [EN] "Answer again"
+  menu "Перейти вброд ниже по реке" C7Ford id: c7.fast.ford
+    [EN] "Ford the river further down"
+
+block RiddlesLost
+  call SaveRiddles wait
+  Invoke @Games CloseGames
+  ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_angry"), (@VeyaHair, "Characters/Veya/hair")]
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
+  say "Три ошибки. Мост закрылся, и ветер гасит фонари на перилах." who: "Вея" id: c7.lost
+    [EN] "Three mistakes. The bridge has closed, and the wind puts out the lamps on the railing."
+  menu "Попросить спросить ещё раз" Chapter7 id: c7.lost.again
+    [EN] "Ask her to ask again"
+  menu "Перейти вброд ниже по реке" C7Ford id: c7.lost.ford
+    [EN] "Ford the river further down"
+
+block C7Ford
+  set $Trust -= 1
+  say "Вода ледяная, но неглубокая. Вея молча идёт по мосту над головой." id: c7.ford
+    [EN] "The water is icy but shallow. Veya walks across the bridge overhead in silence."
+  call Chapter8
+
+block SaveRiddles
+  if $RiddleScore > $BestRiddles
+    set $BestRiddles = $RiddleScore
+    SaveGameVariable "best_riddles" $BestRiddles
+  end
+
+# ---------------------------------------------------------------- 8. The lighthouse, night, the storm passing
+block Chapter8
+  set $Chapter = 8
+  call Checkpoint wait
+  call ClearStage wait
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/lighthouse_night" Time: 1.5
+  SetActive @Sparkles true
+  ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_dress"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
+  ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
+  say "Ночь. Гроза уходит за море, и луч маяка режет рваные тучи." id: c8.storm
+    [EN] "Night. The storm is moving out to sea, and the lighthouse beam cuts through the ragged clouds."
+  say "Наверху, под лампой, тепло и пахнет керосином. Хранитель поднялся следом, тяжело дыша." id: c8.lamp
+    [EN] "Up under the lamp it is warm and smells of paraffin. The keeper has climbed up after them, breathing hard."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
+  say "Сорок лет хожу мимо маяка и ни разу не поднимался. Стоило подождать." who: "Хранитель" id: c8.forty
+    [EN] "Forty years I've walked past the lighthouse and never once climbed it. It was worth the wait."
+  say "Под стеклом лампы медленно вращается линза, и по стенам плывут шестиугольные блики." id: c8.lens
+    [EN] "Under the glass of the lamp a lens turns slowly, and hexagonal glints drift across the walls."
+  say "Здесь, под лампой, сходятся все нити. Карта в твоих руках. Решать тебе." who: "Вея" id: c8.decide
+    [EN] "Here, under the lamp, all the threads meet. The chart is in your hands. The choice is yours."
+  say "А если я выберу неправильно?" who: "Ира" id: c8.wrong
+    [EN] "And if I choose wrongly?"
+  say "Неправильного выбора здесь нет. Есть только тот, с которым тебе жить." who: "Вея" id: c8.live
+    [EN] "There is no wrong choice here. There is only the one you will live with."
+  if $Pieces >= 3
+    say "Карта почти целая. Её хватит, чтобы соткать узор заново." who: "Хранитель" id: c8.enough
+      [EN] "The chart is nearly whole. It is enough to weave the pattern anew."
+  else
+    say "Карта неполная. Соткать по ней весь узор не выйдет, но дорогу она покажет." who: "Хранитель" id: c8.short
+      [EN] "The chart is incomplete. You can't weave the whole pattern from it, but it will show the way."
+  end
+  if $Pieces >= 3
+    menu "Соткать узор заново" EndingWeaver id: c8.weave
+      [EN] "Weave the pattern anew"
+  end
+  menu "Уйти с картой в дорогу" EndingWanderer id: c8.wander
+    [EN] "Take the chart and go on the road"
+  menu "Остаться ученицей хранителя" EndingApprentice id: c8.stay
+    [EN] "Stay as the keeper's apprentice"
+
+block EndingWeaver
+  set $EndWeaver = true
+  SaveGameVariable "end_weaver" $EndWeaver
+  PlaySoundCommand "Sounds/hex_win"
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraFace, "Characters/Ira/face_smile")]
+  ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaFace, "Characters/Veya/face_smile")]
+  say "Ира расстилает карту под лампой, и свет маяка проходит сквозь каждый шестиугольник." id: e1.light
+    [EN] "Ira spreads the chart out under the lamp, and the lighthouse beam passes through every hexagon."
+  say "Нити вспыхивают над городом. Швы стягиваются, кварталы встают на свои места." id: e1.threads
+    [EN] "Threads flare over the town. The seams draw tight, and the quarters settle into place."
+  say "Сто лет назад это сделала я. Теперь ткачиха — ты." who: "Вея" id: e1.weaver
+    [EN] "A hundred years ago I was the one who did this. Now you are the weaver."
+  say "Утром в городе находится пропавший переулок, а пекарь впервые за месяц открывает лавку вовремя." id: e1.morning
+    [EN] "In the morning the lost lane turns up again, and for the first time in a month the baker opens on time."
+  say "Концовка «Ткачиха»." id: e1.title
+    [EN] "Ending: “The Weaver”."
+  call FinishStory
+
+block EndingWanderer
+  set $EndWanderer = true
+  SaveGameVariable "end_wanderer" $EndWanderer
+  ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral")]
+  say "Ира сворачивает карту. В других городах тоже расходятся швы, и кто-то должен о них узнать." who: "Ира" id: e2.roll
+    [EN] "Ira rolls up the chart. In other towns the seams are coming apart too, and someone has to learn of them."
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperFace, "Characters/Keeper/face_sad")]
+  say "Дорога длинная. Возвращайся, когда карта подскажет." who: "Хранитель" id: e2.road
+    [EN] "The road is long. Come back when the chart tells you to."
+  say "И береги её от дождя. Марта всегда забывала." who: "Хранитель" id: e2.rain
+    [EN] "And keep it out of the rain. Marta always forgot."
+  say "На рассвете Ира уходит по мосту, и маяк долго светит ей вслед." id: e2.dawn
+    [EN] "At dawn Ira leaves across the bridge, and the lighthouse shines after her for a long time."
+  say "Концовка «Странница»." id: e2.title
+    [EN] "Ending: “The Wanderer”."
+  call FinishStory
+
+block EndingApprentice
+  set $EndApprentice = true
+  SaveGameVariable "end_apprentice" $EndApprentice
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
+  say "Научите меня читать карты. Я хочу понимать швы, а не только искать их." who: "Ира" id: e3.ask
+    [EN] "Teach me to read charts. I want to understand the seams, not just look for them."
+  say "Лавке давно нужен кто-то молодой. Завтра в семь, и не опаздывай." who: "Хранитель" id: e3.seven
+    [EN] "The shop has needed someone young for a long time. Tomorrow at seven, and don't be late."
+  say "Буду ровно в семь. С зонтом." who: "Ира" id: e3.umbrella
+    [EN] "I'll be there at seven sharp. With an umbrella."
+  say "Вея улыбается и растворяется в луче маяка. Город будет держаться, пока его помнят." id: e3.veya
+    [EN] "Veya smiles and fades into the lighthouse beam. The town will hold for as long as it is remembered."
+  say "Концовка «Ученица»." id: e3.title
+    [EN] "Ending: “The Apprentice”."
+  call FinishStory
+
+# After any ending: the story starts over next time, and the endings screen shows what was found.
+block FinishStory
+  set $Chapter = 0
+  set $Trust = 0
+  set $Pieces = 0
+  call Checkpoint wait
+  call CountEndings wait
+  call ClearStage wait
+  Invoke @MainMenu ShowEndings

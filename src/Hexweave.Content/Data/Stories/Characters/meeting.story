@@ -1,4 +1,4 @@
-# The map shop at dusk: Ira meets the keeper. Faces change as they talk, Ira changes out of
+# The map shop on a rainy evening: Ira meets the keeper. Faces change as they talk, Ira changes out of
 # her raincoat, the keeper leaves for the back room, and at last both set out for the field.
 
 # Speakers, as who: writes them, in the other languages.
@@ -12,11 +12,11 @@ graph MeetingFlowchart start: Dusk
 # Lines follow the language picked at the first start.
 block Dusk
   SetLocalization localization: @StoryUI
-  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/street" Time: 2
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/street_rain" Time: 2
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
   say "Опять дождь. Лавка карт уже должна быть открыта." who: "Ира" id: meeting.rain
     [EN] "Rain again. The map shop should be open by now."
-  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/room" Time: 1
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/shop_evening" Time: 1
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_apron"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Пришла за шестиугольными картами? На этой неделе они всем нужны." who: "Хранитель" id: meeting.charts
@@ -41,7 +41,7 @@ block Dusk
   say "Надевай плащ. Идём на поле, с картами или без." who: "Хранитель" id: meeting.field
     [EN] "Coat on. We're going to the field, charts or no charts."
   ShowResourceStage Stage: @Ira Time: 0.8 Parts: [(@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_smile")]
-  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/courtyard" Time: 1.5
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/field_night" Time: 1.5
   say "Сразу за двором начинается старое поле." id: meeting.courtyard
     [EN] "The old field lies past the courtyard."
   ShowResourceStage Stage: @Ira Time: 0.6 Hide: true

@@ -1,0 +1,156 @@
+using Hexweave.Content.Scenes;
+using Hexweave.Content.Tests.Scenes;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Rendering;
+
+namespace Hexweave.Content.Tests.Story;
+
+/// <summary>
+/// The ring minesweeper and the secret finder, played from the menu of the real main scene: each
+/// outcome takes its own branch, says its own lines, and leaves the progress that the next start
+/// on the same data directory reads back.
+/// </summary>
+public sealed class BoardGamePlaythroughTests : IDisposable
+{
+    private readonly TempDirectory folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    /// <summary>From the menu to the old field: the way to the shop, no questions.</summary>
+    private static void ToTheField(StoryDriver s)
+    {
+        s.ClickStart();
+        s.Choose("Спросить дорогу к лавке карт");
+        s.Choose("Хватит вопросов, идём на поле");
+    }
+
+    [Theory]
+    [InlineData("win", "FieldWon", "Поле чисто! Ни одна плита не щёлкнула под ногой.", null, 2, 1)]
+    [InlineData("lose", "FieldLost", "Плита щёлкает. Вспышка, грохот, и Иру отбрасывает в мокрую траву.", "Обойти поле и идти к колодцу", -1, 0)]
+    [InlineData("fast", "FieldFastLost", "Первый же шаг — и сразу в ловушку! Ты хоть на цифры смотрела?", "Пусть хранитель ведёт к колодцу сам", -1, 0)]
+    public void Each_outcome_of_the_ring_game_takes_its_own_branch_and_is_kept(string outcome, string branch, string line, string? onward, int trust, int clears)
+    {
+        using (var s = new StoryDriver(folder.Path))
+        {
+            ToTheField(s);
+            s.AdvanceUntil(() => s.Started.Contains("Chapter3"));
+            Assert.Equal("Backgrounds/field_night", s.Object("Background").GetComponent<Hexweave.Game.Resources.ResourcesImage>()!.SpritePath);
+            if (outcome == "win")
+            {
+                s.WinRing();
+            }
+            else
+            {
+                s.LoseRing(fast: outcome == "fast");
+            }
+
+            s.AdvanceUntil(() => s.Started.Contains(branch));
+            Assert.Equal(["FieldWon", "FieldLost", "FieldFastLost"], new[] { "FieldWon", "FieldLost", "FieldFastLost" }.Where(b => b == branch || !s.Started.Contains(b)));
+            Assert.Single(new[] { "FieldWon", "FieldLost", "FieldFastLost" }, s.Started.Contains);
+            s.Game.Host.Step(2);
+            Assert.Contains(line, s.Said);
+            Assert.False(s.Object(HexRingMinesweeperScene.FieldName).ActiveSelf);
+            Assert.True(s.Object(CharacterStages.CanvasName).ActiveSelf);
+
+            if (outcome != "win")
+            {
+                // Three mines that leave health, each with its short line, then the loss.
+                Assert.Equal(3, s.Started.Count(b => b == "RingFlowchart.Wrong"));
+                Assert.Contains("Мина!", s.Said);
+                Assert.True(s.Object("Blast").ActiveSelf || outcome == "fast");
+                s.Choose(onward!);
+            }
+
+            s.AdvanceUntil(() => s.Started.Contains("Chapter4"));
+            Assert.Empty(s.Game.Errors);
+        }
+
+        using var again = new MainSceneHost(folder.Path, seed: 3);
+        Assert.Equal((4, trust, clears), (again.Graph.GetIntegerVariable("Chapter"), again.Graph.GetIntegerVariable("Trust"), again.Graph.GetIntegerVariable("FieldClears")));
+        again.Click(MainSceneLayout.ContinueButton);
+        Assert.Equal("Полночь. Небо расчистилось, и звёзды отражаются в чёрной воде колодца.", again.Line);
+    }
+
+    [Fact]
+    public void A_lost_field_can_be_tried_again_on_a_fresh_board()
+    {
+        using var s = new StoryDriver(folder.Path, seed: 4);
+        ToTheField(s);
+        s.LoseRing(fast: false);
+        s.Choose("Попробовать ещё раз");
+        var fresh = s.UntilRing();
+        Assert.DoesNotContain(fresh, t => t.isRevealed);
+        Assert.False(s.Object(CharacterStages.CanvasName).ActiveSelf);
+        s.WinRing();
+        s.AdvanceUntil(() => s.Started.Contains("FieldWon"));
+        Assert.Equal(1, s.Main.GetIntegerVariable("FieldClears"));
+    }
+
+    [Theory]
+    [InlineData(true, "ChartFound", "Вот она! Свёрток из промасленной ткани, а в нём — карта, вся в шестиугольниках.", null, 3)]
+    [InlineData(false, "ChartLost", "Ещё одна мина, и плиты кольца разом проваливаются, пряча тайник.", "Уйти с обрывком карты в библиотеку", 1)]
+    public void Each_outcome_of_the_finder_takes_its_own_branch_and_is_kept(bool win, string branch, string line, string? onward, int pieces)
+    {
+        using (var s = new StoryDriver(folder.Path, seed: 6))
+        {
+            ToTheField(s);
+            s.WinRing();
+            s.AdvanceUntil(() => s.Started.Contains("Chapter4"));
+            Assert.Equal("Backgrounds/well_midnight", s.Object("Background").GetComponent<Hexweave.Game.Resources.ResourcesImage>()!.SpritePath);
+            s.UntilFinder();
+            Assert.Equal("Подсказок без риска: 3", s.Object(HexSecretFinderScene.LabelName).GetComponent<Hexweave.Platform.Ui.UiText>()!.Text);
+            if (win)
+            {
+                s.WinFinder();
+            }
+            else
+            {
+                s.LoseFinder();
+            }
+
+            s.AdvanceUntil(() => s.Started.Contains(branch));
+            Assert.DoesNotContain(win ? "ChartLost" : "ChartFound", s.Started);
+            s.Game.Host.Step(2);
+            Assert.Contains(line, s.Said);
+            Assert.False(s.Object(HexSecretFinderScene.FieldName).ActiveSelf);
+            if (win)
+            {
+                Assert.Contains("FinderFlowchart.EndState", s.Started);
+            }
+            else
+            {
+                Assert.Equal(3, s.Started.Count(b => b == "FinderFlowchart.Wrong"));
+                Assert.Contains("Ай, мина!", s.Said);
+                s.Choose(onward!);
+            }
+
+            // Stop as the library chapter begins, before its lines are read.
+            s.AdvanceUntil(() => s.Started.Contains("Chapter5"));
+            Assert.Empty(s.Game.Errors);
+        }
+
+        using var again = new MainSceneHost(folder.Path, seed: 3);
+        Assert.Equal((5, pieces), (again.Graph.GetIntegerVariable("Chapter"), again.Graph.GetIntegerVariable("Pieces")));
+        again.Click(MainSceneLayout.ContinueButton);
+        Assert.Equal("Утро. Туман так густ, что за окнами библиотеки не видно соседней крыши.", again.Line);
+    }
+
+    [Fact]
+    public void The_menu_button_takes_the_player_out_of_a_game_and_continue_brings_the_chapter_back()
+    {
+        using var s = new StoryDriver(folder.Path, seed: 8);
+        ToTheField(s);
+        s.UntilRing();
+        s.Game.BackToMenu();
+        Assert.True(s.Object("MenuScreen").ActiveSelf);
+        Assert.False(s.Object(HexRingMinesweeperScene.GameName).ActiveSelf);
+        Assert.False(s.Object(HexRingMinesweeperScene.FieldName).ActiveSelf);
+        Assert.Equal(3.6f, s.Game.Host.Runtime.MainCamera!.OrthographicSize);
+
+        s.ClickContinue();
+        Assert.Equal("Дождь кончился. Над мокрым полем висит луна, в лужах дрожат облака.", s.Game.Line);
+        var board = s.UntilRing();
+        Assert.DoesNotContain(board, t => t.isRevealed);
+        Assert.Empty(s.Game.Errors);
+    }
+}

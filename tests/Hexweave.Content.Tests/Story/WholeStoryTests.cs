@@ -1,0 +1,112 @@
+using Hexweave.Content.Scenes;
+using Hexweave.Content.Tests.Scenes;
+using Hexweave.Platform.Ui;
+
+namespace Hexweave.Content.Tests.Story;
+
+/// <summary>
+/// The whole story from the menu to each of its endings, in each language: the route that leads
+/// there, every line said in the language played, the endings screen, and the endings kept for
+/// the next start.
+/// </summary>
+public sealed class WholeStoryTests : IDisposable
+{
+    private readonly TempDirectory folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    public enum Route
+    {
+        /// <summary>Every game won: the chart is whole enough to weave.</summary>
+        Weaver,
+
+        /// <summary>Every game lost, the bridge closed by three mistakes.</summary>
+        Wanderer,
+
+        /// <summary>The field lost at once, the cards matched, two riddles of four.</summary>
+        Apprentice,
+    }
+
+    [Theory]
+    [InlineData(Route.Weaver, "Russian", "EndWeaver", "Концовка «Ткачиха».", "«Ткачиха» — Соткать узор заново под лампой маяка.")]
+    [InlineData(Route.Wanderer, "Russian", "EndWanderer", "Концовка «Странница».", "«Странница» — Уйти с картой в другие города.")]
+    [InlineData(Route.Apprentice, "Russian", "EndApprentice", "Концовка «Ученица».", "«Ученица» — Остаться в лавке карт учиться.")]
+    [InlineData(Route.Weaver, "English", "EndWeaver", "Ending: “The Weaver”.", "“The Weaver” — Weave the pattern anew under the lighthouse lamp.")]
+    [InlineData(Route.Wanderer, "English", "EndWanderer", "Ending: “The Wanderer”.", "“The Wanderer” — Take the chart on to other towns.")]
+    [InlineData(Route.Apprentice, "English", "EndApprentice", "Ending: “The Apprentice”.", "“The Apprentice” — Stay at the map shop to learn.")]
+    public void Each_ending_is_reached_by_its_route_in_each_language_and_kept(Route route, string language, string variable, string title, string row)
+    {
+        var english = language == "English";
+        using (var s = new StoryDriver(folder.Path, language, seed: 11))
+        {
+            s.ClickStart();
+            s.ChooseAt(0);
+            s.ChooseAt(0);
+            s.ChooseAt(6);
+            switch (route)
+            {
+                case Route.Weaver:
+                    s.WinRing();
+                    s.WinFinder();
+                    s.WinMemory();
+                    s.WinPuzzle();
+                    s.AnswerRiddles(true, true, true, true);
+                    s.ClickNext();
+                    break;
+                case Route.Wanderer:
+                    s.LoseRing(fast: false);
+                    s.ChooseAt(1);
+                    s.LoseFinder();
+                    s.ChooseAt(1);
+                    s.LoseMemory();
+                    s.ChooseAt(1);
+                    s.LosePuzzle();
+                    s.ChooseAt(1);
+                    s.AnswerRiddles(false, false, false);
+                    s.ChooseAt(1);
+                    break;
+                default:
+                    s.LoseRing(fast: true);
+                    s.ChooseAt(1);
+                    s.LoseFinder();
+                    s.ChooseAt(1);
+                    s.WinMemory();
+                    s.LosePuzzle();
+                    s.ChooseAt(1);
+                    s.AnswerRiddles(true, false, true, false);
+                    s.ChooseAt(1);
+                    break;
+            }
+
+            var finale = s.UntilChoices();
+            Assert.Equal(route == Route.Weaver ? 3 : 2, finale.Count);
+            s.ChooseAt(route switch { Route.Weaver => 0, Route.Wanderer => finale.Count - 2, _ => finale.Count - 1 });
+            s.AdvanceUntil(() => s.Object("EndingsScreen").ActiveSelf);
+
+            Assert.Contains(title, s.Said);
+            Assert.True(s.Main.GetBooleanVariable(variable));
+            Assert.False(s.Object(CharacterStages.CanvasName).ActiveSelf);
+            var rows = s.Object("EndingsScreen").GetComponentsInChildren<UiText>().Select(t => t.Text).ToList();
+            Assert.Contains(row, rows);
+            Assert.Contains(english ? "1 of 3" : "1 из 3", rows);
+            Assert.Equal(2, rows.Count(r => r.StartsWith("???", StringComparison.Ordinal)));
+
+            // Every line of the route in the language played, each chapter on its own backdrop.
+            Assert.All(s.Said, line => Assert.Equal(!english, line.Any(c => c is >= 'А' and <= 'я' or 'ё')));
+            Assert.Equal(["Chapter1", "Chapter2", "Chapter3", "Chapter4", "Chapter5", "Chapter6", "Chapter7", "Chapter8"], s.Started.Where(b => b.StartsWith("Chapter", StringComparison.Ordinal)).Distinct());
+            Assert.Empty(s.Game.Errors);
+            Assert.Empty(s.Game.Warnings);
+
+            s.Game.Click(MainSceneLayout.EndingsBack);
+            Assert.True(s.Object("MenuScreen").ActiveSelf);
+        }
+
+        // The ending stays found; the story itself starts over.
+        using var again = new MainSceneHost(folder.Path, language, seed: 2);
+        Assert.True(again.Graph.GetBooleanVariable(variable));
+        Assert.Equal((1, 0), (again.Graph.GetIntegerVariable("EndingsFound"), again.Graph.GetIntegerVariable("Chapter")));
+        Assert.False(again.Find("ContinueButton").ActiveSelf);
+        again.Click(MainSceneLayout.EndingsButton);
+        Assert.Contains(row, again.Find("EndingsScreen").GetComponentsInChildren<UiText>().Select(t => t.Text));
+    }
+}
