@@ -115,7 +115,9 @@ public static class DesktopGame
         // The content adds its own settings (the save password) to the platform services.
         runtime.Services.Set(appInfo);
         runtime.Services.Set(banners);
-        ContentServices.Install(runtime, appInfo.DataDirectory);
+        // Pictures are decoded when first drawn: the menu's start pays only for the menu's.
+        var settings = new PlatformServiceSettings { Resources = new ResourceStoreSettings { DecodeOnFirstUse = true } };
+        ContentServices.Install(runtime, appInfo.DataDirectory, settings: settings);
         var fontPath = FontLocator.Find(Environment.GetEnvironmentVariable);
         var audio = opening.GetAwaiter().GetResult();
         runtime.Audio = audio;

@@ -48,6 +48,9 @@ public sealed class TextureCache : IDisposable
 
         // Repeating, smooth sampling at a picture's top edge would blend in its bottom row: a dark line over a character.
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+
+        // The driver holds the picture now; one decoded on use is made again if ever asked for.
+        texture.ReleasePixels();
         uploaded[texture.Id] = gpu;
         texture.Unloaded += Free;
         return gpu;
