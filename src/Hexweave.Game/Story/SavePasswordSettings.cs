@@ -15,6 +15,9 @@ public sealed record SavePasswordSettings(
     public const int PrefixLength = 3;
     public const int WordLength = 4;
 
+    /// <summary>The file holds two short words; anything much larger is not it.</summary>
+    public const long MaxFileSize = 64 * 1024;
+
     /// <summary>Reads and checks the settings file.</summary>
     /// <exception cref="InvalidDataException">The file is not JSON, lacks a value, or a value has the wrong form.</exception>
     /// <exception cref="IOException">The file cannot be read.</exception>
@@ -24,7 +27,7 @@ public sealed record SavePasswordSettings(
         try
         {
             // The generated reader: the reflecting one costs a start-up tens of milliseconds to warm.
-            settings = JsonSerializer.Deserialize(File.ReadAllBytes(path), SavePasswordJson.Default.SavePasswordSettings);
+            settings = JsonSerializer.Deserialize(Hexweave.Platform.Services.BoundedFile.ReadAllBytes(path, MaxFileSize), SavePasswordJson.Default.SavePasswordSettings);
         }
         catch (JsonException e)
         {

@@ -115,9 +115,11 @@ public sealed class ResourceStoreTests : IDisposable
     [Fact]
     public void Decoded_on_use_broken_pixels_draw_transparent_with_a_warning_when_first_asked_for()
     {
-        // An intact header over pixel data cut short.
+        // Whole chunks and an intact header over pixel data whose compression header is spoilt.
         var png = TestPictures.Png(4, 4);
-        File.WriteAllBytes(content.File("torn.png"), png[..^20]);
+        png[41] ^= 0xFF;
+        png[42] ^= 0xFF;
+        File.WriteAllBytes(content.File("torn.png"), png);
         var lazy = new ResourceStore(log.Log, content.Path, new ResourceStoreSettings { DecodeOnFirstUse = true });
         var torn = lazy.LoadSprite("torn")!;
         Assert.Empty(log.Warnings);

@@ -42,38 +42,38 @@ public sealed class GraphDefinition
     /// <summary>The speaker names of the file the graph is in, with their translations.</summary>
     public List<NameDefinition> Names { get; } = new();
 
-    private readonly NameIndex<VariableDefinition> variablesByName = new(static v => v.Name);
-    private readonly NameIndex<BlockDefinition> blocksByName = new(static b => b.Name);
+    // Lookups by name, caught up with the lists as they grow: a script of many blocks or
+    // variables must not cost a scan per declaration.
+    private readonly NameIndex<VariableDefinition> variableIndex = new(v => v.Name);
+    private readonly NameIndex<BlockDefinition> blockIndex = new(b => b.Name);
 
-    /// <summary>The first variable declared with this name.</summary>
-    public VariableDefinition? FindVariable(string name) => variablesByName.Find(Variables, name);
+    public VariableDefinition? FindVariable(string name) => variableIndex.Find(Variables, name);
 
-    /// <summary>The first block declared with this name.</summary>
-    public BlockDefinition? FindBlock(string name) => blocksByName.Find(Blocks, name);
-}
+    public BlockDefinition? FindBlock(string name) => blockIndex.Find(Blocks, name);
 
-/// <summary>
-/// Finds a list's first item by name. The lists only grow, so the index takes in what was added
-/// since it last looked: every reference in a file is checked by name, and a search through the
-/// list made parsing quadratic.
-/// </summary>
-internal sealed class NameIndex<T>
-    where T : class
-{
-    private readonly Dictionary<string, T> byName = new(StringComparer.Ordinal);
-    private readonly Func<T, string> nameOf;
-    private int seen;
-
-    public NameIndex(Func<T, string> nameOf) => this.nameOf = nameOf;
-
-    public T? Find(List<T> list, string name)
+    /// <summary>The first item of each name; rebuilt when the list shrank or was reordered under it.</summary>
+    private sealed class NameIndex<T>(Func<T, string> nameOf)
+        where T : class
     {
-        for (; seen < list.Count; seen++)
-        {
-            byName.TryAdd(nameOf(list[seen]), list[seen]);
-        }
+        private readonly Dictionary<string, T> byName = new(StringComparer.Ordinal);
+        private readonly List<T> seen = new();
 
-        return byName.GetValueOrDefault(name);
+        public T? Find(List<T> items, string name)
+        {
+            if (items.Count < seen.Count || (seen.Count > 0 && !ReferenceEquals(items[seen.Count - 1], seen[^1])))
+            {
+                byName.Clear();
+                seen.Clear();
+            }
+
+            for (var i = seen.Count; i < items.Count; i++)
+            {
+                byName.TryAdd(nameOf(items[i]), items[i]);
+                seen.Add(items[i]);
+            }
+
+            return byName.GetValueOrDefault(name);
+        }
     }
 }
 
