@@ -96,11 +96,13 @@ public static class DesktopGame
             using var textures = new TextureCache(log);
             try
             {
-                var timer = RunFrames(runtime, window, new WorldRenderer(textures), new CanvasRenderer(textures, fonts), options);
+                var timer = RunFrames(runtime, window, new WorldRenderer(textures), new CanvasRenderer(textures, fonts), fonts, textures, options);
                 if (options.ReportTiming)
                 {
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms {timer.FirstFrameSinceStart?.TotalMilliseconds ?? double.NaN:F1}"));
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mean-frame-ms {timer.MeanFrameMilliseconds:F3}"));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes-per-frame {timer.BytesPerFrame:F0}"));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak-memory-mib {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F1}"));
                 }
             }
             finally
@@ -116,19 +118,23 @@ public static class DesktopGame
 
     private static (string? FontPath, IAudioOutput Audio) Prepare(GameRuntime runtime, AppInfo appInfo, BannerSettings banners, string sceneName, Log log)
     {
+        // The sound device opens beside the services; the scene needs both.
+        var opening = Task.Run(() => RaylibAudioOutput.Open(log));
+
         // The content adds its own settings (the save password) to the platform services.
         runtime.Services.Set(appInfo);
         runtime.Services.Set(banners);
-        ContentServices.Install(runtime, appInfo.DataDirectory);
+        // Pictures are decoded when first drawn: the menu's start pays only for the menu's.
+        var settings = new PlatformServiceSettings { Resources = new ResourceStoreSettings { DecodeOnFirstUse = true } };
+        ContentServices.Install(runtime, appInfo.DataDirectory, settings: settings);
         var fontPath = FontLocator.Find(Environment.GetEnvironmentVariable, log);
-        var audio = RaylibAudioOutput.Open(log);
+        var audio = opening.GetAwaiter().GetResult();
         runtime.Audio = audio;
         runtime.LoadScene(sceneName);
-        JitWarmUp.Prepare(typeof(DesktopGame).Assembly, typeof(GameRuntime).Assembly);
         return (fontPath, audio);
     }
 
-    private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, DesktopOptions options)
+    private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, FontSet fonts, TextureCache textures, DesktopOptions options)
     {
         var timer = new FrameTimer();
         using var input = new InputReader(X11ButtonWatch.TryOpen(Environment.GetEnvironmentVariable));
@@ -144,15 +150,34 @@ public static class DesktopGame
                 GameWindow.ToggleFullscreen();
             }
 
+            if (timer.ShownFrames > 0)
+            {
+                // The glyphs the first frame did without, one size a frame.
+                fonts.CompleteGlyphs();
+            }
+
             var last = options.Frames is { } frames && timer.ShownFrames + 1 >= frames;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(QuadBatch.ToRaylib(WorldRenderer.ClearColour(runtime)));
+            if (last && options.RecordFramePath is not null)
+            {
+                FrameRecorder.Active = new FrameRecorder();
+            }
+
+            var clear = QuadBatch.ToRaylib(WorldRenderer.ClearColour(runtime));
+            FrameRecorder.Active?.Clear(clear);
+            Raylib.ClearBackground(clear);
             QuadBatch.Prepare();
             world.Draw(runtime);
             canvases.Draw(runtime);
             if (runtime.Input.GetKeyDown(Key.F12))
             {
                 window.SaveScreenshotToDataDirectory();
+            }
+
+            if (FrameRecorder.Active is { } recorder)
+            {
+                FrameRecorder.Active = null;
+                recorder.Save(options.RecordFramePath!, window.Width, window.Height, fonts.FilePath, textures.FindById);
             }
 
             if (last && options.ScreenshotPath is { } path)

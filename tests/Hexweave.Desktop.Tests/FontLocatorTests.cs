@@ -117,6 +117,16 @@ public sealed class FontLocatorTests : IDisposable
         Assert.Equal(points.Length, points.Distinct().Count());
     }
 
+    [Theory]
+    [InlineData("Начать «Гексоплёт» — Ёж… №1\nStart, Settings: Quit!", true)]
+    [InlineData("Café", false)]
+    [InlineData("Zoë € 5", false)]
+    public void TheStartingGlyphsCoverTheFirstScreenAndLieInsideTheWholeSet(string text, bool covered)
+    {
+        Assert.Equal(covered, GlyphRanges.InStartingSet(text));
+        Assert.Empty(GlyphRanges.StartingCodePoints().Except(GlyphRanges.CodePoints()));
+    }
+
     private string Touch(string relative)
     {
         var path = Path.Combine(Root, relative);

@@ -26,7 +26,8 @@ public sealed record SavePasswordSettings(
         SavePasswordSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize<SavePasswordSettings>(Hexweave.Platform.Services.BoundedFile.ReadAllBytes(path, MaxFileSize));
+            // The generated reader: the reflecting one costs a start-up tens of milliseconds to warm.
+            settings = JsonSerializer.Deserialize(Hexweave.Platform.Services.BoundedFile.ReadAllBytes(path, MaxFileSize), SavePasswordJson.Default.SavePasswordSettings);
         }
         catch (JsonException e)
         {
@@ -58,4 +59,9 @@ public sealed record SavePasswordSettings(
 
     // The values never reach a log line.
     public override string ToString() => nameof(SavePasswordSettings);
+}
+
+[JsonSerializable(typeof(SavePasswordSettings))]
+internal sealed partial class SavePasswordJson : JsonSerializerContext
+{
 }

@@ -34,6 +34,61 @@ public sealed class PictureDecoder
     /// <summary>The texture of a PNG or JPEG, or null (with a warning naming <paramref name="source"/>).</summary>
     public Texture? Decode(byte[] bytes, string source)
     {
+        if (Measure(bytes, source) is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            return new Texture(image.Width, image.Height, image.Data, source);
+        }
+        catch (Exception e) when (IsDecodeFailure(e))
+        {
+            log.Warning($"'{source}' cannot be decoded: {Printable(e.Message)}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="Decode"/>, but only the structure and the header are read now; the pixels are
+    /// decoded when first asked for. Pixels that turn out broken then give a transparent picture
+    /// and a warning.
+    /// </summary>
+    public Texture? DecodeOnUse(byte[] bytes, string source)
+    {
+        if (Measure(bytes, source) is not { } size)
+        {
+            return null;
+        }
+
+        return new Texture(size.Width, size.Height, () => DecodePixels(bytes, source, size.Width, size.Height), source);
+    }
+
+    private byte[] DecodePixels(byte[] bytes, string source, int width, int height)
+    {
+        try
+        {
+            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            if (image.Width == width && image.Height == height)
+            {
+                return image.Data;
+            }
+
+            log.Warning($"'{source}' decoded to {image.Width}x{image.Height} pixels, not the {width}x{height} its header gave; it is drawn transparent.");
+        }
+        catch (Exception e) when (IsDecodeFailure(e))
+        {
+            log.Warning($"'{source}' cannot be decoded: {Printable(e.Message)}; it is drawn transparent.");
+        }
+
+        return new byte[width * height * 4];
+    }
+
+    // The header tells the size, so a huge picture is refused before its pixels are allocated.
+    private (int Width, int Height)? Measure(byte[] bytes, string source)
+    {
         ArgumentNullException.ThrowIfNull(bytes);
         if (!LooksLikePicture(bytes))
         {
@@ -49,35 +104,33 @@ public sealed class PictureDecoder
 
         try
         {
-            // The header tells the size, so a huge picture is refused before its pixels are allocated.
-            using (var stream = new MemoryStream(bytes, writable: false))
+            using var stream = new MemoryStream(bytes, writable: false);
+            var info = ImageInfo.FromStream(stream);
+            if (info is null)
             {
-                var info = ImageInfo.FromStream(stream);
-                if (info is null)
-                {
-                    log.Warning($"'{source}' cannot be decoded: the picture header is unreadable.");
-                    return null;
-                }
-
-                var (width, height) = (info.Value.Width, info.Value.Height);
-                if (width <= 0 || height <= 0 || width > MaxWidth || height > MaxHeight)
-                {
-                    log.Warning($"'{source}' is {width}x{height} pixels; pictures may be at most {MaxWidth}x{MaxHeight}.");
-                    return null;
-                }
+                log.Warning($"'{source}' cannot be decoded: the picture header is unreadable.");
+                return null;
             }
 
-            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-            return new Texture(image.Width, image.Height, image.Data, source);
+            var (width, height) = (info.Value.Width, info.Value.Height);
+            if (width <= 0 || height <= 0 || width > MaxWidth || height > MaxHeight)
+            {
+                log.Warning($"'{source}' is {width}x{height} pixels; pictures may be at most {MaxWidth}x{MaxHeight}.");
+                return null;
+            }
+
+            return (width, height);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException or OverflowException or EndOfStreamException or IOException or OutOfMemoryException)
+        catch (Exception e) when (IsDecodeFailure(e))
         {
-            // The decoder reports broken data with assorted exception types, and messages that
-            // may hold raw bytes.
             log.Warning($"'{source}' cannot be decoded: {Printable(e.Message)}");
             return null;
         }
     }
+
+    // The decoder reports broken data with assorted exception types, and messages that may hold raw bytes.
+    private static bool IsDecodeFailure(Exception e) =>
+        e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException or OverflowException or EndOfStreamException or IOException or OutOfMemoryException;
 
     /// <summary>
     /// Walks a PNG's chunks before the decoder sees them: the decoder sizes its buffers from the

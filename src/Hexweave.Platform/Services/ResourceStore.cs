@@ -73,7 +73,7 @@ public sealed class ResourceStore
             return null;
         }
 
-        var texture = decoder.Decode(bytes, path);
+        var texture = Settings.DecodeOnFirstUse ? decoder.DecodeOnUse(bytes, path) : decoder.Decode(bytes, path);
         if (texture is null)
         {
             return null;

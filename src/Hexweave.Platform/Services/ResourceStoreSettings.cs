@@ -11,4 +11,11 @@ public sealed record ResourceStoreSettings
 
     /// <summary>Scale of sprites made from pictures: this many pixels make one world unit.</summary>
     public float PixelsPerUnit { get; init; } = 100f;
+
+    /// <summary>
+    /// Read a picture's header at load and its pixels when it is first drawn, and let the window
+    /// drop them once uploaded: a scene then pays at start only for what its first screen shows.
+    /// A picture whose pixels turn out broken draws transparent, with a warning then.
+    /// </summary>
+    public bool DecodeOnFirstUse { get; init; }
 }
