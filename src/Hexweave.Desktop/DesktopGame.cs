@@ -70,13 +70,14 @@ public static class DesktopGame
             log.Warning($"The log file could not be written in {dataDirectory} ({why}); only warnings and errors are shown.");
         }
 
-        // Opening the window is most of the start-up time and needs no game state, so the scene,
-        // the sound device and the font search are made ready meanwhile on another thread; the
-        // engine is handed back to this thread before anything else touches it.
+        // Opening the window is most of the start-up time and needs no game state, so the content
+        // services and the font search are made ready meanwhile on another thread. Nothing there
+        // calls the window or sound library: both are used from this thread only, so the sound
+        // device opens and the scene (which may start music) loads here once the window exists.
         runtime.Screen.Width = options.Width;
         runtime.Screen.Height = options.Height;
         var banners = BannerSettings.Resolve(options.BannerConfig, Environment.GetEnvironmentVariable);
-        var preparation = Task.Run(() => Prepare(runtime, appInfo, banners, sceneName, log));
+        var preparation = Task.Run(() => Prepare(runtime, appInfo, banners, log));
         GameWindow window;
         try
         {
@@ -85,11 +86,14 @@ public static class DesktopGame
         catch (InvalidOperationException e)
         {
             log.Error(e.Message);
-            (preparation.GetAwaiter().GetResult().Audio as IDisposable)?.Dispose();
+            preparation.GetAwaiter().GetResult();
             return ExitNoWindow;
         }
 
-        var (fontPath, audio) = preparation.GetAwaiter().GetResult();
+        var fontPath = preparation.GetAwaiter().GetResult();
+        var audio = RaylibAudioOutput.Open(log);
+        runtime.Audio = audio;
+        runtime.LoadScene(sceneName);
         using (window)
         {
             using var fonts = FontSet.Create(fontPath, log);
@@ -116,22 +120,15 @@ public static class DesktopGame
         return 0;
     }
 
-    private static (string? FontPath, IAudioOutput Audio) Prepare(GameRuntime runtime, AppInfo appInfo, BannerSettings banners, string sceneName, Log log)
+    private static string? Prepare(GameRuntime runtime, AppInfo appInfo, BannerSettings banners, Log log)
     {
-        // The sound device opens beside the services; the scene needs both.
-        var opening = Task.Run(() => RaylibAudioOutput.Open(log));
-
         // The content adds its own settings (the save password) to the platform services.
         runtime.Services.Set(appInfo);
         runtime.Services.Set(banners);
         // Pictures are decoded when first drawn: the menu's start pays only for the menu's.
         var settings = new PlatformServiceSettings { Resources = new ResourceStoreSettings { DecodeOnFirstUse = true } };
         ContentServices.Install(runtime, appInfo.DataDirectory, settings: settings);
-        var fontPath = FontLocator.Find(Environment.GetEnvironmentVariable, log);
-        var audio = opening.GetAwaiter().GetResult();
-        runtime.Audio = audio;
-        runtime.LoadScene(sceneName);
-        return (fontPath, audio);
+        return FontLocator.Find(Environment.GetEnvironmentVariable, log);
     }
 
     private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, FontSet fonts, TextureCache textures, DesktopOptions options)
