@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hexweave.Content.Stories;
 using Hexweave.Game.Minigames;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
@@ -38,7 +37,7 @@ public static class AnswersGameScene
         scenes.Register(Name, Build);
     }
 
-    public static void Build(Scene scene) => Build(scene, Path.Combine(StoryLibrary.DefaultDirectory, StoryFile));
+    public static void Build(Scene scene) => Build(scene, MinigameStory.DefaultPath(StoryFile));
 
     public static void Build(Scene scene, string storyPath)
     {
@@ -51,11 +50,7 @@ public static class AnswersGameScene
         scene.CreateObject("Replay").AddComponent<SceneRestart>();
 
         var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
-        game.Flowchart = StoryLibrary.LoadInto(scene, storyPath).FirstOrDefault(g => g.SceneObject.Name == GraphName);
-        if (game.Flowchart is null)
-        {
-            scene.Runtime.Log.Error($"the answer game needs the graph {GraphName} in {storyPath}; it plays without a story");
-        }
+        game.Flowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the answer game");
     }
 
     /// <summary>The story's option buttons as answer buttons: the game's picture, dark captions.</summary>
