@@ -42,9 +42,7 @@ public static class AnswersGameScene
     public static void Build(Scene scene, string storyPath)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var camera = SceneCamera.AddMain(scene);
-        camera.OrthographicSize = CameraSize;
-        camera.BackgroundColor = MinigameInterface.Backdrop;
+        MinigameInterface.AddCamera(scene, CameraSize);
         var ui = UiPieces.StoryInterface(scene);
         DressAnswers(scene.Runtime, ui.Menu);
         scene.CreateObject("Replay").AddComponent<SceneRestart>();

@@ -37,7 +37,7 @@ public static class MemoryGameScene
     public static void Build(Scene scene, string storyPath)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        SceneCamera.AddMain(scene).BackgroundColor = MinigameInterface.Backdrop;
+        MinigameInterface.AddCamera(scene);
         UiPieces.StoryInterface(scene);
         var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
         game.GameFlowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the memory game");

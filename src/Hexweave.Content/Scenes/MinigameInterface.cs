@@ -3,6 +3,7 @@ using Hexweave.Game.Minigames;
 using Hexweave.Game.Visual;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Content.Scenes;
@@ -18,6 +19,19 @@ public static class MinigameInterface
 
     /// <summary>Seconds of each half of the time bar's warning pulse, white to red and back.</summary>
     public const float WarningPulse = 0.5f;
+
+    /// <summary>The scene's main camera over the games' backdrop; <paramref name="orthographicSize"/>, where given, sets the view's half height.</summary>
+    public static Camera2D AddCamera(Scene scene, float? orthographicSize = null)
+    {
+        var camera = SceneCamera.AddMain(scene);
+        if (orthographicSize is { } size)
+        {
+            camera.OrthographicSize = size;
+        }
+
+        camera.BackgroundColor = Backdrop;
+        return camera;
+    }
 
     /// <summary>
     /// A time bar along the top edge of its parent: a dark track and, over it, the filled bar that

@@ -62,13 +62,7 @@ public static class PuzzleGameScene
         clear.Panel = ui.Dialogue.SceneObject;
     }
 
-    public static Camera2D AddCamera(Scene scene)
-    {
-        var camera = SceneCamera.AddMain(scene);
-        camera.OrthographicSize = CameraSize;
-        camera.BackgroundColor = MinigameInterface.Backdrop;
-        return camera;
-    }
+    public static Camera2D AddCamera(Scene scene) => MinigameInterface.AddCamera(scene, CameraSize);
 
     /// <summary>
     /// The field with its tiles (showing the whole picture), the time bar and hint on the canvas,
