@@ -122,15 +122,10 @@ public static class AnswersGameScene
         scoreRect.SizeDelta = new Vector2(300f, 60f);
         scoreRect.AnchoredPosition = new Vector2(-28f, -22f);
 
-        var (next, _) = UiPieces.Button(scene, hud, NextName, string.Empty, new Vector2(320f, 84f), new Vector2(0f, -110f), 34f, Color.White, AnswerText);
+        var (next, nextCaption) = UiPieces.Button(scene, hud, NextName, string.Empty, new Vector2(320f, 84f), new Vector2(0f, -110f), 34f, Color.White, AnswerText);
         var nextImage = (UiImage)next.Graphic!;
         nextImage.Sprite = MinigameArt.Picture(runtime, "Answers/answer_button");
-        var caption = next.SceneObject.GetComponentInChildren<UiText>()!;
-        var translated = caption.SceneObject.AddComponent<TranslatedCaption>();
-        translated.Text = caption;
-        translated.LineId = "answers.next";
-        translated.Standard = "Дальше";
-        translated.English = "Next";
+        MinigameInterface.Translate(nextCaption, "answers.next", "Дальше", "Next");
         next.OnClick.AddListener(game.NextLevel);
         next.SceneObject.SetActive(false);
 

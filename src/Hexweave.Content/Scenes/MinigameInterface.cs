@@ -77,6 +77,13 @@ public static class MinigameInterface
     public static UiText Caption(Scene scene, SceneObject parent, string name, string lineId, string standard, string english, float fontSize, LanguageTable? language = null, Func<int>? value = null)
     {
         var text = UiPieces.Text(scene, parent, name, standard, fontSize, TextAlignment.MiddleCenter, CaptionColour);
+        Translate(text, lineId, standard, english, language, value);
+        return text;
+    }
+
+    /// <summary>Makes an existing caption follow the story's language under <paramref name="lineId"/>.</summary>
+    public static TranslatedCaption Translate(UiText text, string lineId, string standard, string english, LanguageTable? language = null, Func<int>? value = null)
+    {
         var caption = text.SceneObject.AddComponent<TranslatedCaption>();
         caption.Text = text;
         caption.Language = language;
@@ -84,7 +91,7 @@ public static class MinigameInterface
         caption.Standard = standard;
         caption.English = english;
         caption.Value = value;
-        return text;
+        return caption;
     }
 
     /// <summary>Anchors a caption across the top of its parent, under the time bar.</summary>
