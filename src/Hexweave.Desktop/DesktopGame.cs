@@ -24,6 +24,7 @@ public static class DesktopGame
 {
     public const int ExitBadChoice = 2;
     public const int ExitNoWindow = 3;
+    public const int ExitAlreadyRunning = 4;
 
     public static int Run(DesktopOptions options)
     {
@@ -56,6 +57,14 @@ public static class DesktopGame
         // platform's place) and the system language (--language, else the locale).
         var appInfo = new AppInfo(log, new AppInfoOptions { DataDirectory = options.DataDirectory, Language = options.Language, Platform = PlatformGroup.Other });
         var dataDirectory = appInfo.DataDirectory;
+        // Before the log file, which a second copy would otherwise start afresh under the first.
+        using var dataLock = DataDirectoryLock.TryAcquire(dataDirectory, out var refusal);
+        if (dataLock is null)
+        {
+            Console.Error.WriteLine(refusal);
+            return ExitAlreadyRunning;
+        }
+
         if (logFile.Open(dataDirectory) is { } why)
         {
             log.Warning($"The log file could not be written in {dataDirectory} ({why}); only warnings and errors are shown.");
@@ -111,7 +120,7 @@ public static class DesktopGame
         runtime.Services.Set(appInfo);
         runtime.Services.Set(banners);
         ContentServices.Install(runtime, appInfo.DataDirectory);
-        var fontPath = FontLocator.Find(Environment.GetEnvironmentVariable);
+        var fontPath = FontLocator.Find(Environment.GetEnvironmentVariable, log);
         var audio = RaylibAudioOutput.Open(log);
         runtime.Audio = audio;
         runtime.LoadScene(sceneName);

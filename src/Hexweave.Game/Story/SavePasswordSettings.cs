@@ -15,6 +15,9 @@ public sealed record SavePasswordSettings(
     public const int PrefixLength = 3;
     public const int WordLength = 4;
 
+    /// <summary>The file holds two short words; anything much larger is not it.</summary>
+    public const long MaxFileSize = 64 * 1024;
+
     /// <summary>Reads and checks the settings file.</summary>
     /// <exception cref="InvalidDataException">The file is not JSON, lacks a value, or a value has the wrong form.</exception>
     /// <exception cref="IOException">The file cannot be read.</exception>
@@ -23,7 +26,7 @@ public sealed record SavePasswordSettings(
         SavePasswordSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize<SavePasswordSettings>(File.ReadAllBytes(path));
+            settings = JsonSerializer.Deserialize<SavePasswordSettings>(Hexweave.Platform.Services.BoundedFile.ReadAllBytes(path, MaxFileSize));
         }
         catch (JsonException e)
         {

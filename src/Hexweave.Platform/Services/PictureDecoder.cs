@@ -27,6 +27,8 @@ public sealed class PictureDecoder
 
     public int MaxHeight { get; }
 
+    private static ReadOnlySpan<byte> EndOfImage => [0xFF, 0xD9];
+
     public static bool LooksLikePicture(ReadOnlySpan<byte> bytes) => IsPng(bytes) || IsJpeg(bytes);
 
     /// <summary>The texture of a PNG or JPEG, or null (with a warning naming <paramref name="source"/>).</summary>
@@ -36,6 +38,12 @@ public sealed class PictureDecoder
         if (!LooksLikePicture(bytes))
         {
             log.Warning($"'{source}' is not a PNG or JPEG picture.");
+            return null;
+        }
+
+        if ((IsPng(bytes) ? PngStructureProblem(bytes) : JpegStructureProblem(bytes)) is { } problem)
+        {
+            log.Warning($"'{source}' cannot be decoded: {problem}.");
             return null;
         }
 
@@ -62,12 +70,117 @@ public sealed class PictureDecoder
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             return new Texture(image.Width, image.Height, image.Data, source);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException or OverflowException or EndOfStreamException or IOException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException or OverflowException or EndOfStreamException or IOException or OutOfMemoryException)
         {
-            // The decoder reports broken data with assorted exception types.
-            log.Warning($"'{source}' cannot be decoded: {e.Message}");
+            // The decoder reports broken data with assorted exception types, and messages that
+            // may hold raw bytes.
+            log.Warning($"'{source}' cannot be decoded: {Printable(e.Message)}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Walks a PNG's chunks before the decoder sees them: the decoder sizes its buffers from the
+    /// lengths the chunks claim, so one claim beyond the file would cost gigabytes.
+    /// </summary>
+    public static string? PngStructureProblem(ReadOnlySpan<byte> png)
+    {
+        var at = 8;
+        var first = true;
+        while (at + 12 <= png.Length)
+        {
+            var length = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(png[at..]);
+            var type = png.Slice(at + 4, 4);
+            if (first && !type.SequenceEqual("IHDR"u8))
+            {
+                return "the PNG does not start with its header chunk";
+            }
+
+            if (length > png.Length - at - 12)
+            {
+                return $"a PNG chunk claims {length} bytes but only {png.Length - at - 12} follow";
+            }
+
+            if (type.SequenceEqual("IEND"u8))
+            {
+                return null;
+            }
+
+            first = false;
+            at += 12 + (int)length;
+        }
+
+        return "the PNG is cut short (no end chunk)";
+    }
+
+    /// <summary>
+    /// Walks a JPEG's segments up to the scan: the decoder loops for ever on a segment that runs
+    /// past the end of the file, so every length must fit, a frame header must come before the
+    /// scan, and the file must end its scan with an end marker.
+    /// </summary>
+    public static string? JpegStructureProblem(ReadOnlySpan<byte> jpeg)
+    {
+        var at = 2;
+        var frame = false;
+        while (true)
+        {
+            if (at + 4 > jpeg.Length)
+            {
+                return "the JPEG is cut short before its scan";
+            }
+
+            if (jpeg[at] != 0xFF)
+            {
+                return "the JPEG has data where a marker belongs";
+            }
+
+            var marker = jpeg[at + 1];
+            if (marker == 0xFF)
+            {
+                at++;
+                continue;
+            }
+
+            if (marker is 0x01 or (>= 0xD0 and <= 0xD7))
+            {
+                at += 2;
+                continue;
+            }
+
+            if (marker is 0xD8 or 0xD9)
+            {
+                return "the JPEG ends or starts again before its scan";
+            }
+
+            var length = (jpeg[at + 2] << 8) | jpeg[at + 3];
+            if (length < 2 || at + 2 + length > jpeg.Length)
+            {
+                return $"a JPEG segment claims {length} bytes but only {jpeg.Length - at - 2} follow";
+            }
+
+            if (marker is (>= 0xC0 and <= 0xCF) and not (0xC4 or 0xC8 or 0xCC))
+            {
+                frame = true;
+            }
+
+            if (marker == 0xDA)
+            {
+                if (!frame)
+                {
+                    return "the JPEG scan comes before its frame header";
+                }
+
+                return jpeg[(at + 2 + length)..].IndexOf(EndOfImage) < 0 ? "the JPEG is cut short (no end marker)" : null;
+            }
+
+            at += 2 + length;
+        }
+    }
+
+    private static string Printable(string message)
+    {
+        var text = new string(message.Select(c => char.IsControl(c) ? ' ' : c).ToArray()).Trim();
+        return text.Length == 0 ? "the data is damaged" : text;
     }
 
     private static bool IsPng(ReadOnlySpan<byte> b) =>
