@@ -18,7 +18,8 @@ public sealed class DesktopPartsTests
         var mapped = KeyMap.Pairs.Select(p => p.Key).ToList();
         var expected = Enum.GetValues<Key>().Where(k => k != Key.None);
         Assert.Equal(expected.Order(), mapped.Order());
-        Assert.Equal(mapped.Count, KeyMap.Pairs.Select(p => p.Raylib).Distinct().Count());
+        var raylibKeys = KeyMap.Pairs.Concat(KeyMap.Alternates).Select(p => p.Raylib).ToList();
+        Assert.Equal(raylibKeys.Count, raylibKeys.Distinct().Count());
     }
 
     [Fact]

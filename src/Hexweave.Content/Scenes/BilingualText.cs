@@ -5,26 +5,46 @@ using Hexweave.Platform.Ui;
 namespace Hexweave.Content.Scenes;
 
 /// <summary>
-/// A caption written in code rather than in a story, in the story's two languages. It writes the
-/// active language's text once, when its object first comes on: a game that reads its label as a
-/// format at its first activation (the finder's tips) then finds the right one, and what the game
-/// writes afterwards is left alone.
+/// A caption written in code rather than in a story, in the story's two languages. Whenever its
+/// object is on and the active language is not the one last written, it hands the language's text
+/// to <see cref="Apply"/>, or without one writes it to the object's text. A game that reads its
+/// label as a format (the finder's tips) takes the new format through <see cref="Apply"/>, so the
+/// label follows the language while what the game fills in stays its own.
 /// </summary>
 public sealed class BilingualText : Behaviour
 {
     public (string Standard, string English) Texts;
 
-    private bool written;
+    public Action<string>? Apply;
 
-    protected override void OnEnabled()
+    private string? writtenLanguage;
+
+    protected override void OnEnabled() => Refresh();
+
+    protected override void OnFrame() => Refresh();
+
+    private void Refresh()
     {
-        if (written || GetComponent<UiText>() is not { } text)
+        var language = SceneObject.Scene?.FindComponent<LanguageTable>()?.ActiveLanguage ?? LanguageTable.Standard;
+        if (language == writtenLanguage)
         {
             return;
         }
 
-        written = true;
-        var language = SceneObject.Scene?.FindComponent<LanguageTable>()?.ActiveLanguage ?? LanguageTable.Standard;
-        text.Text = language == LanguageTable.English ? Texts.English : Texts.Standard;
+        var chosen = language == LanguageTable.English ? Texts.English : Texts.Standard;
+        if (Apply is not null)
+        {
+            Apply(chosen);
+        }
+        else if (GetComponent<UiText>() is { } text)
+        {
+            text.Text = chosen;
+        }
+        else
+        {
+            return;
+        }
+
+        writtenLanguage = language;
     }
 }

@@ -26,6 +26,11 @@ public static class CharacterStages
     /// <summary>How far above the bottom edge the characters stand on portrait screens: the dialogue panel's height.</summary>
     public const float PortraitLift = 200f;
 
+    /// <summary>On portrait screens the three stand a little smaller and further apart, so that none hides another.</summary>
+    public const float PortraitScale = 0.85f;
+
+    public static readonly float[] PortraitAnchors = [0.2f, 0.5f, 0.8f];
+
     public static StageCast Build(Scene scene)
     {
         // The characters stand on the bottom edge and keep their share of the height, whatever the width.
@@ -39,13 +44,13 @@ public static class CharacterStages
         background.Image!.CoverAspect = true;
         background.SpritePath = FirstBackground;
 
-        var ira = Stage(scene, canvasObject, "Ira", anchorX: 0.22f);
-        var veya = Stage(scene, canvasObject, "Veya", anchorX: 0.5f);
-        var keeper = Stage(scene, canvasObject, "Keeper", anchorX: 0.78f);
+        var ira = Stage(scene, canvasObject, "Ira", anchorX: 0.22f, PortraitAnchors[0]);
+        var veya = Stage(scene, canvasObject, "Veya", anchorX: 0.5f, PortraitAnchors[1]);
+        var keeper = Stage(scene, canvasObject, "Keeper", anchorX: 0.78f, PortraitAnchors[2]);
         return new StageCast(canvasObject, background, ira, keeper, veya);
     }
 
-    private static ResourcesStage Stage(Scene scene, SceneObject canvas, string name, float anchorX)
+    private static ResourcesStage Stage(Scene scene, SceneObject canvas, string name, float anchorX, float portraitAnchorX)
     {
         var root = scene.CreateUiObject(name, canvas);
         var rect = root.RectTransform!;
@@ -54,7 +59,13 @@ public static class CharacterStages
         rect.Pivot = new Vector2(0.5f, 0f);
         rect.SizeDelta = StageSize;
         // Upright screens have room above the dialogue panel: the characters stand on it.
-        ShapePlacement.Add(root, p => p with { AnchoredPosition = new Vector2(0f, PortraitLift) });
+        ShapePlacement.Add(root, p => p with
+        {
+            AnchorMin = new Vector2(portraitAnchorX, 0f),
+            AnchorMax = new Vector2(portraitAnchorX, 0f),
+            SizeDelta = StageSize * PortraitScale,
+            AnchoredPosition = new Vector2(0f, PortraitLift),
+        });
 
         var parts = new List<ResourcesImage?>();
         foreach (var part in Parts)

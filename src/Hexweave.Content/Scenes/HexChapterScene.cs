@@ -31,12 +31,15 @@ public static class HexChapterScene
 
         var ring = HexRingMinesweeperScene.AddGame(scene, canvas, story: null);
         ring.SceneObject.SetActive(false);
+        ring.ProgressText!.SceneObject.SetActive(false);
 
         var finder = HexSecretFinderScene.AddGame(scene, canvas, story: null);
         finder.SceneObject.SetActive(false);
         finder.hexField!.SetActive(false);
         finder.ProgressText!.SceneObject.SetActive(false);
-        finder.ProgressText.SceneObject.AddComponent<BilingualText>().Texts = MainSceneGames.TipsFormat;
+        var caption = finder.ProgressText.SceneObject.AddComponent<BilingualText>();
+        caption.Texts = MainSceneGames.TipsFormat;
+        caption.Apply = finder.ChangeTipsFormat;
 
         var graphs = StoryLibrary.LoadInto(scene, storyPath);
         ring.MainFlowchart = graphs.FirstOrDefault(g => g.SceneObject.Name == RingGraph);

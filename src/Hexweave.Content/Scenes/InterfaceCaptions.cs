@@ -11,7 +11,6 @@ public static class InterfaceCaptions
 {
     private static readonly Dictionary<string, (string Standard, string English)> Table = new(StringComparer.Ordinal)
     {
-        ["log"] = ("Журнал", "Log"),
         ["auto"] = ("Авто", "Auto"),
         ["skip"] = ("Пропуск", "Skip"),
         ["close"] = ("Закрыть", "Close"),

@@ -87,6 +87,9 @@ public static class MainScene
 
         var ui = StoryUiBuilder.Create(scene, L.OptionButtons);
         var pager = PagedOptions(scene, ui);
+        var clear = stage.Cast.Canvas.AddComponent<StageClearOfOptions>();
+        clear.Stages = [.. new[] { stage.Cast.Ira, stage.Cast.Veya, stage.Cast.Keeper }.Select(c => c.SceneObject.RectTransform!)];
+        clear.Options = ui.Menu.Group;
         var reading = ReadingUi.Add(scene, ui, pager);
         var games = MainSceneGames.Build(scene, camera, [stage.Cast.Canvas, backdrop.SceneObject, drifters, lanterns]);
         games.CameraFit = fit;

@@ -47,7 +47,9 @@ public static class MainSceneGames
         // Off before the caption component joins, so that it first writes when the finder shows it.
         var tips = finder.ProgressText!;
         tips.SceneObject.SetActive(false);
-        tips.SceneObject.AddComponent<BilingualText>().Texts = TipsFormat;
+        var caption = tips.SceneObject.AddComponent<BilingualText>();
+        caption.Texts = TipsFormat;
+        caption.Apply = finder.ChangeTipsFormat;
 
         var memory = MemoryGameScene.AddGame(scene, canvas, story: null, MemoryWin, MemoryLose);
         memory.SceneObject.SetActive(false);

@@ -17,6 +17,9 @@ public static class MinigameInterface
     /// <summary>Width of the time bar in canvas units; it fits the narrowest screen the game supports.</summary>
     public const float TimeBarWidth = 600f;
 
+    /// <summary>On portrait screens the bar is nearly as wide as the screen: it and what hangs under it go below the story's buttons at the top right.</summary>
+    public static readonly Vector2 PortraitDrop = new(0f, MainSceneShell.Layout.LogButtonFromCorner.Y - MainSceneShell.Layout.BarButtonSize.Y);
+
     /// <summary>Seconds of each half of the time bar's warning pulse, white to red and back.</summary>
     public const float WarningPulse = 0.5f;
 
@@ -46,6 +49,7 @@ public static class MinigameInterface
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(TimeBarWidth, 26f);
         rect.AnchoredPosition = new Vector2(0f, -14f);
+        ShapePlacement.Add(track, p => p with { AnchoredPosition = p.AnchoredPosition + PortraitDrop });
         var back = track.AddComponent<UiImage>();
         back.Color = Color.From255(12, 14, 20, 220);
         back.RaycastTarget = false;
@@ -103,5 +107,6 @@ public static class MinigameInterface
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(-40f, height);
         rect.AnchoredPosition = new Vector2(0f, -46f);
+        ShapePlacement.Add(caption.SceneObject, p => p with { AnchoredPosition = p.AnchoredPosition + PortraitDrop });
     }
 }

@@ -7,9 +7,9 @@ using Hexweave.Platform.Ui;
 namespace Hexweave.Content.Scenes;
 
 /// <summary>
-/// The reader's controls around the dialogue: the log, auto-advance and skip buttons on the
-/// dialogue panel with their keys (L, A, S; Ctrl held skips read lines), and the text speed and
-/// size rows of the settings screen. The log is the app shell's, where the scene has one. Captions
+/// The reader's controls around the dialogue: the auto-advance and skip buttons on the dialogue
+/// panel with their keys (A, S; Ctrl held skips read lines), the L key of the log, and the text
+/// speed and size rows of the settings screen. The log is the app shell's, where the scene has one. Captions
 /// follow the story's language; a mode that is on shows in its button's colour.
 /// </summary>
 public sealed class ReadingControls : Behaviour
@@ -18,18 +18,13 @@ public sealed class ReadingControls : Behaviour
 
     public ReadingSettings? Settings;
 
-    /// <summary>The shell's log; the log button and key do nothing in a scene without one.</summary>
+    /// <summary>The shell's log; the log key does nothing in a scene without one.</summary>
     public StoryLogger? Logger;
 
     public LanguageTable? Language;
 
     /// <summary>The dialogue panel: its keys work while it (or the log) is up.</summary>
     public SceneObject? DialoguePanel;
-
-    /// <summary>The log button on the panel, on only where the scene has a log.</summary>
-    public SceneObject? LogButton;
-
-    public UiText? LogCaption;
 
     public UiText? AutoCaption;
 
@@ -133,7 +128,6 @@ public sealed class ReadingControls : Behaviour
     private void ShowCaptions(string language, int speed, int size)
     {
         string Say(string key) => InterfaceCaptions.Get(key, language);
-        Set(LogCaption, Say("log"));
         Set(AutoCaption, Say("auto"));
         Set(SkipCaption, Say("skip"));
         Set(SpeedCaption, $"{Say("speed")}: {Say("speed." + speed)}");

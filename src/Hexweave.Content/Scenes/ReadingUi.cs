@@ -9,15 +9,13 @@ namespace Hexweave.Content.Scenes;
 
 /// <summary>
 /// Builds the reader's comforts into a scene with a story interface: the pacer (speed,
-/// auto-advance, skip of read lines), the log / auto / skip buttons on the dialogue panel, the
+/// auto-advance, skip of read lines), the auto and skip buttons on the dialogue panel, the
 /// text size and speed settings, and keyboard focus for the options. A scene with the app shell
 /// joins them to it afterwards (<see cref="JoinShell"/>): its log, and its screens that hold the
 /// reading while they are open.
 /// </summary>
 public static class ReadingUi
 {
-    public const string LogButtonName = "DialogueLogButton";
-
     public static readonly Vector2 QuickButtonSize = new(124f, 40f);
 
     public static readonly Color QuickColour = Color.From255(40, 48, 84, 230);
@@ -81,7 +79,6 @@ public static class ReadingUi
         var keys = scene.FindComponent<CustomInput>();
         var over = new[] { logger?.LogPanel, shell?.BackToMenuScreen }.OfType<SceneObject>().ToArray();
         controls.Logger = logger;
-        controls.LogButton?.SetActive(logger is not null);
         if (controls.Pacer is { } pacer)
         {
             pacer.HoldWhileOpen = over;
@@ -92,10 +89,20 @@ public static class ReadingUi
             settings.ScaledTexts = [.. settings.ScaledTexts, text];
         }
 
+        Behaviour[] held = keys is null ? [] : [keys];
         foreach (var focus in scene.Roots.SelectMany(r => r.GetComponentsInChildren<ButtonFocus>(includeInactive: true)))
         {
             focus.HeldWhileOpen = over;
-            focus.KeysHeld = keys is null ? [] : [keys];
+            focus.KeysHeld = held;
+        }
+
+        // The log and the back-to-menu question take Space and Return for their own buttons, so the
+        // story does not move on behind them.
+        var input = scene.FindComponent<DialogueInput>();
+        foreach (var screen in over)
+        {
+            var buttons = screen.GetComponentsInChildren<UiButton>(includeInactive: true).ToArray();
+            KeyboardColumn(scene, screen, input, buttons).KeysHeld = held;
         }
     }
 
@@ -162,7 +169,7 @@ public static class ReadingUi
         }
     }
 
-    /// <summary>Log, auto and skip along the top edge of the dialogue panel, at its right end.</summary>
+    /// <summary>Auto and skip along the top edge of the dialogue panel, at its right end; the log has the shell's button and the L key.</summary>
     private static void QuickButtons(Scene scene, SceneObject panel, ReadingControls controls)
     {
         var row = scene.CreateUiObject("QuickMenu", panel);
@@ -171,7 +178,7 @@ public static class ReadingUi
         rect.AnchorMax = new Vector2(1f, 1f);
         rect.Pivot = new Vector2(1f, 0f);
         var gap = 8f;
-        rect.SizeDelta = new Vector2((QuickButtonSize.X * 3f) + (gap * 2f), QuickButtonSize.Y);
+        rect.SizeDelta = new Vector2((QuickButtonSize.X * 2f) + gap, QuickButtonSize.Y);
         rect.AnchoredPosition = new Vector2(0f, 6f);
 
         UiImage Quick(string name, int k, Action click, out UiText caption)
@@ -184,11 +191,8 @@ public static class ReadingUi
             return (UiImage)button.Graphic!;
         }
 
-        controls.LogButton = Quick(LogButtonName, 0, controls.ToggleLog, out var logCaption).SceneObject;
-        controls.LogButton.SetActive(false);
-        controls.AutoImage = Quick("AutoButton", 1, controls.ToggleAutoAdvance, out var autoCaption);
-        controls.SkipImage = Quick("SkipButton", 2, controls.ToggleSkip, out var skipCaption);
-        controls.LogCaption = logCaption;
+        controls.AutoImage = Quick("AutoButton", 0, controls.ToggleAutoAdvance, out var autoCaption);
+        controls.SkipImage = Quick("SkipButton", 1, controls.ToggleSkip, out var skipCaption);
         controls.AutoCaption = autoCaption;
         controls.SkipCaption = skipCaption;
     }

@@ -20,6 +20,7 @@ public sealed class InputReader : IDisposable
     private readonly TapLatch keyTaps = new(KeyMap.Pairs.Count);
     private readonly TapLatch buttonTaps = new(3);
     private readonly Dictionary<KeyboardKey, int> keyIndex = new();
+    private readonly KeyboardKey?[] alternateOf = new KeyboardKey?[KeyMap.Pairs.Count];
     private readonly HashSet<int> tappedKeys = new();
     private readonly X11ButtonWatch? buttonWatch;
 
@@ -29,6 +30,13 @@ public sealed class InputReader : IDisposable
         for (var i = 0; i < KeyMap.Pairs.Count; i++)
         {
             keyIndex[KeyMap.Pairs[i].Raylib] = i;
+        }
+
+        foreach (var (key, raylibKey) in KeyMap.Alternates)
+        {
+            var index = KeyMap.Pairs.ToList().FindIndex(p => p.Key == key);
+            keyIndex[raylibKey] = index;
+            alternateOf[index] = raylibKey;
         }
     }
 
@@ -46,7 +54,8 @@ public sealed class InputReader : IDisposable
         for (var i = 0; i < KeyMap.Pairs.Count; i++)
         {
             var (key, raylibKey) = KeyMap.Pairs[i];
-            input.SetKey(key, keyTaps.Report(i, Raylib.IsKeyDown(raylibKey), tappedKeys.Contains(i)));
+            var held = Raylib.IsKeyDown(raylibKey) || (alternateOf[i] is { } alternate && Raylib.IsKeyDown(alternate));
+            input.SetKey(key, keyTaps.Report(i, held, tappedKeys.Contains(i)));
         }
 
         // Raw presses come from the whole display; only those with the pointer over the window count.

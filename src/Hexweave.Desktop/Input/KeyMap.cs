@@ -8,6 +8,12 @@ public static class KeyMap
 {
     public static readonly IReadOnlyList<(Key Key, KeyboardKey Raylib)> Pairs = Build();
 
+    /// <summary>Second raylib keys that hold an engine key too: either Ctrl skips.</summary>
+    public static readonly IReadOnlyList<(Key Key, KeyboardKey Raylib)> Alternates =
+    [
+        (Key.LeftControl, KeyboardKey.RightControl),
+    ];
+
     private static (Key, KeyboardKey)[] Build()
     {
         var pairs = new List<(Key, KeyboardKey)>

@@ -41,6 +41,28 @@ public sealed class HexVerticalFinder : Behaviour
     private bool endState;
     private float RevealProgress;
     private string cashedTips = string.Empty;
+    private bool started;
+
+    /// <summary>
+    /// A new format for the tips label, as a change of language brings one: before the first
+    /// activation it becomes the label's text, which the game then reads; afterwards it replaces
+    /// the format read then.
+    /// </summary>
+    public void ChangeTipsFormat(string format)
+    {
+        if (!started)
+        {
+            if (ProgressText is not null)
+            {
+                ProgressText.Text = format;
+            }
+
+            return;
+        }
+
+        cashedTips = format;
+        updateUI();
+    }
 
     public void StartGame()
     {
@@ -58,6 +80,7 @@ public sealed class HexVerticalFinder : Behaviour
     protected override void OnStarted()
     {
         RevealProgress = 0f;
+        started = true;
         cashedTips = ProgressText?.Text ?? string.Empty;
         sideLength = hexTileHeight * 0.5f * scaleDownValue;
         levelDimensions = new Vector2(gameTemplate[0].Length, gameTemplate.Length);

@@ -109,9 +109,12 @@ public partial class HexChapterTests
     {
         using var c = new Chapter(seed: 2);
         var sweeper = c.Object(HexRingMinesweeperScene.GameName);
+        var progress = c.Object(HexRingMinesweeperScene.LabelName);
         Assert.False(sweeper.ActiveSelf);
+        Assert.False(progress.ActiveSelf);
         Assert.True(c.Ring.FindBlock("Intro")!.IsExecuting);
         c.AdvanceUntil(() => sweeper.ActiveSelf && c.Tiles(HexRingMinesweeperScene.FieldName).Count == 68);
+        Assert.True(progress.ActiveSelf);
 
         // Four mines straight away: three warnings, then the quick loss and its "Try again".
         foreach (var mine in c.Tiles(HexRingMinesweeperScene.FieldName).Where(t => t.isMine).Take(4).ToList())

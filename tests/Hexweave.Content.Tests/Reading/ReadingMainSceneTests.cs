@@ -63,7 +63,7 @@ public sealed class ReadingMainSceneTests : IDisposable
             Assert.Equal("Text size: large", english.Caption("TextSizeButton"));
             english.Click(L.BackButton);
             english.Click(L.StartButton);
-            Assert.Equal(["Log", "Auto", "Skip"], new[] { ReadingUi.LogButtonName, "AutoButton", "SkipButton" }.Select(english.Caption));
+            Assert.Equal(["Log", "Auto", "Skip"], new[] { "LogButton", "AutoButton", "SkipButton" }.Select(english.Caption));
         }
         finally
         {
@@ -73,7 +73,7 @@ public sealed class ReadingMainSceneTests : IDisposable
     }
 
     [Fact]
-    public void Options_come_with_the_question_and_are_picked_by_keys_across_pages_the_log_opens_from_the_panel_and_the_title_shows_no_line()
+    public void Options_come_with_the_question_and_are_picked_by_keys_across_pages_the_log_opens_from_the_dialogue_and_the_title_shows_no_line()
     {
         using var game = new MainSceneHost(disk);
 
@@ -110,8 +110,8 @@ public sealed class ReadingMainSceneTests : IDisposable
         game.Host.StepSeconds(1.5f);
         Assert.Equal("1 / 2", game.PageLabel);
 
-        // The log button on the panel opens the log and does not move the dialogue on.
-        game.Click(game.ScreenPoint(ReadingUi.LogButtonName));
+        // The shell's log button opens the log and does not move the dialogue on.
+        game.Click(game.ScreenPoint("LogButton"));
         Assert.True(game.Find("LogScreen").ActiveSelf);
         var log = game.Find("LogText").GetComponent<UiText>()!.Text;
         Assert.StartsWith("Сумерки. Дождь", log, StringComparison.Ordinal);

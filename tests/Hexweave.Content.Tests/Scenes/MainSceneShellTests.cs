@@ -70,6 +70,8 @@ public sealed class MainSceneShellTests : IDisposable
         Assert.True(back.ActiveSelf);
         Assert.False(game.Find("StoryBar").ActiveSelf);
         Assert.Equal("Вернуться в меню?", game.Find("Question").GetComponent<UiText>()!.Text);
+        AssertKeysLeaveTheLine(game);
+        Assert.True(back.ActiveSelf);
         game.Host.TapKey(Key.Escape);
         Assert.False(back.ActiveSelf);
 
@@ -79,11 +81,24 @@ public sealed class MainSceneShellTests : IDisposable
         var log = game.Find("LogScreen");
         Assert.True(log.ActiveSelf);
         Assert.Equal("Сумерки. Дождь третий день подряд стучит по крышам Гексоплёта.\nГород сшит из шестиугольных кварталов, и швы между ними в последнее время расходятся.", game.Find("LogText").GetComponent<UiText>()!.Text);
+        AssertKeysLeaveTheLine(game);
+        Assert.True(log.ActiveSelf);
         game.Host.TapKey(Key.Escape);
         Assert.False(log.ActiveSelf);
         Assert.False(back.ActiveSelf);
         Assert.Equal(1, menuBlock.ExecutionCount);
         Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Space and Return do not move the story on behind a screen.</summary>
+    private static void AssertKeysLeaveTheLine(MainSceneHost game)
+    {
+        var line = game.Line;
+        var typed = game.Dialogue.IsTyping;
+        game.Host.TapKey(Key.Space);
+        game.Host.TapKey(Key.Return);
+        game.Host.Step(3);
+        Assert.Equal((line, typed), (game.Line, game.Dialogue.IsTyping));
     }
 
     [Fact]

@@ -55,6 +55,23 @@ public sealed class ScreenFitTests : IDisposable
         Assert.NotEmpty(game.Options);
         AssertControlsOnScreen(game.Host, "story menu");
 
+        // With the options up no face is under them, and no face hides another.
+        game.Host.StepSeconds(1f);
+        var options = game.Find("Options").RectTransform!.ScreenRect;
+        var faces = new[] { "Ira", "Veya", "Keeper" }.Select(n => (n, Face: FaceOf(game.Find(n).RectTransform!))).ToArray();
+        foreach (var (name, face) in faces)
+        {
+            Assert.False(Overlap(face, options), $"the options {options} cover {name}'s face {face}");
+            Assert.All(faces.Where(f => f.n != name), other => Assert.False(Overlap(face, other.Face), $"{name} and {other.n} overlap"));
+        }
+
+        // Upright, the three stand side by side: even the widest outfits (a tenth of the picture in from each side) do not meet.
+        if (height > width)
+        {
+            var spans = new[] { "Ira", "Veya", "Keeper" }.Select(n => game.Find(n).RectTransform!.ScreenRect).Select(r => (From: r.X + (0.1f * r.Width), To: r.XMax - (0.1f * r.Width))).ToArray();
+            Assert.All(spans.Zip(spans.Skip(1)), pair => Assert.True(pair.First.To <= pair.Second.From, $"figures at {pair.First} and {pair.Second} overlap"));
+        }
+
         // The characters on the stage stand inside the window, on a backdrop that covers it.
         foreach (var name in new[] { "Ira", "Veya" })
         {
@@ -207,6 +224,33 @@ public sealed class ScreenFitTests : IDisposable
 
         var game = s.Component<GameController>(AnswersGameScene.GameName);
         Assert.All(game.Hearts, h => AssertInside(h!.RectTransform!.ScreenRect, width, height, h.Name));
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_memory_time_bar_in_the_story_keeps_clear_of_the_story_buttons(int width, int height)
+    {
+        using var game = new MainSceneHost(disk);
+        Resize(game.Host, width, height);
+        game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step(2);
+        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayMemory();
+        game.Host.Step(3);
+        var bar = game.Find("TimeBar").RectTransform!.ScreenRect;
+        Assert.True(game.Find("TimeBar").ActiveInHierarchy);
+        foreach (var button in new[] { "MenuButton", "LogButton" })
+        {
+            var b = game.Find(button);
+            Assert.True(b.ActiveInHierarchy, button);
+            Assert.False(Overlap(bar, b.RectTransform!.ScreenRect), $"the time bar {bar} runs under {button}");
+        }
+    }
+
+    private static RectF FaceOf(RectTransform stage)
+    {
+        var r = stage.ScreenRect;
+        var f = StageClearOfOptions.Face;
+        return new RectF(r.X + (f.Left * r.Width), r.YMax - (f.Bottom * r.Height), (f.Right - f.Left) * r.Width, (f.Bottom - f.Top) * r.Height);
     }
 
     private static void Resize(TestHost host, int width, int height)

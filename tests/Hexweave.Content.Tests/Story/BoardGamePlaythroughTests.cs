@@ -98,7 +98,17 @@ public sealed class BoardGamePlaythroughTests : IDisposable
             s.AdvanceUntil(() => s.Started.Contains("Chapter4"));
             Assert.Equal("Backgrounds/well_midnight", s.Object("Background").GetComponent<Hexweave.Game.Resources.ResourcesImage>()!.SpritePath);
             s.UntilFinder();
-            Assert.Equal("Подсказок без риска: 3", s.Object(HexSecretFinderScene.LabelName).GetComponent<Hexweave.Platform.Ui.UiText>()!.Text);
+            var tips = s.Object(HexSecretFinderScene.LabelName).GetComponent<Hexweave.Platform.Ui.UiText>()!;
+            Assert.Equal("Подсказок без риска: 3", tips.Text);
+
+            // A language switched while the game is on changes the caption, not the count.
+            var language = s.Game.Host.Runtime.ActiveScene.FindComponent<Hexweave.Platform.Narrative.LanguageTable>()!;
+            language.SetActiveLanguage(Hexweave.Platform.Narrative.LanguageTable.English, refreshTexts: true);
+            s.Game.Host.Step();
+            Assert.Equal("Free looks: 3", tips.Text);
+            language.SetActiveLanguage(Hexweave.Platform.Narrative.LanguageTable.Standard, refreshTexts: true);
+            s.Game.Host.Step();
+            Assert.Equal("Подсказок без риска: 3", tips.Text);
             if (win)
             {
                 s.WinFinder();
