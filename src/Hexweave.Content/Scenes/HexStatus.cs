@@ -87,8 +87,17 @@ public sealed class HexStatus : Behaviour
         rect.AnchorMax = new Vector2(anchorX + 0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
         // In the row of the game's own label, above the board: any caption over a tile takes its taps.
-        rect.SizeDelta = new Vector2(-48f, 56f);
-        rect.AnchoredPosition = new Vector2(0f, -12f);
+        rect.SizeDelta = new Vector2(-48f, HexInterface.RowHeight);
+        rect.AnchoredPosition = new Vector2(0f, -HexInterface.RowGap);
+        var upright = RectPlacement.Of(rect);
+        if (anchorX > 0f)
+        {
+            // On wide screens the right-hand counter ends where the story's Menu button begins.
+            rect.SizeDelta -= new Vector2(HexInterface.StoryBarReach.X, 0f);
+            rect.AnchoredPosition -= new Vector2(HexInterface.StoryBarReach.X / 2f, 0f);
+        }
+
+        ShapePlacement.Add(label.SceneObject, _ => HexInterface.UnderStoryBar(upright));
         label.SceneObject.SetActive(false);
         return label;
     }

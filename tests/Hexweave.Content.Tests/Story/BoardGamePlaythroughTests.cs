@@ -71,6 +71,42 @@ public sealed class BoardGamePlaythroughTests : IDisposable
         Assert.Equal("Полночь. Небо расчистилось, и звёзды отражаются в чёрной воде колодца.", again.Line);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_board_games_counters_stay_clear_of_the_story_buttons_and_the_ring(int width, int height)
+    {
+        using var s = new StoryDriver(folder.Path, seed: 6, width: width, height: height);
+        s.Game.Host.Click(s.Object("StartButton").RectTransform!.ScreenRect.Center);
+        s.Game.Host.Step();
+        s.Choose("Спросить дорогу к лавке карт");
+        s.Choose("Хватит вопросов, идём на поле");
+        AssertRowClear(s, s.UntilRing(), HexRingMinesweeperScene.LabelName, width < height);
+        s.WinRing();
+        AssertRowClear(s, s.UntilFinder(), HexSecretFinderScene.LabelName, width < height);
+    }
+
+    private static void AssertRowClear(StoryDriver s, List<Hexweave.Game.Hex.HexCell> tiles, string label, bool upright)
+    {
+        static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+        var buttons = new[] { "MenuButton", "LogButton" }.Select(n => s.Object(n).RectTransform!.ScreenRect).ToArray();
+        var camera = s.Game.Host.Runtime.MainCamera!;
+        var topTile = tiles.Select(t => camera.WorldToScreen(t.Transform.Position)).MinBy(p => p.Y);
+        foreach (var name in new[] { "Lives", "MinesLeft", label })
+        {
+            // Both boards have counters of these names; the shown ones are this board's.
+            var row = Assert.Single(s.Game.Host.Scene.FindAllNamed(name), o => o.ActiveInHierarchy);
+            var rect = row.RectTransform!.ScreenRect;
+            Assert.False(rect.Contains(topTile), $"{name} {rect} covers the top tile at {topTile}");
+
+            // The game's own caption is centred across the row: on a wide screen its text ends well short of the buttons.
+            if (upright || name != label)
+            {
+                Assert.All(buttons, b => Assert.False(Overlap(rect, b), $"{name} {rect} lies under a story button {b}"));
+            }
+        }
+    }
+
     [Fact]
     public void A_lost_field_can_be_tried_again_on_a_fresh_board()
     {
