@@ -51,15 +51,27 @@ public sealed class HexStatus : Behaviour
         }
     }
 
-    /// <summary>Two counters beside the top label of a hex game's canvas, lives at the left and mines at the right.</summary>
+    /// <summary>Two counters at the left of a hex game's top row, lives then mines, beside the game's own caption.</summary>
     public static HexStatus Add(Scene scene, SceneObject canvas, SceneObject field, HexVerticalMinesweeper? minesweeper = null, HexVerticalFinder? finder = null)
     {
         var status = scene.CreateObject("HexStatus").AddComponent<HexStatus>();
         status.Minesweeper = minesweeper;
         status.Finder = finder;
         status.Field = field;
-        status.LivesText = Counter(scene, canvas, "Lives", 0f, TextAlignment.MiddleLeft);
-        status.MinesText = Counter(scene, canvas, "MinesLeft", 0.5f, TextAlignment.MiddleRight);
+        status.LivesText = Counter(scene, canvas, "Lives", LivesLeft, LivesWidth);
+        status.MinesText = Counter(scene, canvas, "MinesLeft", MinesLeftEdge, MinesWidth);
+        if ((minesweeper?.ProgressText ?? finder?.ProgressText)?.SceneObject is { RectTransform: { } caption } captionObject)
+        {
+            // The game's own caption keeps the middle of the row, clear of the counters at its left and the
+            // story's Menu and Log buttons at its right; upright screens have no room beside it, so it goes under them.
+            caption.SizeDelta = new Vector2(-2f * CaptionInset, caption.SizeDelta.Y);
+            ShapePlacement.Add(captionObject, p => p with
+            {
+                SizeDelta = new Vector2(0f, UprightCaptionHeight),
+                AnchoredPosition = new Vector2(0f, -(StoryBarBottom + 12f)),
+            });
+        }
+
         return status;
     }
 
@@ -79,25 +91,31 @@ public sealed class HexStatus : Behaviour
         Set(MinesText, InterfaceCaptions.Get("mines", language), MinesLeft);
     }
 
-    private static UiText Counter(Scene scene, SceneObject canvas, string name, float anchorX, TextAlignment alignment)
-    {
-        var label = UiPieces.Text(scene, canvas, name, string.Empty, 34f, alignment, Color.White);
-        var rect = label.SceneObject.RectTransform!;
-        rect.AnchorMin = new Vector2(anchorX, 1f);
-        rect.AnchorMax = new Vector2(anchorX + 0.5f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        // In the row of the game's own label, above the board: any caption over a tile takes its taps.
-        rect.SizeDelta = new Vector2(-48f, HexInterface.RowHeight);
-        rect.AnchoredPosition = new Vector2(0f, -HexInterface.RowGap);
-        var upright = RectPlacement.Of(rect);
-        if (anchorX > 0f)
-        {
-            // On wide screens the right-hand counter ends where the story's Menu button begins.
-            rect.SizeDelta -= new Vector2(HexInterface.StoryBarReach.X, 0f);
-            rect.AnchoredPosition -= new Vector2(HexInterface.StoryBarReach.X / 2f, 0f);
-        }
+    // Both counters sit at the row's left, in canvas units: "Жизни: 4" and "Мины: 33" each take about 140.
+    private const float LivesLeft = 24f;
+    private const float LivesWidth = 160f;
+    private const float MinesLeftEdge = 200f;
+    private const float MinesWidth = 180f;
 
-        ShapePlacement.Add(label.SceneObject, _ => HexInterface.UnderStoryBar(upright));
+    // The caption's rectangle stays this far in from either side on wide screens; under the story's
+    // buttons it is a little lower, so it still ends above the ring's top tile.
+    private const float CaptionInset = 400f;
+    private const float UprightCaptionHeight = 48f;
+
+    // Where the story's Menu and Log buttons end, down from the top edge.
+    private static readonly float StoryBarBottom = -MainSceneShell.Layout.MenuButtonFromCorner.Y + MainSceneShell.Layout.BarButtonSize.Y;
+
+    private static UiText Counter(Scene scene, SceneObject canvas, string name, float left, float width)
+    {
+        var label = UiPieces.Text(scene, canvas, name, string.Empty, 34f, TextAlignment.MiddleLeft, Color.White);
+        var rect = label.SceneObject.RectTransform!;
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(0f, 1f);
+        rect.Pivot = new Vector2(0f, 1f);
+        // In the row of the game's own label, above the board (any caption over a tile takes its taps),
+        // and short of the story's Menu button even on an upright screen.
+        rect.SizeDelta = new Vector2(width, 56f);
+        rect.AnchoredPosition = new Vector2(left, -12f);
         label.SceneObject.SetActive(false);
         return label;
     }

@@ -81,28 +81,28 @@ public sealed class BoardGamePlaythroughTests : IDisposable
         s.Game.Host.Step();
         s.Choose("Спросить дорогу к лавке карт");
         s.Choose("Хватит вопросов, идём на поле");
-        AssertRowClear(s, s.UntilRing(), HexRingMinesweeperScene.LabelName, width < height);
+        AssertRowClear(s, s.UntilRing(), HexRingMinesweeperScene.LabelName);
         s.WinRing();
-        AssertRowClear(s, s.UntilFinder(), HexSecretFinderScene.LabelName, width < height);
+        AssertRowClear(s, s.UntilFinder(), HexSecretFinderScene.LabelName);
     }
 
-    private static void AssertRowClear(StoryDriver s, List<Hexweave.Game.Hex.HexCell> tiles, string label, bool upright)
+    private static void AssertRowClear(StoryDriver s, List<Hexweave.Game.Hex.HexCell> tiles, string caption)
     {
         static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
-        var buttons = new[] { "MenuButton", "LogButton" }.Select(n => s.Object(n).RectTransform!.ScreenRect).ToArray();
         var camera = s.Game.Host.Runtime.MainCamera!;
-        var topTile = tiles.Select(t => camera.WorldToScreen(t.Transform.Position)).MinBy(p => p.Y);
-        foreach (var name in new[] { "Lives", "MinesLeft", label })
-        {
-            // Both boards have counters of these names; the shown ones are this board's.
-            var row = Assert.Single(s.Game.Host.Scene.FindAllNamed(name), o => o.ActiveInHierarchy);
-            var rect = row.RectTransform!.ScreenRect;
-            Assert.False(rect.Contains(topTile), $"{name} {rect} covers the top tile at {topTile}");
+        var topTile = tiles.Select(t => camera.WorldToScreen(t.Transform.Position)).MaxBy(p => p.Y);
 
-            // The game's own caption is centred across the row: on a wide screen its text ends well short of the buttons.
-            if (upright || name != label)
+        // Both boards have counters of these names; the shown ones are this board's.
+        var row = new[] { "Lives", "MinesLeft", caption }
+            .Select(n => (Name: n, Rect: Assert.Single(s.Game.Host.Scene.FindAllNamed(n), o => o.ActiveInHierarchy).RectTransform!.ScreenRect))
+            .ToList();
+        var others = row.Concat(new[] { "MenuButton", "LogButton" }.Select(n => (Name: n, s.Object(n).RectTransform!.ScreenRect))).ToList();
+        foreach (var (name, rect) in row)
+        {
+            Assert.False(rect.Contains(topTile), $"{name} {rect} covers the top tile at {topTile}");
+            foreach (var (other, otherRect) in others.Where(o => o.Name != name))
             {
-                Assert.All(buttons, b => Assert.False(Overlap(rect, b), $"{name} {rect} lies under a story button {b}"));
+                Assert.False(Overlap(rect, otherRect), $"{name} {rect} overlaps {other} {otherRect}");
             }
         }
     }
