@@ -62,14 +62,11 @@ public sealed class HexStatus : Behaviour
         status.MinesText = Counter(scene, canvas, "MinesLeft", MinesLeftEdge, MinesWidth);
         if ((minesweeper?.ProgressText ?? finder?.ProgressText)?.SceneObject is { RectTransform: { } caption } captionObject)
         {
-            // The game's own caption keeps the middle of the row, clear of the counters at its left and the
-            // story's Menu and Log buttons at its right; upright screens have no room beside it, so it goes under them.
+            // The game's own caption keeps the middle of the row, clear of the counters at its left and of
+            // the story's Menu and Log buttons at its right; an upright screen has no room to spare beside it.
+            var upright = RectPlacement.Of(caption);
             caption.SizeDelta = new Vector2(-2f * CaptionInset, caption.SizeDelta.Y);
-            ShapePlacement.Add(captionObject, p => p with
-            {
-                SizeDelta = new Vector2(0f, UprightCaptionHeight),
-                AnchoredPosition = new Vector2(0f, -(StoryBarBottom + 12f)),
-            });
+            ShapePlacement.Add(captionObject, _ => upright);
         }
 
         return status;
@@ -91,6 +88,25 @@ public sealed class HexStatus : Behaviour
         Set(MinesText, InterfaceCaptions.Get("mines", language), MinesLeft);
     }
 
+    /// <summary>
+    /// On upright screens the story's Menu and Log buttons leave no room beside a game's caption, so
+    /// it goes under them, still above the ring's top tile.
+    /// </summary>
+    public static void PutUnderStoryBar(UiText? caption)
+    {
+        if (caption?.SceneObject.GetComponent<ShapePlacement>() is { } placement)
+        {
+            placement.Portrait = placement.Portrait with
+            {
+                AnchorMin = new Vector2(0f, 1f),
+                AnchorMax = new Vector2(1f, 1f),
+                SizeDelta = new Vector2(0f, UprightCaptionHeight),
+                AnchoredPosition = new Vector2(0f, -(StoryBarBottom + 4f)),
+            };
+            placement.Apply();
+        }
+    }
+
     // Both counters sit at the row's left, in canvas units: "Жизни: 4" and "Мины: 33" each take about 140.
     private const float LivesLeft = 24f;
     private const float LivesWidth = 160f;
@@ -98,9 +114,9 @@ public sealed class HexStatus : Behaviour
     private const float MinesWidth = 180f;
 
     // The caption's rectangle stays this far in from either side on wide screens; under the story's
-    // buttons it is a little lower, so it still ends above the ring's top tile.
+    // buttons it is lower, so it still ends above the ring's top tile.
     private const float CaptionInset = 400f;
-    private const float UprightCaptionHeight = 48f;
+    private const float UprightCaptionHeight = 40f;
 
     // Where the story's Menu and Log buttons end, down from the top edge.
     private static readonly float StoryBarBottom = -MainSceneShell.Layout.MenuButtonFromCorner.Y + MainSceneShell.Layout.BarButtonSize.Y;

@@ -49,6 +49,10 @@ public static class MainSceneGames
         tips.SceneObject.SetActive(false);
         tips.SceneObject.AddComponent<BilingualText>().Texts = TipsFormat;
 
+        // The story's Menu and Log buttons are over these games here.
+        HexStatus.PutUnderStoryBar(ring.ProgressText);
+        HexStatus.PutUnderStoryBar(finder.ProgressText);
+
         var memory = MemoryGameScene.AddGame(scene, canvas, story: null, MemoryWin, MemoryLose);
         memory.SceneObject.SetActive(false);
 
