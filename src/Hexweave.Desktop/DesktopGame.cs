@@ -24,6 +24,7 @@ public static class DesktopGame
 {
     public const int ExitBadChoice = 2;
     public const int ExitNoWindow = 3;
+    public const int ExitAlreadyRunning = 4;
 
     public static int Run(DesktopOptions options)
     {
@@ -56,18 +57,27 @@ public static class DesktopGame
         // platform's place) and the system language (--language, else the locale).
         var appInfo = new AppInfo(log, new AppInfoOptions { DataDirectory = options.DataDirectory, Language = options.Language, Platform = PlatformGroup.Other });
         var dataDirectory = appInfo.DataDirectory;
+        // Before the log file, which a second copy would otherwise start afresh under the first.
+        using var dataLock = DataDirectoryLock.TryAcquire(dataDirectory, out var refusal);
+        if (dataLock is null)
+        {
+            Console.Error.WriteLine(refusal);
+            return ExitAlreadyRunning;
+        }
+
         if (logFile.Open(dataDirectory) is { } why)
         {
             log.Warning($"The log file could not be written in {dataDirectory} ({why}); only warnings and errors are shown.");
         }
 
-        // Opening the window is most of the start-up time and needs no game state, so the scene,
-        // the sound device and the font search are made ready meanwhile on another thread; the
-        // engine is handed back to this thread before anything else touches it.
+        // Opening the window is most of the start-up time and needs no game state, so the content
+        // services and the font search are made ready meanwhile on another thread. Nothing there
+        // calls the window or sound library: both are used from this thread only, so the sound
+        // device opens and the scene (which may start music) loads here once the window exists.
         runtime.Screen.Width = options.Width;
         runtime.Screen.Height = options.Height;
         var banners = BannerSettings.Resolve(options.BannerConfig, Environment.GetEnvironmentVariable);
-        var preparation = Task.Run(() => Prepare(runtime, appInfo, banners, sceneName, log));
+        var preparation = Task.Run(() => Prepare(runtime, appInfo, banners, log));
         GameWindow window;
         try
         {
@@ -76,22 +86,27 @@ public static class DesktopGame
         catch (InvalidOperationException e)
         {
             log.Error(e.Message);
-            (preparation.GetAwaiter().GetResult().Audio as IDisposable)?.Dispose();
+            preparation.GetAwaiter().GetResult();
             return ExitNoWindow;
         }
 
-        var (fontPath, audio) = preparation.GetAwaiter().GetResult();
+        var fontPath = preparation.GetAwaiter().GetResult();
+        var audio = RaylibAudioOutput.Open(log);
+        runtime.Audio = audio;
+        runtime.LoadScene(sceneName);
         using (window)
         {
             using var fonts = FontSet.Create(fontPath, log);
             using var textures = new TextureCache(log);
             try
             {
-                var timer = RunFrames(runtime, window, new WorldRenderer(textures), new CanvasRenderer(textures, fonts), options);
+                var timer = RunFrames(runtime, window, new WorldRenderer(textures), new CanvasRenderer(textures, fonts), fonts, textures, options);
                 if (options.ReportTiming)
                 {
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms {timer.FirstFrameSinceStart?.TotalMilliseconds ?? double.NaN:F1}"));
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mean-frame-ms {timer.MeanFrameMilliseconds:F3}"));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes-per-frame {timer.BytesPerFrame:F0}"));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak-memory-mib {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F1}"));
                 }
             }
             finally
@@ -105,21 +120,18 @@ public static class DesktopGame
         return 0;
     }
 
-    private static (string? FontPath, IAudioOutput Audio) Prepare(GameRuntime runtime, AppInfo appInfo, BannerSettings banners, string sceneName, Log log)
+    private static string? Prepare(GameRuntime runtime, AppInfo appInfo, BannerSettings banners, Log log)
     {
         // The content adds its own settings (the save password) to the platform services.
         runtime.Services.Set(appInfo);
         runtime.Services.Set(banners);
-        ContentServices.Install(runtime, appInfo.DataDirectory);
-        var fontPath = FontLocator.Find(Environment.GetEnvironmentVariable);
-        var audio = RaylibAudioOutput.Open(log);
-        runtime.Audio = audio;
-        runtime.LoadScene(sceneName);
-        JitWarmUp.Prepare(typeof(DesktopGame).Assembly, typeof(GameRuntime).Assembly);
-        return (fontPath, audio);
+        // Pictures are decoded when first drawn: the menu's start pays only for the menu's.
+        var settings = new PlatformServiceSettings { Resources = new ResourceStoreSettings { DecodeOnFirstUse = true } };
+        ContentServices.Install(runtime, appInfo.DataDirectory, settings: settings);
+        return FontLocator.Find(Environment.GetEnvironmentVariable, log);
     }
 
-    private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, DesktopOptions options)
+    private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, FontSet fonts, TextureCache textures, DesktopOptions options)
     {
         var timer = new FrameTimer();
         using var input = new InputReader(X11ButtonWatch.TryOpen(Environment.GetEnvironmentVariable));
@@ -135,15 +147,34 @@ public static class DesktopGame
                 GameWindow.ToggleFullscreen();
             }
 
+            if (timer.ShownFrames > 0)
+            {
+                // The glyphs the first frame did without, one size a frame.
+                fonts.CompleteGlyphs();
+            }
+
             var last = options.Frames is { } frames && timer.ShownFrames + 1 >= frames;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(QuadBatch.ToRaylib(WorldRenderer.ClearColour(runtime)));
+            if (last && options.RecordFramePath is not null)
+            {
+                FrameRecorder.Active = new FrameRecorder();
+            }
+
+            var clear = QuadBatch.ToRaylib(WorldRenderer.ClearColour(runtime));
+            FrameRecorder.Active?.Clear(clear);
+            Raylib.ClearBackground(clear);
             QuadBatch.Prepare();
             world.Draw(runtime);
             canvases.Draw(runtime);
             if (runtime.Input.GetKeyDown(Key.F12))
             {
                 window.SaveScreenshotToDataDirectory();
+            }
+
+            if (FrameRecorder.Active is { } recorder)
+            {
+                FrameRecorder.Active = null;
+                recorder.Save(options.RecordFramePath!, window.Width, window.Height, fonts.FilePath, textures.FindById);
             }
 
             if (last && options.ScreenshotPath is { } path)

@@ -193,7 +193,14 @@ public sealed class AudioOutputTests
         var garbage = new AudioClip("garbage", data: [.. "RIFF"u8, 1, 2, 3, 4, 5, 6, 7, 8]);
         var unknown = new AudioClip("unknown", data: [1, 2, 3, 4, 5, 6, 7, 8]);
         var missing = new AudioClip("missing", filePath: Path.Combine(device.Folder, "missing.ogg"));
-        foreach (var clip in new[] { garbage, unknown, missing, garbage, unknown, missing })
+        // Both made the decoder spin for ever before the header check.
+        var empty = Path.Combine(device.Folder, "empty.wav");
+        File.WriteAllBytes(empty, WaveFile.Tone(0f));
+        var headerOnly = new AudioClip("header only", filePath: empty);
+        var adpcm = WaveFile.Tone(0.05f);
+        adpcm[20] = 2;
+        var unknownTag = new AudioClip("adpcm", data: adpcm);
+        foreach (var clip in new[] { garbage, unknown, missing, headerOnly, unknownTag, garbage, unknown, missing, headerOnly, unknownTag })
         {
             output.Play(7, clip, loop: false, volume: 1f);
             output.PlayOneShot(7, clip, 1f);
@@ -202,8 +209,10 @@ public sealed class AudioOutputTests
 
         Assert.Equal(0, output.ActiveOneShots);
         var warnings = device.Capture.Messages(LogLevel.Warning).ToList();
-        Assert.Equal(3, warnings.Count);
-        Assert.Contains(warnings, w => w.Contains("'garbage'", StringComparison.Ordinal) && w.Contains("decoded", StringComparison.Ordinal));
+        Assert.Equal(5, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains("'garbage'", StringComparison.Ordinal) && w.Contains("not WAVE", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("'header only'", StringComparison.Ordinal) && w.Contains("no audio frames", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("'adpcm'", StringComparison.Ordinal) && w.Contains("format tag", StringComparison.Ordinal));
         Assert.Contains(warnings, w => w.Contains("'unknown'", StringComparison.Ordinal) && w.Contains("format", StringComparison.Ordinal));
         Assert.Contains(warnings, w => w.Contains("'missing'", StringComparison.Ordinal) && w.Contains("missing", StringComparison.Ordinal));
     }

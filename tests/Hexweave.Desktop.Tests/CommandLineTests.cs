@@ -117,6 +117,21 @@ public sealed class CommandLineTests
         Assert.Contains("broken.story", broken.StandardOutput, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_second_copy_on_the_same_data_directory_says_so_and_exits()
+    {
+        using var folder = new TempDirectory();
+        using var first = Hexweave.Platform.Services.DataDirectoryLock.TryAcquire(folder.Path, out _);
+        Assert.NotNull(first);
+        File.WriteAllText(folder.File("hexweave.log"), "the first copy's log");
+
+        using var second = GameProcess.Run(display: null, ["--data-dir", folder.Path, "--frames", "1"]);
+
+        Assert.Equal(DesktopGame.ExitAlreadyRunning, second.ExitCode);
+        Assert.Contains("Another copy of the game is already running", second.StandardError, StringComparison.Ordinal);
+        Assert.Equal("the first copy's log", File.ReadAllText(folder.File("hexweave.log")));
+    }
+
     private static (int Code, DesktopOptions? Options, string Output) Parse(params string[] args)
     {
         DesktopOptions? seen = null;

@@ -1,4 +1,5 @@
 using Hexweave.Desktop.Fonts;
+using Hexweave.Desktop.Tests.Harness;
 
 namespace Hexweave.Desktop.Tests;
 
@@ -39,6 +40,76 @@ public sealed class FontLocatorTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_font_is_skipped_with_a_warning_for_the_next_candidate()
+    {
+        var chosen = Touch("mine/Special.ttf");
+        File.WriteAllBytes(chosen, TinyFont.Bytes()[..60]);
+        var damaged = Touch("system/fonts/DejaVuSans.ttf");
+        File.WriteAllBytes(damaged, [.. TinyFont.Bytes()[..^8], 0, 0, 0, 0]);
+        var sound = Touch("system/fonts/FreeSans.ttf");
+        var log = new Log();
+        var capture = new CaptureLogSink();
+        log.AddSink(capture);
+
+        Assert.Equal(sound, FontLocator.Find(Env(("HEXWEAVE_FONT", chosen), ("XDG_DATA_DIRS", "system")), log));
+        var warnings = capture.Messages(LogLevel.Warning).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains(chosen, warnings[0], StringComparison.Ordinal);
+        Assert.Contains(damaged, warnings[1], StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>, string?> Fonts => new()
+    {
+        { "sound", f => f, null },
+        { "empty", _ => [], "too short" },
+        { "not a font", _ => "<html>not a font at all</html>"u8.ToArray(), "not a TrueType font" },
+        { "cut in the directory", f => f[..40], "directory is cut short" },
+        { "cut in a table", f => f[..^30], "past the end" },
+        { "glyph index past the glyphs", f => Poke(f, "loca", 2, 0x40), "outside the glyph table" },
+        { "character map subtable outside", f => Poke(f, "cmap", 10, 0x7F), "outside its table" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fonts))]
+    public void The_font_check_finds_damage_the_window_library_would_crash_on(string what, Func<byte[], byte[]> damage, string? problem)
+    {
+        var found = FontFileCheck.Problem(damage(TinyFont.Bytes()));
+        if (problem is null)
+        {
+            Assert.True(found is null, $"{what}: {found}");
+        }
+        else
+        {
+            Assert.Contains(problem, found ?? "(accepted)", StringComparison.Ordinal);
+        }
+    }
+
+    [SkippableFact]
+    public void The_systems_fonts_pass_the_check()
+    {
+        var installed = FontLocator.Candidates(Environment.GetEnvironmentVariable).ToList();
+        Skip.If(installed.Count == 0, "no known font is installed");
+        Assert.All(installed, f => Assert.Null(FontFileCheck.Problem(f)));
+        var truncated = Path.Combine(Root, "cut.ttf");
+        File.WriteAllBytes(truncated, File.ReadAllBytes(installed[0])[..(int)(new FileInfo(installed[0]).Length / 2)]);
+        Assert.NotNull(FontFileCheck.Problem(truncated));
+    }
+
+    private static byte[] Poke(byte[] font, string tag, int at, byte value)
+    {
+        var copy = font.ToArray();
+        for (var i = 12; i < 12 + (16 * copy[5]); i += 16)
+        {
+            if (System.Text.Encoding.ASCII.GetString(copy, i, 4) == tag)
+            {
+                copy[System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(copy.AsSpan(i + 8)) + at] = value;
+            }
+        }
+
+        return copy;
+    }
+
+    [Fact]
     public void The_glyph_set_covers_latin_and_cyrillic()
     {
         var points = GlyphRanges.CodePoints();
@@ -46,11 +117,21 @@ public sealed class FontLocatorTests : IDisposable
         Assert.Equal(points.Length, points.Distinct().Count());
     }
 
+    [Theory]
+    [InlineData("Начать «Гексоплёт» — Ёж… №1\nStart, Settings: Quit!", true)]
+    [InlineData("Café", false)]
+    [InlineData("Zoë € 5", false)]
+    public void TheStartingGlyphsCoverTheFirstScreenAndLieInsideTheWholeSet(string text, bool covered)
+    {
+        Assert.Equal(covered, GlyphRanges.InStartingSet(text));
+        Assert.Empty(GlyphRanges.StartingCodePoints().Except(GlyphRanges.CodePoints()));
+    }
+
     private string Touch(string relative)
     {
         var path = Path.Combine(Root, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, []);
+        File.WriteAllBytes(path, TinyFont.Bytes());
         return path;
     }
 

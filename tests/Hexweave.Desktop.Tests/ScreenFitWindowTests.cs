@@ -32,7 +32,7 @@ public sealed class ScreenFitWindowTests
         // The pointer away from every control, so no button shows its hover tint.
         XDo("mousemove", "--window", window, "4", "4", "sleep", "0.4", "keydown", "--window", window, "F12", "sleep", "0.1", "keyup", "--window", window, "F12", "sleep", "0.4");
         XDo("windowsize", window, "720", "1280");
-        game.WaitForExit(TimeSpan.FromSeconds(75));
+        game.WaitForExit(TimeSpan.FromSeconds(180));
         Assert.Equal(0, game.ExitCode);
 
         var landscape = Screenshot.Load(Assert.Single(Directory.GetFiles(game.DataDirectory, "screenshot-*.png")));

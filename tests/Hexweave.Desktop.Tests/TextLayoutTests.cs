@@ -34,7 +34,9 @@ public sealed class TextLayoutTests
         // A 200 x 100 rectangle whose top edge is 100 pixels below the top of a 400-pixel screen;
         // two lines of 20 pixels, the first 100 wide and the second 60.
         var rect = new RectF(100f, 200f, 200f, 100f);
-        var corners = TextLayout.Place(["abcdefghij", "abcdef"], rect, alignment, 20f, 400f, Measure);
+        var corners = new List<Vector2> { Vector2.One };
+        TextLayout.Place(["abcdefghij", "abcdef"], rect, alignment, 20f, 400f, Measure, corners);
+        Assert.Equal(2, corners.Count);
         Assert.Equal(new Vector2(x, top), corners[0]);
         Assert.Equal(top + 20f, corners[1].Y);
     }

@@ -23,7 +23,7 @@ public static class ContentServices
     public static string StoriesRoot => Path.Combine(DataRoot, "Stories");
 
     /// <summary>Installs whatever is missing. A language name or locale given here wins over the system's.</summary>
-    public static void Install(GameRuntime runtime, string dataDirectory, string? language = null)
+    public static void Install(GameRuntime runtime, string dataDirectory, string? language = null, PlatformServiceSettings? settings = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var services = runtime.Services;
@@ -32,7 +32,7 @@ public static class ContentServices
         if (!services.Has<AppInfo>() || !services.Has<Files>() || !services.Has<PreferenceStore>() || !services.Has<ResourceStore>())
         {
             var app = services.Get<AppInfo>() ?? new AppInfo(log, new AppInfoOptions { DataDirectory = dataDirectory, Language = language });
-            PlatformServices.Install(runtime, app, ResourceRoot);
+            PlatformServices.Install(runtime, app, ResourceRoot, settings);
         }
 
         if (!services.Has<SavePasswordSettings>())

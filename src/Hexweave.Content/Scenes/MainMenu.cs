@@ -18,6 +18,9 @@ public sealed class MainMenu : Behaviour
 
     public StoryGraph? Story;
 
+    /// <summary>Shown instead of the story when the story file could not be loaded.</summary>
+    public StoryErrorScreen? StoryError;
+
     /// <summary>The games, put away whenever the menu shows.</summary>
     public MinigameStations? Games;
 
@@ -110,6 +113,7 @@ public sealed class MainMenu : Behaviour
         SettingsScreen?.SetActive(false);
         EndingsScreen?.SetActive(false);
         Stage?.SetActive(false);
+        StoryError?.Close();
         MenuScreen?.SetActive(true);
 
         // No line applies to the menu, not even the question whose options were just put away.
@@ -134,6 +138,12 @@ public sealed class MainMenu : Behaviour
 
     private void Begin(string block)
     {
+        if (Story is null && StoryError is not null)
+        {
+            StoryError.Show();
+            return;
+        }
+
         MenuScreen?.SetActive(false);
         SettingsScreen?.SetActive(false);
         EndingsScreen?.SetActive(false);

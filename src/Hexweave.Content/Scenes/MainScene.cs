@@ -40,7 +40,7 @@ public static class MainScene
         var runtime = scene.Runtime;
         ContentServices.EnsureInstalled(runtime);
         var store = runtime.Services.Get<ResourceStore>();
-        Sprite? Picture(string path) => store?.LoadSprite(path);
+        Sprite? Picture(string path) => store?.LoadPackagedSprite(path);
 
         scene.CreateObject("SaveController").AddComponent<SaveController>();
 
@@ -100,7 +100,7 @@ public static class MainScene
         menu.SettingsTargets = [audio, censorship.SceneObject, particles.SceneObject];
 
         // Last, so that the scripts' @references find every object above.
-        var graphs = StoryLibrary.LoadInto(scene, StoryPath).Concat(StoryLibrary.LoadInto(scene, GamesStoryPath)).ToArray();
+        var graphs = StoryLibrary.LoadInto(scene, StoryPath, out var storyError).Concat(StoryLibrary.LoadInto(scene, GamesStoryPath)).ToArray();
         var graph = graphs.FirstOrDefault(g => g.SceneObject.Name == StoryGraphName);
         sound.MainFlowchart = graph;
         censorship.MainFlowchart = graph;
@@ -127,6 +127,12 @@ public static class MainScene
         transcript.Graphs = graphs;
 
         ReadingUi.JoinShell(scene, reading);
+
+        // After the shell, so that it lies over the menu's banner and corners.
+        if (graph is null && storyError is not null)
+        {
+            menu.StoryError = StoryErrorScreen.Build(scene, menu.MenuScreen!, storyError);
+        }
     }
 
     private static SpriteRenderer WorldSprite(Scene scene, SceneObject? parent, string name, Sprite? sprite, Vector3 position, float scale, int order)

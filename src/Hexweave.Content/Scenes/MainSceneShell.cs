@@ -116,8 +116,8 @@ public static class MainSceneShell
         ads.ConfigLink = scene.Runtime.Services.Get<BannerSettings>()?.ConfigLink ?? string.Empty;
         ads.DefBanners =
         [
-            new OfflineAds.Banner { id = 1, pcUrl = "https://example.org/hex-mines", pcBundle = "org.example.hexmines", cashedBanner = store?.LoadSprite("Banners/default_hex") },
-            new OfflineAds.Banner { id = 2, pcUrl = "https://example.org/memory-cards", pcBundle = "org.example.memorycards", cashedBanner = store?.LoadSprite("Banners/default_cards") },
+            new OfflineAds.Banner { id = 1, pcUrl = "https://example.org/hex-mines", pcBundle = "org.example.hexmines", cashedBanner = store?.LoadPackagedSprite("Banners/default_hex") },
+            new OfflineAds.Banner { id = 2, pcUrl = "https://example.org/memory-cards", pcBundle = "org.example.memorycards", cashedBanner = store?.LoadPackagedSprite("Banners/default_cards") },
         ];
         return ads;
     }

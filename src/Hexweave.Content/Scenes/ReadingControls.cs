@@ -47,7 +47,7 @@ public sealed class ReadingControls : Behaviour
 
     public Color OnColour = Color.White;
 
-    private string shown = string.Empty;
+    private (string Language, bool Auto, bool Skip, int Speed, int Size)? shown;
 
     public bool LogOpen => Logger?.LogPanel is { ActiveSelf: true };
 
@@ -108,19 +108,16 @@ public sealed class ReadingControls : Behaviour
         var skip = Pacer?.SkipRead ?? false;
         var speed = Settings?.TextSpeed ?? ReadingSettings.NormalStep;
         var size = Settings?.TextSize ?? ReadingSettings.NormalStep;
-        var state = $"{language}|{auto}|{skip}|{speed}|{size}";
-        if (state == shown)
+
+        // Checked every frame, so compared as values: a text key made a string a frame.
+        var state = (language, auto, skip, speed, size);
+        if (shown == state)
         {
             return;
         }
 
         shown = state;
-        string Say(string key) => InterfaceCaptions.Get(key, language);
-        Set(LogCaption, Say("log"));
-        Set(AutoCaption, Say("auto"));
-        Set(SkipCaption, Say("skip"));
-        Set(SpeedCaption, $"{Say("speed")}: {Say("speed." + speed)}");
-        Set(SizeCaption, $"{Say("size")}: {Say("size." + size)}");
+        ShowCaptions(language, speed, size);
         if (AutoImage is not null)
         {
             AutoImage.Color = auto ? OnColour : OffColour;
@@ -130,6 +127,17 @@ public sealed class ReadingControls : Behaviour
         {
             SkipImage.Color = skip ? OnColour : OffColour;
         }
+    }
+
+    // Apart from Refresh, whose every call would otherwise allocate the captured language of Say.
+    private void ShowCaptions(string language, int speed, int size)
+    {
+        string Say(string key) => InterfaceCaptions.Get(key, language);
+        Set(LogCaption, Say("log"));
+        Set(AutoCaption, Say("auto"));
+        Set(SkipCaption, Say("skip"));
+        Set(SpeedCaption, $"{Say("speed")}: {Say("speed." + speed)}");
+        Set(SizeCaption, $"{Say("size")}: {Say("size." + size)}");
     }
 
     private static void Set(UiText? text, string value)

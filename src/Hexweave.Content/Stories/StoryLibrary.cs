@@ -2,6 +2,7 @@ using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Narrative.Definitions;
+using Hexweave.Platform.Narrative.Diagnostics;
 using Hexweave.Platform.Narrative.Parsing;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Services;
@@ -17,30 +18,29 @@ public static class StoryLibrary
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "Data", "Stories");
 
     /// <summary>Parses every story file of a folder (and its subfolders), in name order.</summary>
-    public static IReadOnlyList<StoryParseResult> ParseAll(string directory)
-    {
-        if (!Directory.Exists(directory))
-        {
-            return Array.Empty<StoryParseResult>();
-        }
+    public static IReadOnlyList<StoryParseResult> ParseAll(string directory) => ParseAll(directory, new List<string>());
 
-        return Directory.GetFiles(directory, "*" + Extension, SearchOption.AllDirectories)
-            .OrderBy(f => f, StringComparer.Ordinal)
+    /// <summary>The same, adding to <paramref name="notes"/> the directory link loops found on the way.</summary>
+    public static IReadOnlyList<StoryParseResult> ParseAll(string directory, ICollection<string> notes) =>
+        StoryFileWalk.Find(directory, "*" + Extension, notes)
             .Select(f => StoryParser.ParseFile(f))
             .ToList();
-    }
 
     /// <summary>
     /// Parses a story file and loads its graphs into the scene. A file with errors loads nothing:
     /// each error goes to the log and the scene goes on without the story.
     /// </summary>
-    public static IReadOnlyList<StoryGraph> LoadInto(Scene scene, string path)
+    public static IReadOnlyList<StoryGraph> LoadInto(Scene scene, string path) => LoadInto(scene, path, out _);
+
+    /// <summary>The same, also answering the file's first error (null when it loaded).</summary>
+    public static IReadOnlyList<StoryGraph> LoadInto(Scene scene, string path, out Diagnostic? firstError)
     {
         var result = StoryParser.ParseFile(path);
+        firstError = result.Errors.FirstOrDefault();
         var log = scene.Runtime.Log;
         foreach (var d in result.Diagnostics)
         {
-            log.Write(d.Severity == Hexweave.Platform.Narrative.Diagnostics.DiagnosticSeverity.Error ? LogLevel.Error : LogLevel.Warning, d.ToString());
+            log.Write(d.Severity == DiagnosticSeverity.Error ? LogLevel.Error : LogLevel.Warning, d.ToString());
         }
 
         if (result.Script is null)

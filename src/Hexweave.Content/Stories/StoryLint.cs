@@ -20,14 +20,14 @@ public static class StoryLint
     /// <summary>Answers 0 when every story is clean, 1 when any has an error, 2 when there is no story to check.</summary>
     public static int Run(TextWriter output, string storiesDirectory, bool listCommands = false)
     {
-        var results = StoryLibrary.ParseAll(storiesDirectory);
+        var warnings = new List<string>();
+        var results = StoryLibrary.ParseAll(storiesDirectory, warnings);
         if (results.Count == 0)
         {
             output.WriteLine($"no {StoryLibrary.Extension} files in {storiesDirectory}");
             return 2;
         }
 
-        var warnings = new List<string>();
         var problems = new List<string>();
         var listing = listCommands ? output : TextWriter.Null;
         foreach (var result in results)

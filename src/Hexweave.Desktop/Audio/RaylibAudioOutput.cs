@@ -219,14 +219,15 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return null;
         }
 
+        if (Refusal(clip) is { } refused)
+        {
+            return Broken<Music>(clip, refused);
+        }
+
         Music music;
         if (clip.Data is { Length: > 0 } data)
         {
-            var type = AudioFormat.Detect(data, clip.Name);
-            if (type is null)
-            {
-                return Broken<Music>(clip, "its format is not known");
-            }
+            var type = AudioFormat.Detect(data, clip.Name)!;
 
             // Streams read from the buffer as they play, so it must outlive the stream: copy it to unmanaged memory raylib owns.
             var copy = (byte*)Raylib.MemAlloc((uint)data.Length);
@@ -266,14 +267,15 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return null;
         }
 
+        if (Refusal(clip) is { } refused)
+        {
+            return Broken<Sound>(clip, refused);
+        }
+
         Wave wave;
         if (clip.Data is { Length: > 0 } data)
         {
-            var type = AudioFormat.Detect(data, clip.Name);
-            if (type is null)
-            {
-                return Broken<Sound>(clip, "its format is not known");
-            }
+            var type = AudioFormat.Detect(data, clip.Name)!;
 
             fixed (byte* bytes = data)
             {
@@ -299,6 +301,37 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.UnloadWave(wave);
         sounds[clip] = sound;
         return sound;
+    }
+
+    /// <summary>
+    /// Why a clip must not reach the decoder, or null. The decoder spins forever on a file with
+    /// no audio frames or a WAV format it does not know, so only what the header check vouches for goes on.
+    /// </summary>
+    private static string? Refusal(AudioClip clip)
+    {
+        if (clip.Data is { Length: > 0 } data)
+        {
+            if (AudioFormat.Detect(data, clip.Name) is null)
+            {
+                return "its format is not known";
+            }
+
+            return AudioFileInfo.TryRead(data, out _, out var error) ? null : error;
+        }
+
+        if (clip.FilePath is not { } path || !File.Exists(path))
+        {
+            return "its file is missing";
+        }
+
+        try
+        {
+            return AudioFileInfo.TryRead(path, out _, out var error) ? null : error;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "its file cannot be read: " + e.Message;
+        }
     }
 
     private T? Broken<T>(AudioClip clip, string why)

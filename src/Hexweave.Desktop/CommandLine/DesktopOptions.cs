@@ -38,6 +38,9 @@ public sealed record DesktopOptions
     /// <summary>Print the time to the first frame and the mean frame cost at exit (for the benchmark).</summary>
     public bool ReportTiming { get; init; }
 
+    /// <summary>Where to write the last frame's draw calls and pictures (for the benchmark's bare program).</summary>
+    public string? RecordFramePath { get; init; }
+
     /// <summary>Every log line in the terminal, not only warnings and errors; with lint, every command too.</summary>
     public bool Verbose { get; init; }
 

@@ -24,7 +24,8 @@ public static class GameCommandLine
         var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => DesktopOptions.DefaultHeight };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh." };
         var frameCap = new Option<int>("--fps") { Description = "Frames per second at most; 0 for no cap.", DefaultValueFactory = _ => DesktopOptions.DefaultFrameCap };
-        var timing = new Option<bool>("--timing") { Description = "Print the time to the first frame and the mean frame cost at exit." };
+        var timing = new Option<bool>("--timing") { Description = "Print the time to the first frame, the mean frame cost, the bytes allocated per frame and the peak memory at exit." };
+        var recordFrame = new Option<string?>("--record-frame") { Description = "Write the last drawn frame's draw calls and pictures into this folder, for the window benchmark's bare program to replay." };
         var verbose = new Option<bool>("--verbose") { Description = $"Show every log line in the terminal, not only warnings and errors (all of them go to {LogFileSink.FileName} in the data directory); with --lint, list every command." };
         var lint = new Option<bool>("--lint") { Description = "Check the story scripts, print what is wrong and a one-line summary, then exit." };
         var lintPaths = new Argument<string[]>("story-folders") { Description = "Folders of story scripts for --lint (default: the game's own).", Arity = ArgumentArity.ZeroOrMore };
@@ -65,7 +66,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Hexweave: a story-driven game with minigames.")
         {
-            scene, game, dataDir, language, bannerConfig, seed, frames, screenshot, width, height, noVsync, frameCap, timing, verbose, lint, lintPaths,
+            scene, game, dataDir, language, bannerConfig, seed, frames, screenshot, width, height, noVsync, frameCap, timing, recordFrame, verbose, lint, lintPaths,
         };
         root.Validators.Add(r =>
         {
@@ -92,6 +93,7 @@ public static class GameCommandLine
             VSync = !result.GetValue(noVsync),
             FrameCap = result.GetValue(frameCap),
             ReportTiming = result.GetValue(timing),
+            RecordFramePath = result.GetValue(recordFrame),
             Verbose = result.GetValue(verbose),
             Lint = result.GetValue(lint),
             LintPaths = result.GetValue(lintPaths) ?? [],

@@ -1,3 +1,5 @@
+using Hexweave.Platform.Services;
+
 namespace Hexweave.Desktop.Fonts;
 
 /// <summary>
@@ -56,12 +58,31 @@ public static class FontLocator
         return folders.Distinct(StringComparer.Ordinal).ToList();
     }
 
-    /// <summary>The font file to use, or null when none of the known faces is installed.</summary>
-    public static string? Find(Func<string, string?> environment)
+    /// <summary>
+    /// The font file to use: the first candidate, best first, that passes the structure check;
+    /// a damaged one is skipped with a warning. Null when no sound candidate is installed.
+    /// </summary>
+    public static string? Find(Func<string, string?> environment, Log? log = null)
+    {
+        foreach (var candidate in Candidates(environment))
+        {
+            if (FontFileCheck.Problem(candidate) is not { } problem)
+            {
+                return candidate;
+            }
+
+            log?.Warning($"The font '{candidate}' is not used: {problem}.");
+        }
+
+        return null;
+    }
+
+    /// <summary>Installed font files worth trying, best first: the one the environment names, then the known faces.</summary>
+    public static IEnumerable<string> Candidates(Func<string, string?> environment)
     {
         if (environment(EnvironmentVariable) is { Length: > 0 } chosen && File.Exists(chosen))
         {
-            return chosen;
+            yield return chosen;
         }
 
         var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
@@ -72,10 +93,9 @@ public static class FontLocator
                 continue;
             }
 
-            IEnumerable<string> files;
             try
             {
-                files = Directory.EnumerateFiles(folder, "*.ttf", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MatchCasing = MatchCasing.CaseInsensitive });
+                var files = Directory.EnumerateFiles(folder, "*.ttf", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MatchCasing = MatchCasing.CaseInsensitive });
                 foreach (var file in files)
                 {
                     found.TryAdd(Path.GetFileName(file), file);
@@ -91,10 +111,8 @@ public static class FontLocator
         {
             if (found.TryGetValue(name, out var path))
             {
-                return path;
+                yield return path;
             }
         }
-
-        return null;
     }
 }

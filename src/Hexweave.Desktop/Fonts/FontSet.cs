@@ -6,13 +6,18 @@ namespace Hexweave.Desktop.Fonts;
 /// <summary>
 /// The game's font, rasterised once per pixel size that is asked for, so that text stays sharp
 /// at every size. Falls back to the built-in font, with one warning, when no TTF is installed.
+/// Until <see cref="CompleteGlyphs"/> has run, a size is rasterised with the starting glyphs only,
+/// unless a text needs more.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
     private const int MaxSizes = 24;
     private readonly string? path;
     private readonly int[] codePoints = GlyphRanges.CodePoints();
+    private readonly int[] startingCodePoints = GlyphRanges.StartingCodePoints();
     private readonly Dictionary<int, Font> bySize = new();
+    private readonly HashSet<int> partial = new();
+    private bool completing;
 
     private FontSet(string? path) => this.path = path;
 
@@ -31,8 +36,11 @@ public sealed class FontSet : IDisposable
         return new FontSet(file);
     }
 
-    /// <summary>The font to draw at this pixel size.</summary>
-    public Font Get(float pixelSize)
+    /// <summary>
+    /// The font to draw at this pixel size; given the text about to be laid out, one that has
+    /// every glyph of it.
+    /// </summary>
+    public Font Get(float pixelSize, string? text = null)
     {
         if (path is null)
         {
@@ -42,29 +50,79 @@ public sealed class FontSet : IDisposable
         var size = Math.Clamp((int)MathF.Round(pixelSize), 6, 256);
         if (bySize.TryGetValue(size, out var font))
         {
+            if (text is not null && partial.Contains(size) && !GlyphRanges.InStartingSet(text))
+            {
+                return Replace(size, font);
+            }
+
             return font;
         }
 
         if (bySize.Count >= MaxSizes)
         {
             // Sizes past the cap reuse the nearest one already made rather than growing without end.
-            var nearest = bySize.Keys.MinBy(k => Math.Abs(k - size));
-            return bySize[nearest];
+            return bySize[Nearest(size)];
         }
 
-        font = Raylib.LoadFontEx(path, size, codePoints, codePoints.Length);
-        if (font.Texture.Id == 0)
-        {
-            font = Raylib.GetFontDefault();
-        }
-        else
-        {
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        }
-
+        var full = completing || (text is not null && !GlyphRanges.InStartingSet(text));
+        font = Load(size, full);
         bySize[size] = font;
         return font;
     }
+
+    /// <summary>
+    /// After the first frame: rasterises one size that has only the starting glyphs with all of
+    /// them, and from now on every new size at once. Call once a frame; false when none is left.
+    /// </summary>
+    public bool CompleteGlyphs()
+    {
+        completing = true;
+        foreach (var size in partial)
+        {
+            Replace(size, bySize[size]);
+            return true;
+        }
+
+        return false;
+    }
+
+    private Font Replace(int size, Font old)
+    {
+        var font = Load(size, full: true);
+        bySize[size] = font;
+        if (old.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(old);
+        }
+
+        return font;
+    }
+
+    private Font Load(int size, bool full)
+    {
+        var points = full ? codePoints : startingCodePoints;
+        var font = Raylib.LoadFontEx(path!, size, points, points.Length);
+        if (font.Texture.Id == 0)
+        {
+            partial.Remove(size);
+            return Raylib.GetFontDefault();
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        if (full)
+        {
+            partial.Remove(size);
+        }
+        else
+        {
+            partial.Add(size);
+        }
+
+        return font;
+    }
+
+    // Apart from Get, whose every call would otherwise allocate this lambda's captured size.
+    private int Nearest(int size) => bySize.Keys.MinBy(k => Math.Abs(k - size));
 
     public void Dispose()
     {
@@ -78,5 +136,6 @@ public sealed class FontSet : IDisposable
         }
 
         bySize.Clear();
+        partial.Clear();
     }
 }

@@ -12,7 +12,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
     public const string FileName = "hexweave.log";
     public const string PreviousFileName = FileName + ".1";
 
-    // The sound and the scene are made ready on another thread while the window opens.
+    // The content services are made ready on another thread while the window opens.
     private readonly Lock gate = new();
     private readonly Func<DateTime> clock;
     private List<string>? waiting = [];

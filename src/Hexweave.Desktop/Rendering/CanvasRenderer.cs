@@ -103,7 +103,9 @@ public sealed class CanvasRenderer
         var clip = obj.GetComponent<ScrollView>() is { IsActiveAndEnabled: true, Viewport: { } viewport } ? viewport.ScreenRect : (RectF?)null;
         if (clip is { } r)
         {
-            Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(screenHeight - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            var (x, y, w, h) = ((int)MathF.Floor(r.X), (int)MathF.Floor(screenHeight - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            FrameRecorder.Active?.Scissor(x, y, w, h);
+            Raylib.BeginScissorMode(x, y, w, h);
         }
 
         var children = obj.Children;
@@ -114,6 +116,7 @@ public sealed class CanvasRenderer
 
         if (clip is not null)
         {
+            FrameRecorder.Active?.EndScissor();
             Raylib.EndScissorMode();
         }
     }
@@ -168,6 +171,8 @@ public sealed class CanvasRenderer
         var width = text.Wrap ? rect.Width : float.PositiveInfinity;
         if (!laid.Matches(text.Text, width, pixelSize, font.Texture.Id))
         {
+            // A new text may need glyphs the size was not rasterised with yet.
+            font = fonts.Get(pixelSize, text.Text);
             Lay(laid, text.Text, width, font, pixelSize, spacing);
         }
 
@@ -189,6 +194,7 @@ public sealed class CanvasRenderer
 
     private static unsafe void DrawGlyphs(Font font, int[] codepoints, int count, Vector2 at, float size, float spacing, Raylib_cs.Color tint)
     {
+        FrameRecorder.Active?.Text(font.BaseSize, size, spacing, at, tint, codepoints.AsSpan(0, count));
         fixed (int* first = codepoints)
         {
             Raylib.DrawTextCodepoints(font, first, count, at, size, spacing, tint);
@@ -216,7 +222,8 @@ public sealed class CanvasRenderer
         private int[][] glyphEnds = [];
 
         // The corners as last placed, and what they were placed for.
-        private Vector2[] corners = [];
+        private readonly List<Vector2> corners = new();
+        private bool placed;
         private (RectF Rect, TextAlignment Alignment, int ScreenHeight) placedFor;
 
         public LaidOutText() => WidthOf = line => widths.TryGetValue(line, out var w) ? w : 0f;
@@ -244,7 +251,7 @@ public sealed class CanvasRenderer
                 (Glyphs[i], glyphEnds[i]) = Decode(t, spans[i]);
             }
 
-            corners = [];
+            placed = false;
         }
 
         /// <summary>How many glyphs of line <paramref name="line"/> lie wholly within the first <paramref name="visible"/> characters.</summary>
@@ -260,13 +267,14 @@ public sealed class CanvasRenderer
             return count;
         }
 
-        public Vector2[] Corners(RectF rect, TextAlignment alignment, int screenHeight)
+        public List<Vector2> Corners(RectF rect, TextAlignment alignment, int screenHeight)
         {
             var key = (rect, alignment, screenHeight);
-            if (corners.Length != Lines.Count || placedFor != key)
+            if (!placed || placedFor != key)
             {
-                corners = TextLayout.Place(Lines, rect, alignment, size, screenHeight, WidthOf);
+                TextLayout.Place(Lines, rect, alignment, size, screenHeight, WidthOf, corners);
                 placedFor = key;
+                placed = true;
             }
 
             return corners;

@@ -14,6 +14,7 @@ public static class QuadBatch
     public static void Draw(uint textureId, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector4 uv, EngineColor tint)
     {
         // uv holds left, top, right, bottom.
+        FrameRecorder.Active?.Quad(textureId, topLeft, bottomLeft, bottomRight, topRight, uv, tint);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);

@@ -83,10 +83,12 @@ public static class TextLayout
 
     /// <summary>
     /// The top-left corner of each line in pixels with y down, inside a rectangle given with
-    /// y up from the bottom of a screen of <paramref name="screenHeight"/> pixels.
+    /// y up from the bottom of a screen of <paramref name="screenHeight"/> pixels, into
+    /// <paramref name="corners"/> (cleared first; the caller keeps it, as this runs every frame).
     /// </summary>
-    public static Vector2[] Place(IReadOnlyList<string> lines, RectF rect, TextAlignment alignment, float lineHeight, float screenHeight, Func<string, float> measure)
+    public static void Place(IReadOnlyList<string> lines, RectF rect, TextAlignment alignment, float lineHeight, float screenHeight, Func<string, float> measure, List<Vector2> corners)
     {
+        corners.Clear();
         var block = lines.Count * lineHeight;
         var top = screenHeight - rect.YMax;
         var y = Vertical(alignment) switch
@@ -96,7 +98,6 @@ public static class TextLayout
             _ => top + rect.Height - block,
         };
 
-        var corners = new Vector2[lines.Count];
         for (var i = 0; i < lines.Count; i++)
         {
             var width = measure(lines[i]);
@@ -106,10 +107,8 @@ public static class TextLayout
                 1 => rect.X + ((rect.Width - width) / 2f),
                 _ => rect.XMax - width,
             };
-            corners[i] = new Vector2(x, y + (i * lineHeight));
+            corners.Add(new Vector2(x, y + (i * lineHeight)));
         }
-
-        return corners;
     }
 
     private static int Horizontal(TextAlignment a) => (int)a % 3;

@@ -48,9 +48,26 @@ public sealed class TextureCache : IDisposable
 
         // Repeating, smooth sampling at a picture's top edge would blend in its bottom row: a dark line over a character.
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+
+        // The driver holds the picture now; one decoded on use is made again if ever asked for.
+        texture.ReleasePixels();
         uploaded[texture.Id] = gpu;
         texture.Unloaded += Free;
         return gpu;
+    }
+
+    /// <summary>The uploaded texture with this GPU id, if it is one of this cache's.</summary>
+    public Texture2D? FindById(uint id)
+    {
+        foreach (var gpu in uploaded.Values)
+        {
+            if (gpu.Id == id)
+            {
+                return gpu;
+            }
+        }
+
+        return null;
     }
 
     public void Dispose()

@@ -15,6 +15,8 @@ public sealed class FrameTimer
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private long lastShown;
+    private long lastAllocated;
+    private long measuredBytes;
     private long measuredTicks;
     private int measuredFrames;
     private int shownFrames;
@@ -22,6 +24,9 @@ public sealed class FrameTimer
     public TimeSpan? FirstFrameSinceStart { get; private set; }
 
     public int ShownFrames => shownFrames;
+
+    /// <summary>Managed bytes the main thread allocated per measured frame.</summary>
+    public double BytesPerFrame => measuredFrames == 0 ? double.NaN : (double)measuredBytes / measuredFrames;
 
     public double MeanFrameMilliseconds => measuredFrames == 0 ? double.NaN : measuredTicks * 1000.0 / Stopwatch.Frequency / measuredFrames;
 
@@ -32,6 +37,7 @@ public sealed class FrameTimer
     public void FrameShown()
     {
         var now = clock.ElapsedTicks;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         shownFrames++;
         if (shownFrames == 1)
         {
@@ -40,9 +46,11 @@ public sealed class FrameTimer
         else if (shownFrames > WarmUpFrames)
         {
             measuredTicks += now - lastShown;
+            measuredBytes += allocated - lastAllocated;
             measuredFrames++;
         }
 
         lastShown = now;
+        lastAllocated = allocated;
     }
 }

@@ -42,7 +42,9 @@ public sealed class GameWindow : IDisposable
 
         // The game reports what matters (no sound, a bad picture) itself, once.
         RaylibLog.BeginWindowOpen(log, failureExitCode);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: the game draws axis-aligned quads, where it shows nothing, and under a
+        // software renderer it doubles every frame's cost.
+        var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
         {
             flags |= ConfigFlags.VSyncHint;

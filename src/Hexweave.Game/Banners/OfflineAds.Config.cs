@@ -13,7 +13,15 @@ public sealed partial class OfflineAds
     public void SetUserAge(int age)
     {
         userAge = age;
-        UpdateBannersFromConfig();
+        try
+        {
+            UpdateBannersFromConfig();
+        }
+        catch (Exception e) when (e is JsonReadException or IOException or UnauthorizedAccessException)
+        {
+            // A damaged local file leaves the banners as they are, as it does at start.
+            Runtime?.Log.Warning($"Banners: {e.Message}");
+        }
     }
 
     /// <summary>Reads a configuration file whole and parses it; a failure to read or parse reaches the caller.</summary>

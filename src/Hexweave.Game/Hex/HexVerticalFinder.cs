@@ -279,7 +279,17 @@ public sealed class HexVerticalFinder : Behaviour
     }
 
     // The story decides what an outcome means; whether the block started is not the game's concern.
-    private void execute(string blockName) => MainFlowchart?.ExecuteBlock(blockName);
+    // A hit while the last hit's line is still on runs the block afresh, so that every hit counts
+    // and shows instead of being refused as a block already running.
+    private void execute(string blockName)
+    {
+        if (MainFlowchart?.FindBlock(blockName) is { IsExecuting: true } running)
+        {
+            running.Stop();
+        }
+
+        MainFlowchart?.ExecuteBlock(blockName);
+    }
 
     private static void SetInner(HexCell tile, Sprite? sprite)
     {

@@ -32,13 +32,12 @@ public sealed class InstallNumberCopy
     {
         try
         {
-            var info = new FileInfo(FilePath);
-            if (!info.Exists || info.Length > MaxFileSize)
+            if (!File.Exists(FilePath))
             {
                 return null;
             }
 
-            var text = File.ReadAllText(FilePath, Encoding.ASCII).Trim();
+            var text = Encoding.ASCII.GetString(BoundedFile.ReadAllBytes(FilePath, MaxFileSize)).Trim();
             return IsValid(text) ? text : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

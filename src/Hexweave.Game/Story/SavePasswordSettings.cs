@@ -15,6 +15,9 @@ public sealed record SavePasswordSettings(
     public const int PrefixLength = 3;
     public const int WordLength = 4;
 
+    /// <summary>The file holds two short words; anything much larger is not it.</summary>
+    public const long MaxFileSize = 64 * 1024;
+
     /// <summary>Reads and checks the settings file.</summary>
     /// <exception cref="InvalidDataException">The file is not JSON, lacks a value, or a value has the wrong form.</exception>
     /// <exception cref="IOException">The file cannot be read.</exception>
@@ -23,7 +26,8 @@ public sealed record SavePasswordSettings(
         SavePasswordSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize<SavePasswordSettings>(File.ReadAllBytes(path));
+            // The generated reader: the reflecting one costs a start-up tens of milliseconds to warm.
+            settings = JsonSerializer.Deserialize(Hexweave.Platform.Services.BoundedFile.ReadAllBytes(path, MaxFileSize), SavePasswordJson.Default.SavePasswordSettings);
         }
         catch (JsonException e)
         {
@@ -55,4 +59,9 @@ public sealed record SavePasswordSettings(
 
     // The values never reach a log line.
     public override string ToString() => nameof(SavePasswordSettings);
+}
+
+[JsonSerializable(typeof(SavePasswordSettings))]
+internal sealed partial class SavePasswordJson : JsonSerializerContext
+{
 }

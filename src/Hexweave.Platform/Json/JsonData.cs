@@ -119,7 +119,7 @@ public sealed class JsonData : IEnumerable<JsonData>
         ArgumentNullException.ThrowIfNull(text);
         try
         {
-            using var document = JsonDocument.Parse(text, Options);
+            using var document = JsonDocument.Parse(SurrogateRepair.Repair(text), Options);
             return Wrap(document.RootElement.Clone());
         }
         catch (JsonException e)

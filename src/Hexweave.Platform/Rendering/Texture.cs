@@ -7,6 +7,9 @@ namespace Hexweave.Platform.Rendering;
 public sealed class Texture
 {
     private static int nextId;
+    private readonly Func<byte[]>? decode;
+    private readonly Lock gate = new();
+    private byte[]? pixels;
 
     public Texture(int width, int height, byte[] rgba, string name = "")
     {
@@ -19,7 +22,20 @@ public sealed class Texture
 
         Width = width;
         Height = height;
-        Pixels = rgba;
+        pixels = rgba;
+        Name = name;
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    /// <summary>A picture of known size whose pixels are made when first asked for (and again after <see cref="ReleasePixels"/>).</summary>
+    public Texture(int width, int height, Func<byte[]> decode, string name = "")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(decode);
+        Width = width;
+        Height = height;
+        this.decode = decode;
         Name = name;
         Id = Interlocked.Increment(ref nextId);
     }
@@ -33,7 +49,37 @@ public sealed class Texture
 
     public int Height { get; }
 
-    public byte[] Pixels { get; }
+    public byte[] Pixels
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (pixels is null)
+                {
+                    var made = decode!();
+                    pixels = made.Length == Width * Height * 4 ? made : new byte[Width * Height * 4];
+                }
+
+                return pixels;
+            }
+        }
+    }
+
+    /// <summary>Whether the pixels can be dropped and made again.</summary>
+    public bool IsDecodedOnUse => decode is not null;
+
+    /// <summary>Drops the pixels of a picture decoded on use (the window keeps its own copy); others keep theirs.</summary>
+    public void ReleasePixels()
+    {
+        if (decode is not null)
+        {
+            lock (gate)
+            {
+                pixels = null;
+            }
+        }
+    }
 
     public bool IsUnloaded { get; private set; }
 

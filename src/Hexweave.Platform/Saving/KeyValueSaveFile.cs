@@ -52,7 +52,7 @@ public sealed class KeyValueSaveFile
             return new KeyValueSaveFile(full, settings, new Dictionary<string, SaveValue>(StringComparer.Ordinal), newKey, newSalt, settings.Iterations);
         }
 
-        var header = SaveFileFormat.ReadHeader(full, bytes);
+        var header = SaveFileFormat.ReadHeader(full, bytes, settings.Iterations);
         var fileKey = SaveFileFormat.DeriveKey(settings.Password, header.Salt, header.Iterations);
         var loaded = SaveFileFormat.Decode(full, bytes, fileKey);
         return new KeyValueSaveFile(full, settings, loaded, fileKey, header.Salt, header.Iterations);
@@ -66,7 +66,7 @@ public sealed class KeyValueSaveFile
     {
         var full = (settings ?? new SaveFileSettings()).ResolvePath(path);
         File.Delete(full);
-        File.Delete(AtomicFile.TempPathFor(full));
+        AtomicFile.DeleteTempsOf(full);
     }
 
     public bool HasKey(string key) => entries.ContainsKey(key);
@@ -142,15 +142,7 @@ public sealed class KeyValueSaveFile
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > SaveFileFormat.MaxFileSize)
-            {
-                throw new SaveFileException(path, SaveFileFailure.WrongPasswordOrDamaged, $"the file is too large ({stream.Length} bytes)");
-            }
-
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            return bytes;
+            return BoundedFile.ReadAllBytes(path, SaveFileFormat.MaxFileSize);
         }
         catch (FileNotFoundException)
         {
@@ -159,6 +151,10 @@ public sealed class KeyValueSaveFile
         catch (DirectoryNotFoundException)
         {
             return null;
+        }
+        catch (FileTooLargeException e)
+        {
+            throw new SaveFileException(path, SaveFileFailure.WrongPasswordOrDamaged, "the file is too large: " + e.Message, e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not SaveFileException)
         {

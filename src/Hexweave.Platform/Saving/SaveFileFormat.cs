@@ -63,7 +63,8 @@ internal static class SaveFileFormat
     /// <summary>The parts of a header needed before the key can be derived.</summary>
     public readonly record struct Header(int Iterations, byte[] Salt);
 
-    public static Header ReadHeader(string path, ReadOnlySpan<byte> file)
+    /// <param name="maxIterations">The most derivation rounds the reader accepts: a damaged count costs that much time per open.</param>
+    public static Header ReadHeader(string path, ReadOnlySpan<byte> file, int maxIterations)
     {
         if (file.Length < Magic.Length)
         {
@@ -97,9 +98,14 @@ internal static class SaveFileFormat
         }
 
         var iterations = BinaryPrimitives.ReadUInt32LittleEndian(file[8..]);
-        if (file[6] != Pbkdf2Sha256 || file[7] != 0 || iterations == 0 || iterations > SaveFileSettings.MaxIterations)
+        if (file[6] != Pbkdf2Sha256 || file[7] != 0 || iterations == 0)
         {
             throw new SaveFileException(path, SaveFileFailure.WrongPasswordOrDamaged, "the header is damaged");
+        }
+
+        if (iterations > maxIterations)
+        {
+            throw new SaveFileException(path, SaveFileFailure.WrongPasswordOrDamaged, $"the header asks for {iterations} derivation rounds, more than the {maxIterations} this store uses");
         }
 
         var length = BinaryPrimitives.ReadUInt32LittleEndian(file[12..]);

@@ -20,7 +20,9 @@ public sealed record SaveFileSettings
     /// thread while its scene loads, and must stay under 50 ms: 100,000 rounds take about 30 ms
     /// on one desktop core (see the open benchmark), which leaves headroom for slower machines
     /// and still makes each password guess cost that much. More rounds would break the budget.
-    /// Existing files keep their count in the header, so changing this never locks one out.
+    /// It is also the most a file may ask for when it is opened: a damaged count would otherwise
+    /// cost many times the normal open. Raising it keeps older files readable; lowering it below
+    /// the count of existing files locks them out.
     /// </summary>
     public const int DefaultIterations = 100_000;
 

@@ -42,7 +42,11 @@ public sealed class Files
 
     public bool Exists(string path) => File.Exists(Resolve(path));
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(Resolve(path));
+    /// <summary>Reads of whole files stop here unless the caller names another limit.</summary>
+    public const long DefaultMaxReadBytes = 16L * 1024 * 1024;
+
+    /// <exception cref="FileTooLargeException">The file holds more than <paramref name="maxBytes"/> bytes.</exception>
+    public byte[] ReadAllBytes(string path, long maxBytes = DefaultMaxReadBytes) => BoundedFile.ReadAllBytes(Resolve(path), maxBytes);
 
     /// <summary>Replaces the file in one step: readers see the old bytes or the new, never part.</summary>
     public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(Resolve(path), bytes);
@@ -51,13 +55,30 @@ public sealed class Files
     public void Delete(string path) => File.Delete(Resolve(path));
 
     /// <summary>Moves a file, replacing one already at the destination in the same step.</summary>
-    public void Move(string from, string to, bool replace = true) => File.Move(Resolve(from), Resolve(to), replace);
+    public void Move(string from, string to, bool replace = true)
+    {
+        var target = Resolve(to);
+        File.Move(Resolve(from), target, replace);
+        // The rename is durable only once its folder is synced.
+        _ = AtomicFile.SyncDirectory(Path.GetDirectoryName(target)!);
+    }
 
     /// <summary>
     /// The lines of a text file (UTF-8, a byte order mark honoured). The file is read whole and
     /// closed before the first line is returned, so a failure can only happen here.
     /// </summary>
-    public IReadOnlyList<string> ReadLines(string path) => File.ReadAllLines(Resolve(path));
+    public IReadOnlyList<string> ReadLines(string path, long maxBytes = DefaultMaxReadBytes)
+    {
+        var text = BoundedFile.ReadAllText(Resolve(path), maxBytes);
+        var lines = new List<string>();
+        using var reader = new StringReader(text);
+        while (reader.ReadLine() is { } line)
+        {
+            lines.Add(line);
+        }
+
+        return lines;
+    }
 
     /// <summary>Like <see cref="Delete"/>, but a failure is a warning instead of an exception.</summary>
     public bool TryDelete(string path)

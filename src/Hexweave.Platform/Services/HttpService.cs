@@ -21,8 +21,8 @@ public sealed class HttpService : IDisposable
 
         var handler = new SocketsHttpHandler
         {
-            AllowAutoRedirect = Settings.MaxRedirects > 0,
-            MaxAutomaticRedirections = Math.Max(1, Settings.MaxRedirects),
+            // Redirects are followed here, by hand, so that each hop's address is checked like the first.
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
             ConnectTimeout = Settings.Timeout,
         };
@@ -56,7 +56,7 @@ public sealed class HttpService : IDisposable
         var status = 0;
         try
         {
-            using var reply = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using var reply = await FollowRedirectsAsync(uri, timeout.Token).ConfigureAwait(false);
             status = (int)reply.StatusCode;
             var length = reply.Content.Headers.ContentLength;
             if (length > Settings.MaxBodyBytes)
@@ -83,6 +83,10 @@ public sealed class HttpService : IDisposable
         {
             request.Finish(status, [], $"timed out after {Settings.Timeout.TotalSeconds:0.###} s");
         }
+        catch (RedirectRefusedException e)
+        {
+            request.Finish(e.Status, [], e.Message);
+        }
         catch (HttpRequestException e)
         {
             request.Finish(status, [], Describe(e));
@@ -91,6 +95,34 @@ public sealed class HttpService : IDisposable
         {
             // Whatever went wrong, the request must become done: a task is waiting on it.
             request.Finish(status, [], e.Message);
+        }
+    }
+
+    /// <summary>The first reply that is not a redirect; every hop must stay on http or https, and there may be at most <see cref="HttpSettings.MaxRedirects"/>.</summary>
+    private async Task<HttpResponseMessage> FollowRedirectsAsync(Uri uri, CancellationToken token)
+    {
+        for (var hops = 0; ; hops++)
+        {
+            var reply = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var status = (int)reply.StatusCode;
+            if (status is not (301 or 302 or 303 or 307 or 308) || reply.Headers.Location is not { } location)
+            {
+                return reply;
+            }
+
+            reply.Dispose();
+            if (hops >= Settings.MaxRedirects)
+            {
+                throw new RedirectRefusedException(status, $"more than {Settings.MaxRedirects} redirects (last to '{location}')");
+            }
+
+            var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+            if (!WebAddress.TryParse(next.AbsoluteUri, out var checkedNext))
+            {
+                throw new RedirectRefusedException(status, $"redirect to '{next.AbsoluteUri}' refused: only http and https addresses are followed");
+            }
+
+            uri = checkedNext;
         }
     }
 
@@ -120,4 +152,9 @@ public sealed class HttpService : IDisposable
 
     private static string Describe(HttpRequestException e) =>
         e.InnerException is SocketException socket ? $"{socket.SocketErrorCode}: {e.Message}" : e.Message;
+
+    private sealed class RedirectRefusedException(int status, string message) : Exception(message)
+    {
+        public int Status { get; } = status;
+    }
 }

@@ -157,7 +157,7 @@ public sealed class PreferenceStore
                 return;
             }
 
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = BoundedFile.ReadAllBytes(FilePath, MaxFileSize);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -65,7 +65,7 @@ public sealed class ResourceStore
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            bytes = BoundedFile.ReadAllBytes(file, Settings.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -73,7 +73,7 @@ public sealed class ResourceStore
             return null;
         }
 
-        var texture = decoder.Decode(bytes, path);
+        var texture = Settings.DecodeOnFirstUse ? decoder.DecodeOnUse(bytes, path) : decoder.Decode(bytes, path);
         if (texture is null)
         {
             return null;
@@ -82,6 +82,21 @@ public sealed class ResourceStore
         var sprite = new Sprite(texture, path, Settings.PixelsPerUnit);
         sprites[path] = sprite;
         pathOf[sprite] = path;
+        return sprite;
+    }
+
+    /// <summary>
+    /// A picture the game itself ships: like <see cref="LoadSprite"/>, but a missing one is a
+    /// warning too, since it means a damaged install rather than a story naming nothing.
+    /// </summary>
+    public Sprite? LoadPackagedSprite(string path)
+    {
+        var sprite = LoadSprite(path);
+        if (sprite is null && FindFile(path, PictureExtensions) is null)
+        {
+            log.Warning($"The packaged picture '{path}' is missing from '{ContentRoot}'.");
+        }
+
         return sprite;
     }
 

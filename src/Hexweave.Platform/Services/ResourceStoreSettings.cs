@@ -6,6 +6,16 @@ public sealed record ResourceStoreSettings
 
     public int MaxPictureHeight { get; init; } = PictureDecoder.DefaultMaxSize;
 
+    /// <summary>A picture file beyond this size is refused unread.</summary>
+    public long MaxFileBytes { get; init; } = 32L * 1024 * 1024;
+
     /// <summary>Scale of sprites made from pictures: this many pixels make one world unit.</summary>
     public float PixelsPerUnit { get; init; } = 100f;
+
+    /// <summary>
+    /// Read a picture's header at load and its pixels when it is first drawn, and let the window
+    /// drop them once uploaded: a scene then pays at start only for what its first screen shows.
+    /// A picture whose pixels turn out broken draws transparent, with a warning then.
+    /// </summary>
+    public bool DecodeOnFirstUse { get; init; }
 }

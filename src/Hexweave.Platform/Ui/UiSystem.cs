@@ -17,6 +17,8 @@ public sealed class UiSystem
     private readonly GameRuntime runtime;
     private readonly List<Canvas> canvases = new();
     private readonly List<UiHit> scratch = new();
+    private readonly List<UiHit> pointerHits = new();
+    private readonly List<Canvas> drawOrder = new();
     private readonly List<GridLayout> layouts = new();
 
     internal UiSystem(GameRuntime runtime)
@@ -33,11 +35,33 @@ public sealed class UiSystem
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
-    /// <summary>Root canvases in drawing order: lower sorting order first, then the order they came live.</summary>
+    /// <summary>
+    /// Root canvases in drawing order: lower sorting order first, then the order they came live.
+    /// The list is the system's own, refilled by the next call; copy it to keep it.
+    /// </summary>
     public List<Canvas> CanvasesInDrawOrder()
     {
-        // The live list is in the order the canvases came live; the stable sort keeps it for ties.
-        return canvases.Where(c => c.IsRoot).OrderBy(c => c.SortingOrder).ToList();
+        // Built every frame, so without a query or a new list; an insertion sort is stable, and
+        // the live list is in the order the canvases came live, so ties keep that order.
+        drawOrder.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsRoot)
+            {
+                continue;
+            }
+
+            var at = drawOrder.Count;
+            while (at > 0 && drawOrder[at - 1].SortingOrder > canvas.SortingOrder)
+            {
+                at--;
+            }
+
+            drawOrder.Insert(at, canvas);
+        }
+
+        return drawOrder;
     }
 
     /// <summary>
@@ -47,6 +71,15 @@ public sealed class UiSystem
     public List<UiHit> RaycastAll(Vector2 screenPoint, bool everyElement = false)
     {
         var hits = new List<UiHit>();
+        RaycastAll(screenPoint, hits, everyElement);
+        return hits;
+    }
+
+    /// <summary>As <see cref="RaycastAll(Vector2, bool)"/>, into a list the caller keeps (cleared first).</summary>
+    public void RaycastAll(Vector2 screenPoint, List<UiHit> hits, bool everyElement = false)
+    {
+        ArgumentNullException.ThrowIfNull(hits);
+        hits.Clear();
         var drawn = CanvasesInDrawOrder();
         for (var i = drawn.Count - 1; i >= 0; i--)
         {
@@ -60,8 +93,6 @@ public sealed class UiSystem
                 hits.Add(scratch[j]);
             }
         }
-
-        return hits;
     }
 
     public bool IsPointerOverInterface(Vector2 screenPoint) => RaycastAll(screenPoint).Count > 0;
@@ -89,7 +120,8 @@ public sealed class UiSystem
 
         var input = runtime.Input;
         var position = input.PointerPosition;
-        var hits = RaycastAll(position);
+        var hits = pointerHits;
+        RaycastAll(position, hits);
         HoveredButton = hits.Count > 0 ? FindHandler<UiButton>(hits[0].SceneObject) : null;
 
         if (input.GetPointerDown(0))
@@ -112,20 +144,22 @@ public sealed class UiSystem
     internal void RunLayout()
     {
         layouts.Clear();
-        foreach (var canvas in canvases)
+        for (var i = 0; i < canvases.Count; i++)
         {
-            canvas.SceneObject.GetComponents(layouts);
-            foreach (var child in canvas.SceneObject.Children)
+            var root = canvases[i].SceneObject;
+            root.GetComponents(layouts);
+            var children = root.Children;
+            for (var j = 0; j < children.Count; j++)
             {
-                CollectLayouts(child);
+                CollectLayouts(children[j]);
             }
         }
 
-        foreach (var layout in layouts)
+        for (var i = 0; i < layouts.Count; i++)
         {
-            if (layout.IsActiveAndEnabled)
+            if (layouts[i].IsActiveAndEnabled)
             {
-                layout.Rebuild();
+                layouts[i].Rebuild();
             }
         }
     }
@@ -138,9 +172,10 @@ public sealed class UiSystem
         }
 
         obj.GetComponents(layouts);
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectLayouts(child);
+            CollectLayouts(children[i]);
         }
     }
 
@@ -148,8 +183,11 @@ public sealed class UiSystem
     {
         for (var o = start; o is not null; o = o.Parent)
         {
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
+
                 // A handler that refuses the pointer still stops it here, as a disabled button does.
                 if (c is IPressHandler h && c is Behaviour b)
                 {
@@ -183,18 +221,20 @@ public sealed class UiSystem
             return;
         }
 
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is UiGraphic g && g.IsActiveAndEnabled && (everyElement || g.RaycastTarget) && g.ScreenRect.Contains(point))
+            if (components[i] is UiGraphic g && g.IsActiveAndEnabled && (everyElement || g.RaycastTarget) && g.ScreenRect.Contains(point))
             {
                 scratch.Add(new UiHit(g, canvas, depth));
             }
         }
 
         depth++;
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child, canvas, point, everyElement, ref depth);
+            Collect(children[i], canvas, point, everyElement, ref depth);
         }
     }
 }

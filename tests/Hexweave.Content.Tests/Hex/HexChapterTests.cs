@@ -74,6 +74,24 @@ public partial class HexChapterTests
         Assert.Empty(c.Host.LogCapture.Messages(LogLevel.Warning));
     }
 
+    [Fact]
+    public void Mines_hit_faster_than_the_line_types_each_count_and_log_no_error()
+    {
+        using var c = new Chapter(seed: 2, language: "English");
+        var sweeper = c.Object(HexRingMinesweeperScene.GameName);
+        c.AdvanceUntil(() => sweeper.ActiveSelf && c.Tiles(HexRingMinesweeperScene.FieldName).Count == 68);
+
+        // The soak's find: the second hit came while "Mine 1 of 4!" still typed, and was refused.
+        var mines = c.Tiles(HexRingMinesweeperScene.FieldName).Where(t => t.isMine).Take(2).ToList();
+        c.Tap(mines[0]);
+        c.Tap(mines[1]);
+        c.Host.Step(120);
+
+        Assert.Equal(["ring.Wrong", "ring.Wrong"], c.Started);
+        Assert.Equal(2, c.Ring.GetIntegerVariable("Hits"));
+        Assert.Empty(c.Host.LogCapture.Messages(LogLevel.Error));
+    }
+
     [Theory]
     [InlineData("Russian", "Хранитель", "Старое поле лежит кольцом вокруг колодца.")]
     [InlineData("English", "Keeper", "The old field lies in a ring around the well.")]

@@ -60,6 +60,27 @@ public sealed class StoryLintTests : IDisposable
     }
 
     [Fact]
+    public void Directory_links_read_each_real_folder_once_and_loops_are_reported()
+    {
+        var chapters = Directory.CreateDirectory(Path.Combine(Folder, "chapters")).FullName;
+        File.WriteAllText(Path.Combine(Folder, "a.story"), "graph A\nblock Start\n  say \"a\"\n    [EN] \"a\"\n");
+        File.WriteAllText(Path.Combine(chapters, "b.story"), "graph B\nblock Start\n  say \"b\"\n    [EN] \"b\"\n");
+        Directory.CreateSymbolicLink(Path.Combine(Folder, "self"), ".");
+        Directory.CreateSymbolicLink(Path.Combine(chapters, "up"), "..");
+        Directory.CreateSymbolicLink(Path.Combine(Folder, "again"), chapters);
+        Directory.CreateSymbolicLink(Path.Combine(Folder, "nowhere"), Path.Combine(Folder, "missing"));
+
+        var output = new StringWriter();
+        var code = StoryLint.Run(output, Folder);
+
+        var text = output.ToString();
+        Assert.True(code == 0, text);
+        Assert.EndsWith("2 story file(s) in " + Folder + ": no problems, 2 warning(s)", text.TrimEnd(), StringComparison.Ordinal);
+        Assert.Contains(Path.Combine(Folder, "self") + ": a directory link back to", text, StringComparison.Ordinal);
+        Assert.Contains("/up: a directory link back to '" + Folder + "'", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Lint_reports_every_line_option_and_speaker_without_its_english_translation()
     {
         File.WriteAllText(Path.Combine(Folder, "d.story"), """

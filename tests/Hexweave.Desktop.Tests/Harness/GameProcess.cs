@@ -95,9 +95,15 @@ public sealed class GameProcess : IDisposable
         var alsa = Path.Combine(root, "alsa-null.conf");
         File.WriteAllText(alsa, "pcm.!default { type null }\n");
 
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(Path.Combine(root, "data"));
-        foreach (var a in arguments)
+        // A test that names its own data directory (a shared one, say) keeps it.
+        var given = arguments.ToList();
+        if (!given.Contains("--data-dir"))
+        {
+            info.ArgumentList.Add("--data-dir");
+            info.ArgumentList.Add(Path.Combine(root, "data"));
+        }
+
+        foreach (var a in given)
         {
             info.ArgumentList.Add(a.Replace("{root}", root, StringComparison.Ordinal));
         }

@@ -105,9 +105,35 @@ internal sealed class BannerServer : IDisposable
                     await Task.Delay(reply.Delay, stop.Token);
                 }
 
-                var head = $"HTTP/1.1 {reply.Status} {(reply.Status == 200 ? "OK" : "Status")}\r\nConnection: close\r\nContent-Length: {reply.Body.Length}\r\n\r\n";
+                if (reply.Silent)
+                {
+                    await Task.Delay(Timeout.Infinite, stop.Token);
+                }
+
+                var location = reply.Location is null ? "" : $"Location: {reply.Location}\r\n";
+                var head = $"HTTP/1.1 {reply.Status} {(reply.Status == 200 ? "OK" : "Status")}\r\nConnection: close\r\nContent-Length: {reply.Body.Length}\r\n{location}\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
-                await stream.WriteAsync(reply.Body, stop.Token);
+                var body = reply.CutAfter is { } cut ? reply.Body[..cut] : reply.Body;
+                if (reply.Trickle > TimeSpan.Zero)
+                {
+                    foreach (var b in body)
+                    {
+                        await stream.WriteAsync(new[] { b }, stop.Token);
+                        await Task.Delay(reply.Trickle, stop.Token);
+                    }
+                }
+                else
+                {
+                    await stream.WriteAsync(body, stop.Token);
+                }
+
+                if (reply.CutAfter is not null)
+                {
+                    // Gone mid-body: a reset, not an orderly end; it does not count as answered.
+                    client.Client.LingerState = new LingerOption(true, 0);
+                    return;
+                }
+
                 Interlocked.Increment(ref answered);
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or SocketException or ObjectDisposedException)
@@ -136,6 +162,18 @@ internal sealed class BannerServer : IDisposable
 
     public sealed record Reply(int Status, byte[] Body, TimeSpan Delay = default)
     {
+        /// <summary>Sent as the Location header (redirects).</summary>
+        public string? Location { get; init; }
+
+        /// <summary>Each body byte waits this long after the last.</summary>
+        public TimeSpan Trickle { get; init; }
+
+        /// <summary>The connection is cut after this many body bytes, though the length promised all.</summary>
+        public int? CutAfter { get; init; }
+
+        /// <summary>The connection is accepted and nothing is ever sent.</summary>
+        public bool Silent { get; init; }
+
         public static Reply Ok(byte[] body, TimeSpan delay = default) => new(200, body, delay);
 
         public static Reply Ok(string body) => new(200, Encoding.UTF8.GetBytes(body));

@@ -17,7 +17,7 @@ internal sealed class BannerWorld : IDisposable
 {
     private readonly RecordingOpener opener = new();
 
-    public BannerWorld(PlatformGroup platform = PlatformGroup.Other, string language = "English", int screenWidth = 1080, int screenHeight = 720, int seed = 3)
+    public BannerWorld(PlatformGroup platform = PlatformGroup.Other, string language = "English", int screenWidth = 1080, int screenHeight = 720, int seed = 3, double httpTimeoutSeconds = 5, long maxBodyBytes = 8L * 1024 * 1024)
     {
         Host = new TestHost(seed, screenWidth, screenHeight);
         var services = Host.Runtime.Services;
@@ -25,7 +25,7 @@ internal sealed class BannerWorld : IDisposable
         App = new AppInfo(log, new AppInfoOptions { DataDirectory = Host.DataDirectory, Language = language, Platform = platform, UrlOpener = opener });
         services.Set(App);
         services.Set(new Files(log, Host.DataDirectory));
-        services.Set(Http = new HttpService(log, new HttpSettings { Timeout = TimeSpan.FromSeconds(5) }));
+        services.Set(Http = new HttpService(log, new HttpSettings { Timeout = TimeSpan.FromSeconds(httpTimeoutSeconds), MaxBodyBytes = maxBodyBytes }));
         services.Set(new PictureDecoder(log));
         Host.NewScene();
     }

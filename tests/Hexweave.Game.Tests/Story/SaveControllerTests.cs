@@ -53,7 +53,7 @@ public sealed class SaveControllerTests
         if (fault == "unwritable")
         {
             // A folder where the atomic write puts its temporary file: no write can land, even for root.
-            Directory.CreateDirectory(prefsPath + ".tmp");
+            Directory.CreateDirectory(AtomicFile.TempPathFor(prefsPath));
         }
 
         using (var first = StoryHost.Create(disk.Path, seed: 1))

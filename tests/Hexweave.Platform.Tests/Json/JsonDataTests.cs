@@ -102,4 +102,31 @@ public sealed class JsonDataTests
         Assert.False(doc.IsObject);
         Assert.Equal(0, doc["version"].AsInt);
     }
+
+    [Theory]
+    [InlineData("{\"\\ud800\":1}", "\ufffd", "1")]
+    [InlineData("{\"k\":\"a\\udc00b\"}", "k", "a\ufffdb")]
+    [InlineData("{\"k\":\"\\ud83d\\ude00 \\ud83d\"}", "k", "\ud83d\ude00 \ufffd")]
+    [InlineData("{\"k\":\"\\\\ud800\"}", "k", "\\ud800")]
+    public void Lone_surrogates_read_as_the_replacement_character_and_nothing_throws(string json, string key, string value)
+    {
+        var doc = JsonData.Parse(json);
+
+        Assert.Equal([key], doc.Keys);
+        Assert.Equal(value, doc[key].AsString);
+        Assert.Equal(1, doc.Count);
+        Assert.Single(doc);
+    }
+
+    [Fact]
+    public void A_raw_lone_surrogate_reads_as_the_replacement_character()
+    {
+        // Built at run time: attribute data cannot carry a lone surrogate.
+        var json = "{\"k\":\"" + (char)0xD800 + "x\"}";
+
+        Assert.Equal("\ufffdx", JsonData.Parse(json)["k"].AsString);
+
+        // After a backslash too (the fuzzer's find): read, not thrown.
+        Assert.Null(Record.Exception(() => JsonData.TryParse("{\"k\":\"\\" + (char)0xDB76 + "\"}", out var read) && read["k"].AsString.Length > 0));
+    }
 }

@@ -140,6 +140,23 @@ public sealed class KeyValueSaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_round_count_above_the_stores_own_is_refused_before_any_key_is_derived()
+    {
+        var path = WriteSample();
+        var bytes = File.ReadAllBytes(path);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(8), 25_000);
+        File.WriteAllBytes(path, bytes);
+
+        var e = Assert.Throws<SaveFileException>(() => KeyValueSaveFile.Open(path, Fast));
+        Assert.Equal(SaveFileFailure.WrongPasswordOrDamaged, e.Failure);
+        Assert.Contains("25000 derivation rounds, more than the 1000", e.Message, StringComparison.Ordinal);
+
+        // A store configured for more rounds still reads a file written with fewer.
+        File.Delete(path);
+        Assert.Equal(5, KeyValueSaveFile.Open(WriteSample(), Fast with { Iterations = 2000 }).LoadInt("i_level"));
+    }
+
+    [Fact]
     public void A_write_killed_before_the_rename_leaves_the_old_file()
     {
         var path = WriteSample();

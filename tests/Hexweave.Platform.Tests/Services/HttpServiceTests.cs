@@ -20,6 +20,16 @@ public sealed class HttpServiceTests : IDisposable
         ["/big-unsized"] = new(200, new byte[Limit * 4], SendLength: false),
         ["/exact"] = new(200, new byte[Limit], SendLength: false),
         ["/big-error"] = new(500, new byte[Limit * 2]),
+        ["/silent"] = new(200, "") { Silent = true },
+        ["/trickle"] = new(200, new byte[200]) { Trickle = TimeSpan.FromMilliseconds(10) },
+        ["/cut"] = new(200, new byte[Limit]) { CutAfter = 100 },
+        ["/loop"] = new(302, "") { Location = "/loop" },
+        ["/hop"] = new(302, "") { Location = "/config" },
+        ["/to-ftp"] = new(302, "") { Location = "ftp://127.0.0.1/config" },
+        ["/to-gopher"] = new(302, "") { Location = "gopher://127.0.0.1/config" },
+        ["/to-ws"] = new(307, "") { Location = "ws://127.0.0.1/config" },
+        ["/to-file"] = new(301, "") { Location = "file:///etc/passwd" },
+        ["/to-script"] = new(302, "") { Location = "javascript:alert(1)" },
     });
 
     private readonly TestLog log = new();
@@ -97,6 +107,44 @@ public sealed class HttpServiceTests : IDisposable
         Assert.StartsWith("timed out after 0.5 s", request.Error, StringComparison.Ordinal);
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2.5), $"took {clock.Elapsed}");
         Assert.Empty(request.Body);
+    }
+
+    public static TheoryData<string, string> Misbehaving => new()
+    {
+        { "/silent", "timed out" },
+        { "/trickle", "timed out" },
+        { "/cut", "" },
+        { "/loop", "more than 5 redirects" },
+        { "/to-ftp", "redirect to 'ftp://127.0.0.1/config' refused: only http and https" },
+        { "/to-gopher", "redirect to 'gopher://127.0.0.1/config' refused" },
+        { "/to-ws", "redirect to 'ws://127.0.0.1/config' refused" },
+        { "/to-file", "redirect to 'file:///etc/passwd' refused" },
+        { "/to-script", "redirect to 'javascript:alert(1)' refused" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Misbehaving))]
+    public void A_misbehaving_server_gives_a_clear_error_and_no_body(string path, string error)
+    {
+        var request = http.Get(server.Url(path));
+
+        WaitUntilDone(request);
+
+        Assert.False(request.Succeeded);
+        Assert.Contains(error, request.Error, StringComparison.Ordinal);
+        Assert.Empty(request.Body);
+        Assert.All(server.Requests, p => Assert.StartsWith("/", p, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_redirect_to_http_is_followed()
+    {
+        var request = http.Get(server.Url("/hop"));
+
+        WaitUntilDone(request);
+
+        Assert.Equal((200, "{\"version\": 2}"), (request.StatusCode, Encoding.UTF8.GetString(request.Body)));
+        Assert.Equal(["/hop", "/config"], server.Requests);
     }
 
     [Fact]

@@ -24,6 +24,9 @@ public sealed class LocalHttpServer : IDisposable
 
     public int Port { get; }
 
+    /// <summary>Every path asked for, in order.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> Requests { get; } = new();
+
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
     /// <summary>A port on which nobody listens.</summary>
@@ -68,6 +71,7 @@ public sealed class LocalHttpServer : IDisposable
             {
                 var stream = client.GetStream();
                 var path = await ReadRequestPath(stream);
+                Requests.Enqueue(path);
                 if (!routes.TryGetValue(path, out var reply))
                 {
                     reply = new Reply(404, "nothing at " + path);
@@ -78,15 +82,44 @@ public sealed class LocalHttpServer : IDisposable
                     await Task.Delay(reply.Delay, stop.Token);
                 }
 
+                if (reply.Silent)
+                {
+                    // Connected, and never a byte back.
+                    await Task.Delay(Timeout.Infinite, stop.Token);
+                }
+
                 var head = new StringBuilder($"HTTP/1.1 {reply.Status} {Reason(reply.Status)}\r\nConnection: close\r\n");
                 if (reply.SendLength)
                 {
                     head.Append($"Content-Length: {reply.Body.Length}\r\n");
                 }
 
+                if (reply.Location is { } location)
+                {
+                    head.Append($"Location: {location}\r\n");
+                }
+
                 head.Append("\r\n");
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), stop.Token);
-                await stream.WriteAsync(reply.Body, stop.Token);
+                var body = reply.CutAfter is { } cut ? reply.Body[..cut] : reply.Body;
+                if (reply.Trickle > TimeSpan.Zero)
+                {
+                    foreach (var b in body)
+                    {
+                        await stream.WriteAsync(new[] { b }, stop.Token);
+                        await Task.Delay(reply.Trickle, stop.Token);
+                    }
+                }
+                else
+                {
+                    await stream.WriteAsync(body, stop.Token);
+                }
+
+                if (reply.CutAfter is not null)
+                {
+                    // Gone mid-body: a reset, not an orderly end.
+                    client.Client.LingerState = new LingerOption(true, 0);
+                }
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or SocketException or ObjectDisposedException)
             {
@@ -117,6 +150,7 @@ public sealed class LocalHttpServer : IDisposable
     private static string Reason(int status) => status switch
     {
         200 => "OK",
+        302 => "Found",
         404 => "Not Found",
         500 => "Internal Server Error",
         _ => "Status",
@@ -124,6 +158,18 @@ public sealed class LocalHttpServer : IDisposable
 
     public sealed record Reply(int Status, byte[] Body, TimeSpan Delay = default, bool SendLength = true)
     {
+        /// <summary>Sent as the Location header (redirects).</summary>
+        public string? Location { get; init; }
+
+        /// <summary>Each body byte waits this long after the last.</summary>
+        public TimeSpan Trickle { get; init; }
+
+        /// <summary>The connection is cut after this many body bytes, though the length promised all.</summary>
+        public int? CutAfter { get; init; }
+
+        /// <summary>The connection is accepted and nothing is ever sent.</summary>
+        public bool Silent { get; init; }
+
         public Reply(int status, string body)
             : this(status, Encoding.UTF8.GetBytes(body))
         {

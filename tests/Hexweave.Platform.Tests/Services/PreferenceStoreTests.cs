@@ -53,7 +53,18 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, again.Count);
     }
 
+    public static TheoryData<string> Hostile => new()
+    {
+        new string('[', 100_000),
+        "{\"version\":1,\"entries\":{\"a\":" + new string('[', 10_000) + new string(']', 10_000) + "}}",
+        "{\"version\":1e400,\"entries\":{}}",
+        "{\"version\":1,\"entries\":{\"a\":{\"float\":1e400}}}",
+        "{\"version\":1,\"entries\":{\"\\ud800\":{\"text\":\"\\udfff\"}}} trailing",
+        "{\"version\":1,\"entries\":{\"a\":{\"text\":\"" + new string('x', 5 * 1024 * 1024) + "\"}}}",
+    };
+
     [Theory]
+    [MemberData(nameof(Hostile))]
     [InlineData("{\"version\":1,\"entries\":{\"a\":{\"text\":\"x\"}")]
     [InlineData("")]
     [InlineData("\u0000\u0001garbage")]

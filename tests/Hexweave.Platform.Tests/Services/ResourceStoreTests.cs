@@ -97,6 +97,49 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Decoded_on_use_a_picture_has_its_size_at_load_and_its_pixels_when_asked_and_again_after_release()
+    {
+        var lazy = new ResourceStore(log.Log, content.Path, new ResourceStoreSettings { DecodeOnFirstUse = true });
+        var sprite = lazy.LoadSprite("Characters/Anna/smile")!;
+        Assert.Equal((4, 2), (sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal([10, 20, 30, 40], sprite.Texture.Pixels[..4]);
+        sprite.Texture.ReleasePixels();
+        Assert.Equal([10, 20, 30, 40], sprite.Texture.Pixels[..4]);
+
+        // Refused at load as before: not a picture, a header over the limit.
+        Assert.Null(lazy.LoadSprite("broken"));
+        Assert.Null(lazy.LoadSprite("Backgrounds/huge"));
+        Assert.Equal(2, log.Warnings.Count);
+    }
+
+    [Fact]
+    public void Decoded_on_use_broken_pixels_draw_transparent_with_a_warning_when_first_asked_for()
+    {
+        // Whole chunks and an intact header over pixel data whose compression header is spoilt.
+        var png = TestPictures.Png(4, 4);
+        png[41] ^= 0xFF;
+        png[42] ^= 0xFF;
+        File.WriteAllBytes(content.File("torn.png"), png);
+        var lazy = new ResourceStore(log.Log, content.Path, new ResourceStoreSettings { DecodeOnFirstUse = true });
+        var torn = lazy.LoadSprite("torn")!;
+        Assert.Empty(log.Warnings);
+
+        Assert.Equal(new byte[4 * 4 * 4], torn.Texture.Pixels);
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains("'torn' cannot be decoded", warning, StringComparison.Ordinal);
+        Assert.Contains("transparent", warning, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Eager_pictures_keep_their_pixels_when_released()
+    {
+        var sprite = store.LoadSprite("Characters/Anna/smile")!;
+        sprite.Texture.ReleasePixels();
+        Assert.False(sprite.Texture.IsDecodedOnUse);
+        Assert.Equal([10, 20, 30, 40], sprite.Texture.Pixels[..4]);
+    }
+
+    [Fact]
     public void The_size_limit_is_a_setting()
     {
         var small = new ResourceStore(log.Log, content.Path, new ResourceStoreSettings { MaxPictureWidth = 3, MaxPictureHeight = 3 });

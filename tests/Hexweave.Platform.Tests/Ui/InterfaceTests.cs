@@ -69,6 +69,25 @@ public sealed class InterfaceTests
     }
 
     [Fact]
+    public void Root_canvases_draw_by_sorting_order_and_ties_keep_the_order_they_came_live()
+    {
+        using var host = new TestHost(screenWidth: 800, screenHeight: 600);
+        host.NewScene();
+        var a = MakeCanvas(host, "a", 5);
+        MakeCanvas(host, "b", 0);
+        MakeCanvas(host, "c", 5);
+        MakeCanvas(host, "d", -1);
+        MakeCanvas(host, "e", 0);
+        var nested = host.Scene.CreateUiObject("nested", a);
+        nested.AddComponent<Canvas>().SortingOrder = -9;
+        host.Step();
+
+        Assert.Equal(["d", "b", "e", "a", "c"], host.Runtime.Ui.CanvasesInDrawOrder().Select(c => c.SceneObject.Name));
+        host.Runtime.Find("d")!.GetComponent<Canvas>()!.SortingOrder = 9;
+        Assert.Equal(["b", "e", "a", "c", "d"], host.Runtime.Ui.CanvasesInDrawOrder().Select(c => c.SceneObject.Name));
+    }
+
+    [Fact]
     public void Press_and_release_over_the_same_button_clicks_it_and_disabled_buttons_take_no_clicks()
     {
         using var host = new TestHost(screenWidth: 800, screenHeight: 600);

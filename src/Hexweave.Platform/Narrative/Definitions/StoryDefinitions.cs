@@ -42,9 +42,39 @@ public sealed class GraphDefinition
     /// <summary>The speaker names of the file the graph is in, with their translations.</summary>
     public List<NameDefinition> Names { get; } = new();
 
-    public VariableDefinition? FindVariable(string name) => Variables.FirstOrDefault(v => v.Name == name);
+    // Lookups by name, caught up with the lists as they grow: a script of many blocks or
+    // variables must not cost a scan per declaration.
+    private readonly NameIndex<VariableDefinition> variableIndex = new(v => v.Name);
+    private readonly NameIndex<BlockDefinition> blockIndex = new(b => b.Name);
 
-    public BlockDefinition? FindBlock(string name) => Blocks.FirstOrDefault(b => b.Name == name);
+    public VariableDefinition? FindVariable(string name) => variableIndex.Find(Variables, name);
+
+    public BlockDefinition? FindBlock(string name) => blockIndex.Find(Blocks, name);
+
+    /// <summary>The first item of each name; rebuilt when the list shrank or was reordered under it.</summary>
+    private sealed class NameIndex<T>(Func<T, string> nameOf)
+        where T : class
+    {
+        private readonly Dictionary<string, T> byName = new(StringComparer.Ordinal);
+        private readonly List<T> seen = new();
+
+        public T? Find(List<T> items, string name)
+        {
+            if (items.Count < seen.Count || (seen.Count > 0 && !ReferenceEquals(items[seen.Count - 1], seen[^1])))
+            {
+                byName.Clear();
+                seen.Clear();
+            }
+
+            for (var i = seen.Count; i < items.Count; i++)
+            {
+                byName.TryAdd(nameOf(items[i]), items[i]);
+                seen.Add(items[i]);
+            }
+
+            return byName.GetValueOrDefault(name);
+        }
+    }
 }
 
 /// <summary>A speaker name as say's who: writes it, and its translations by language code.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using Hexweave.Platform.Narrative.Commands;
@@ -83,9 +84,10 @@ internal sealed class EnumBinder : ValueKindBinder
 {
     public override bool Handles(Type type) => type.IsEnum;
 
+    private static readonly ConcurrentDictionary<Type, Member[]> Members = new();
+
     public override string Describe(Type type) =>
-        "one of: " + string.Join(", ", type.GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Select(f => ScriptTokenAttribute.Of(f) is { } token ? $"{f.Name} ({token})" : f.Name));
+        "one of: " + string.Join(", ", MembersOf(type).Select(m => m.Token is { } token ? $"{m.Name} ({token})" : m.Name));
 
     public override BindResult Bind(ValueBinder binder, ValueSyntax v, Type type)
     {
@@ -94,14 +96,22 @@ internal sealed class EnumBinder : ValueKindBinder
             return BindResult.Mismatch;
         }
 
-        foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
+        foreach (var m in MembersOf(type))
         {
-            if (string.Equals(f.Name, v.Text, StringComparison.OrdinalIgnoreCase) || ScriptTokenAttribute.Of(f) == v.Text)
+            if (string.Equals(m.Name, v.Text, StringComparison.OrdinalIgnoreCase) || m.Token == v.Text)
             {
-                return BindResult.Bound(new LiteralValue(f.GetValue(null)!));
+                return BindResult.Bound(new LiteralValue(m.Value));
             }
         }
 
         return BindResult.Mismatch;
     }
+
+    // Read once per type: reflecting on every value of every command made parsing slow.
+    private static Member[] MembersOf(Type type) => Members.GetOrAdd(type, static t =>
+        t.GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Select(f => new Member(f.Name, ScriptTokenAttribute.Of(f), f.GetValue(null)!))
+            .ToArray());
+
+    private sealed record Member(string Name, string? Token, object Value);
 }

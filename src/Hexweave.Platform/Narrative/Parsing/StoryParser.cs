@@ -29,12 +29,15 @@ public sealed class StoryParseResult
 /// </summary>
 public static class StoryParser
 {
+    /// <summary>Story files beyond this size are refused unread; the game's longest story is far below it.</summary>
+    public const long MaxFileSize = 4L * 1024 * 1024;
+
     public static StoryParseResult ParseFile(string path, CommandRegistry? registry = null)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = Services.BoundedFile.ReadAllText(path, MaxFileSize);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

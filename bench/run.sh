@@ -1,0 +1,134 @@
+#!/usr/bin/env bash
+# The benchmark: the game as a player gets it against a bare raylib program, side by side, in
+# one run under a private Xvfb (Mesa's software renderer), then how the engine's costs grow.
+#
+#   bench/run.sh [runs] [frames]          (defaults: 7 paired runs, 600 frames a scene)
+#   BENCH_SKIP_GROWTH=1 bench/run.sh      (the window part only)
+#   BENCH_SCENES="menu sprites-500" bench/run.sh   (only these scenes' frame costs)
+#
+# - Start-up: process launch -> first menu frame shown -> process gone (`--frames 1`), wall
+#   time taken by this script; the bare program opens a plain window and shows one cleared
+#   frame ("plain window"), or loads and shows the game's recorded menu frame ("same frame").
+# - Frame cost per scene: the mean frame after 30 warm-up frames, vsync off, no cap. The game
+#   records one frame of each scene (--record-frame: every draw call, picture and font size)
+#   and the bare program replays exactly that frame every frame, so both draw the same load.
+# - Bytes allocated per frame (the main thread's managed allocations over the measured frames)
+#   and peak memory (VmHWM at exit), both programs.
+# - Growth: bench/Hexweave.Bench's growth mode (headless), with the exponent of each cost.
+#
+# The runs alternate game and bare so that drift on the machine hits both alike; every figure
+# is the median over the runs, with the lowest and highest beside it.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+runs=${1:-7}
+frames=${2:-600}
+work=$(mktemp -d)
+trap 'kill "${xvfb_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
+
+# name, --game, frames (scenes whose state moves on are measured over fewer frames)
+scenes=(
+  "menu main $frames"
+  "dialogue-typing hex 240"
+  "stage-cross-fade characters 150"
+  "standalone-board minesweeper $frames"
+  "memory-game memory $frames"
+  "tile-puzzle puzzle $frames"
+  "answers-game answers $frames"
+  "sprites-500 bench $frames"
+)
+
+if [ -n "${BENCH_SCENES:-}" ]; then
+  picked=()
+  for entry in "${scenes[@]}"; do
+    for want in $BENCH_SCENES; do [ "${entry%% *}" = "$want" ] && picked+=("$entry"); done
+  done
+  scenes=("${picked[@]}")
+fi
+
+echo "building: the game as released (dotnet publish -c Release), the bare program the same way"
+rid=$(dotnet --info | awk '/ RID:/ {print $2; exit}')
+dotnet publish src/Hexweave.Desktop -c Release -o "$work/game" -v q -nologo >/dev/null
+dotnet publish bench/window/BareRaylib -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o "$work/bare" -v q -nologo >/dev/null
+game=$work/game/Hexweave
+bare=$work/bare/BareRaylib
+
+# A private X server on the first free display.
+for n in $(seq 80 160); do
+  if [ ! -e "/tmp/.X$n-lock" ] && [ ! -e "/tmp/.X11-unix/X$n" ]; then display=":$n"; break; fi
+done
+Xvfb "$display" -screen 0 1920x1080x24 -nolisten tcp -noreset >/dev/null 2>&1 &
+xvfb_pid=$!
+for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.05; done
+export DISPLAY=$display MESA_SHADER_CACHE_DIR=$work/shaders PULSE_SERVER=unix:$work/no-pulse
+printf 'pcm.!default { type null }\n' >"$work/alsa.conf"
+export ALSA_CONFIG_PATH=$work/alsa.conf
+mkdir -p "$work/shaders"
+data=$work/data
+
+play() { "$game" --no-vsync --fps 0 --data-dir "$data" "$@" 2>/dev/null; }
+wall() { local s e; s=$(date +%s%N); "$@" >/dev/null 2>&1; e=$(date +%s%N); echo $(( (e - s) / 1000 )); }
+
+echo "recording one frame of each scene"
+for entry in "${scenes[@]}"; do
+  read -r name g n <<<"$entry"
+  play --game "$g" --frames $(( n / 2 )) --record-frame "$work/rec/$name" >/dev/null
+done
+
+# Warm the shader and file caches once for each, untimed.
+play --frames 10 >/dev/null
+"$bare" replay "$work/rec/menu" 10 >/dev/null
+
+: >"$work/results.txt"
+echo "start-up: $runs paired runs"
+for _ in $(seq "$runs"); do
+  echo "start game $(wall "$game" --frames 1 --data-dir "$data")" >>"$work/results.txt"
+  echo "start bare-window $(wall "$bare" window 1)" >>"$work/results.txt"
+  echo "start bare-frame $(wall "$bare" replay "$work/rec/menu" 1)" >>"$work/results.txt"
+done
+
+echo "frame cost: $runs paired runs a scene"
+for entry in "${scenes[@]}"; do
+  read -r name g n <<<"$entry"
+  for _ in $(seq "$runs"); do
+    # A run that fails is left out of the medians and said so, rather than ending the benchmark.
+    { play --game "$g" --frames "$n" --timing || echo "failed: game $name" >&2; } | sed "s/^/$name game /" >>"$work/results.txt"
+    { "$bare" replay "$work/rec/$name" "$n" || echo "failed: bare $name" >&2; } | sed "s/^/$name bare /" >>"$work/results.txt"
+  done
+done
+
+# stats KEY...: "median (min-max)" of the last column of the matching lines
+stats() {
+  awk -v k="$1 " 'index($0, k) == 1 {print $NF}' "$work/results.txt" | sort -g |
+    awk -v scale="${2:-1}" '{a[NR]=$1 * scale} END {if (NR == 0) {print "- - -"; exit} m = NR % 2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2; printf "%.3f %.3f %.3f\n", m, a[1], a[NR]}'
+}
+ratio() { awk -v a="$1" -v b="$2" 'BEGIN {printf "%.2f", (b > 0 ? a / b : 0)}'; }
+
+echo
+echo "machine: $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg) at the end; $(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | xargs)"
+echo
+read -r gm gl gh <<<"$(stats "start game" 0.001)"
+read -r wm wl wh <<<"$(stats "start bare-window" 0.001)"
+read -r fm fl fh <<<"$(stats "start bare-frame" 0.001)"
+printf "start-up, launch -> first menu frame -> exit (ms, median (min-max)):\n"
+printf "  hexweave      %7.1f (%.1f-%.1f)\n" "$gm" "$gl" "$gh"
+printf "  bare window   %7.1f (%.1f-%.1f)   ratio %s (target <= 1.30, and < 1000 ms)\n" "$wm" "$wl" "$wh" "$(ratio "$gm" "$wm")"
+printf "  bare, same frame %4.1f (%.1f-%.1f)   ratio %s\n" "$fm" "$fl" "$fh" "$(ratio "$gm" "$fm")"
+echo
+printf "%-19s %-24s %-24s %6s %10s %10s %9s %9s\n" "scene" "hexweave frame ms" "bare frame ms" "ratio" "B/frame" "bare B/f" "peak MiB" "bare MiB"
+for entry in "${scenes[@]}"; do
+  read -r name _ _ <<<"$entry"
+  read -r gm gl gh <<<"$(stats "$name game mean-frame-ms")"
+  read -r bm bl bh <<<"$(stats "$name bare mean-frame-ms")"
+  read -r ga _ _ <<<"$(stats "$name game bytes-per-frame")"
+  read -r ba _ _ <<<"$(stats "$name bare bytes-per-frame")"
+  read -r gp _ _ <<<"$(stats "$name game peak-memory-mib")"
+  read -r bp _ _ <<<"$(stats "$name bare peak-memory-mib")"
+  printf "%-19s %-24s %-24s %6s %10.0f %10.0f %9.1f %9.1f\n" "$name" "$(printf '%.3f (%.3f-%.3f)' "$gm" "$gl" "$gh")" "$(printf '%.3f (%.3f-%.3f)' "$bm" "$bl" "$bh")" "$(ratio "$gm" "$bm")" "$ga" "$ba" "$gp" "$bp"
+done
+echo "targets: frame ratio <= 1.25, 0 B per steady frame, peak <= 185 MiB and <= 1.3x bare"
+
+if [ -z "${BENCH_SKIP_GROWTH:-}" ]; then
+  echo
+  dotnet run -c Release --project bench/Hexweave.Bench -v q -- growth
+fi
