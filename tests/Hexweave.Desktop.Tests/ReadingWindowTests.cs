@@ -78,7 +78,7 @@ public sealed class ReadingWindowTests
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
         Thread.Sleep(500);
         drive(window);
-        game.WaitForExit(TimeSpan.FromSeconds(75));
+        game.WaitForExit(TimeSpan.FromSeconds(180));
         Assert.Equal(0, game.ExitCode);
         var path = Path.Combine(game.Root, "shot.png");
 

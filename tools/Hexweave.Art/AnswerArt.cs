@@ -1,5 +1,6 @@
 using System.Numerics;
 using static Hexweave.Art.MinigameShapes;
+using static Hexweave.Art.Paint;
 
 namespace Hexweave.Art;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Hexweave.Art.Paint;
 
 namespace Hexweave.Art;
 
@@ -129,12 +130,6 @@ public sealed class BannerArt : IPictureFamily
         }
 
         return Shapes.Polygon(points);
-    }
-
-    private static Rgba Mix(Rgba a, Rgba b, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return new Rgba(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));
     }
 
     private enum Motif

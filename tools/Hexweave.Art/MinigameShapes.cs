@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Hexweave.Art;
 
-/// <summary>The few extra shapes and colour blends the minigame pictures use.</summary>
+/// <summary>The few extra shapes the minigame pictures use; their colour blends are <see cref="Paint"/>'s.</summary>
 public static class MinigameShapes
 {
     /// <summary>A box with rounded corners around a centre, given its half size.</summary>
@@ -49,13 +49,4 @@ public static class MinigameShapes
     /// <summary>Everything in both shapes.</summary>
     public static Func<float, float, float> Within(Func<float, float, float> shape, Func<float, float, float> bounds) =>
         (x, y) => MathF.Max(shape(x, y), bounds(x, y));
-
-    public static Rgba Mix(Rgba a, Rgba b, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return new Rgba(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));
-    }
-
-    public static Func<float, float, Rgba> Vertical(Rgba top, Rgba bottom, float from, float to) =>
-        (_, y) => Mix(top, bottom, (y - from) / (to - from));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Hexweave.Art.Paint;
 
 namespace Hexweave.Art;
 
@@ -221,11 +222,5 @@ public sealed class StoryArt : IPictureFamily
 
         c.Fill(Shapes.Polygon(star), Rgba.Hex(0xFFF6D5));
         return c;
-    }
-
-    private static Rgba Mix(Rgba a, Rgba b, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return new Rgba(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));
     }
 }

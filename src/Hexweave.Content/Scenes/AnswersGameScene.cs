@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hexweave.Content.Stories;
 using Hexweave.Game.Minigames;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
@@ -38,24 +37,18 @@ public static class AnswersGameScene
         scenes.Register(Name, Build);
     }
 
-    public static void Build(Scene scene) => Build(scene, Path.Combine(StoryLibrary.DefaultDirectory, StoryFile));
+    public static void Build(Scene scene) => Build(scene, MinigameStory.DefaultPath(StoryFile));
 
     public static void Build(Scene scene, string storyPath)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var camera = SceneCamera.AddMain(scene);
-        camera.OrthographicSize = CameraSize;
-        camera.BackgroundColor = MinigameInterface.Backdrop;
+        MinigameInterface.AddCamera(scene, CameraSize);
         var ui = UiPieces.StoryInterface(scene);
         DressAnswers(scene.Runtime, ui.Menu);
         scene.CreateObject("Replay").AddComponent<SceneRestart>();
 
         var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
-        game.Flowchart = StoryLibrary.LoadInto(scene, storyPath).FirstOrDefault(g => g.SceneObject.Name == GraphName);
-        if (game.Flowchart is null)
-        {
-            scene.Runtime.Log.Error($"the answer game needs the graph {GraphName} in {storyPath}; it plays without a story");
-        }
+        game.Flowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the answer game");
     }
 
     /// <summary>The story's option buttons as answer buttons: the game's picture, dark captions.</summary>
@@ -129,15 +122,10 @@ public static class AnswersGameScene
         scoreRect.SizeDelta = new Vector2(300f, 60f);
         scoreRect.AnchoredPosition = new Vector2(-28f, -22f);
 
-        var (next, _) = UiPieces.Button(scene, hud, NextName, string.Empty, new Vector2(320f, 84f), new Vector2(0f, -110f), 34f, Color.White, AnswerText);
+        var (next, nextCaption) = UiPieces.Button(scene, hud, NextName, string.Empty, new Vector2(320f, 84f), new Vector2(0f, -110f), 34f, Color.White, AnswerText);
         var nextImage = (UiImage)next.Graphic!;
         nextImage.Sprite = MinigameArt.Picture(runtime, "Answers/answer_button");
-        var caption = next.SceneObject.GetComponentInChildren<UiText>()!;
-        var translated = caption.SceneObject.AddComponent<TranslatedCaption>();
-        translated.Text = caption;
-        translated.LineId = "answers.next";
-        translated.Standard = "Дальше";
-        translated.English = "Next";
+        MinigameInterface.Translate(nextCaption, "answers.next", "Дальше", "Next");
         next.OnClick.AddListener(game.NextLevel);
         next.SceneObject.SetActive(false);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hexweave.Content.Stories;
 using Hexweave.Game.Minigames;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
@@ -33,19 +32,15 @@ public static class MemoryGameScene
         scenes.Register(Name, Build);
     }
 
-    public static void Build(Scene scene) => Build(scene, Path.Combine(StoryLibrary.DefaultDirectory, StoryFile));
+    public static void Build(Scene scene) => Build(scene, MinigameStory.DefaultPath(StoryFile));
 
     public static void Build(Scene scene, string storyPath)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        SceneCamera.AddMain(scene).BackgroundColor = MinigameInterface.Backdrop;
+        MinigameInterface.AddCamera(scene);
         UiPieces.StoryInterface(scene);
         var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
-        game.GameFlowchart = StoryLibrary.LoadInto(scene, storyPath).FirstOrDefault(g => g.SceneObject.Name == GraphName);
-        if (game.GameFlowchart is null)
-        {
-            scene.Runtime.Log.Error($"the memory game needs the graph {GraphName} in {storyPath}; it plays without a story");
-        }
+        game.GameFlowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the memory game");
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Hexweave.Game.Minigames;
 using Hexweave.Game.Visual;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Content.Scenes;
@@ -18,6 +19,19 @@ public static class MinigameInterface
 
     /// <summary>Seconds of each half of the time bar's warning pulse, white to red and back.</summary>
     public const float WarningPulse = 0.5f;
+
+    /// <summary>The scene's main camera over the games' backdrop; <paramref name="orthographicSize"/>, where given, sets the view's half height.</summary>
+    public static Camera2D AddCamera(Scene scene, float? orthographicSize = null)
+    {
+        var camera = SceneCamera.AddMain(scene);
+        if (orthographicSize is { } size)
+        {
+            camera.OrthographicSize = size;
+        }
+
+        camera.BackgroundColor = Backdrop;
+        return camera;
+    }
 
     /// <summary>
     /// A time bar along the top edge of its parent: a dark track and, over it, the filled bar that
@@ -63,6 +77,13 @@ public static class MinigameInterface
     public static UiText Caption(Scene scene, SceneObject parent, string name, string lineId, string standard, string english, float fontSize, LanguageTable? language = null, Func<int>? value = null)
     {
         var text = UiPieces.Text(scene, parent, name, standard, fontSize, TextAlignment.MiddleCenter, CaptionColour);
+        Translate(text, lineId, standard, english, language, value);
+        return text;
+    }
+
+    /// <summary>Makes an existing caption follow the story's language under <paramref name="lineId"/>.</summary>
+    public static TranslatedCaption Translate(UiText text, string lineId, string standard, string english, LanguageTable? language = null, Func<int>? value = null)
+    {
         var caption = text.SceneObject.AddComponent<TranslatedCaption>();
         caption.Text = text;
         caption.Language = language;
@@ -70,7 +91,7 @@ public static class MinigameInterface
         caption.Standard = standard;
         caption.English = english;
         caption.Value = value;
-        return text;
+        return caption;
     }
 
     /// <summary>Anchors a caption across the top of its parent, under the time bar.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hexweave.Content.Stories;
 using Hexweave.Game.Minigames;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
@@ -37,7 +36,7 @@ public static class PuzzleGameScene
         scenes.Register(Name, Build);
     }
 
-    public static void Build(Scene scene) => Build(scene, Path.Combine(StoryLibrary.DefaultDirectory, StoryFile));
+    public static void Build(Scene scene) => Build(scene, MinigameStory.DefaultPath(StoryFile));
 
     public static void Build(Scene scene, string storyPath)
     {
@@ -46,11 +45,7 @@ public static class PuzzleGameScene
         var ui = UiPieces.StoryInterface(scene);
         var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
         ClearOfPanel(scene, ui);
-        game.GameFlowchart = StoryLibrary.LoadInto(scene, storyPath).FirstOrDefault(g => g.SceneObject.Name == GraphName);
-        if (game.GameFlowchart is null)
-        {
-            scene.Runtime.Log.Error($"the puzzle needs the graph {GraphName} in {storyPath}; it plays without a story");
-        }
+        game.GameFlowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the puzzle");
     }
 
     /// <summary>Puts the field on a holder that lifts the picture clear of the dialogue panel while a line is shown.</summary>
@@ -67,13 +62,7 @@ public static class PuzzleGameScene
         clear.Panel = ui.Dialogue.SceneObject;
     }
 
-    public static Camera2D AddCamera(Scene scene)
-    {
-        var camera = SceneCamera.AddMain(scene);
-        camera.OrthographicSize = CameraSize;
-        camera.BackgroundColor = MinigameInterface.Backdrop;
-        return camera;
-    }
+    public static Camera2D AddCamera(Scene scene) => MinigameInterface.AddCamera(scene, CameraSize);
 
     /// <summary>
     /// The field with its tiles (showing the whole picture), the time bar and hint on the canvas,
