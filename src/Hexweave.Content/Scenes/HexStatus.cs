@@ -51,15 +51,24 @@ public sealed class HexStatus : Behaviour
         }
     }
 
-    /// <summary>Two counters beside the top label of a hex game's canvas, lives at the left and mines at the right.</summary>
+    /// <summary>Two counters at the left of a hex game's top row, lives then mines, beside the game's own caption.</summary>
     public static HexStatus Add(Scene scene, SceneObject canvas, SceneObject field, HexVerticalMinesweeper? minesweeper = null, HexVerticalFinder? finder = null)
     {
         var status = scene.CreateObject("HexStatus").AddComponent<HexStatus>();
         status.Minesweeper = minesweeper;
         status.Finder = finder;
         status.Field = field;
-        status.LivesText = Counter(scene, canvas, "Lives", 0f, TextAlignment.MiddleLeft);
-        status.MinesText = Counter(scene, canvas, "MinesLeft", 0.5f, TextAlignment.MiddleRight);
+        status.LivesText = Counter(scene, canvas, "Lives", LivesLeft, LivesWidth);
+        status.MinesText = Counter(scene, canvas, "MinesLeft", MinesLeftEdge, MinesWidth);
+        if ((minesweeper?.ProgressText ?? finder?.ProgressText)?.SceneObject is { RectTransform: { } caption } captionObject)
+        {
+            // The game's own caption keeps the middle of the row, clear of the counters at its left and of
+            // the story's Menu and Log buttons at its right; an upright screen has no room to spare beside it.
+            var upright = RectPlacement.Of(caption);
+            caption.SizeDelta = new Vector2(-2f * CaptionInset, caption.SizeDelta.Y);
+            ShapePlacement.Add(captionObject, _ => upright);
+        }
+
         return status;
     }
 
@@ -79,16 +88,50 @@ public sealed class HexStatus : Behaviour
         Set(MinesText, InterfaceCaptions.Get("mines", language), MinesLeft);
     }
 
-    private static UiText Counter(Scene scene, SceneObject canvas, string name, float anchorX, TextAlignment alignment)
+    /// <summary>
+    /// On upright screens the story's Menu and Log buttons leave no room beside a game's caption, so
+    /// it goes under them, still above the ring's top tile.
+    /// </summary>
+    public static void PutUnderStoryBar(UiText? caption)
     {
-        var label = UiPieces.Text(scene, canvas, name, string.Empty, 34f, alignment, Color.White);
+        if (caption?.SceneObject.GetComponent<ShapePlacement>() is { } placement)
+        {
+            placement.Portrait = placement.Portrait with
+            {
+                AnchorMin = new Vector2(0f, 1f),
+                AnchorMax = new Vector2(1f, 1f),
+                SizeDelta = new Vector2(0f, UprightCaptionHeight),
+                AnchoredPosition = new Vector2(0f, -(StoryBarBottom + 4f)),
+            };
+            placement.Apply();
+        }
+    }
+
+    // Both counters sit at the row's left, in canvas units: "Жизни: 4" and "Мины: 33" each take about 140.
+    private const float LivesLeft = 24f;
+    private const float LivesWidth = 160f;
+    private const float MinesLeftEdge = 200f;
+    private const float MinesWidth = 180f;
+
+    // The caption's rectangle stays this far in from either side on wide screens; under the story's
+    // buttons it is lower, so it still ends above the ring's top tile.
+    private const float CaptionInset = 400f;
+    private const float UprightCaptionHeight = 40f;
+
+    // Where the story's Menu and Log buttons end, down from the top edge.
+    private static readonly float StoryBarBottom = -MainSceneShell.Layout.MenuButtonFromCorner.Y + MainSceneShell.Layout.BarButtonSize.Y;
+
+    private static UiText Counter(Scene scene, SceneObject canvas, string name, float left, float width)
+    {
+        var label = UiPieces.Text(scene, canvas, name, string.Empty, 34f, TextAlignment.MiddleLeft, Color.White);
         var rect = label.SceneObject.RectTransform!;
-        rect.AnchorMin = new Vector2(anchorX, 1f);
-        rect.AnchorMax = new Vector2(anchorX + 0.5f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        // In the row of the game's own label, above the board: any caption over a tile takes its taps.
-        rect.SizeDelta = new Vector2(-48f, 56f);
-        rect.AnchoredPosition = new Vector2(0f, -12f);
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(0f, 1f);
+        rect.Pivot = new Vector2(0f, 1f);
+        // In the row of the game's own label, above the board (any caption over a tile takes its taps),
+        // and short of the story's Menu button even on an upright screen.
+        rect.SizeDelta = new Vector2(width, 56f);
+        rect.AnchoredPosition = new Vector2(left, -12f);
         label.SceneObject.SetActive(false);
         return label;
     }

@@ -51,6 +51,10 @@ public static class MainSceneGames
         caption.Texts = TipsFormat;
         caption.Apply = finder.ChangeTipsFormat;
 
+        // The story's Menu and Log buttons are over these games here.
+        HexStatus.PutUnderStoryBar(ring.ProgressText);
+        HexStatus.PutUnderStoryBar(finder.ProgressText);
+
         var memory = MemoryGameScene.AddGame(scene, canvas, story: null, MemoryWin, MemoryLose);
         memory.SceneObject.SetActive(false);
 

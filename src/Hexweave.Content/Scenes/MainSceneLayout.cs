@@ -32,6 +32,7 @@ public static class MainSceneLayout
 
     /// <summary>The endings screen: a row per ending under the title and the count, the way back under them.</summary>
     public static readonly Vector2 EndingRowSize = new(1000f, 64f);
+    public static readonly Vector2 EndingRowSizePortrait = new(660f, 76f);
     public static readonly Vector2[] EndingRows = [new(0f, 70f), new(0f, -10f), new(0f, -90f)];
     public static readonly Vector2 EndingsBack = new(0f, -200f);
 

@@ -19,6 +19,9 @@ public static class MainSceneScreens
         for (var k = 0; k < rows.Length; k++)
         {
             rows[k] = MainSceneUi.Label(scene, screen, "Ending" + k, string.Empty, 28f, L.EndingRowSize, L.EndingRows[k], TextAlignment.MiddleLeft);
+
+            // An upright screen is narrower than a row: the row keeps inside it and wraps its hint.
+            ShapePlacement.Add(rows[k].SceneObject, p => p with { SizeDelta = L.EndingRowSizePortrait });
         }
 
         board.Rows = rows;

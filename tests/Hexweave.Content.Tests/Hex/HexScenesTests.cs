@@ -188,6 +188,12 @@ public class HexScenesTests
         var centre = camera.WorldToScreen(top.Transform.Position);
         var labelRect = host.Runtime.Find(label)!.RectTransform!;
         labelRect.AnchoredPosition = new System.Numerics.Vector2(0f, -(720f - (centre.Y - 10f + labelRect.SizeDelta.Y)));
+        if (labelRect.SceneObject.GetComponent<Hexweave.Platform.Ui.ShapePlacement>() is { } placement)
+        {
+            // The label follows its placement for the screen's shape every frame: lower that one.
+            placement.Landscape = Hexweave.Platform.Ui.RectPlacement.Of(labelRect);
+        }
+
         var rect = labelRect.ScreenRect;
         var onLabel = new System.Numerics.Vector2(centre.X, rect.Y + 6f);
         Assert.True(rect.Contains(onLabel) && onLabel.Y - centre.Y < 20f, $"the label {rect} does not cover the top tile at {centre}");

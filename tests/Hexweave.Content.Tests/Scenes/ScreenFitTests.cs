@@ -45,6 +45,18 @@ public sealed class ScreenFitTests : IDisposable
         game.Find("BackButton").GetComponent<UiButton>()!.OnClick.Invoke();
         game.Host.Step();
 
+        // The endings' rows, hints and all, are as wide as the window allows.
+        game.Find("EndingsButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step();
+        AssertControlsOnScreen(game.Host, "endings");
+        for (var k = 0; k < EndingsBoard.Endings.Length; k++)
+        {
+            AssertInside(game.Find("Ending" + k).RectTransform!.ScreenRect, width, height, "ending row " + k);
+        }
+
+        game.Find("EndingsBack").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step();
+
         game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
         game.Host.Step(2);
         for (var k = 0; k < 14 && game.Options.Length == 0; k++)

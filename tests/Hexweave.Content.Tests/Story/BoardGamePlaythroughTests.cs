@@ -71,6 +71,42 @@ public sealed class BoardGamePlaythroughTests : IDisposable
         Assert.Equal("Полночь. Небо расчистилось, и звёзды отражаются в чёрной воде колодца.", again.Line);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_board_games_counters_stay_clear_of_the_story_buttons_and_the_ring(int width, int height)
+    {
+        using var s = new StoryDriver(folder.Path, seed: 6, width: width, height: height);
+        s.Game.Host.Click(s.Object("StartButton").RectTransform!.ScreenRect.Center);
+        s.Game.Host.Step();
+        s.Choose("Спросить дорогу к лавке карт");
+        s.Choose("Хватит вопросов, идём на поле");
+        AssertRowClear(s, s.UntilRing(), HexRingMinesweeperScene.LabelName);
+        s.WinRing();
+        AssertRowClear(s, s.UntilFinder(), HexSecretFinderScene.LabelName);
+    }
+
+    private static void AssertRowClear(StoryDriver s, List<Hexweave.Game.Hex.HexCell> tiles, string caption)
+    {
+        static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+        var camera = s.Game.Host.Runtime.MainCamera!;
+        var topTile = tiles.Select(t => camera.WorldToScreen(t.Transform.Position)).MaxBy(p => p.Y);
+
+        // Both boards have counters of these names; the shown ones are this board's.
+        var row = new[] { "Lives", "MinesLeft", caption }
+            .Select(n => (Name: n, Rect: Assert.Single(s.Game.Host.Scene.FindAllNamed(n), o => o.ActiveInHierarchy).RectTransform!.ScreenRect))
+            .ToList();
+        var others = row.Concat(new[] { "MenuButton", "LogButton" }.Select(n => (Name: n, s.Object(n).RectTransform!.ScreenRect))).ToList();
+        foreach (var (name, rect) in row)
+        {
+            Assert.False(rect.Contains(topTile), $"{name} {rect} covers the top tile at {topTile}");
+            foreach (var (other, otherRect) in others.Where(o => o.Name != name))
+            {
+                Assert.False(Overlap(rect, otherRect), $"{name} {rect} overlaps {other} {otherRect}");
+            }
+        }
+    }
+
     [Fact]
     public void A_lost_field_can_be_tried_again_on_a_fresh_board()
     {

@@ -17,9 +17,9 @@ namespace Hexweave.Content.Tests.Story;
 /// </summary>
 internal sealed class StoryDriver : IDisposable
 {
-    public StoryDriver(string dataDirectory, string language = "Russian", int seed = 1)
+    public StoryDriver(string dataDirectory, string language = "Russian", int seed = 1, int width = 1280, int height = 720)
     {
-        Game = new MainSceneHost(dataDirectory, language, seed);
+        Game = new MainSceneHost(dataDirectory, language, seed, width, height);
         Graphs = Game.Host.Scene.AllObjects().Select(o => o.GetComponent<StoryGraph>()).OfType<StoryGraph>().ToArray();
         foreach (var graph in Graphs)
         {
