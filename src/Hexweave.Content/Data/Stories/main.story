@@ -172,12 +172,18 @@ block C1Veya
     [EN] "My name is Veya. I watch over the threads that hold the town together. Once they could be seen even by day."
   say "Карта, которую ты ищешь, — это узор всех швов. Без неё город расползётся, как старый свитер." who: "Вея" id: c1.veya.chart
     [EN] "The chart you are looking for is the pattern of every seam. Without it the town will unravel like an old sweater."
+  say "Бабушка тоже так говорила. Про свитер. Я думала, это шутка." who: "Ира" id: c1.veya.sweater
+    [EN] "Grandmother used to say that too. About the sweater. I thought it was a joke."
+  say "Тот, кто так говорил, знал о нитях больше, чем рассказывал." who: "Вея" id: c1.veya.joke
+    [EN] "Whoever said that knew more about threads than they let on."
   call C1End
 
 block C1Way
   ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_neutral")]
   say "Прямо и налево, где фонарь мигает. Хранитель лавки ворчлив, но карты у него честные." who: "Вея" id: c1.way.lamp
     [EN] "Straight on and to the left, where the lamp flickers. The shopkeeper grumbles, but his charts are honest."
+  say "Только не сворачивай у синей двери. Вчера за ней была улица, а сегодня — чужой двор." who: "Вея" id: c1.way.door
+    [EN] "Just don't turn at the blue door. Yesterday there was a street behind it; today it's someone's yard."
   call C1End
 
 block C1End
@@ -187,6 +193,8 @@ block C1End
   ShowResourceStage Stage: @Veya Time: 0.8 Hide: true
   say "Там, где она стояла, остаётся только мокрый фонарный свет." id: c1.end.gone
     [EN] "Where she stood there is only wet lamplight."
+  say "Фонарь на углу мигает дважды, будто показывает дорогу. Ира поднимает воротник и идёт на свет." id: c1.end.lamp
+    [EN] "The lamp on the corner blinks twice, as if showing the way. Ira turns up her collar and walks towards the light."
   call Chapter2
 
 # ---------------------------------------------------------------- 2. The map shop, a rainy evening
