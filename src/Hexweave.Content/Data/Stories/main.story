@@ -207,6 +207,8 @@ block Chapter2
   PlaySoundCommand "Sounds/page"
   say "В лавке пахнет бумагой и печным дымом. По тёмному окну бегут капли." id: c2.smell
     [EN] "The shop smells of paper and stove smoke. Raindrops run down the dark window."
+  say "Полки до потолка забиты свёрнутыми картами, на каждом свитке бирка с названием квартала, и не одна перечёркнута: кварталы успели переехать." id: c2.shelves
+    [EN] "Shelves to the ceiling are crammed with rolled charts, each scroll tagged with the name of a quarter, and more than one tag is crossed out: the quarters have moved since."
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_apron"), (@KeeperFace, "Characters/Keeper/face_angry"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Закрыто. Хотя... кто в такую погоду ходит за картами? Только тот, кому очень надо." who: "Хранитель" id: c2.closed
@@ -244,11 +246,19 @@ block C2Where
   set $Trust += 1
   say "Под одной из клеток кольца на старом поле. Только поле сначала надо разминировать." who: "Хранитель" id: c2.where
     [EN] "Under one tile of the ring in the old field. But first the field has to be swept of mines."
+  say "Мины? На городском поле?" who: "Ира" id: c2.where.mines
+    [EN] "Mines? In a town field?"
+  say "Не порох, не бойся. Старые ловушки: щёлкнут, вспыхнут, отбросят. Но карту берегут исправно." who: "Хранитель" id: c2.where.old
+    [EN] "Not gunpowder, don't worry. Old traps: they click, flash and throw you back. But they guard the chart faithfully."
   call C2Questions
 
 block C2Field
   say "Кольцо из шестиугольных плит вокруг старого колодца. Прадеды заложили в него ловушки от воров." who: "Хранитель" id: c2.field
     [EN] "A ring of six-sided slabs around an old well. Our great-grandfathers laid traps in it against thieves."
+  say "Колодец давно высох, но говорят, что ночью из него слышно, как шуршат нити." who: "Хранитель" id: c2.field.well
+    [EN] "The well ran dry long ago, but they say that at night you can hear the threads rustling down in it."
+  say "Хранитель проводит пальцем по карте на прилавке: кольцо плит нарисовано на ней пустым, без единой цифры." id: c2.field.slabs
+    [EN] "The keeper runs a finger over the chart on the counter: the ring of slabs is drawn on it empty, without a single number."
   call C2Questions
 
 block C2Veya
@@ -267,6 +277,10 @@ block C2Seams
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_sad")]
   say "Нити старятся, как и люди. Раз в сто лет кто-то должен соткать узор заново." who: "Хранитель" id: c2.seams
     [EN] "Threads grow old, as people do. Once in a hundred years someone has to weave the pattern anew."
+  say "А в прошлый раз кто его соткал?" who: "Ира" id: c2.seams.last
+    [EN] "And who wove it last time?"
+  say "Никто не помнит. В том-то и беда: узор держится, пока о нём помнят, а помнить стало некому." who: "Хранитель" id: c2.seams.keeper
+    [EN] "No one remembers. That's the trouble: the pattern holds while it is remembered, and there's no one left to remember it."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
   call C2Questions
 
@@ -285,6 +299,10 @@ block C2Shop
   set $Trust += 1
   say "Сорок лет. Мой отец держал её до меня, а его мать — до него." who: "Хранитель" id: c2.shop
     [EN] "Forty years. My father kept it before me, and his mother before him."
+  say "Бабка моя рисовала карты сама, от руки. Её карты не врали ни разу, даже когда город шевелился." who: "Хранитель" id: c2.shop.grandmother
+    [EN] "My grandmother drew the charts herself, by hand. Her charts never lied once, even when the town stirred."
+  say "А теперь я перерисовываю квартал по три раза в неделю. Бумаги уходит больше, чем чая." who: "Хранитель" id: c2.shop.now
+    [EN] "And now I redraw a quarter three times a week. It takes more paper than tea."
   call C2Questions
 
 block C2Go
@@ -293,9 +311,15 @@ block C2Go
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_surprised")]
   say "Марта... Она одна умела читать старые карты без лупы. Так ты её внучка. Это многое меняет." who: "Хранитель" id: c2.marta.keeper
     [EN] "Marta... She alone could read the old charts without a glass. So you're her granddaughter. That changes a lot."
+  say "Она уехала, когда тебя ещё на свете не было. Писала мне раз в год, под Новый год, три строчки." who: "Хранитель" id: c2.marta.letters
+    [EN] "She left before you were born. Wrote to me once a year, at New Year, three lines."
+  say "Мне она тоже писала по три строчки. Кажется, это была её мера." who: "Ира" id: c2.marta.ira
+    [EN] "She wrote me three lines at a time too. I think that was her measure."
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral")]
   say "Надевай плащ. Дождь стихает, а поле ночью видно лучше: мины светятся." who: "Хранитель" id: c2.go
     [EN] "Coat on. The rain is easing, and the field shows better at night: the mines glow."
+  say "Хранитель снимает с крюка фонарь и гасит лампу над прилавком. Дверь лавки скрипит, как старая ставня." id: c2.lantern
+    [EN] "The keeper takes a lantern from its hook and puts out the lamp above the counter. The shop door creaks like an old shutter."
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraOutfit, "Characters/Ira/outfit_raincoat")]
   call Chapter3
 
