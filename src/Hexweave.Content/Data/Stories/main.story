@@ -333,16 +333,26 @@ block Chapter3
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Дождь кончился. Над мокрым полем висит луна, в лужах дрожат облака." id: c3.moon
     [EN] "The rain has stopped. A moon hangs over the wet field, and clouds tremble in the puddles."
+  say "Дорога к полю идёт через три квартала, и на каждом шве хранитель останавливается и прислушивается." id: c3.path
+    [EN] "The way to the field runs through three quarters, and at every seam the keeper stops and listens."
+  say "Поле обнесено низкой оградой из дикого камня. Калитка не заперта: от кого её запирать?" id: c3.fence
+    [EN] "The field is fenced by a low wall of fieldstone. The gate is unlocked: who would it be locked against?"
   say "Плиты поля поблёскивают после дождя. Под некоторыми едва заметно теплится зеленоватый свет." id: c3.glow
     [EN] "The field's slabs glisten after the rain. Under some of them a greenish light faintly smoulders."
   say "Это мины светятся? Их же видно!" who: "Ира" id: c3.visible
     [EN] "Is that the mines glowing? You can see them!"
   say "Видно, да не те. Светятся пустые гнёзда, а живые ловушки темны. Верь цифрам, а не глазам." who: "Хранитель" id: c3.trust
     [EN] "You can, but not the right ones. The empty sockets glow; the live traps are dark. Trust the numbers, not your eyes."
+  say "Бабушка учила меня считать по шестиугольникам. Я думала, это такая игра." who: "Ира" id: c3.numbers
+    [EN] "Grandmother taught me to count with hexagons. I thought it was a game."
+  say "Игра и есть. Только проигрыш громкий." who: "Хранитель" id: c3.numbers.keeper
+    [EN] "It is a game. Only losing is loud."
   say "Кольцо плит. Цифра на плите — сколько мин рядом. Нажми, чтобы открыть, удерживай, чтобы пометить." who: "Хранитель" id: c3.rules
     [EN] "A ring of slabs. The number on a slab tells how many mines lie next to it. Tap to open, hold to mark."
   say "Четыре мины — и поле победило. Не торопись." who: "Хранитель" id: c3.four
     [EN] "Four mines and the field has won. Take your time."
+  say "Хранитель ставит фонарь на камень ограды. Круг света ложится на первые плиты." id: c3.lantern
+    [EN] "The keeper sets the lantern on a stone of the wall. A circle of light falls on the first slabs."
   call C3Play
 
 block C3Play
@@ -365,6 +375,10 @@ block FieldWon
     [EN] "I haven't seen that since my father's day. Here: the first scrap of the chart lay at the bottom of the well."
   say "Клочок тёплый, как будто его только что держали в руках. На нём три шестиугольника и стрелка к колодцу." id: c3.scrap
     [EN] "The scrap is warm, as if someone had just been holding it. It shows three hexagons and an arrow pointing to the well."
+  say "Три шестиугольника: лавка, поле и колодец. Марта рисовала точно так же." who: "Хранитель" id: c3.scrap.keeper
+    [EN] "Three hexagons: the shop, the field and the well. Marta drew them just like this."
+  say "Значит, дальше — колодец." who: "Ира" id: c3.scrap.ira
+    [EN] "So the well is next."
   call Chapter4
 
 block FieldLost
@@ -379,6 +393,8 @@ block FieldLost
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_sad"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Цела? Ловушки старые, больше пугают, чем ранят. Но поле осталось за собой." who: "Хранитель" id: c3.lost.scare
     [EN] "Are you all right? The traps are old; they frighten more than they harm. But the field has held."
+  say "В ушах звенит. Но цифры я, кажется, начинаю понимать." who: "Ира" id: c3.lost.ira
+    [EN] "My ears are ringing. But I think I'm starting to understand the numbers."
   menu "Попробовать ещё раз" C3Play id: c3.lost.again
     [EN] "Try again"
   menu "Обойти поле и идти к колодцу" C3Around id: c3.lost.around
@@ -393,6 +409,8 @@ block FieldFastLost
     [EN] "The very first step and straight into a trap! Did you even look at the numbers?"
   say "Прости. Я думала, что начну с края." who: "Ира" id: c3.fast.sorry
     [EN] "Sorry. I thought I would start from the edge."
+  say "С края начинают те, кто не хочет думать. Поле это чует." who: "Хранитель" id: c3.fast.edge
+    [EN] "Those who don't want to think start from the edge. The field can tell."
   menu "Начать заново, теперь медленно" C3Play id: c3.fast.again
     [EN] "Start over, slowly this time"
   menu "Пусть хранитель ведёт к колодцу сам" C3Around id: c3.fast.keeper
@@ -402,6 +420,10 @@ block C3Around
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
   say "Ладно. Есть тропа вдоль ограды, длиннее, но без мин. Карта не любит спешки." who: "Хранитель" id: c3.around
     [EN] "All right. There is a path along the fence, longer but without mines. The chart doesn't like haste."
+  say "Тропа петляет вдоль ограды. Под ногами хлюпает, а в траве то и дело мерцают пустые гнёзда." id: c3.around.fence
+    [EN] "The path winds along the wall. It squelches underfoot, and empty sockets flicker in the grass now and then."
+  say "Отец ходил этой тропой сорок лет. Ни одной мины — и ни одного клочка карты." who: "Хранитель" id: c3.around.father
+    [EN] "My father walked this path for forty years. Not one mine, and not one scrap of the chart."
   call Chapter4
 
 # Past four fifths of the field: a chime, no line, since the win may come in the same tap.
