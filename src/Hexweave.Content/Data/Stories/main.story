@@ -441,6 +441,10 @@ block Chapter4
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   say "Полночь. Небо расчистилось, и звёзды отражаются в чёрной воде колодца." id: c4.stars
     [EN] "Midnight. The sky has cleared, and the stars are mirrored in the black water of the well."
+  say "Хранитель остался у ограды: сказал, что у колодца ему делать нечего, и раскурил трубку." id: c4.keeper
+    [EN] "The keeper stayed by the wall: he said he had no business at the well, and lit his pipe."
+  say "Каменный сруб колодца выложен теми же шестиугольниками, что и поле, только помельче и постарше." id: c4.stones
+    [EN] "The well's stone rim is laid with the same hexagons as the field, only smaller and older."
   ShowResourceStage Stage: @Veya Time: 0.8 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_smile"), (@VeyaHair, "Characters/Veya/hair")]
   say "Я же говорила, что найду тебя. Главная часть карты спрятана под одной из плит кольца." who: "Вея" id: c4.veya
     [EN] "I told you I would find you. The main part of the chart is hidden under one slab of the ring."
@@ -448,8 +452,16 @@ block Chapter4
     [EN] "Do you always turn up after dark?"
   say "Ночью нити видно лучше. Днём их прячет свет, как прячет звёзды." who: "Вея" id: c4.threads
     [EN] "The threads show better at night. By day the light hides them, as it hides the stars."
+  say "Я, кажется, тоже их вижу. Тонкие, серебристые, от колодца во все стороны." who: "Ира" id: c4.see
+    [EN] "I think I can see them too. Thin, silvery, running from the well in every direction."
+  say "Значит, ты видишь больше, чем думаешь. Марта тоже начинала с колодца." who: "Вея" id: c4.see.veya
+    [EN] "Then you see more than you think. Marta started at the well too."
   say "Каждая открытая плита покажет стрелкой, куда идти. Три раза можно заглянуть без опаски, а дальше берегись мин." who: "Вея" id: c4.rules
     [EN] "Each slab you open points an arrow the way to go. Three looks are free; after that, mind the mines."
+  say "А если стрелки соврут?" who: "Ира" id: c4.arrows
+    [EN] "And what if the arrows lie?"
+  say "Стрелки не врут. Врёт спешка." who: "Вея" id: c4.arrows.veya
+    [EN] "The arrows don't lie. Haste does."
   call C4Play
 
 block C4Play
@@ -474,8 +486,12 @@ block ChartFound
     [EN] "There it is! A bundle of oiled cloth, and inside it a chart covered in hexagons."
   say "Ира разворачивает свёрток. Линии на карте тонкие, как паутина, и местами совсем стёрлись." id: c4.unroll
     [EN] "Ira unrolls the bundle. The lines on the chart are as thin as cobweb and in places rubbed away entirely."
+  say "Ира узнаёт на ней Рыночную улицу, лавку и поле. На карте пропавший переулок всё ещё на своём месте." id: c4.unroll.town
+    [EN] "Ira recognises Market Street on it, the shop and the field. On the chart the lost lane is still where it belongs."
   say "Только знаки на ней поблёкли. Их помнит одна книга в библиотеке. Пойдём туда с рассветом." who: "Вея" id: c4.found.faded
     [EN] "But its signs have faded. Only one book in the library remembers them. We'll go there at dawn."
+  say "От ограды доносится кашель: хранитель увидел свёрток и выронил трубку." id: c4.found.keeper
+    [EN] "A cough comes from the wall: the keeper has seen the bundle and dropped his pipe."
   call Chapter5
 
 block ChartLost
@@ -489,6 +505,8 @@ block ChartLost
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_sad"), (@VeyaHair, "Characters/Veya/hair")]
   say "Кольцо спрятало карту снова. Но к утру плиты встанут на место." who: "Вея" id: c4.lost.again
     [EN] "The ring has hidden the chart again. But by morning the slabs will settle back."
+  say "Я была так близко. Все стрелки показывали в одну сторону." who: "Ира" id: c4.lost.ira
+    [EN] "I was so close. All the arrows pointed the same way."
   menu "Искать ещё раз" C4Play id: c4.lost.retry
     [EN] "Search again"
   menu "Уйти с обрывком карты в библиотеку" C4Scrap id: c4.lost.scrap
@@ -497,6 +515,8 @@ block ChartLost
 block C4Scrap
   say "У края тайника остался обрывок. На нём всего три шестиугольника, но и это след." who: "Вея" id: c4.scrap
     [EN] "A scrap was left at the edge of the cache. Only three hexagons on it, but it is a trail."
+  say "Три шестиугольника — и на одном из них крошечная башенка." who: "Ира" id: c4.scrap.tower
+    [EN] "Three hexagons, and on one of them a tiny tower."
   call Chapter5
 
 # ---------------------------------------------------------------- 5. The library, a foggy morning
