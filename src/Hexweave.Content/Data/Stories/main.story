@@ -529,16 +529,26 @@ block Chapter5
   ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_robe"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "Утро. Туман так густ, что за окнами библиотеки не видно соседней крыши." id: c5.fog
     [EN] "Morning. The fog is so thick that the next roof can't be seen from the library windows."
+  say "Ира и Вея шли сюда вдоль швов: в тумане светятся только они, как нити в мокрой паутине." id: c5.walk
+    [EN] "Ira and Veya came here along the seams: in the fog only they glow, like threads in a wet cobweb."
   say "Между полками тихо, только где-то капает с карниза. Книги пахнут сыростью и воском." id: c5.quiet
     [EN] "It is quiet between the shelves; only somewhere a gutter drips. The books smell of damp and wax."
+  say "Полки стоят шестиугольником вокруг читального стола, и каждая отдана одному кварталу." id: c5.shelves
+    [EN] "The shelves stand in a hexagon around the reading table, each given over to one quarter."
   say "Ты сменила плащ на мантию. Ты здесь работаешь?" who: "Ира" id: c5.robe
     [EN] "You've swapped your cloak for a robe. Do you work here?"
   say "Когда-то я переписывала здесь карты. Давно, ещё до того, как стала следить за нитями." who: "Вея" id: c5.once
     [EN] "Once I copied charts here. Long ago, before I began to watch over the threads."
+  say "До того? Сколько же тебе лет?" who: "Ира" id: c5.once.ira
+    [EN] "Before that? How old are you, then?"
+  say "Столько же, сколько мосту через реку. Не спрашивай дальше, мне неловко." who: "Вея" id: c5.once.veya
+    [EN] "As old as the bridge over the river. Don't ask further; it embarrasses me."
   say "Вея снимает с верхней полки тяжёлый том в потёртом переплёте. На корешке — шестиугольник из серебряной нити." id: c5.tome
     [EN] "Veya takes a heavy volume in a worn binding from the top shelf. On its spine is a hexagon of silver thread."
   say "Вот она, книга знаков. Открой её на миг и запомни, где какой знак, пока чернила не уснули." who: "Вея" id: c5.book
     [EN] "Here it is, the book of signs. Open it for a moment and remember where each sign lies before the ink falls asleep."
+  say "Страницы чистые, но стоит их коснуться, как проступают знаки: колодец, ключ, волна, башня." id: c5.book.ink
+    [EN] "The pages are blank, but at a touch the signs show through: a well, a key, a wave, a tower."
   say "Переворачивай страницы парами. Полторы минуты, не больше: туман съедает чернила." who: "Вея" id: c5.rules
     [EN] "Turn the pages in pairs. A minute and a half, no more: the fog eats the ink."
   call C5Play
@@ -562,6 +572,12 @@ block MemoryWin
     [EN] "If the chart is torn, who tore it?"
   say "Время. И страх. Сто лет назад её разрезали на куски, чтобы никто не забрал целиком." who: "Вея" id: c5.fear
     [EN] "Time. And fear. A hundred years ago it was cut into pieces so that no one could take it whole."
+  say "Кто разрезал?" who: "Ира" id: c5.fear.who
+    [EN] "Who cut it?"
+  say "Тот, кто любил этот город слишком сильно, чтобы доверить его одному человеку." who: "Вея" id: c5.fear.veya
+    [EN] "Someone who loved this town too much to trust it to one person."
+  say "За окнами туман редеет, и на соседней крыше проступает флюгер в форме шестиугольника." id: c5.fog.lift
+    [EN] "Beyond the windows the fog thins, and a hexagon-shaped weathervane shows on the next roof."
   call Chapter6
 
 block MemoryLose
@@ -572,6 +588,8 @@ block MemoryLose
     [EN] "The fog got there first: the ink has fallen asleep, and the pages are blank again."
   say "Книга проснётся, если подождать. А можно идти дальше по памяти." who: "Вея" id: c5.lose.wait
     [EN] "The book will wake if we wait. Or we can go on from memory."
+  say "Кое-что я всё-таки запомнила. Башню и волну." who: "Ира" id: c5.lose.ira
+    [EN] "I did remember some of it. The tower and the wave."
   menu "Подождать и попробовать снова" C5Play id: c5.lose.again
     [EN] "Wait and try again"
   menu "Идти дальше по памяти" Chapter6 id: c5.lose.on
