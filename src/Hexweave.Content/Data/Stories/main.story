@@ -605,6 +605,10 @@ block Chapter6
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
   say "День. Туман ушёл, и солнце заливает купол обсерватории на холме." id: c6.sun
     [EN] "Afternoon. The fog is gone, and the sun floods the dome of the observatory on the hill."
+  say "С холма виден весь Гексоплёт: крыши лежат сотами, а между ними блестят швы." id: c6.hill
+    [EN] "From the hill all of Hexweave can be seen: the roofs lie like a honeycomb, and the seams glint between them."
+  say "Смотрите, Рыночная улица. И переулок снова на месте... нет, опять пропал." who: "Ира" id: c6.lane
+    [EN] "Look, Market Street. And the lane is back... no, gone again."
   say "Хранитель в старой мантии звездочёта склонился над столом, заваленным обрывками." id: c6.robe
     [EN] "The keeper, in an old stargazer's robe, is bent over a table strewn with scraps."
   say "Отец говорил: карту надо собирать при солнце, чтобы тени не путали края." who: "Хранитель" id: c6.father
@@ -614,9 +618,15 @@ block Chapter6
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_sad")]
   say "Искал. Всю жизнь. Нашёл только рамку от неё — вон она, на стене лавки, под плакатом." who: "Хранитель" id: c6.frame
     [EN] "He did. All his life. All he found was its frame — there, on the shop wall, under the poster."
+  say "Рамка под плакатом со змеем? Я её видела. Она шестиугольная." who: "Ира" id: c6.frame.ira
+    [EN] "The frame under the serpent poster? I saw it. It's hexagonal."
+  say "Вот и отец так думал: раз есть рамка, найдётся и карта. Не успел." who: "Хранитель" id: c6.frame.keeper
+    [EN] "That's what my father thought: if there's a frame, the chart will turn up. He ran out of time."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
   say "Я разложил куски на столе. Поверни каждый, как надо, и поменяй местами те, что лежат не там." who: "Хранитель" id: c6.pieces
     [EN] "I've laid the pieces out on the table. Turn each one the right way and swap the ones that are out of place."
+  say "Края у обрывков неровные, словно их рвали в спешке, а на обороте у каждого одна и та же печать с маяком." id: c6.pieces.look
+    [EN] "The edges of the scraps are ragged, as if torn in haste, and on the back of each is the same seal with a lighthouse."
   say "Нажми на кусок, чтобы повернуть, перетащи на другой, чтобы поменять. Четыре минуты, пока солнце не ушло." who: "Хранитель" id: c6.rules
     [EN] "Tap a piece to turn it, drag it onto another to swap them. Four minutes, before the sun moves on."
   call C6Play
@@ -636,6 +646,10 @@ block PuzzleWin
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Целая! Теперь видно, что все швы сходятся к маяку." who: "Хранитель" id: c6.win.lighthouse
     [EN] "Whole! Now you can see that every seam runs to the lighthouse."
+  say "И змей на плакате смотрел туда же." who: "Ира" id: c6.win.ira
+    [EN] "And the serpent on the poster was looking the same way."
+  say "Так вот зачем его рисовали. Не детей пугать — дорогу показывать." who: "Хранитель" id: c6.win.keeper
+    [EN] "So that's why it was drawn. Not to scare children, but to show the way."
   call Chapter7
 
 block PuzzleLose
@@ -647,6 +661,8 @@ block PuzzleLose
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Видишь, все швы ведут к маяку. Но склеенная чужой рукой карта держит хуже." who: "Хранитель" id: c6.lose.weak
     [EN] "See, every seam leads to the lighthouse. But a chart glued by someone else's hand holds less well."
+  say "Зато теперь я знаю, куда идти." who: "Ира" id: c6.lose.ira
+    [EN] "At least now I know where to go."
   menu "Перемешать и собрать самой" C6Play id: c6.lose.again
     [EN] "Shuffle it and put it together myself"
   menu "Идти к маяку с такой картой" Chapter7 id: c6.lose.on
