@@ -678,12 +678,20 @@ block Chapter7
   ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "Закат. Ветер рвёт полы плаща, внизу под каменным мостом шумит река." id: c7.wind
     [EN] "Sunset. The wind tugs at the coat's hem, and below the stone bridge the river roars."
+  say "Мост выгнут высокой дугой, и на каждой его плите высечен шестиугольник, стёртый тысячами шагов." id: c7.bridge
+    [EN] "The bridge arches high, and on each of its slabs a hexagon is carved, worn by thousands of footsteps."
   say "Вея стоит посреди моста в светлом платье, и ветер не трогает ни одной складки." id: c7.veya
     [EN] "Veya stands in the middle of the bridge in a pale dress, and the wind does not stir a single fold."
+  say "Ты каждый раз в другом. Плащ, мантия, теперь платье." who: "Ира" id: c7.dress
+    [EN] "You're in something different every time. A cloak, a robe, now a dress."
+  say "Нити одевают меня по месту. На мосту положено быть нарядной." who: "Вея" id: c7.dress.veya
+    [EN] "The threads dress me for the place. On the bridge one ought to look fine."
   say "За рекой маяк. Туда ведут все швы. Но сначала мост должен тебя узнать." who: "Вея" id: c7.know
     [EN] "Beyond the river is the lighthouse. Every seam leads there. But first the bridge must know you."
   say "Мост к маяку пропускает только того, кто знает узор. Я спрошу четыре раза. Ошибёшься трижды — мост закроется." who: "Вея" id: c7.rules
     [EN] "The bridge to the lighthouse lets through only someone who knows the pattern. I will ask four times. Three mistakes and the bridge closes."
+  say "Я готова. Кажется." who: "Ира" id: c7.ready
+    [EN] "I'm ready. I think."
   set $Riddle = 0
   set $RiddleScore = 0
   set $Lives = 3
@@ -800,6 +808,8 @@ block BridgeCrossed
     [EN] "Ira steps onto the bridge, and the stones glow blue beneath her feet."
   say "С каждым шагом ветер стихает, а на том берегу одно за другим зажигаются окна маяка." id: c7.calm
     [EN] "With every step the wind drops, and on the far bank the lighthouse windows light up one after another."
+  say "Мост тебя запомнил. Теперь он пропустит тебя и без вопросов." who: "Вея" id: c7.calm.veya
+    [EN] "The bridge has remembered you. Now it will let you through without questions."
   call Chapter8
 
 block RiddlesFastLost
@@ -829,6 +839,10 @@ block C7Ford
   set $Trust -= 1
   say "Вода ледяная, но неглубокая. Вея молча идёт по мосту над головой." id: c7.ford
     [EN] "The water is icy but shallow. Veya walks across the bridge overhead in silence."
+  say "Мост мог бы и пропустить. Я ведь почти всё знала." who: "Ира" id: c7.ford.ira
+    [EN] "The bridge could have let me through. I knew nearly all of it."
+  say "На том берегу Ира выжимает подол плаща. Вея ждёт у двери маяка и не говорит ни слова." id: c7.ford.shore
+    [EN] "On the far bank Ira wrings out the hem of her coat. Veya waits by the lighthouse door and says not a word."
   call Chapter8
 
 block SaveRiddles
