@@ -865,11 +865,21 @@ block Chapter8
     [EN] "Night. The storm is moving out to sea, and the lighthouse beam cuts through the ragged clouds."
   say "Наверху, под лампой, тепло и пахнет керосином. Хранитель поднялся следом, тяжело дыша." id: c8.lamp
     [EN] "Up under the lamp it is warm and smells of paraffin. The keeper has climbed up after them, breathing hard."
+  say "Лестница маяка винтовая, и на каждом витке в стене прорезано окошко в форме шестиугольника." id: c8.stairs
+    [EN] "The lighthouse stair is a spiral, and at every turn a hexagonal window is cut into the wall."
+  say "Ира сменила мокрый плащ на платье из сундука смотрителя. Оно впору, будто шили на неё." id: c8.dress
+    [EN] "Ira has swapped her wet coat for a dress from the lamp-keeper's chest. It fits as if it had been made for her."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
   say "Сорок лет хожу мимо маяка и ни разу не поднимался. Стоило подождать." who: "Хранитель" id: c8.forty
     [EN] "Forty years I've walked past the lighthouse and never once climbed it. It was worth the wait."
   say "Под стеклом лампы медленно вращается линза, и по стенам плывут шестиугольные блики." id: c8.lens
     [EN] "Under the glass of the lamp a lens turns slowly, and hexagonal glints drift across the walls."
+  say "Внизу лежит город. Отсюда видно, как дрожат швы кварталов, будто натянутые струны." id: c8.town
+    [EN] "Below lies the town. From here the seams of the quarters can be seen quivering like taut strings."
+  say "Бабушка знала, что я окажусь здесь?" who: "Ира" id: c8.marta
+    [EN] "Did Grandmother know I'd end up here?"
+  say "Она надеялась. Это больше, чем знать." who: "Вея" id: c8.marta.veya
+    [EN] "She hoped so. That is more than knowing."
   say "Здесь, под лампой, сходятся все нити. Карта в твоих руках. Решать тебе." who: "Вея" id: c8.decide
     [EN] "Here, under the lamp, all the threads meet. The chart is in your hands. The choice is yours."
   say "А если я выберу неправильно?" who: "Ира" id: c8.wrong
@@ -906,6 +916,8 @@ block EndingWeaver
     [EN] "A hundred years ago I was the one who did this. Now you are the weaver."
   say "Утром в городе находится пропавший переулок, а пекарь впервые за месяц открывает лавку вовремя." id: e1.morning
     [EN] "In the morning the lost lane turns up again, and for the first time in a month the baker opens on time."
+  say "Отец бы не поверил. А Марта поверила бы сразу." who: "Хранитель" id: e1.keeper
+    [EN] "My father wouldn't have believed it. Marta would have, at once."
   say "Концовка «Ткачиха»." id: e1.title
     [EN] "Ending: “The Weaver”."
   call FinishStory
@@ -921,6 +933,8 @@ block EndingWanderer
     [EN] "The road is long. Come back when the chart tells you to."
   say "И береги её от дождя. Марта всегда забывала." who: "Хранитель" id: e2.rain
     [EN] "And keep it out of the rain. Marta always forgot."
+  say "Нити есть в каждом городе. Я найду тебя, когда понадоблюсь." who: "Вея" id: e2.veya
+    [EN] "There are threads in every town. I will find you when I am needed."
   say "На рассвете Ира уходит по мосту, и маяк долго светит ей вслед." id: e2.dawn
     [EN] "At dawn Ira leaves across the bridge, and the lighthouse shines after her for a long time."
   say "Концовка «Странница»." id: e2.title
@@ -937,6 +951,8 @@ block EndingApprentice
     [EN] "The shop has needed someone young for a long time. Tomorrow at seven, and don't be late."
   say "Буду ровно в семь. С зонтом." who: "Ира" id: e3.umbrella
     [EN] "I'll be there at seven sharp. With an umbrella."
+  say "Зонт оставь дома. Карты читают лицом к дождю." who: "Хранитель" id: e3.keeper
+    [EN] "Leave the umbrella at home. Charts are read facing the rain."
   say "Вея улыбается и растворяется в луче маяка. Город будет держаться, пока его помнят." id: e3.veya
     [EN] "Veya smiles and fades into the lighthouse beam. The town will hold for as long as it is remembered."
   say "Концовка «Ученица»." id: e3.title
