@@ -333,26 +333,16 @@ block Chapter3
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Дождь кончился. Над мокрым полем висит луна, в лужах дрожат облака." id: c3.moon
     [EN] "The rain has stopped. A moon hangs over the wet field, and clouds tremble in the puddles."
-  say "Дорога к полю идёт через три квартала, и на каждом шве хранитель останавливается и прислушивается." id: c3.path
-    [EN] "The way to the field runs through three quarters, and at every seam the keeper stops and listens."
-  say "Поле обнесено низкой оградой из дикого камня. Калитка не заперта: от кого её запирать?" id: c3.fence
-    [EN] "The field is fenced by a low wall of fieldstone. The gate is unlocked: who would it be locked against?"
   say "Плиты поля поблёскивают после дождя. Под некоторыми едва заметно теплится зеленоватый свет." id: c3.glow
     [EN] "The field's slabs glisten after the rain. Under some of them a greenish light faintly smoulders."
   say "Это мины светятся? Их же видно!" who: "Ира" id: c3.visible
     [EN] "Is that the mines glowing? You can see them!"
   say "Видно, да не те. Светятся пустые гнёзда, а живые ловушки темны. Верь цифрам, а не глазам." who: "Хранитель" id: c3.trust
     [EN] "You can, but not the right ones. The empty sockets glow; the live traps are dark. Trust the numbers, not your eyes."
-  say "Бабушка учила меня считать по шестиугольникам. Я думала, это такая игра." who: "Ира" id: c3.numbers
-    [EN] "Grandmother taught me to count with hexagons. I thought it was a game."
-  say "Игра и есть. Только проигрыш громкий." who: "Хранитель" id: c3.numbers.keeper
-    [EN] "It is a game. Only losing is loud."
   say "Кольцо плит. Цифра на плите — сколько мин рядом. Нажми, чтобы открыть, удерживай, чтобы пометить." who: "Хранитель" id: c3.rules
     [EN] "A ring of slabs. The number on a slab tells how many mines lie next to it. Tap to open, hold to mark."
   say "Четыре мины — и поле победило. Не торопись." who: "Хранитель" id: c3.four
     [EN] "Four mines and the field has won. Take your time."
-  say "Хранитель ставит фонарь на камень ограды. Круг света ложится на первые плиты." id: c3.lantern
-    [EN] "The keeper sets the lantern on a stone of the wall. A circle of light falls on the first slabs."
   call C3Play
 
 block C3Play
@@ -373,6 +363,10 @@ block FieldWon
     [EN] "The field is clear! Not one slab clicked underfoot."
   say "Такого я не видел со времён отца. Держи: на дне колодца лежал первый клочок карты." who: "Хранитель" id: c3.won.piece
     [EN] "I haven't seen that since my father's day. Here: the first scrap of the chart lay at the bottom of the well."
+  say "Первый клочок... А сколько их всего?" who: "Ира" id: c3.won.ira
+    [EN] "The first scrap... How many are there in all?"
+  say "Никто не считал. Отец говорил: соберёшь три — и узор можно соткать заново." who: "Хранитель" id: c3.won.count
+    [EN] "No one has counted. My father used to say: gather three and the pattern can be woven anew."
   say "Клочок тёплый, как будто его только что держали в руках. На нём три шестиугольника и стрелка к колодцу." id: c3.scrap
     [EN] "The scrap is warm, as if someone had just been holding it. It shows three hexagons and an arrow pointing to the well."
   say "Три шестиугольника: лавка, поле и колодец. Марта рисовала точно так же." who: "Хранитель" id: c3.scrap.keeper
@@ -448,6 +442,10 @@ block Chapter4
   ShowResourceStage Stage: @Veya Time: 0.8 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_smile"), (@VeyaHair, "Characters/Veya/hair")]
   say "Я же говорила, что найду тебя. Главная часть карты спрятана под одной из плит кольца." who: "Вея" id: c4.veya
     [EN] "I told you I would find you. The main part of the chart is hidden under one slab of the ring."
+  say "Ты шла за нами? Я не слышала шагов." who: "Ира" id: c4.veya.ira
+    [EN] "Were you following us? I didn't hear any footsteps."
+  say "Я хожу по швам. Они не скрипят." who: "Вея" id: c4.veya.steps
+    [EN] "I walk along the seams. They don't creak."
   say "Ты всегда появляешься, когда стемнеет?" who: "Ира" id: c4.dark
     [EN] "Do you always turn up after dark?"
   say "Ночью нити видно лучше. Днём их прячет свет, как прячет звёзды." who: "Вея" id: c4.threads
@@ -545,12 +543,18 @@ block Chapter5
     [EN] "As old as the bridge over the river. Don't ask further; it embarrasses me."
   say "Вея снимает с верхней полки тяжёлый том в потёртом переплёте. На корешке — шестиугольник из серебряной нити." id: c5.tome
     [EN] "Veya takes a heavy volume in a worn binding from the top shelf. On its spine is a hexagon of silver thread."
+  say "С переплёта осыпается пыль, и на миг в воздухе повисают серебряные искры." id: c5.tome.dust
+    [EN] "Dust falls from the binding, and for a moment silver sparks hang in the air."
   say "Вот она, книга знаков. Открой её на миг и запомни, где какой знак, пока чернила не уснули." who: "Вея" id: c5.book
     [EN] "Here it is, the book of signs. Open it for a moment and remember where each sign lies before the ink falls asleep."
   say "Страницы чистые, но стоит их коснуться, как проступают знаки: колодец, ключ, волна, башня." id: c5.book.ink
     [EN] "The pages are blank, but at a touch the signs show through: a well, a key, a wave, a tower."
   say "Переворачивай страницы парами. Полторы минуты, не больше: туман съедает чернила." who: "Вея" id: c5.rules
     [EN] "Turn the pages in pairs. A minute and a half, no more: the fog eats the ink."
+  say "Полторы минуты на целую книгу? Бабушка бы справилась." who: "Ира" id: c5.rules.ira
+    [EN] "A minute and a half for a whole book? Grandmother would have managed."
+  say "И ты справишься. Смотри на знаки, а не на часы." who: "Вея" id: c5.rules.veya
+    [EN] "So will you. Watch the signs, not the clock."
   call C5Play
 
 block C5Play
@@ -611,6 +615,10 @@ block Chapter6
     [EN] "Look, Market Street. And the lane is back... no, gone again."
   say "Хранитель в старой мантии звездочёта склонился над столом, заваленным обрывками." id: c6.robe
     [EN] "The keeper, in an old stargazer's robe, is bent over a table strewn with scraps."
+  say "Откуда у вас мантия звездочёта?" who: "Ира" id: c6.robe.ira
+    [EN] "Where did you get a stargazer's robe?"
+  say "Отец служил здесь смотрителем, пока обсерваторию не закрыли. Мантия осталась, телескоп увезли." who: "Хранитель" id: c6.robe.keeper
+    [EN] "My father was the caretaker here until the observatory was closed. The robe stayed; the telescope was taken away."
   say "Отец говорил: карту надо собирать при солнце, чтобы тени не путали края." who: "Хранитель" id: c6.father
     [EN] "My father used to say a chart must be put together in sunlight, so that shadows don't confuse the edges."
   say "Ваш отец тоже искал карту?" who: "Ира" id: c6.search
@@ -629,6 +637,8 @@ block Chapter6
     [EN] "The edges of the scraps are ragged, as if torn in haste, and on the back of each is the same seal with a lighthouse."
   say "Нажми на кусок, чтобы повернуть, перетащи на другой, чтобы поменять. Четыре минуты, пока солнце не ушло." who: "Хранитель" id: c6.rules
     [EN] "Tap a piece to turn it, drag it onto another to swap them. Four minutes, before the sun moves on."
+  say "Четыре минуты. Постараюсь не спорить с солнцем." who: "Ира" id: c6.rules.ira
+    [EN] "Four minutes. I'll try not to argue with the sun."
   call C6Play
 
 block C6Play
@@ -641,6 +651,8 @@ block PuzzleWin
   PlaySoundCommand "Sounds/hex_win"
   say "Последний кусок встаёт на место, и карта становится целой." id: c6.win
     [EN] "The last piece falls into place, and the chart is whole."
+  say "Луч из щели купола ложится точно на маяк, нарисованный в углу карты." id: c6.win.light
+    [EN] "A beam from the slit in the dome falls exactly on the lighthouse drawn in the corner of the chart."
   Invoke @Games CloseGames
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
@@ -688,6 +700,10 @@ block Chapter7
     [EN] "The threads dress me for the place. On the bridge one ought to look fine."
   say "За рекой маяк. Туда ведут все швы. Но сначала мост должен тебя узнать." who: "Вея" id: c7.know
     [EN] "Beyond the river is the lighthouse. Every seam leads there. But first the bridge must know you."
+  say "Мост умеет узнавать?" who: "Ира" id: c7.know.ira
+    [EN] "A bridge can know someone?"
+  say "Его строили те же руки, что ткали первый узор. Он помнит каждого, кто шёл по нему с картой." who: "Вея" id: c7.know.veya
+    [EN] "It was built by the same hands that wove the first pattern. It remembers everyone who crossed it with a chart."
   say "Мост к маяку пропускает только того, кто знает узор. Я спрошу четыре раза. Ошибёшься трижды — мост закроется." who: "Вея" id: c7.rules
     [EN] "The bridge to the lighthouse lets through only someone who knows the pattern. I will ask four times. Three mistakes and the bridge closes."
   say "Я готова. Кажется." who: "Ира" id: c7.ready
@@ -863,6 +879,8 @@ block Chapter8
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Ночь. Гроза уходит за море, и луч маяка режет рваные тучи." id: c8.storm
     [EN] "Night. The storm is moving out to sea, and the lighthouse beam cuts through the ragged clouds."
+  say "Дверь маяка оказалась не заперта, будто их здесь ждали." id: c8.door
+    [EN] "The lighthouse door was unlocked, as if they had been expected."
   say "Наверху, под лампой, тепло и пахнет керосином. Хранитель поднялся следом, тяжело дыша." id: c8.lamp
     [EN] "Up under the lamp it is warm and smells of paraffin. The keeper has climbed up after them, breathing hard."
   say "Лестница маяка винтовая, и на каждом витке в стене прорезано окошко в форме шестиугольника." id: c8.stairs
@@ -872,6 +890,10 @@ block Chapter8
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
   say "Сорок лет хожу мимо маяка и ни разу не поднимался. Стоило подождать." who: "Хранитель" id: c8.forty
     [EN] "Forty years I've walked past the lighthouse and never once climbed it. It was worth the wait."
+  say "Почему же не поднимались?" who: "Ира" id: c8.forty.ira
+    [EN] "Then why didn't you ever climb it?"
+  say "Боялся, что сверху город окажется меньше, чем на моих картах." who: "Хранитель" id: c8.forty.keeper
+    [EN] "I was afraid that from up here the town would look smaller than on my charts."
   say "Под стеклом лампы медленно вращается линза, и по стенам плывут шестиугольные блики." id: c8.lens
     [EN] "Under the glass of the lamp a lens turns slowly, and hexagonal glints drift across the walls."
   say "Внизу лежит город. Отсюда видно, как дрожат швы кварталов, будто натянутые струны." id: c8.town
@@ -886,6 +908,8 @@ block Chapter8
     [EN] "And if I choose wrongly?"
   say "Неправильного выбора здесь нет. Есть только тот, с которым тебе жить." who: "Вея" id: c8.live
     [EN] "There is no wrong choice here. There is only the one you will live with."
+  say "Марта тоже стояла здесь когда-то. И выбрала дорогу." who: "Хранитель" id: c8.live.keeper
+    [EN] "Marta stood here once too. And she chose the road."
   if $Pieces >= 3
     say "Карта почти целая. Её хватит, чтобы соткать узор заново." who: "Хранитель" id: c8.enough
       [EN] "The chart is nearly whole. It is enough to weave the pattern anew."
