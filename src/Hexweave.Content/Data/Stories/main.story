@@ -172,12 +172,18 @@ block C1Veya
     [EN] "My name is Veya. I watch over the threads that hold the town together. Once they could be seen even by day."
   say "Карта, которую ты ищешь, — это узор всех швов. Без неё город расползётся, как старый свитер." who: "Вея" id: c1.veya.chart
     [EN] "The chart you are looking for is the pattern of every seam. Without it the town will unravel like an old sweater."
+  say "Бабушка тоже так говорила. Про свитер. Я думала, это шутка." who: "Ира" id: c1.veya.sweater
+    [EN] "Grandmother used to say that too. About the sweater. I thought it was a joke."
+  say "Тот, кто так говорил, знал о нитях больше, чем рассказывал." who: "Вея" id: c1.veya.joke
+    [EN] "Whoever said that knew more about threads than they let on."
   call C1End
 
 block C1Way
   ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_neutral")]
   say "Прямо и налево, где фонарь мигает. Хранитель лавки ворчлив, но карты у него честные." who: "Вея" id: c1.way.lamp
     [EN] "Straight on and to the left, where the lamp flickers. The shopkeeper grumbles, but his charts are honest."
+  say "Только не сворачивай у синей двери. Вчера за ней была улица, а сегодня — чужой двор." who: "Вея" id: c1.way.door
+    [EN] "Just don't turn at the blue door. Yesterday there was a street behind it; today it's someone's yard."
   call C1End
 
 block C1End
@@ -187,6 +193,8 @@ block C1End
   ShowResourceStage Stage: @Veya Time: 0.8 Hide: true
   say "Там, где она стояла, остаётся только мокрый фонарный свет." id: c1.end.gone
     [EN] "Where she stood there is only wet lamplight."
+  say "Фонарь на углу мигает дважды, будто показывает дорогу. Ира поднимает воротник и идёт на свет." id: c1.end.lamp
+    [EN] "The lamp on the corner blinks twice, as if showing the way. Ira turns up her collar and walks towards the light."
   call Chapter2
 
 # ---------------------------------------------------------------- 2. The map shop, a rainy evening
@@ -199,6 +207,8 @@ block Chapter2
   PlaySoundCommand "Sounds/page"
   say "В лавке пахнет бумагой и печным дымом. По тёмному окну бегут капли." id: c2.smell
     [EN] "The shop smells of paper and stove smoke. Raindrops run down the dark window."
+  say "Полки до потолка забиты свёрнутыми картами, на каждом свитке бирка с названием квартала, и не одна перечёркнута: кварталы успели переехать." id: c2.shelves
+    [EN] "Shelves to the ceiling are crammed with rolled charts, each scroll tagged with the name of a quarter, and more than one tag is crossed out: the quarters have moved since."
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_apron"), (@KeeperFace, "Characters/Keeper/face_angry"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Закрыто. Хотя... кто в такую погоду ходит за картами? Только тот, кому очень надо." who: "Хранитель" id: c2.closed
@@ -236,11 +246,19 @@ block C2Where
   set $Trust += 1
   say "Под одной из клеток кольца на старом поле. Только поле сначала надо разминировать." who: "Хранитель" id: c2.where
     [EN] "Under one tile of the ring in the old field. But first the field has to be swept of mines."
+  say "Мины? На городском поле?" who: "Ира" id: c2.where.mines
+    [EN] "Mines? In a town field?"
+  say "Не порох, не бойся. Старые ловушки: щёлкнут, вспыхнут, отбросят. Но карту берегут исправно." who: "Хранитель" id: c2.where.old
+    [EN] "Not gunpowder, don't worry. Old traps: they click, flash and throw you back. But they guard the chart faithfully."
   call C2Questions
 
 block C2Field
   say "Кольцо из шестиугольных плит вокруг старого колодца. Прадеды заложили в него ловушки от воров." who: "Хранитель" id: c2.field
     [EN] "A ring of six-sided slabs around an old well. Our great-grandfathers laid traps in it against thieves."
+  say "Колодец давно высох, но говорят, что ночью из него слышно, как шуршат нити." who: "Хранитель" id: c2.field.well
+    [EN] "The well ran dry long ago, but they say that at night you can hear the threads rustling down in it."
+  say "Хранитель проводит пальцем по карте на прилавке: кольцо плит нарисовано на ней пустым, без единой цифры." id: c2.field.slabs
+    [EN] "The keeper runs a finger over the chart on the counter: the ring of slabs is drawn on it empty, without a single number."
   call C2Questions
 
 block C2Veya
@@ -259,6 +277,10 @@ block C2Seams
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_sad")]
   say "Нити старятся, как и люди. Раз в сто лет кто-то должен соткать узор заново." who: "Хранитель" id: c2.seams
     [EN] "Threads grow old, as people do. Once in a hundred years someone has to weave the pattern anew."
+  say "А в прошлый раз кто его соткал?" who: "Ира" id: c2.seams.last
+    [EN] "And who wove it last time?"
+  say "Никто не помнит. В том-то и беда: узор держится, пока о нём помнят, а помнить стало некому." who: "Хранитель" id: c2.seams.keeper
+    [EN] "No one remembers. That's the trouble: the pattern holds while it is remembered, and there's no one left to remember it."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
   call C2Questions
 
@@ -277,6 +299,10 @@ block C2Shop
   set $Trust += 1
   say "Сорок лет. Мой отец держал её до меня, а его мать — до него." who: "Хранитель" id: c2.shop
     [EN] "Forty years. My father kept it before me, and his mother before him."
+  say "Бабка моя рисовала карты сама, от руки. Её карты не врали ни разу, даже когда город шевелился." who: "Хранитель" id: c2.shop.grandmother
+    [EN] "My grandmother drew the charts herself, by hand. Her charts never lied once, even when the town stirred."
+  say "А теперь я перерисовываю квартал по три раза в неделю. Бумаги уходит больше, чем чая." who: "Хранитель" id: c2.shop.now
+    [EN] "And now I redraw a quarter three times a week. It takes more paper than tea."
   call C2Questions
 
 block C2Go
@@ -285,9 +311,15 @@ block C2Go
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_surprised")]
   say "Марта... Она одна умела читать старые карты без лупы. Так ты её внучка. Это многое меняет." who: "Хранитель" id: c2.marta.keeper
     [EN] "Marta... She alone could read the old charts without a glass. So you're her granddaughter. That changes a lot."
+  say "Она уехала, когда тебя ещё на свете не было. Писала мне раз в год, под Новый год, три строчки." who: "Хранитель" id: c2.marta.letters
+    [EN] "She left before you were born. Wrote to me once a year, at New Year, three lines."
+  say "Мне она тоже писала по три строчки. Кажется, это была её мера." who: "Ира" id: c2.marta.ira
+    [EN] "She wrote me three lines at a time too. I think that was her measure."
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral")]
   say "Надевай плащ. Дождь стихает, а поле ночью видно лучше: мины светятся." who: "Хранитель" id: c2.go
     [EN] "Coat on. The rain is easing, and the field shows better at night: the mines glow."
+  say "Хранитель снимает с крюка фонарь и гасит лампу над прилавком. Дверь лавки скрипит, как старая ставня." id: c2.lantern
+    [EN] "The keeper takes a lantern from its hook and puts out the lamp above the counter. The shop door creaks like an old shutter."
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraOutfit, "Characters/Ira/outfit_raincoat")]
   call Chapter3
 
@@ -331,8 +363,16 @@ block FieldWon
     [EN] "The field is clear! Not one slab clicked underfoot."
   say "Такого я не видел со времён отца. Держи: на дне колодца лежал первый клочок карты." who: "Хранитель" id: c3.won.piece
     [EN] "I haven't seen that since my father's day. Here: the first scrap of the chart lay at the bottom of the well."
+  say "Первый клочок... А сколько их всего?" who: "Ира" id: c3.won.ira
+    [EN] "The first scrap... How many are there in all?"
+  say "Никто не считал. Отец говорил: соберёшь три — и узор можно соткать заново." who: "Хранитель" id: c3.won.count
+    [EN] "No one has counted. My father used to say: gather three and the pattern can be woven anew."
   say "Клочок тёплый, как будто его только что держали в руках. На нём три шестиугольника и стрелка к колодцу." id: c3.scrap
     [EN] "The scrap is warm, as if someone had just been holding it. It shows three hexagons and an arrow pointing to the well."
+  say "Три шестиугольника: лавка, поле и колодец. Марта рисовала точно так же." who: "Хранитель" id: c3.scrap.keeper
+    [EN] "Three hexagons: the shop, the field and the well. Marta drew them just like this."
+  say "Значит, дальше — колодец." who: "Ира" id: c3.scrap.ira
+    [EN] "So the well is next."
   call Chapter4
 
 block FieldLost
@@ -347,6 +387,8 @@ block FieldLost
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_sad"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Цела? Ловушки старые, больше пугают, чем ранят. Но поле осталось за собой." who: "Хранитель" id: c3.lost.scare
     [EN] "Are you all right? The traps are old; they frighten more than they harm. But the field has held."
+  say "В ушах звенит. Но цифры я, кажется, начинаю понимать." who: "Ира" id: c3.lost.ira
+    [EN] "My ears are ringing. But I think I'm starting to understand the numbers."
   menu "Попробовать ещё раз" C3Play id: c3.lost.again
     [EN] "Try again"
   menu "Обойти поле и идти к колодцу" C3Around id: c3.lost.around
@@ -361,6 +403,8 @@ block FieldFastLost
     [EN] "The very first step and straight into a trap! Did you even look at the numbers?"
   say "Прости. Я думала, что начну с края." who: "Ира" id: c3.fast.sorry
     [EN] "Sorry. I thought I would start from the edge."
+  say "С края начинают те, кто не хочет думать. Поле это чует." who: "Хранитель" id: c3.fast.edge
+    [EN] "Those who don't want to think start from the edge. The field can tell."
   menu "Начать заново, теперь медленно" C3Play id: c3.fast.again
     [EN] "Start over, slowly this time"
   menu "Пусть хранитель ведёт к колодцу сам" C3Around id: c3.fast.keeper
@@ -370,6 +414,10 @@ block C3Around
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
   say "Ладно. Есть тропа вдоль ограды, длиннее, но без мин. Карта не любит спешки." who: "Хранитель" id: c3.around
     [EN] "All right. There is a path along the fence, longer but without mines. The chart doesn't like haste."
+  say "Тропа петляет вдоль ограды. Под ногами хлюпает, а в траве то и дело мерцают пустые гнёзда." id: c3.around.fence
+    [EN] "The path winds along the wall. It squelches underfoot, and empty sockets flicker in the grass now and then."
+  say "Отец ходил этой тропой сорок лет. Ни одной мины — и ни одного клочка карты." who: "Хранитель" id: c3.around.father
+    [EN] "My father walked this path for forty years. Not one mine, and not one scrap of the chart."
   call Chapter4
 
 # Past four fifths of the field: a chime, no line, since the win may come in the same tap.
@@ -387,15 +435,31 @@ block Chapter4
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   say "Полночь. Небо расчистилось, и звёзды отражаются в чёрной воде колодца." id: c4.stars
     [EN] "Midnight. The sky has cleared, and the stars are mirrored in the black water of the well."
+  say "Хранитель остался у ограды: сказал, что у колодца ему делать нечего, и раскурил трубку." id: c4.keeper
+    [EN] "The keeper stayed by the wall: he said he had no business at the well, and lit his pipe."
+  say "Каменный сруб колодца выложен теми же шестиугольниками, что и поле, только помельче и постарше." id: c4.stones
+    [EN] "The well's stone rim is laid with the same hexagons as the field, only smaller and older."
   ShowResourceStage Stage: @Veya Time: 0.8 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_smile"), (@VeyaHair, "Characters/Veya/hair")]
   say "Я же говорила, что найду тебя. Главная часть карты спрятана под одной из плит кольца." who: "Вея" id: c4.veya
     [EN] "I told you I would find you. The main part of the chart is hidden under one slab of the ring."
+  say "Ты шла за нами? Я не слышала шагов." who: "Ира" id: c4.veya.ira
+    [EN] "Were you following us? I didn't hear any footsteps."
+  say "Я хожу по швам. Они не скрипят." who: "Вея" id: c4.veya.steps
+    [EN] "I walk along the seams. They don't creak."
   say "Ты всегда появляешься, когда стемнеет?" who: "Ира" id: c4.dark
     [EN] "Do you always turn up after dark?"
   say "Ночью нити видно лучше. Днём их прячет свет, как прячет звёзды." who: "Вея" id: c4.threads
     [EN] "The threads show better at night. By day the light hides them, as it hides the stars."
+  say "Я, кажется, тоже их вижу. Тонкие, серебристые, от колодца во все стороны." who: "Ира" id: c4.see
+    [EN] "I think I can see them too. Thin, silvery, running from the well in every direction."
+  say "Значит, ты видишь больше, чем думаешь. Марта тоже начинала с колодца." who: "Вея" id: c4.see.veya
+    [EN] "Then you see more than you think. Marta started at the well too."
   say "Каждая открытая плита покажет стрелкой, куда идти. Три раза можно заглянуть без опаски, а дальше берегись мин." who: "Вея" id: c4.rules
     [EN] "Each slab you open points an arrow the way to go. Three looks are free; after that, mind the mines."
+  say "А если стрелки соврут?" who: "Ира" id: c4.arrows
+    [EN] "And what if the arrows lie?"
+  say "Стрелки не врут. Врёт спешка." who: "Вея" id: c4.arrows.veya
+    [EN] "The arrows don't lie. Haste does."
   call C4Play
 
 block C4Play
@@ -420,8 +484,12 @@ block ChartFound
     [EN] "There it is! A bundle of oiled cloth, and inside it a chart covered in hexagons."
   say "Ира разворачивает свёрток. Линии на карте тонкие, как паутина, и местами совсем стёрлись." id: c4.unroll
     [EN] "Ira unrolls the bundle. The lines on the chart are as thin as cobweb and in places rubbed away entirely."
+  say "Ира узнаёт на ней Рыночную улицу, лавку и поле. На карте пропавший переулок всё ещё на своём месте." id: c4.unroll.town
+    [EN] "Ira recognises Market Street on it, the shop and the field. On the chart the lost lane is still where it belongs."
   say "Только знаки на ней поблёкли. Их помнит одна книга в библиотеке. Пойдём туда с рассветом." who: "Вея" id: c4.found.faded
     [EN] "But its signs have faded. Only one book in the library remembers them. We'll go there at dawn."
+  say "От ограды доносится кашель: хранитель увидел свёрток и выронил трубку." id: c4.found.keeper
+    [EN] "A cough comes from the wall: the keeper has seen the bundle and dropped his pipe."
   call Chapter5
 
 block ChartLost
@@ -435,6 +503,8 @@ block ChartLost
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_sad"), (@VeyaHair, "Characters/Veya/hair")]
   say "Кольцо спрятало карту снова. Но к утру плиты встанут на место." who: "Вея" id: c4.lost.again
     [EN] "The ring has hidden the chart again. But by morning the slabs will settle back."
+  say "Я была так близко. Все стрелки показывали в одну сторону." who: "Ира" id: c4.lost.ira
+    [EN] "I was so close. All the arrows pointed the same way."
   menu "Искать ещё раз" C4Play id: c4.lost.retry
     [EN] "Search again"
   menu "Уйти с обрывком карты в библиотеку" C4Scrap id: c4.lost.scrap
@@ -443,6 +513,8 @@ block ChartLost
 block C4Scrap
   say "У края тайника остался обрывок. На нём всего три шестиугольника, но и это след." who: "Вея" id: c4.scrap
     [EN] "A scrap was left at the edge of the cache. Only three hexagons on it, but it is a trail."
+  say "Три шестиугольника — и на одном из них крошечная башенка." who: "Ира" id: c4.scrap.tower
+    [EN] "Three hexagons, and on one of them a tiny tower."
   call Chapter5
 
 # ---------------------------------------------------------------- 5. The library, a foggy morning
@@ -455,18 +527,34 @@ block Chapter5
   ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_robe"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "Утро. Туман так густ, что за окнами библиотеки не видно соседней крыши." id: c5.fog
     [EN] "Morning. The fog is so thick that the next roof can't be seen from the library windows."
+  say "Ира и Вея шли сюда вдоль швов: в тумане светятся только они, как нити в мокрой паутине." id: c5.walk
+    [EN] "Ira and Veya came here along the seams: in the fog only they glow, like threads in a wet cobweb."
   say "Между полками тихо, только где-то капает с карниза. Книги пахнут сыростью и воском." id: c5.quiet
     [EN] "It is quiet between the shelves; only somewhere a gutter drips. The books smell of damp and wax."
+  say "Полки стоят шестиугольником вокруг читального стола, и каждая отдана одному кварталу." id: c5.shelves
+    [EN] "The shelves stand in a hexagon around the reading table, each given over to one quarter."
   say "Ты сменила плащ на мантию. Ты здесь работаешь?" who: "Ира" id: c5.robe
     [EN] "You've swapped your cloak for a robe. Do you work here?"
   say "Когда-то я переписывала здесь карты. Давно, ещё до того, как стала следить за нитями." who: "Вея" id: c5.once
     [EN] "Once I copied charts here. Long ago, before I began to watch over the threads."
+  say "До того? Сколько же тебе лет?" who: "Ира" id: c5.once.ira
+    [EN] "Before that? How old are you, then?"
+  say "Столько же, сколько мосту через реку. Не спрашивай дальше, мне неловко." who: "Вея" id: c5.once.veya
+    [EN] "As old as the bridge over the river. Don't ask further; it embarrasses me."
   say "Вея снимает с верхней полки тяжёлый том в потёртом переплёте. На корешке — шестиугольник из серебряной нити." id: c5.tome
     [EN] "Veya takes a heavy volume in a worn binding from the top shelf. On its spine is a hexagon of silver thread."
+  say "С переплёта осыпается пыль, и на миг в воздухе повисают серебряные искры." id: c5.tome.dust
+    [EN] "Dust falls from the binding, and for a moment silver sparks hang in the air."
   say "Вот она, книга знаков. Открой её на миг и запомни, где какой знак, пока чернила не уснули." who: "Вея" id: c5.book
     [EN] "Here it is, the book of signs. Open it for a moment and remember where each sign lies before the ink falls asleep."
+  say "Страницы чистые, но стоит их коснуться, как проступают знаки: колодец, ключ, волна, башня." id: c5.book.ink
+    [EN] "The pages are blank, but at a touch the signs show through: a well, a key, a wave, a tower."
   say "Переворачивай страницы парами. Полторы минуты, не больше: туман съедает чернила." who: "Вея" id: c5.rules
     [EN] "Turn the pages in pairs. A minute and a half, no more: the fog eats the ink."
+  say "Полторы минуты на целую книгу? Бабушка бы справилась." who: "Ира" id: c5.rules.ira
+    [EN] "A minute and a half for a whole book? Grandmother would have managed."
+  say "И ты справишься. Смотри на знаки, а не на часы." who: "Вея" id: c5.rules.veya
+    [EN] "So will you. Watch the signs, not the clock."
   call C5Play
 
 block C5Play
@@ -488,6 +576,12 @@ block MemoryWin
     [EN] "If the chart is torn, who tore it?"
   say "Время. И страх. Сто лет назад её разрезали на куски, чтобы никто не забрал целиком." who: "Вея" id: c5.fear
     [EN] "Time. And fear. A hundred years ago it was cut into pieces so that no one could take it whole."
+  say "Кто разрезал?" who: "Ира" id: c5.fear.who
+    [EN] "Who cut it?"
+  say "Тот, кто любил этот город слишком сильно, чтобы доверить его одному человеку." who: "Вея" id: c5.fear.veya
+    [EN] "Someone who loved this town too much to trust it to one person."
+  say "За окнами туман редеет, и на соседней крыше проступает флюгер в форме шестиугольника." id: c5.fog.lift
+    [EN] "Beyond the windows the fog thins, and a hexagon-shaped weathervane shows on the next roof."
   call Chapter6
 
 block MemoryLose
@@ -498,6 +592,8 @@ block MemoryLose
     [EN] "The fog got there first: the ink has fallen asleep, and the pages are blank again."
   say "Книга проснётся, если подождать. А можно идти дальше по памяти." who: "Вея" id: c5.lose.wait
     [EN] "The book will wake if we wait. Or we can go on from memory."
+  say "Кое-что я всё-таки запомнила. Башню и волну." who: "Ира" id: c5.lose.ira
+    [EN] "I did remember some of it. The tower and the wave."
   menu "Подождать и попробовать снова" C5Play id: c5.lose.again
     [EN] "Wait and try again"
   menu "Идти дальше по памяти" Chapter6 id: c5.lose.on
@@ -513,8 +609,16 @@ block Chapter6
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
   say "День. Туман ушёл, и солнце заливает купол обсерватории на холме." id: c6.sun
     [EN] "Afternoon. The fog is gone, and the sun floods the dome of the observatory on the hill."
+  say "С холма виден весь Гексоплёт: крыши лежат сотами, а между ними блестят швы." id: c6.hill
+    [EN] "From the hill all of Hexweave can be seen: the roofs lie like a honeycomb, and the seams glint between them."
+  say "Смотрите, Рыночная улица. И переулок снова на месте... нет, опять пропал." who: "Ира" id: c6.lane
+    [EN] "Look, Market Street. And the lane is back... no, gone again."
   say "Хранитель в старой мантии звездочёта склонился над столом, заваленным обрывками." id: c6.robe
     [EN] "The keeper, in an old stargazer's robe, is bent over a table strewn with scraps."
+  say "Откуда у вас мантия звездочёта?" who: "Ира" id: c6.robe.ira
+    [EN] "Where did you get a stargazer's robe?"
+  say "Отец служил здесь смотрителем, пока обсерваторию не закрыли. Мантия осталась, телескоп увезли." who: "Хранитель" id: c6.robe.keeper
+    [EN] "My father was the caretaker here until the observatory was closed. The robe stayed; the telescope was taken away."
   say "Отец говорил: карту надо собирать при солнце, чтобы тени не путали края." who: "Хранитель" id: c6.father
     [EN] "My father used to say a chart must be put together in sunlight, so that shadows don't confuse the edges."
   say "Ваш отец тоже искал карту?" who: "Ира" id: c6.search
@@ -522,11 +626,19 @@ block Chapter6
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_sad")]
   say "Искал. Всю жизнь. Нашёл только рамку от неё — вон она, на стене лавки, под плакатом." who: "Хранитель" id: c6.frame
     [EN] "He did. All his life. All he found was its frame — there, on the shop wall, under the poster."
+  say "Рамка под плакатом со змеем? Я её видела. Она шестиугольная." who: "Ира" id: c6.frame.ira
+    [EN] "The frame under the serpent poster? I saw it. It's hexagonal."
+  say "Вот и отец так думал: раз есть рамка, найдётся и карта. Не успел." who: "Хранитель" id: c6.frame.keeper
+    [EN] "That's what my father thought: if there's a frame, the chart will turn up. He ran out of time."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
   say "Я разложил куски на столе. Поверни каждый, как надо, и поменяй местами те, что лежат не там." who: "Хранитель" id: c6.pieces
     [EN] "I've laid the pieces out on the table. Turn each one the right way and swap the ones that are out of place."
+  say "Края у обрывков неровные, словно их рвали в спешке, а на обороте у каждого одна и та же печать с маяком." id: c6.pieces.look
+    [EN] "The edges of the scraps are ragged, as if torn in haste, and on the back of each is the same seal with a lighthouse."
   say "Нажми на кусок, чтобы повернуть, перетащи на другой, чтобы поменять. Четыре минуты, пока солнце не ушло." who: "Хранитель" id: c6.rules
     [EN] "Tap a piece to turn it, drag it onto another to swap them. Four minutes, before the sun moves on."
+  say "Четыре минуты. Постараюсь не спорить с солнцем." who: "Ира" id: c6.rules.ira
+    [EN] "Four minutes. I'll try not to argue with the sun."
   call C6Play
 
 block C6Play
@@ -539,11 +651,17 @@ block PuzzleWin
   PlaySoundCommand "Sounds/hex_win"
   say "Последний кусок встаёт на место, и карта становится целой." id: c6.win
     [EN] "The last piece falls into place, and the chart is whole."
+  say "Луч из щели купола ложится точно на маяк, нарисованный в углу карты." id: c6.win.light
+    [EN] "A beam from the slit in the dome falls exactly on the lighthouse drawn in the corner of the chart."
   Invoke @Games CloseGames
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Целая! Теперь видно, что все швы сходятся к маяку." who: "Хранитель" id: c6.win.lighthouse
     [EN] "Whole! Now you can see that every seam runs to the lighthouse."
+  say "И змей на плакате смотрел туда же." who: "Ира" id: c6.win.ira
+    [EN] "And the serpent on the poster was looking the same way."
+  say "Так вот зачем его рисовали. Не детей пугать — дорогу показывать." who: "Хранитель" id: c6.win.keeper
+    [EN] "So that's why it was drawn. Not to scare children, but to show the way."
   call Chapter7
 
 block PuzzleLose
@@ -555,6 +673,8 @@ block PuzzleLose
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Видишь, все швы ведут к маяку. Но склеенная чужой рукой карта держит хуже." who: "Хранитель" id: c6.lose.weak
     [EN] "See, every seam leads to the lighthouse. But a chart glued by someone else's hand holds less well."
+  say "Зато теперь я знаю, куда идти." who: "Ира" id: c6.lose.ira
+    [EN] "At least now I know where to go."
   menu "Перемешать и собрать самой" C6Play id: c6.lose.again
     [EN] "Shuffle it and put it together myself"
   menu "Идти к маяку с такой картой" Chapter7 id: c6.lose.on
@@ -570,12 +690,24 @@ block Chapter7
   ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "Закат. Ветер рвёт полы плаща, внизу под каменным мостом шумит река." id: c7.wind
     [EN] "Sunset. The wind tugs at the coat's hem, and below the stone bridge the river roars."
+  say "Мост выгнут высокой дугой, и на каждой его плите высечен шестиугольник, стёртый тысячами шагов." id: c7.bridge
+    [EN] "The bridge arches high, and on each of its slabs a hexagon is carved, worn by thousands of footsteps."
   say "Вея стоит посреди моста в светлом платье, и ветер не трогает ни одной складки." id: c7.veya
     [EN] "Veya stands in the middle of the bridge in a pale dress, and the wind does not stir a single fold."
+  say "Ты каждый раз в другом. Плащ, мантия, теперь платье." who: "Ира" id: c7.dress
+    [EN] "You're in something different every time. A cloak, a robe, now a dress."
+  say "Нити одевают меня по месту. На мосту положено быть нарядной." who: "Вея" id: c7.dress.veya
+    [EN] "The threads dress me for the place. On the bridge one ought to look fine."
   say "За рекой маяк. Туда ведут все швы. Но сначала мост должен тебя узнать." who: "Вея" id: c7.know
     [EN] "Beyond the river is the lighthouse. Every seam leads there. But first the bridge must know you."
+  say "Мост умеет узнавать?" who: "Ира" id: c7.know.ira
+    [EN] "A bridge can know someone?"
+  say "Его строили те же руки, что ткали первый узор. Он помнит каждого, кто шёл по нему с картой." who: "Вея" id: c7.know.veya
+    [EN] "It was built by the same hands that wove the first pattern. It remembers everyone who crossed it with a chart."
   say "Мост к маяку пропускает только того, кто знает узор. Я спрошу четыре раза. Ошибёшься трижды — мост закроется." who: "Вея" id: c7.rules
     [EN] "The bridge to the lighthouse lets through only someone who knows the pattern. I will ask four times. Three mistakes and the bridge closes."
+  say "Я готова. Кажется." who: "Ира" id: c7.ready
+    [EN] "I'm ready. I think."
   set $Riddle = 0
   set $RiddleScore = 0
   set $Lives = 3
@@ -692,6 +824,8 @@ block BridgeCrossed
     [EN] "Ira steps onto the bridge, and the stones glow blue beneath her feet."
   say "С каждым шагом ветер стихает, а на том берегу одно за другим зажигаются окна маяка." id: c7.calm
     [EN] "With every step the wind drops, and on the far bank the lighthouse windows light up one after another."
+  say "Мост тебя запомнил. Теперь он пропустит тебя и без вопросов." who: "Вея" id: c7.calm.veya
+    [EN] "The bridge has remembered you. Now it will let you through without questions."
   call Chapter8
 
 block RiddlesFastLost
@@ -721,6 +855,10 @@ block C7Ford
   set $Trust -= 1
   say "Вода ледяная, но неглубокая. Вея молча идёт по мосту над головой." id: c7.ford
     [EN] "The water is icy but shallow. Veya walks across the bridge overhead in silence."
+  say "Мост мог бы и пропустить. Я ведь почти всё знала." who: "Ира" id: c7.ford.ira
+    [EN] "The bridge could have let me through. I knew nearly all of it."
+  say "На том берегу Ира выжимает подол плаща. Вея ждёт у двери маяка и не говорит ни слова." id: c7.ford.shore
+    [EN] "On the far bank Ira wrings out the hem of her coat. Veya waits by the lighthouse door and says not a word."
   call Chapter8
 
 block SaveRiddles
@@ -741,19 +879,37 @@ block Chapter8
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Ночь. Гроза уходит за море, и луч маяка режет рваные тучи." id: c8.storm
     [EN] "Night. The storm is moving out to sea, and the lighthouse beam cuts through the ragged clouds."
+  say "Дверь маяка оказалась не заперта, будто их здесь ждали." id: c8.door
+    [EN] "The lighthouse door was unlocked, as if they had been expected."
   say "Наверху, под лампой, тепло и пахнет керосином. Хранитель поднялся следом, тяжело дыша." id: c8.lamp
     [EN] "Up under the lamp it is warm and smells of paraffin. The keeper has climbed up after them, breathing hard."
+  say "Лестница маяка винтовая, и на каждом витке в стене прорезано окошко в форме шестиугольника." id: c8.stairs
+    [EN] "The lighthouse stair is a spiral, and at every turn a hexagonal window is cut into the wall."
+  say "Ира сменила мокрый плащ на платье из сундука смотрителя. Оно впору, будто шили на неё." id: c8.dress
+    [EN] "Ira has swapped her wet coat for a dress from the lamp-keeper's chest. It fits as if it had been made for her."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
   say "Сорок лет хожу мимо маяка и ни разу не поднимался. Стоило подождать." who: "Хранитель" id: c8.forty
     [EN] "Forty years I've walked past the lighthouse and never once climbed it. It was worth the wait."
+  say "Почему же не поднимались?" who: "Ира" id: c8.forty.ira
+    [EN] "Then why didn't you ever climb it?"
+  say "Боялся, что сверху город окажется меньше, чем на моих картах." who: "Хранитель" id: c8.forty.keeper
+    [EN] "I was afraid that from up here the town would look smaller than on my charts."
   say "Под стеклом лампы медленно вращается линза, и по стенам плывут шестиугольные блики." id: c8.lens
     [EN] "Under the glass of the lamp a lens turns slowly, and hexagonal glints drift across the walls."
+  say "Внизу лежит город. Отсюда видно, как дрожат швы кварталов, будто натянутые струны." id: c8.town
+    [EN] "Below lies the town. From here the seams of the quarters can be seen quivering like taut strings."
+  say "Бабушка знала, что я окажусь здесь?" who: "Ира" id: c8.marta
+    [EN] "Did Grandmother know I'd end up here?"
+  say "Она надеялась. Это больше, чем знать." who: "Вея" id: c8.marta.veya
+    [EN] "She hoped so. That is more than knowing."
   say "Здесь, под лампой, сходятся все нити. Карта в твоих руках. Решать тебе." who: "Вея" id: c8.decide
     [EN] "Here, under the lamp, all the threads meet. The chart is in your hands. The choice is yours."
   say "А если я выберу неправильно?" who: "Ира" id: c8.wrong
     [EN] "And if I choose wrongly?"
   say "Неправильного выбора здесь нет. Есть только тот, с которым тебе жить." who: "Вея" id: c8.live
     [EN] "There is no wrong choice here. There is only the one you will live with."
+  say "Марта тоже стояла здесь когда-то. И выбрала дорогу." who: "Хранитель" id: c8.live.keeper
+    [EN] "Marta stood here once too. And she chose the road."
   if $Pieces >= 3
     say "Карта почти целая. Её хватит, чтобы соткать узор заново." who: "Хранитель" id: c8.enough
       [EN] "The chart is nearly whole. It is enough to weave the pattern anew."
@@ -784,6 +940,8 @@ block EndingWeaver
     [EN] "A hundred years ago I was the one who did this. Now you are the weaver."
   say "Утром в городе находится пропавший переулок, а пекарь впервые за месяц открывает лавку вовремя." id: e1.morning
     [EN] "In the morning the lost lane turns up again, and for the first time in a month the baker opens on time."
+  say "Отец бы не поверил. А Марта поверила бы сразу." who: "Хранитель" id: e1.keeper
+    [EN] "My father wouldn't have believed it. Marta would have, at once."
   say "Концовка «Ткачиха»." id: e1.title
     [EN] "Ending: “The Weaver”."
   call FinishStory
@@ -799,6 +957,8 @@ block EndingWanderer
     [EN] "The road is long. Come back when the chart tells you to."
   say "И береги её от дождя. Марта всегда забывала." who: "Хранитель" id: e2.rain
     [EN] "And keep it out of the rain. Marta always forgot."
+  say "Нити есть в каждом городе. Я найду тебя, когда понадоблюсь." who: "Вея" id: e2.veya
+    [EN] "There are threads in every town. I will find you when I am needed."
   say "На рассвете Ира уходит по мосту, и маяк долго светит ей вслед." id: e2.dawn
     [EN] "At dawn Ira leaves across the bridge, and the lighthouse shines after her for a long time."
   say "Концовка «Странница»." id: e2.title
@@ -815,6 +975,8 @@ block EndingApprentice
     [EN] "The shop has needed someone young for a long time. Tomorrow at seven, and don't be late."
   say "Буду ровно в семь. С зонтом." who: "Ира" id: e3.umbrella
     [EN] "I'll be there at seven sharp. With an umbrella."
+  say "Зонт оставь дома. Карты читают лицом к дождю." who: "Хранитель" id: e3.keeper
+    [EN] "Leave the umbrella at home. Charts are read facing the rain."
   say "Вея улыбается и растворяется в луче маяка. Город будет держаться, пока его помнят." id: e3.veya
     [EN] "Veya smiles and fades into the lighthouse beam. The town will hold for as long as it is remembered."
   say "Концовка «Ученица»." id: e3.title
