@@ -10,6 +10,9 @@ namespace Hexweave.Desktop.Rendering;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
+    /// <summary>Pictures of at least this many bytes are swept from the managed heap at once after their upload.</summary>
+    public const long LargePixels = 1 << 20;
+
     private readonly Dictionary<int, Texture2D> uploaded = new();
     private readonly HashSet<int> failed = new();
     private readonly Log log;
@@ -51,6 +54,14 @@ public sealed class TextureCache : IDisposable
 
         // The driver holds the picture now; one decoded on use is made again if ever asked for.
         texture.ReleasePixels();
+        if (texture.IsDecodedOnUse && (long)texture.Width * texture.Height * 4 >= LargePixels)
+        {
+            // Pixels this large sit on the large-object heap, which only a full collection sweeps:
+            // left to the collector, every upload's dropped pixels would stack up on the peak
+            // until one comes. The collection costs a millisecond or two beside the decode's tens.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+
         uploaded[texture.Id] = gpu;
         texture.Unloaded += Free;
         return gpu;
