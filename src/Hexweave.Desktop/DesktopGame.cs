@@ -122,6 +122,7 @@ public static class DesktopGame
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mean-frame-ms {timer.MeanFrameMilliseconds:F3}"));
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes-per-frame {timer.BytesPerFrame:F0}"));
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak-memory-mib {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F1}"));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"pictures-mib {textures.PeakHeldBytes / 1048576.0:F1}"));
                 }
             }
             finally

@@ -158,7 +158,8 @@ public sealed class StoryAutoplay : ILogSink
     private void Finish(string? failure)
     {
         Finished = true;
-        Failure = failure;
+        var line = Find("SayDialog")?.GetComponent<DialogueBox>() is { SceneObject.ActiveInHierarchy: true } panel ? panel.FullText : string.Empty;
+        Failure = failure is null ? null : $"{failure} (the line on screen: '{line}', options: {Main.ShownChoices.Count})";
         pointerDown = spaceDown = false;
         runtime.Input.SetPointerButton(0, false);
         runtime.Input.SetKey(Key.Space, false);
@@ -297,44 +298,32 @@ public sealed class StoryAutoplay : ILogSink
             yield return p;
         }
 
-        yield return Pause.For(frames: 1);
+        // Each move is read from the board as it stands, so a move the game did not take is made again.
         var field = puzzle.GameField;
-        for (var x = 0; x < 3; x++)
+        for (var moves = 0; moves < 100 && puzzle.IsPlaying; moves++)
         {
-            for (var y = 0; y < 3; y++)
+            yield return Pause.For(seconds: puzzle.AnimationTime + 0.2f);
+            if (field.FirstOrDefault(p => p.X != p.RightX || p.Y != p.RightY) is { } stray)
             {
-                var tile = field.Single(p => p.RightX == x && p.RightY == y);
-                if (tile.X == x && tile.Y == y)
-                {
-                    continue;
-                }
-
-                var from = ScreenOf(tile);
-                var to = ScreenOf(field.Single(p => p.X == x && p.Y == y));
+                var from = ScreenOf(stray);
+                var to = ScreenOf(field.Single(p => p.X == stray.RightX && p.Y == stray.RightY));
                 pointer = from;
                 pointerDown = true;
                 yield return Pause.For(frames: 1);
                 for (var k = 1; k <= 6; k++)
                 {
                     pointer = Vector2.Lerp(from, to, k / 6f);
-                    yield return Pause.For(frames: 1);
+                    yield return Pause.For(frames: 0);
                 }
 
                 pointerDown = false;
-                yield return Pause.For(seconds: 0.7f);
             }
-        }
-
-        foreach (var tile in field)
-        {
-            for (var turns = (4 - (tile.Angle % 4)) % 4; turns > 0; turns--)
+            else if (field.FirstOrDefault(p => p.Angle % 4 != 0) is { } turned)
             {
-                foreach (var p in Click(ScreenOf(tile)))
+                foreach (var p in Click(ScreenOf(turned)))
                 {
                     yield return p;
                 }
-
-                yield return Pause.For(seconds: 0.7f);
             }
         }
     }
@@ -392,11 +381,12 @@ public sealed class StoryAutoplay : ILogSink
         }
     }
 
+    /// <summary>Down for one frame, up the next: a game that tells a tap from a hold by time sees a tap.</summary>
     private IEnumerable<Pause> Click(Vector2 at)
     {
         pointer = at;
         pointerDown = true;
-        yield return Pause.For(frames: 1);
+        yield return Pause.For(frames: 0);
         pointerDown = false;
         yield return Pause.For(frames: 1);
     }

@@ -21,6 +21,11 @@ public sealed class TextureCache : IDisposable
 
     public int Count => uploaded.Count;
 
+    /// <summary>The most bytes of pictures (four a pixel) the driver held at once: what the benchmark weighs the peak memory against.</summary>
+    public long PeakHeldBytes { get; private set; }
+
+    private long heldBytes;
+
     /// <summary>The GPU texture to draw, or null when this picture cannot be drawn.</summary>
     public Texture2D? Get(EngineTexture texture)
     {
@@ -63,6 +68,8 @@ public sealed class TextureCache : IDisposable
         }
 
         uploaded[texture.Id] = gpu;
+        heldBytes += (long)gpu.Width * gpu.Height * 4;
+        PeakHeldBytes = Math.Max(PeakHeldBytes, heldBytes);
         texture.Unloaded += Free;
         return gpu;
     }
@@ -113,6 +120,7 @@ public sealed class TextureCache : IDisposable
         texture.Unloaded -= Free;
         if (uploaded.Remove(texture.Id, out var gpu))
         {
+            heldBytes -= (long)gpu.Width * gpu.Height * 4;
             Raylib.UnloadTexture(gpu);
         }
     }

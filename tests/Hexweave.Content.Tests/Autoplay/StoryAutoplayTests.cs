@@ -17,18 +17,27 @@ public sealed class StoryAutoplayTests : IDisposable
 
     private static StoryAutoplay PlayUntilFinished(MainSceneHost game, AutoplayGoal goal)
     {
+        var blocks = new List<string>();
+        foreach (var g in game.Host.Scene.AllObjects().Select(o => o.GetComponent<Hexweave.Platform.Narrative.StoryGraph>()).OfType<Hexweave.Platform.Narrative.StoryGraph>())
+        {
+            g.BlockStarted += b => blocks.Add(g.SceneObject.Name + "." + b.Name);
+        }
+
         var autoplay = new StoryAutoplay(game.Host.Runtime, goal);
         for (var frame = 0; frame < 200_000 && !autoplay.Finished; frame++)
         {
             autoplay.Act();
-            game.Host.Step(1, frame % 3 == 0 ? 1f / 30f : 1f / 144f);
+            game.Host.Step(1, FrameSeconds(frame));
         }
 
         Assert.True(autoplay.Finished, $"still at {autoplay.Step}");
-        Assert.Null(autoplay.Failure);
+        Assert.True(autoplay.Failure is null, autoplay.Failure + " " + string.Join(", ", blocks.TakeLast(10)));
         Assert.Empty(game.Errors);
         return autoplay;
     }
+
+    // Uneven, and now and then as long as a loaded machine makes them.
+    private static float FrameSeconds(int frame) => (frame % 7) switch { 0 => 0.07f, 1 or 2 => 1f / 30f, _ => 1f / 144f };
 
     private static List<HexCell> Tiles(MainSceneHost game, string field) =>
         game.Find(field).GetComponentsInChildren<HexCell>().Where(t => !t.SceneObject.IsDestroyed).ToList();
