@@ -142,7 +142,7 @@ printf "  hexweave      %7.1f (%.1f-%.1f)\n" "$gm" "$gl" "$gh"
 printf "  bare window   %7.1f (%.1f-%.1f)   ratio %s (target <= 1.30, and < 1000 ms)\n" "$wm" "$wl" "$wh" "$(ratio "$gm" "$wm")"
 printf "  bare, same frame %4.1f (%.1f-%.1f)   ratio %s\n" "$fm" "$fl" "$fh" "$(ratio "$gm" "$fm")"
 echo
-printf "%-19s %-24s %-24s %6s %10s %10s %9s %9s %8s\n" "scene" "hexweave frame ms" "bare frame ms" "ratio" "B/frame" "bare B/f" "peak MiB" "bare MiB" "pixels"
+printf "%-19s %-24s %-24s %6s %10s %10s %9s %9s %9s %8s\n" "scene" "hexweave frame ms" "bare frame ms" "ratio" "B/frame" "bare B/f" "peak MiB" "bare MiB" "pict. MiB" "pixels"
 for entry in "${scenes[@]}"; do
   read -r name _ _ <<<"$entry"
   read -r gm gl gh <<<"$(stats "$name game mean-frame-ms")"
@@ -151,10 +151,12 @@ for entry in "${scenes[@]}"; do
   read -r ba _ _ <<<"$(stats "$name bare bytes-per-frame")"
   read -r gp _ _ <<<"$(stats "$name game peak-memory-mib")"
   read -r bp _ _ <<<"$(stats "$name bare peak-memory-mib")"
+  read -r pp _ _ <<<"$(stats "$name game pictures-mib")"
   px=$(awk -v k="$name" '$1 == k {print $3}' "$work/pixels.txt")
-  printf "%-19s %-24s %-24s %6s %10.0f %10.0f %9.1f %9.1f %8s\n" "$name" "$(printf '%.3f (%.3f-%.3f)' "$gm" "$gl" "$gh")" "$(printf '%.3f (%.3f-%.3f)' "$bm" "$bl" "$bh")" "$(ratio "$gm" "$bm")" "$ga" "$ba" "$gp" "$bp" "${px:--}"
+  printf "%-19s %-24s %-24s %6s %10.0f %10.0f %9.1f %9.1f %9.1f %8s\n" "$name" "$(printf '%.3f (%.3f-%.3f)' "$gm" "$gl" "$gh")" "$(printf '%.3f (%.3f-%.3f)' "$bm" "$bl" "$bh")" "$(ratio "$gm" "$bm")" "$ga" "$ba" "$gp" "$bp" "$pp" "${px:--}"
 done
 echo "targets: frame ratio <= 1.25, 0 B per steady frame, peak <= 185 MiB and <= 1.3x bare, 0 pixels differing"
+echo "(pict. MiB: the pictures the game held, with those of the chapters the playthrough passed on its way; the bare program holds only the frame's)"
 
 if [ -z "${BENCH_SKIP_PLAYTHROUGH:-}" ]; then
   read -r pm pl ph <<<"$(stats "playthrough game peak-memory-mib")"
@@ -163,8 +165,13 @@ if [ -z "${BENCH_SKIP_PLAYTHROUGH:-}" ]; then
   echo
   printf "whole-story playthrough (--autoplay ending), peak memory MiB, median (min-max):\n"
   printf "  hexweave %.1f (%.1f-%.1f), of it pictures held %.1f; bare plain window %.1f\n" "$pm" "$pl" "$ph" "$pp" "$wm"
-  printf "  target <= 1.3 x bare + pictures = %.1f MiB: %s; against 185 MiB: %s\n" "$(awk -v a="$wm" -v b="$pp" 'BEGIN {print 1.3 * a + b}')" \
-    "$(awk -v g="$pm" -v a="$wm" -v b="$pp" 'BEGIN {print (g <= 1.3 * a + b ? "met" : "not met")}')" "$(awk -v a="$pm" 'BEGIN {print (a <= 185 ? "under" : "over")}')"
+  verdict() { awk -v g="$pm" -v a="$1" -v b="$pp" 'BEGIN {printf "%.1f MiB, %s", 1.3 * a + b, (g <= 1.3 * a + b ? "met" : "not met")}'; }
+  printf "  target <= 1.3 x bare plain window + pictures = %s\n" "$(verdict "$wm")"
+  read -r mb _ _ <<<"$(stats "menu bare peak-memory-mib")"
+  if [ "$mb" != "-" ]; then
+    printf "  target <= 1.3 x bare drawing the menu frame (its font and pictures) + pictures = %s\n" "$(verdict "$mb")"
+  fi
+  printf "  against 185 MiB: %s\n" "$(awk -v a="$pm" 'BEGIN {print (a <= 185 ? "under" : "over")}')"
 fi
 
 if [ -z "${BENCH_SKIP_GROWTH:-}" ]; then
