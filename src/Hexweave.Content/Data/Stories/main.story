@@ -653,6 +653,8 @@ block Chapter6
     [EN] "From the hill all of Hexweave can be seen: the roofs lie like a honeycomb, and the seams glint between them."
   say "Крыши ещё парят после тумана, и над каждым кварталом висит своё маленькое облако." id: c6.steam
     [EN] "The roofs are still steaming after the fog, and each quarter has a little cloud of its own hanging over it."
+  say "Сверху всё выглядит мирно. А внизу мне каждый день жалуются: то переулок сбежал, то калитка открылась не в тот двор." who: "Хранитель" id: c6.steam.keeper
+    [EN] "From up here it all looks peaceful. Down below, people complain to me every day: a lane has run off, or a gate has opened into the wrong yard."
   say "Смотрите, Рыночная улица. И переулок снова на месте... нет, опять пропал." who: "Ира" id: c6.lane
     [EN] "Look, Market Street. And the lane is back... no, gone again."
   say "Не показывай на него пальцем. Он этого не любит и прячется." who: "Хранитель" id: c6.lane.keeper
@@ -699,6 +701,8 @@ block Chapter6
     [EN] "Tap a piece to turn it, drag it onto another to swap them. Four minutes, before the sun moves on."
   say "Четыре минуты. Постараюсь не спорить с солнцем." who: "Ира" id: c6.rules.ira
     [EN] "Four minutes. I'll try not to argue with the sun."
+  say "Я буду рядом и буду ворчать. Под ворчание карты собираются быстрее." who: "Хранитель" id: c6.rules.keeper
+    [EN] "I'll be right here, grumbling. Charts go together faster to a bit of grumbling."
   call C6Play
 
 block C6Play
@@ -751,8 +755,8 @@ block PuzzleLose
   say "Мне было семь. Карта острова не сходилась по краям, а остров, как потом выяснилось, просто уплыл." who: "Хранитель" id: c6.lose.island
     [EN] "I was seven. The chart of an island wouldn't meet at the edges, and the island, as it turned out, had simply drifted off."
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
-  say "Хранитель сворачивает карту бережно, как раненого птенца, и отдаёт её Ире." id: c6.lose.roll
-    [EN] "The keeper rolls up the chart as gently as if it were an injured fledgling, and hands it to Ira."
+  say "Хранитель сворачивает карту и отдаёт её Ире так бережно, будто это раненый птенец." id: c6.lose.roll
+    [EN] "The keeper rolls up the chart and hands it to Ira as carefully as if it were an injured fledgling."
   menu "Перемешать и собрать самой" C6Play id: c6.lose.again
     [EN] "Shuffle it and put it together myself"
   menu "Идти к маяку с такой картой" Chapter7 id: c6.lose.on
@@ -774,6 +778,10 @@ block Chapter7
     [EN] "The keeper fell behind at the slope down to the river: he said he would catch up, and went off to find someone selling hot chestnuts."
   say "Мост выгнут высокой дугой, и на каждой его плите высечен шестиугольник, стёртый тысячами шагов." id: c7.bridge
     [EN] "The bridge arches high, and on each of its slabs a hexagon is carved, worn by thousands of footsteps."
+  say "Река шумит так, будто спорит с мостом." who: "Ира" id: c7.river
+    [EN] "The river roars as if it were arguing with the bridge."
+  say "Спорит уже сто лет. Мост сшивает берега, а река тянет их к морю." who: "Вея" id: c7.river.veya
+    [EN] "It has argued for a hundred years. The bridge stitches the banks together, and the river pulls them towards the sea."
   say "Вея стоит посреди моста в светлом платье, и ветер не трогает ни одной складки." id: c7.veya
     [EN] "Veya stands in the middle of the bridge in a pale dress, and the wind does not stir a single fold."
   say "Ты каждый раз в другом. Плащ, мантия, теперь платье." who: "Ира" id: c7.dress
@@ -1060,6 +1068,10 @@ block Chapter8
     [EN] "There is no wrong choice here. There is only the one you will live with."
   say "Марта тоже стояла здесь когда-то. И выбрала дорогу." who: "Хранитель" id: c8.live.keeper
     [EN] "Marta stood here once too. And she chose the road."
+  say "Какую дорогу?" who: "Ира" id: c8.road
+    [EN] "Which road?"
+  say "Ту, что ведёт отсюда. Она ушла по мосту на рассвете, а мне оставила свою лупу: ей-то она была ни к чему." who: "Хранитель" id: c8.road.keeper
+    [EN] "The one that leads away from here. She left across the bridge at dawn and gave me her magnifying glass: she never needed it herself."
   if $Pieces >= 3
     say "Карта почти целая. Её хватит, чтобы соткать узор заново." who: "Хранитель" id: c8.enough
       [EN] "The chart is nearly whole. It is enough to weave the pattern anew."
