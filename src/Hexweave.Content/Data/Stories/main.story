@@ -654,7 +654,7 @@ block Chapter6
   say "Крыши ещё парят после тумана, и над каждым кварталом висит своё маленькое облако." id: c6.steam
     [EN] "The roofs are still steaming after the fog, and each quarter has a little cloud of its own hanging over it."
   say "Сверху всё выглядит мирно. А внизу мне каждый день жалуются: то переулок сбежал, то калитка открылась не в тот двор." who: "Хранитель" id: c6.steam.keeper
-    [EN] "From up here it all looks peaceful. Down below, people complain to me every day: a lane has run off, or a gate has opened into the wrong yard."
+    [EN] "From up here it all looks peaceful. Down there I hear complaints every day: a lane has run off, a gate opens into the wrong yard."
   say "Смотрите, Рыночная улица. И переулок снова на месте... нет, опять пропал." who: "Ира" id: c6.lane
     [EN] "Look, Market Street. And the lane is back... no, gone again."
   say "Не показывай на него пальцем. Он этого не любит и прячется." who: "Хранитель" id: c6.lane.keeper
@@ -665,18 +665,18 @@ block Chapter6
     [EN] "Where did you get a stargazer's robe?"
   say "Отец служил здесь смотрителем, пока обсерваторию не закрыли. Мантия осталась, телескоп увезли." who: "Хранитель" id: c6.robe.keeper
     [EN] "My father was the caretaker here until the observatory was closed. The robe stayed; the telescope was taken away."
-  say "Под куполом пусто и тепло. Солнце падает в щель косой полосой, и в ней кружится пыль." id: c6.dome
-    [EN] "Under the dome it is empty and warm. The sun falls through the slit in a slanting band, and dust turns in it."
-  say "Посреди зала стоит чугунная опора телескопа, а на стенах висят звёздные карты: созвездия на них нарисованы шестиугольниками." id: c6.mount
-    [EN] "In the middle of the hall stands the telescope's iron mount, and star charts hang on the walls, their constellations drawn as hexagons."
+  say "Стол вынесен из обсерватории прямо на траву: под куполом темно, а картам нужно солнце." id: c6.dome
+    [EN] "The table has been carried out of the observatory onto the grass: it is dark under the dome, and charts need the sun."
+  say "Дверь обсерватории распахнута. Внутри темнеют чугунная опора телескопа и звёздные карты, где созвездия — шестиугольники." id: c6.mount
+    [EN] "The observatory door stands open. Inside loom the telescope's iron mount and star charts whose constellations are hexagons."
   say "А где Вея? Я думала, она пойдёт с нами." who: "Ира" id: c6.veya
     [EN] "And where is Veya? I thought she would come with us."
   say "Днём она не показывается. Говорит, при солнце она прозрачнее оконного стекла." who: "Хранитель" id: c6.veya.keeper
     [EN] "She doesn't show herself by day. She says that in sunlight she is clearer than window glass."
   say "Тогда она, наверное, сейчас здесь. Просто мы её не видим." who: "Ира" id: c6.veya.ira
     [EN] "Then she's probably here right now. We just can't see her."
-  say "В солнечной полосе пыль на миг складывается в чей-то профиль и тут же рассыпается." id: c6.veya.dust
-    [EN] "In the band of sunlight the dust forms someone's profile for a moment, then falls apart."
+  say "Над травой дрожит тёплый воздух, и на миг в нём проступает чей-то профиль — и тут же тает." id: c6.veya.dust
+    [EN] "Warm air shimmers over the grass, and for a moment someone's profile shows in it, then melts away."
   say "Отец говорил: карту надо собирать при солнце, чтобы тени не путали края." who: "Хранитель" id: c6.father
     [EN] "My father used to say a chart must be put together in sunlight, so that shadows don't confuse the edges."
   say "Ваш отец тоже искал карту?" who: "Ира" id: c6.search
@@ -688,8 +688,8 @@ block Chapter6
     [EN] "The frame under the serpent poster? I saw it. It's hexagonal."
   say "Вот и отец так думал: раз есть рамка, найдётся и карта. Не успел." who: "Хранитель" id: c6.frame.keeper
     [EN] "That's what my father thought: if there's a frame, the chart will turn up. He ran out of time."
-  say "Он вёл тетрадь: какой квартал куда сдвинулся, день за днём, тридцать лет. Последняя запись — «рамка готова, карта придёт сама»." who: "Хранитель" id: c6.notes
-    [EN] "He kept a notebook: which quarter moved where, day after day, for thirty years. The last entry reads: “The frame is ready; the chart will come by itself.”"
+  say "Он тридцать лет записывал в тетрадь, какой квартал куда сдвинулся. Последняя запись: «Рамка готова, карта придёт сама»." who: "Хранитель" id: c6.notes
+    [EN] "For thirty years he logged which quarter moved where. His last entry: “The frame is ready; the chart will come by itself.”"
   say "И она пришла. Просто позже, чем он надеялся." who: "Ира" id: c6.notes.ira
     [EN] "And it came. Just later than he hoped."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
@@ -715,8 +715,8 @@ block PuzzleWin
   PlaySoundCommand "Sounds/hex_win"
   say "Последний кусок встаёт на место, и карта становится целой." id: c6.win
     [EN] "The last piece falls into place, and the chart is whole."
-  say "Луч из щели купола ложится точно на маяк, нарисованный в углу карты." id: c6.win.light
-    [EN] "A beam from the slit in the dome falls exactly on the lighthouse drawn in the corner of the chart."
+  say "Солнечный блик от окошка купола ложится точно на маяк, нарисованный в углу карты." id: c6.win.light
+    [EN] "A glint of sun from a window of the dome falls exactly on the lighthouse drawn in the corner of the chart."
   Invoke @Games CloseGames
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
@@ -732,8 +732,8 @@ block PuzzleWin
     [EN] "And the lighthouse seal on the back? Did whoever cut the chart put it there?"
   say "Так метили вещи смотрителя маяка. Кто бы ни резал карту, ключи от маяка были у него." who: "Хранитель" id: c6.win.seal.keeper
     [EN] "That's how the lighthouse keeper's things were marked. Whoever cut the chart had the keys to the lighthouse."
-  say "Солнце сползает к краю купола. Если выйти к мосту сейчас, они успеют до заката." id: c6.win.sun
-    [EN] "The sun slides towards the edge of the dome. If they set off for the bridge now, they will be there before sunset."
+  say "Тень купола ползёт по траве к столу. Если выйти к мосту сейчас, они успеют до заката." id: c6.win.sun
+    [EN] "The dome's shadow creeps across the grass towards the table. If they leave for the bridge now, they'll make it before sunset."
   call Chapter7
 
 block PuzzleLose
@@ -782,6 +782,12 @@ block Chapter7
     [EN] "The river roars as if it were arguing with the bridge."
   say "Спорит уже сто лет. Мост сшивает берега, а река тянет их к морю." who: "Вея" id: c7.river.veya
     [EN] "It has argued for a hundred years. The bridge stitches the banks together, and the river pulls them towards the sea."
+  say "Маяк на том берегу ещё тёмный, только в верхнем окне теплится огонёк, будто там кто-то читает при свече." id: c7.light
+    [EN] "The lighthouse on the far bank is still dark but for a faint glow in its top window, as if someone were reading by candlelight."
+  say "Там кто-то есть?" who: "Ира" id: c7.light.ira
+    [EN] "Is someone up there?"
+  say "Маяк никогда не бывает пустым. Даже когда в нём никого нет." who: "Вея" id: c7.light.veya
+    [EN] "A lighthouse is never empty. Even when there is no one in it."
   say "Вея стоит посреди моста в светлом платье, и ветер не трогает ни одной складки." id: c7.veya
     [EN] "Veya stands in the middle of the bridge in a pale dress, and the wind does not stir a single fold."
   say "Ты каждый раз в другом. Плащ, мантия, теперь платье." who: "Ира" id: c7.dress
@@ -935,7 +941,7 @@ block BridgeCrossed
   say "Мост тебя запомнил. Теперь он пропустит тебя и без вопросов." who: "Вея" id: c7.calm.veya
     [EN] "The bridge has remembered you. Now it will let you through without questions."
   say "Сзади топот: хранитель бежит по мосту с кульком каштанов и ворчит, что камни светят ему в глаза." id: c7.crossed.keeper
-    [EN] "Footsteps pound behind them: the keeper is running across the bridge with a bag of chestnuts, grumbling that the stones are shining in his eyes."
+    [EN] "Footsteps pound behind them: the keeper is running across with a bag of chestnuts, grumbling that the stones shine in his eyes."
   say "Он правда меня запомнил? Вот так, по четырём ответам?" who: "Ира" id: c7.crossed.ira
     [EN] "Did it really remember me? Just like that, from four answers?"
   say "Не по ответам, а по тому, как ты их искала. Мост слышит, кто думает, а кто гадает." who: "Вея" id: c7.crossed.veya
@@ -1010,7 +1016,7 @@ block Chapter8
   say "Дверь маяка оказалась не заперта, будто их здесь ждали." id: c8.door
     [EN] "The lighthouse door was unlocked, as if they had been expected."
   say "В прихожей на гвозде висит старый плащ смотрителя, и с него ещё капает, хотя смотрителя здесь нет уже лет сто." id: c8.coat
-    [EN] "In the hall an old lamp-keeper's coat hangs on a nail, still dripping, though there has been no lamp-keeper here for a hundred years."
+    [EN] "In the hall an old lamp-keeper's coat hangs on a nail, still dripping, though no one has kept this lamp for a hundred years."
   say "Наверху, под лампой, тепло и пахнет керосином. Хранитель поднялся следом, тяжело дыша." id: c8.lamp
     [EN] "Up under the lamp it is warm and smells of paraffin. The keeper has climbed up after them, breathing hard."
   say "Лестница маяка винтовая, и на каждом витке в стене прорезано окошко в форме шестиугольника." id: c8.stairs
@@ -1039,14 +1045,14 @@ block Chapter8
     [EN] "Under the glass of the lamp a lens turns slowly, and hexagonal glints drift across the walls."
   say "Внизу лежит город. Отсюда видно, как дрожат швы кварталов, будто натянутые струны." id: c8.town
     [EN] "Below lies the town. From here the seams of the quarters can be seen quivering like taut strings."
-  say "На медной табличке у лампы выбито имя последней смотрительницы. Буквы стёрлись, но первую ещё можно прочесть: «В»." id: c8.plate
-    [EN] "On the brass plate by the lamp is struck the name of the last keeper of the light. The letters are worn, but the first can still be read: “V”."
+  say "На медной табличке у лампы выбито имя последней смотрительницы. Буквы стёрлись, читается только первая: «В»." id: c8.plate
+    [EN] "The brass plate by the lamp bears the name of the last keeper of the light. The letters are worn; only the first can still be read: “V”."
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_surprised")]
   say "Вея... Смотрительницей была ты? Это ты разрезала карту?" who: "Ира" id: c8.plate.ira
     [EN] "Veya... Were you the keeper of this light? Was it you who cut the chart?"
   ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_sad")]
-  say "Я. Боялась, что кто-нибудь заберёт узор себе и перешьёт город по своей мерке. Куски я спрятала там, где их найдёт терпеливый." who: "Вея" id: c8.plate.veya
-    [EN] "I did. I was afraid someone would take the pattern and restitch the town to their own measure. I hid the pieces where only the patient would find them."
+  say "Я. Боялась, что кто-нибудь заберёт узор и перешьёт город под себя. Куски я спрятала так, чтобы их нашёл только терпеливый." who: "Вея" id: c8.plate.veya
+    [EN] "I did. I was afraid someone would take the pattern and restitch the town to suit them. I hid the pieces for the patient to find."
   say "Значит, отец всю жизнь искал то, что ты сама и спрятала." who: "Хранитель" id: c8.plate.keeper
     [EN] "So my father spent his whole life looking for what you yourself had hidden."
   say "Каждый год я хотела ему сказать. И каждый год молчала." who: "Вея" id: c8.plate.sorry
@@ -1104,10 +1110,12 @@ block EndingWeaver
     [EN] "And you? What becomes of you when the pattern no longer needs guarding?"
   say "Я наконец высплюсь. Сто лет не спала, всё слушала нити." who: "Вея" id: e1.rest
     [EN] "I shall finally get some sleep. A hundred years without it, listening to the threads."
+  say "Вея садится на ступеньку под лампой, кладёт голову на колени и впервые за сто лет закрывает глаза." id: e1.sleep
+    [EN] "Veya sits down on a step under the lamp, rests her head on her knees and, for the first time in a hundred years, closes her eyes."
   say "Утром в городе находится пропавший переулок, а пекарь впервые за месяц открывает лавку вовремя." id: e1.morning
     [EN] "In the morning the lost lane turns up again, and for the first time in a month the baker opens on time."
   say "В переулке за пекарней снова сушится бельё, и мальчишка, который неделю ходил в обход, бежит напрямик." id: e1.lane
-    [EN] "In the lane behind the bakery washing hangs out to dry again, and a boy who had gone the long way round for a week runs straight through."
+    [EN] "Washing hangs out again in the lane behind the bakery, and a boy who went the long way round for a week runs straight through."
   say "Отец бы не поверил. А Марта поверила бы сразу." who: "Хранитель" id: e1.keeper
     [EN] "My father wouldn't have believed it. Marta would have, at once."
   say "Придётся перерисовать все карты в лавке. Впервые за сорок лет — с удовольствием." who: "Хранитель" id: e1.redraw
@@ -1136,6 +1144,8 @@ block EndingWanderer
     [EN] "Make it four. An old man is allowed a little more."
   say "Нити есть в каждом городе. Я найду тебя, когда понадоблюсь." who: "Вея" id: e2.veya
     [EN] "There are threads in every town. I will find you when I am needed."
+  say "Начни с Солёной Гавани. Там швы текут, как воск на солнце." who: "Вея" id: e2.haven
+    [EN] "Start with Salt Haven. The seams there run like wax in the sun."
   say "На рассвете Ира уходит по мосту, и маяк долго светит ей вслед." id: e2.dawn
     [EN] "At dawn Ira leaves across the bridge, and the lighthouse shines after her for a long time."
   say "За мостом дорога раздваивается. На камне у развилки кто-то нацарапал свежий шестиугольник: Иру уже ждут в другом городе." id: e2.fork
@@ -1160,6 +1170,8 @@ block EndingApprentice
     [EN] "Then I don't need a coat either?"
   say "Плащ нужен. Промокшая ученица простужается, а простуженная путает кварталы." who: "Хранитель" id: e3.coat.keeper
     [EN] "You do need a coat. A soaked apprentice catches cold, and one with a cold mixes up the quarters."
+  say "И вот ещё. Лупа Марты. Надеюсь, скоро и тебе она станет ни к чему." who: "Хранитель" id: e3.glass
+    [EN] "And one more thing: Marta's magnifying glass. I hope you'll soon have no need of it either."
   say "Вея улыбается и растворяется в луче маяка. Город будет держаться, пока его помнят." id: e3.veya
     [EN] "Veya smiles and fades into the lighthouse beam. The town will hold for as long as it is remembered."
   say "Назавтра ровно в семь Ира стучит в дверь лавки. Над прилавком уже висит второй фартук, поменьше." id: e3.apron
