@@ -1128,8 +1128,8 @@ block EndingWanderer
   set $EndWanderer = true
   SaveGameVariable "end_wanderer" $EndWanderer
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral")]
-  say "Ира сворачивает карту. В других городах тоже расходятся швы, и кто-то должен о них узнать." who: "Ира" id: e2.roll
-    [EN] "Ira rolls up the chart. In other towns the seams are coming apart too, and someone has to learn of them."
+  say "Я возьму карту с собой. В других городах тоже расходятся швы, и кто-то должен о них узнать." who: "Ира" id: e2.roll
+    [EN] "I'll take the chart with me. In other towns the seams are coming apart too, and someone has to learn of them."
   say "Ты уходишь, как Марта. Она тоже сворачивала карту трубочкой и прятала за пазуху." who: "Вея" id: e2.marta
     [EN] "You are leaving the way Marta did. She too rolled her chart into a tube and tucked it inside her coat."
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperFace, "Characters/Keeper/face_sad")]
