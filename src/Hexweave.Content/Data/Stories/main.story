@@ -667,8 +667,8 @@ block Chapter6
     [EN] "My father was the caretaker here until the observatory was closed. The robe stayed; the telescope was taken away."
   say "Стол вынесен из обсерватории прямо на траву: под куполом темно, а картам нужно солнце." id: c6.dome
     [EN] "The table has been carried out of the observatory onto the grass: it is dark under the dome, and charts need the sun."
-  say "Дверь обсерватории распахнута. Внутри темнеют чугунная опора телескопа и звёздные карты, где созвездия — шестиугольники." id: c6.mount
-    [EN] "The observatory door stands open. Inside loom the telescope's iron mount and star charts whose constellations are hexagons."
+  say "Внутри пусто: чугунная опора телескопа да звёздные карты по стенам. Ключ я ношу на поясе и захожу раз в год — смахнуть пыль." who: "Хранитель" id: c6.mount
+    [EN] "Inside it's empty: the telescope's iron mount and star charts on the walls. I keep the key on my belt and go in once a year to dust."
   say "А где Вея? Я думала, она пойдёт с нами." who: "Ира" id: c6.veya
     [EN] "And where is Veya? I thought she would come with us."
   say "Днём она не показывается. Говорит, при солнце она прозрачнее оконного стекла." who: "Хранитель" id: c6.veya.keeper
@@ -981,14 +981,17 @@ block C7Ford
   set $Trust -= 1
   say "Вода ледяная, но неглубокая. Вея молча идёт по мосту над головой." id: c7.ford
     [EN] "The water is icy but shallow. Veya walks across the bridge overhead in silence."
+  ShowResourceStage Stage: @Veya Time: 0.8 Hide: true
   say "Мост мог бы и пропустить. Я ведь почти всё знала." who: "Ира" id: c7.ford.ira
     [EN] "The bridge could have let me through. I knew nearly all of it."
   say "Камни под водой скользкие, и на каждом тот же шестиугольник, что и на мосту, только затянутый тиной." id: c7.ford.stones
     [EN] "The stones under the water are slippery, and each bears the same hexagon as the bridge, only furred with weed."
+  ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "На середине брода Иру догоняет хранитель: брюки закатаны, в руке кулёк горячих каштанов." id: c7.ford.keeper
     [EN] "Halfway across the ford the keeper catches up with Ira: trousers rolled up, a bag of hot chestnuts in his hand."
   say "Меня мост тоже не пустил, в молодости. Я тогда перепутал волну с ветром." who: "Хранитель" id: c7.ford.young
     [EN] "The bridge wouldn't let me through either, when I was young. I mixed up the wave and the wind."
+  ShowResourceStage Stage: @Veya Time: 0.8 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "На том берегу Ира выжимает подол плаща. Вея ждёт у двери маяка и не говорит ни слова." id: c7.ford.shore
     [EN] "On the far bank Ira wrings out the hem of her coat. Veya waits by the lighthouse door and says not a word."
   say "Ира стучит зубами, но улыбается: брод тоже привёл к маяку. С моря тянет грозой." id: c7.ford.smile
@@ -1112,6 +1115,7 @@ block EndingWeaver
     [EN] "I shall finally get some sleep. A hundred years without it, listening to the threads."
   say "Вея садится на ступеньку под лампой, кладёт голову на колени и впервые за сто лет закрывает глаза." id: e1.sleep
     [EN] "Veya sits down on a step under the lamp, rests her head on her knees and, for the first time in a hundred years, closes her eyes."
+  ShowResourceStage Stage: @Veya Time: 1.0 Hide: true
   say "Утром в городе находится пропавший переулок, а пекарь впервые за месяц открывает лавку вовремя." id: e1.morning
     [EN] "In the morning the lost lane turns up again, and for the first time in a month the baker opens on time."
   say "В переулке за пекарней снова сушится бельё, и мальчишка, который неделю ходил в обход, бежит напрямик." id: e1.lane
@@ -1172,8 +1176,16 @@ block EndingApprentice
     [EN] "You do need a coat. A soaked apprentice catches cold, and one with a cold mixes up the quarters."
   say "И вот ещё. Лупа Марты. Надеюсь, скоро и тебе она станет ни к чему." who: "Хранитель" id: e3.glass
     [EN] "And one more thing: Marta's magnifying glass. I hope you'll soon have no need of it either."
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_smile")]
   say "Вея улыбается и растворяется в луче маяка. Город будет держаться, пока его помнят." id: e3.veya
     [EN] "Veya smiles and fades into the lighthouse beam. The town will hold for as long as it is remembered."
+  ShowResourceStage Stage: @Veya Time: 1.2 Hide: true
+  SetActive @Sparkles false
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/shop_evening" Time: 1.2
+  SetActive @Poster true
+  PlaySoundCommand "Sounds/page"
+  ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_apron"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Назавтра ровно в семь Ира стучит в дверь лавки. Над прилавком уже висит второй фартук, поменьше." id: e3.apron
     [EN] "The next day at seven sharp Ira knocks at the shop door. A second apron, a smaller one, already hangs above the counter."
   say "На первой карте, которую она рисует сама, переулок у пекарни стоит на своём месте. Утром он там и оказывается." id: e3.lane
