@@ -994,6 +994,7 @@ block C7Ford
   ShowResourceStage Stage: @Veya Time: 0.8 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "На том берегу Ира выжимает подол плаща. Вея ждёт у двери маяка и не говорит ни слова." id: c7.ford.shore
     [EN] "On the far bank Ira wrings out the hem of her coat. Veya waits by the lighthouse door and says not a word."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_smile")]
   say "Ира стучит зубами, но улыбается: брод тоже привёл к маяку. С моря тянет грозой." id: c7.ford.smile
     [EN] "Ira's teeth are chattering, but she smiles: the ford has led to the lighthouse too. A storm is blowing in from the sea."
   call Chapter8
