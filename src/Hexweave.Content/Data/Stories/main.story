@@ -668,7 +668,7 @@ block Chapter6
   say "Стол вынесен из обсерватории прямо на траву: под куполом темно, а картам нужно солнце." id: c6.dome
     [EN] "The table has been carried out of the observatory onto the grass: it is dark under the dome, and charts need the sun."
   say "Внутри пусто: чугунная опора телескопа да звёздные карты по стенам. Ключ я ношу на поясе и захожу раз в год — смахнуть пыль." who: "Хранитель" id: c6.mount
-    [EN] "Inside it's empty: the telescope's iron mount and star charts on the walls. I keep the key on my belt and go in once a year to dust."
+    [EN] "There's nothing inside but the telescope's iron mount and star charts on the walls. I keep the key on my belt and go in once a year to dust."
   say "А где Вея? Я думала, она пойдёт с нами." who: "Ира" id: c6.veya
     [EN] "And where is Veya? I thought she would come with us."
   say "Днём она не показывается. Говорит, при солнце она прозрачнее оконного стекла." who: "Хранитель" id: c6.veya.keeper
@@ -702,7 +702,7 @@ block Chapter6
   say "Четыре минуты. Постараюсь не спорить с солнцем." who: "Ира" id: c6.rules.ira
     [EN] "Four minutes. I'll try not to argue with the sun."
   say "Я буду рядом и буду ворчать. Под ворчание карты собираются быстрее." who: "Хранитель" id: c6.rules.keeper
-    [EN] "I'll be right here, grumbling. Charts go together faster to a bit of grumbling."
+    [EN] "I'll be right here, grumbling. Charts come together faster with a bit of grumbling."
   call C6Play
 
 block C6Play
@@ -815,7 +815,7 @@ block Chapter7
   say "А если мост решит, что я чужая?" who: "Ира" id: c7.stranger
     [EN] "And what if the bridge decides I'm a stranger?"
   say "Тогда ниже по реке есть брод. Холодный, но честный. От ошибки ещё никто не утонул." who: "Вея" id: c7.stranger.veya
-    [EN] "Then there is a ford further down the river. Cold, but honest. No one has ever drowned of a mistake."
+    [EN] "Then there is a ford further down the river. Cold, but honest. A mistake has never drowned anyone yet."
   say "Мост к маяку пропускает только того, кто знает узор. Я спрошу четыре раза. Ошибёшься трижды — мост закроется." who: "Вея" id: c7.rules
     [EN] "The bridge to the lighthouse lets through only someone who knows the pattern. I will ask four times. Three mistakes and the bridge closes."
   say "Я готова. Кажется." who: "Ира" id: c7.ready
