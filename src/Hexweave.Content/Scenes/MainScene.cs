@@ -51,7 +51,10 @@ public static class MainScene
         fit.Camera = camera;
         fit.HorizontalVar = L.CameraHalfHeight;
         fit.VerticalVar = L.CameraHalfWidthPortrait;
-        var backdrop = WorldSprite(scene, null, "Backdrop", Picture("Story/background"), Vector3.Zero, 1f, -10);
+        var backdropPicture = Picture("Story/background");
+        // The backdrop is on the first screen: it decodes beside the rest of this build.
+        store?.DecodeAhead(backdropPicture);
+        var backdrop = WorldSprite(scene, null, "Backdrop", backdropPicture, Vector3.Zero, 1f, -10);
         var cover = backdrop.SceneObject.AddComponent<CoverView>();
         cover.Camera = camera;
         cover.Renderer = backdrop;
