@@ -122,13 +122,14 @@ public static class DesktopGame
 
     private static string? Prepare(GameRuntime runtime, AppInfo appInfo, BannerSettings banners, string sceneName, Log log)
     {
+        var font = Task.Run(() => FontLocator.Find(Environment.GetEnvironmentVariable, log));
+
         // The content adds its own settings (the save password) to the platform services.
         runtime.Services.Set(appInfo);
         runtime.Services.Set(banners);
         // Pictures are decoded when first drawn, those of the first screen ahead: the menu's start pays only for the menu's.
         var settings = new PlatformServiceSettings { Resources = new ResourceStoreSettings { DecodeOnFirstUse = true, DecodeAhead = true } };
         ContentServices.Install(runtime, appInfo.DataDirectory, settings: settings);
-        var fontPath = FontLocator.Find(Environment.GetEnvironmentVariable, log);
 
         // Pure engine work: the scene's objects, its story and its save file; no window or sound call.
         runtime.LoadScene(sceneName);
@@ -136,7 +137,7 @@ public static class DesktopGame
 
         // The first frame's step too (its starts and its layout), at the size the window is asked for.
         runtime.Step(0f);
-        return fontPath;
+        return font.GetAwaiter().GetResult();
     }
 
     private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, FontSet fonts, TextureCache textures, HeldAudioOutput heldAudio, DesktopOptions options)

@@ -42,6 +42,10 @@ public static class MainScene
         var store = runtime.Services.Get<ResourceStore>();
         Sprite? Picture(string path) => store?.LoadPackagedSprite(path);
 
+        // The stories parse beside the rest of this build; they load last.
+        var mainStory = StoryLibrary.ParseAhead(StoryPath);
+        var gamesStory = StoryLibrary.ParseAhead(GamesStoryPath);
+
         scene.CreateObject("SaveController").AddComponent<SaveController>();
 
         var camera = SceneCamera.AddMain(scene);
@@ -106,7 +110,8 @@ public static class MainScene
         menu.SettingsTargets = [audio, censorship.SceneObject, particles.SceneObject];
 
         // Last, so that the scripts' @references find every object above.
-        var graphs = StoryLibrary.LoadInto(scene, StoryPath, out var storyError).Concat(StoryLibrary.LoadInto(scene, GamesStoryPath)).ToArray();
+        var graphs = StoryLibrary.LoadInto(scene, StoryPath, mainStory.GetAwaiter().GetResult(), out var storyError)
+            .Concat(StoryLibrary.LoadInto(scene, GamesStoryPath, gamesStory.GetAwaiter().GetResult(), out _)).ToArray();
         var graph = graphs.FirstOrDefault(g => g.SceneObject.Name == StoryGraphName);
         sound.MainFlowchart = graph;
         censorship.MainFlowchart = graph;
