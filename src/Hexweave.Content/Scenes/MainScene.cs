@@ -131,6 +131,17 @@ public static class MainScene
         if (scene.FindComponent<StoryBar>() is { } bar)
         {
             bar.Screens = [.. bar.Screens, menu.EndingsScreen!];
+
+            // The screens that hide the story's buttons cover the timed games too: their clocks wait.
+            if (games.Memory is { } memory)
+            {
+                memory.CoveringScreens = bar.Screens;
+            }
+
+            if (games.Puzzle is { } puzzle)
+            {
+                puzzle.CoveringScreens = bar.Screens;
+            }
         }
 
         var transcript = scene.CreateObject("StoryTranscript").AddComponent<StoryTranscript>();
