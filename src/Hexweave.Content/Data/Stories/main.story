@@ -529,10 +529,18 @@ block Chapter5
     [EN] "Morning. The fog is so thick that the next roof can't be seen from the library windows."
   say "Ира и Вея шли сюда вдоль швов: в тумане светятся только они, как нити в мокрой паутине." id: c5.walk
     [EN] "Ira and Veya came here along the seams: in the fog only they glow, like threads in a wet cobweb."
+  say "Где-то в тумане бьёт колокол, но не понять, с какой стороны: кварталы то и дело меняются местами." id: c5.bell
+    [EN] "Somewhere in the fog a bell is ringing, but there is no telling from which side: the quarters keep trading places."
+  say "Мы дважды прошли мимо одной и той же пекарни. Или это были две разные?" who: "Ира" id: c5.bell.ira
+    [EN] "We walked past the same bakery twice. Or were they two different ones?"
+  say "Одна и та же. Это она шла за нами, а не мы мимо неё. В тумане швы смелеют." who: "Вея" id: c5.bell.veya
+    [EN] "The same one. It was following us, not the other way round. The seams grow bold in the fog."
   say "Между полками тихо, только где-то капает с карниза. Книги пахнут сыростью и воском." id: c5.quiet
     [EN] "It is quiet between the shelves; only somewhere a gutter drips. The books smell of damp and wax."
   say "Полки стоят шестиугольником вокруг читального стола, и каждая отдана одному кварталу." id: c5.shelves
     [EN] "The shelves stand in a hexagon around the reading table, each given over to one quarter."
+  say "Библиотекарь до полудня уходит на рынок и оставляет ключ под ковриком. Вея нашла его не глядя." id: c5.key
+    [EN] "The librarian goes to market until noon and leaves the key under the mat. Veya found it without looking."
   say "Ты сменила плащ на мантию. Ты здесь работаешь?" who: "Ира" id: c5.robe
     [EN] "You've swapped your cloak for a robe. Do you work here?"
   say "Когда-то я переписывала здесь карты. Давно, ещё до того, как стала следить за нитями." who: "Вея" id: c5.once
@@ -541,10 +549,24 @@ block Chapter5
     [EN] "Before that? How old are you, then?"
   say "Столько же, сколько мосту через реку. Не спрашивай дальше, мне неловко." who: "Вея" id: c5.once.veya
     [EN] "As old as the bridge over the river. Don't ask further; it embarrasses me."
+  say "Вея подходит к конторке у окна и проводит ладонью по столешнице. В дереве вырезан крошечный шестиугольник." id: c5.desk
+    [EN] "Veya goes to a writing desk by the window and runs her palm over its top. A tiny hexagon is carved into the wood."
+  say "Мой стол. Я вырезала этот знак перочинным ножом, когда меня в первый раз отругали за кляксу." who: "Вея" id: c5.desk.veya
+    [EN] "My desk. I carved that sign with a penknife the first time I was scolded for a blot."
+  say "Значит, и ты ставила кляксы. Мне сразу стало легче." who: "Ира" id: c5.desk.ira
+    [EN] "So you made blots too. I feel better already."
   say "Вея снимает с верхней полки тяжёлый том в потёртом переплёте. На корешке — шестиугольник из серебряной нити." id: c5.tome
     [EN] "Veya takes a heavy volume in a worn binding from the top shelf. On its spine is a hexagon of silver thread."
   say "С переплёта осыпается пыль, и на миг в воздухе повисают серебряные искры." id: c5.tome.dust
     [EN] "Dust falls from the binding, and for a moment silver sparks hang in the air."
+  say "Из-под обложки выскальзывает карточка читателя. Последняя запись на ней сделана круглым почерком: «Марта»." id: c5.card
+    [EN] "A borrower's card slips out from under the cover. The last entry on it is in a round hand: “Marta”."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_surprised")]
+  say "Это её почерк! Она так подписывала открытки: с завитком на «М»." who: "Ира" id: c5.card.ira
+    [EN] "That's her handwriting! She signed her postcards like that, with a curl on the M."
+  say "Полвека эту книгу никто не открывал. Марта была последней и, кажется, ждала, что следующей будешь ты." who: "Вея" id: c5.card.veya
+    [EN] "No one has opened this book for half a century. Marta was the last, and I think she expected you to be next."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
   say "Вот она, книга знаков. Открой её на миг и запомни, где какой знак, пока чернила не уснули." who: "Вея" id: c5.book
     [EN] "Here it is, the book of signs. Open it for a moment and remember where each sign lies before the ink falls asleep."
   say "Страницы чистые, но стоит их коснуться, как проступают знаки: колодец, ключ, волна, башня." id: c5.book.ink
@@ -580,8 +602,18 @@ block MemoryWin
     [EN] "Who cut it?"
   say "Тот, кто любил этот город слишком сильно, чтобы доверить его одному человеку." who: "Вея" id: c5.fear.veya
     [EN] "Someone who loved this town too much to trust it to one person."
+  say "Ты говоришь так, будто знала этого человека." who: "Ира" id: c5.fear.ira
+    [EN] "You talk as if you knew that person."
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_sad")]
+  say "Вея долго смотрит в окно, на туман, и ничего не отвечает." id: c5.fear.silence
+    [EN] "Veya looks out of the window at the fog for a long while and says nothing."
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_neutral")]
   say "За окнами туман редеет, и на соседней крыше проступает флюгер в форме шестиугольника." id: c5.fog.lift
     [EN] "Beyond the windows the fog thins, and a hexagon-shaped weathervane shows on the next roof."
+  say "Туман сползает к холму, к обсерватории. Хранитель ушёл туда ещё затемно, со всеми клочками, что мы нашли." who: "Вея" id: c5.win.hill
+    [EN] "The fog is sliding towards the hill and the observatory. The keeper went up there before dawn with every scrap we found."
+  say "Ира кладёт карточку Марты обратно в книгу. Пусть и следующий читатель узнает, кто был здесь до него." id: c5.win.card
+    [EN] "Ira slips Marta's card back into the book. Let the next reader, too, find out who was here before them."
   call Chapter6
 
 block MemoryLose
@@ -594,6 +626,14 @@ block MemoryLose
     [EN] "The book will wake if we wait. Or we can go on from memory."
   say "Кое-что я всё-таки запомнила. Башню и волну." who: "Ира" id: c5.lose.ira
     [EN] "I did remember some of it. The tower and the wave."
+  say "Башня и волна — это маяк и море. Для начала немало." who: "Вея" id: c5.lose.tower
+    [EN] "The tower and the wave: the lighthouse and the sea. That's no small start."
+  say "Бабушка, наверное, запомнила бы всё с первого раза." who: "Ира" id: c5.lose.marta
+    [EN] "Grandmother would probably have remembered it all at the first go."
+  say "Марта тоже засыпала над этой книгой. Я сама укрывала её шалью." who: "Вея" id: c5.lose.shawl
+    [EN] "Marta used to fall asleep over this book too. I covered her with a shawl myself."
+  say "Ира закрывает книгу. Карточка Марты торчит из-под обложки, как закладка на недочитанной странице." id: c5.lose.bookmark
+    [EN] "Ira closes the book. Marta's card sticks out from under the cover like a bookmark at an unfinished page."
   menu "Подождать и попробовать снова" C5Play id: c5.lose.again
     [EN] "Wait and try again"
   menu "Идти дальше по памяти" Chapter6 id: c5.lose.on
@@ -611,14 +651,32 @@ block Chapter6
     [EN] "Afternoon. The fog is gone, and the sun floods the dome of the observatory on the hill."
   say "С холма виден весь Гексоплёт: крыши лежат сотами, а между ними блестят швы." id: c6.hill
     [EN] "From the hill all of Hexweave can be seen: the roofs lie like a honeycomb, and the seams glint between them."
+  say "Крыши ещё парят после тумана, и над каждым кварталом висит своё маленькое облако." id: c6.steam
+    [EN] "The roofs are still steaming after the fog, and each quarter has a little cloud of its own hanging over it."
+  say "Сверху всё выглядит мирно. А внизу мне каждый день жалуются: то переулок сбежал, то калитка открылась не в тот двор." who: "Хранитель" id: c6.steam.keeper
+    [EN] "From up here it all looks peaceful. Down there I hear complaints every day: a lane has run off, a gate opens into the wrong yard."
   say "Смотрите, Рыночная улица. И переулок снова на месте... нет, опять пропал." who: "Ира" id: c6.lane
     [EN] "Look, Market Street. And the lane is back... no, gone again."
+  say "Не показывай на него пальцем. Он этого не любит и прячется." who: "Хранитель" id: c6.lane.keeper
+    [EN] "Don't point at it. It doesn't like that, and it hides."
   say "Хранитель в старой мантии звездочёта склонился над столом, заваленным обрывками." id: c6.robe
     [EN] "The keeper, in an old stargazer's robe, is bent over a table strewn with scraps."
   say "Откуда у вас мантия звездочёта?" who: "Ира" id: c6.robe.ira
     [EN] "Where did you get a stargazer's robe?"
   say "Отец служил здесь смотрителем, пока обсерваторию не закрыли. Мантия осталась, телескоп увезли." who: "Хранитель" id: c6.robe.keeper
     [EN] "My father was the caretaker here until the observatory was closed. The robe stayed; the telescope was taken away."
+  say "Стол вынесен из обсерватории прямо на траву: под куполом темно, а картам нужно солнце." id: c6.dome
+    [EN] "The table has been carried out of the observatory onto the grass: it is dark under the dome, and charts need the sun."
+  say "Внутри пусто: чугунная опора телескопа да звёздные карты по стенам. Ключ я ношу на поясе и захожу раз в год — смахнуть пыль." who: "Хранитель" id: c6.mount
+    [EN] "There's nothing inside but the telescope's iron mount and star charts on the walls. I keep the key on my belt and go in once a year to dust."
+  say "А где Вея? Я думала, она пойдёт с нами." who: "Ира" id: c6.veya
+    [EN] "And where is Veya? I thought she would come with us."
+  say "Днём она не показывается. Говорит, при солнце она прозрачнее оконного стекла." who: "Хранитель" id: c6.veya.keeper
+    [EN] "She doesn't show herself by day. She says that in sunlight she is clearer than window glass."
+  say "Тогда она, наверное, сейчас здесь. Просто мы её не видим." who: "Ира" id: c6.veya.ira
+    [EN] "Then she's probably here right now. We just can't see her."
+  say "Над травой дрожит тёплый воздух, и на миг в нём проступает чей-то профиль — и тут же тает." id: c6.veya.dust
+    [EN] "Warm air shimmers over the grass, and for a moment someone's profile shows in it, then melts away."
   say "Отец говорил: карту надо собирать при солнце, чтобы тени не путали края." who: "Хранитель" id: c6.father
     [EN] "My father used to say a chart must be put together in sunlight, so that shadows don't confuse the edges."
   say "Ваш отец тоже искал карту?" who: "Ира" id: c6.search
@@ -630,6 +688,10 @@ block Chapter6
     [EN] "The frame under the serpent poster? I saw it. It's hexagonal."
   say "Вот и отец так думал: раз есть рамка, найдётся и карта. Не успел." who: "Хранитель" id: c6.frame.keeper
     [EN] "That's what my father thought: if there's a frame, the chart will turn up. He ran out of time."
+  say "Он тридцать лет записывал в тетрадь, какой квартал куда сдвинулся. Последняя запись: «Рамка готова, карта придёт сама»." who: "Хранитель" id: c6.notes
+    [EN] "For thirty years he logged which quarter moved where. His last entry: “The frame is ready; the chart will come by itself.”"
+  say "И она пришла. Просто позже, чем он надеялся." who: "Ира" id: c6.notes.ira
+    [EN] "And it came. Just later than he hoped."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
   say "Я разложил куски на столе. Поверни каждый, как надо, и поменяй местами те, что лежат не там." who: "Хранитель" id: c6.pieces
     [EN] "I've laid the pieces out on the table. Turn each one the right way and swap the ones that are out of place."
@@ -639,6 +701,8 @@ block Chapter6
     [EN] "Tap a piece to turn it, drag it onto another to swap them. Four minutes, before the sun moves on."
   say "Четыре минуты. Постараюсь не спорить с солнцем." who: "Ира" id: c6.rules.ira
     [EN] "Four minutes. I'll try not to argue with the sun."
+  say "Я буду рядом и буду ворчать. Под ворчание карты собираются быстрее." who: "Хранитель" id: c6.rules.keeper
+    [EN] "I'll be right here, grumbling. Charts come together faster with a bit of grumbling."
   call C6Play
 
 block C6Play
@@ -651,8 +715,8 @@ block PuzzleWin
   PlaySoundCommand "Sounds/hex_win"
   say "Последний кусок встаёт на место, и карта становится целой." id: c6.win
     [EN] "The last piece falls into place, and the chart is whole."
-  say "Луч из щели купола ложится точно на маяк, нарисованный в углу карты." id: c6.win.light
-    [EN] "A beam from the slit in the dome falls exactly on the lighthouse drawn in the corner of the chart."
+  say "Солнечный блик от окошка купола ложится точно на маяк, нарисованный в углу карты." id: c6.win.light
+    [EN] "A glint of sun from a window of the dome falls exactly on the lighthouse drawn in the corner of the chart."
   Invoke @Games CloseGames
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
@@ -662,6 +726,14 @@ block PuzzleWin
     [EN] "And the serpent on the poster was looking the same way."
   say "Так вот зачем его рисовали. Не детей пугать — дорогу показывать." who: "Хранитель" id: c6.win.keeper
     [EN] "So that's why it was drawn. Not to scare children, but to show the way."
+  say "Хранитель достаёт из-за пазухи отцовскую тетрадь и дописывает под последней строчкой одно слово: «Пришла»." id: c6.win.notebook
+    [EN] "The keeper takes his father's notebook from inside his robe and adds two words under the last line: “It came.”"
+  say "А печать с маяком на обороте? Её ставил тот, кто резал карту?" who: "Ира" id: c6.win.seal
+    [EN] "And the lighthouse seal on the back? Did whoever cut the chart put it there?"
+  say "Так метили вещи смотрителя маяка. Кто бы ни резал карту, ключи от маяка были у него." who: "Хранитель" id: c6.win.seal.keeper
+    [EN] "That's how the lighthouse keeper's things were marked. Whoever cut the chart had the keys to the lighthouse."
+  say "Тень купола ползёт по траве к столу. Если выйти к мосту сейчас, они успеют до заката." id: c6.win.sun
+    [EN] "The dome's shadow creeps across the grass towards the table. If they leave for the bridge now, they'll make it before sunset."
   call Chapter7
 
 block PuzzleLose
@@ -675,6 +747,16 @@ block PuzzleLose
     [EN] "See, every seam leads to the lighthouse. But a chart glued by someone else's hand holds less well."
   say "Зато теперь я знаю, куда идти." who: "Ира" id: c6.lose.ira
     [EN] "At least now I know where to go."
+  say "Отец бы сказал, что я испортил тебе работу. Он никогда не подсказывал, даже когда я плакал над картами." who: "Хранитель" id: c6.lose.father
+    [EN] "My father would say I spoiled your work. He never gave me a hint, even when I cried over charts."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_surprised")]
+  say "Вы плакали над картами?" who: "Ира" id: c6.lose.cried
+    [EN] "You cried over charts?"
+  say "Мне было семь. Карта острова не сходилась по краям, а остров, как потом выяснилось, просто уплыл." who: "Хранитель" id: c6.lose.island
+    [EN] "I was seven. The chart of an island wouldn't meet at the edges, and the island, as it turned out, had simply drifted off."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
+  say "Хранитель сворачивает карту и отдаёт её Ире так бережно, будто это раненый птенец." id: c6.lose.roll
+    [EN] "The keeper rolls up the chart and hands it to Ira as carefully as if it were an injured fledgling."
   menu "Перемешать и собрать самой" C6Play id: c6.lose.again
     [EN] "Shuffle it and put it together myself"
   menu "Идти к маяку с такой картой" Chapter7 id: c6.lose.on
@@ -690,24 +772,56 @@ block Chapter7
   ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "Закат. Ветер рвёт полы плаща, внизу под каменным мостом шумит река." id: c7.wind
     [EN] "Sunset. The wind tugs at the coat's hem, and below the stone bridge the river roars."
+  say "Чайки висят над водой, не шевеля крыльями, будто их держат на нитках." id: c7.gulls
+    [EN] "Gulls hang over the water without moving their wings, as if held up on strings."
+  say "Хранитель отстал у спуска к реке: сказал, что догонит, и пошёл искать, где продают горячие каштаны." id: c7.keeper
+    [EN] "The keeper fell behind at the slope down to the river: he said he would catch up, and went off to find someone selling hot chestnuts."
   say "Мост выгнут высокой дугой, и на каждой его плите высечен шестиугольник, стёртый тысячами шагов." id: c7.bridge
     [EN] "The bridge arches high, and on each of its slabs a hexagon is carved, worn by thousands of footsteps."
+  say "Река шумит так, будто спорит с мостом." who: "Ира" id: c7.river
+    [EN] "The river roars as if it were arguing with the bridge."
+  say "Спорит уже сто лет. Мост сшивает берега, а река тянет их к морю." who: "Вея" id: c7.river.veya
+    [EN] "It has argued for a hundred years. The bridge stitches the banks together, and the river pulls them towards the sea."
+  say "Маяк на том берегу ещё тёмный, только в верхнем окне теплится огонёк, будто там кто-то читает при свече." id: c7.light
+    [EN] "The lighthouse on the far bank is still dark but for a faint glow in its top window, as if someone were reading by candlelight."
+  say "Там кто-то есть?" who: "Ира" id: c7.light.ira
+    [EN] "Is someone up there?"
+  say "Маяк никогда не бывает пустым. Даже когда в нём никого нет." who: "Вея" id: c7.light.veya
+    [EN] "A lighthouse is never empty. Even when there is no one in it."
   say "Вея стоит посреди моста в светлом платье, и ветер не трогает ни одной складки." id: c7.veya
     [EN] "Veya stands in the middle of the bridge in a pale dress, and the wind does not stir a single fold."
   say "Ты каждый раз в другом. Плащ, мантия, теперь платье." who: "Ира" id: c7.dress
     [EN] "You're in something different every time. A cloak, a robe, now a dress."
   say "Нити одевают меня по месту. На мосту положено быть нарядной." who: "Вея" id: c7.dress.veya
     [EN] "The threads dress me for the place. On the bridge one ought to look fine."
+  say "Солнце ещё не село, а ты здесь. Хранитель говорил, днём тебя не видно." who: "Ира" id: c7.sun
+    [EN] "The sun hasn't set yet, and here you are. The keeper said you can't be seen by day."
+  say "Закат — ни день, ни ночь. В этот час все немного видны, даже те, кого нет." who: "Вея" id: c7.sun.veya
+    [EN] "Sunset is neither day nor night. At this hour everyone can be seen a little, even those who aren't there."
   say "За рекой маяк. Туда ведут все швы. Но сначала мост должен тебя узнать." who: "Вея" id: c7.know
     [EN] "Beyond the river is the lighthouse. Every seam leads there. But first the bridge must know you."
   say "Мост умеет узнавать?" who: "Ира" id: c7.know.ira
     [EN] "A bridge can know someone?"
   say "Его строили те же руки, что ткали первый узор. Он помнит каждого, кто шёл по нему с картой." who: "Вея" id: c7.know.veya
     [EN] "It was built by the same hands that wove the first pattern. It remembers everyone who crossed it with a chart."
+  say "И Марту помнит?" who: "Ира" id: c7.marta
+    [EN] "Does it remember Marta?"
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_smile")]
+  say "Марта шла здесь босиком, с туфлями в руке. Мост до сих пор смеётся, когда вспоминает." who: "Вея" id: c7.marta.veya
+    [EN] "Marta crossed here barefoot, with her shoes in her hand. The bridge still laughs when it remembers."
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_neutral")]
+  say "Фонари на перилах уже зажглись и качаются на медных цепях. Огоньки клонятся по ветру, но не гаснут." id: c7.lamps
+    [EN] "The lamps on the railing are already lit and swing on their copper chains. Their flames bow to the wind but do not go out."
+  say "А если мост решит, что я чужая?" who: "Ира" id: c7.stranger
+    [EN] "And what if the bridge decides I'm a stranger?"
+  say "Тогда ниже по реке есть брод. Холодный, но честный. От ошибки ещё никто не утонул." who: "Вея" id: c7.stranger.veya
+    [EN] "Then there is a ford further down the river. Cold, but honest. A mistake has never drowned anyone yet."
   say "Мост к маяку пропускает только того, кто знает узор. Я спрошу четыре раза. Ошибёшься трижды — мост закроется." who: "Вея" id: c7.rules
     [EN] "The bridge to the lighthouse lets through only someone who knows the pattern. I will ask four times. Three mistakes and the bridge closes."
   say "Я готова. Кажется." who: "Ира" id: c7.ready
     [EN] "I'm ready. I think."
+  say "Ира выходит на середину моста. Ветер пахнет речной водой и дымом из труб на том берегу." id: c7.step
+    [EN] "Ira walks out to the middle of the bridge. The wind smells of river water and of smoke from the chimneys on the far bank."
   set $Riddle = 0
   set $RiddleScore = 0
   set $Lives = 3
@@ -826,6 +940,14 @@ block BridgeCrossed
     [EN] "With every step the wind drops, and on the far bank the lighthouse windows light up one after another."
   say "Мост тебя запомнил. Теперь он пропустит тебя и без вопросов." who: "Вея" id: c7.calm.veya
     [EN] "The bridge has remembered you. Now it will let you through without questions."
+  say "Сзади топот: хранитель бежит по мосту с кульком каштанов и ворчит, что камни светят ему в глаза." id: c7.crossed.keeper
+    [EN] "Footsteps pound behind them: the keeper is running across with a bag of chestnuts, grumbling that the stones shine in his eyes."
+  say "Он правда меня запомнил? Вот так, по четырём ответам?" who: "Ира" id: c7.crossed.ira
+    [EN] "Did it really remember me? Just like that, from four answers?"
+  say "Не по ответам, а по тому, как ты их искала. Мост слышит, кто думает, а кто гадает." who: "Вея" id: c7.crossed.veya
+    [EN] "Not from the answers, but from the way you looked for them. The bridge can hear who is thinking and who is guessing."
+  say "Над морем за маяком собираются тучи, и ветер приносит первые тяжёлые капли." id: c7.crossed.clouds
+    [EN] "Clouds are gathering over the sea beyond the lighthouse, and the wind brings the first heavy drops."
   call Chapter8
 
 block RiddlesFastLost
@@ -834,6 +956,8 @@ block RiddlesFastLost
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_sad"), (@VeyaHair, "Characters/Veya/hair")]
   say "Два верных ответа из четырёх. Мост колеблется: ни да, ни нет." who: "Вея" id: c7.fast
     [EN] "Two right answers out of four. The bridge wavers: neither yes nor no."
+  say "Мост не сердится. Он просто не уверен, что ты — это ты." who: "Вея" id: c7.fast.unsure
+    [EN] "The bridge isn't angry. It just isn't sure that you are you."
   menu "Ответить заново" Chapter7 id: c7.fast.again
     [EN] "Answer again"
   menu "Перейти вброд ниже по реке" C7Ford id: c7.fast.ford
@@ -846,6 +970,8 @@ block RiddlesLost
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
   say "Три ошибки. Мост закрылся, и ветер гасит фонари на перилах." who: "Вея" id: c7.lost
     [EN] "Three mistakes. The bridge has closed, and the wind puts out the lamps on the railing."
+  say "Ветер сдувал ответы прямо с языка." who: "Ира" id: c7.lost.ira
+    [EN] "The wind blew the answers right off my tongue."
   menu "Попросить спросить ещё раз" Chapter7 id: c7.lost.again
     [EN] "Ask her to ask again"
   menu "Перейти вброд ниже по реке" C7Ford id: c7.lost.ford
@@ -855,10 +981,22 @@ block C7Ford
   set $Trust -= 1
   say "Вода ледяная, но неглубокая. Вея молча идёт по мосту над головой." id: c7.ford
     [EN] "The water is icy but shallow. Veya walks across the bridge overhead in silence."
+  ShowResourceStage Stage: @Veya Time: 0.8 Hide: true
   say "Мост мог бы и пропустить. Я ведь почти всё знала." who: "Ира" id: c7.ford.ira
     [EN] "The bridge could have let me through. I knew nearly all of it."
+  say "Камни под водой скользкие, и на каждом тот же шестиугольник, что и на мосту, только затянутый тиной." id: c7.ford.stones
+    [EN] "The stones under the water are slippery, and each bears the same hexagon as the bridge, only furred with weed."
+  ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
+  say "На середине брода Иру догоняет хранитель: брюки закатаны, в руке кулёк горячих каштанов." id: c7.ford.keeper
+    [EN] "Halfway across the ford the keeper catches up with Ira: trousers rolled up, a bag of hot chestnuts in his hand."
+  say "Меня мост тоже не пустил, в молодости. Я тогда перепутал волну с ветром." who: "Хранитель" id: c7.ford.young
+    [EN] "The bridge wouldn't let me through either, when I was young. I mixed up the wave and the wind."
+  ShowResourceStage Stage: @Veya Time: 0.8 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "На том берегу Ира выжимает подол плаща. Вея ждёт у двери маяка и не говорит ни слова." id: c7.ford.shore
     [EN] "On the far bank Ira wrings out the hem of her coat. Veya waits by the lighthouse door and says not a word."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_smile")]
+  say "Ира стучит зубами, но улыбается: брод тоже привёл к маяку. С моря тянет грозой." id: c7.ford.smile
+    [EN] "Ira's teeth are chattering, but she smiles: the ford has led to the lighthouse too. A storm is blowing in from the sea."
   call Chapter8
 
 block SaveRiddles
@@ -881,12 +1019,20 @@ block Chapter8
     [EN] "Night. The storm is moving out to sea, and the lighthouse beam cuts through the ragged clouds."
   say "Дверь маяка оказалась не заперта, будто их здесь ждали." id: c8.door
     [EN] "The lighthouse door was unlocked, as if they had been expected."
+  say "В прихожей на гвозде висит старый плащ смотрителя, и с него ещё капает, хотя смотрителя здесь нет уже лет сто." id: c8.coat
+    [EN] "In the hall an old lamp-keeper's coat hangs on a nail, still dripping, though no one has kept this lamp for a hundred years."
   say "Наверху, под лампой, тепло и пахнет керосином. Хранитель поднялся следом, тяжело дыша." id: c8.lamp
     [EN] "Up under the lamp it is warm and smells of paraffin. The keeper has climbed up after them, breathing hard."
   say "Лестница маяка винтовая, и на каждом витке в стене прорезано окошко в форме шестиугольника." id: c8.stairs
     [EN] "The lighthouse stair is a spiral, and at every turn a hexagonal window is cut into the wall."
+  say "Сто восемь ступенек. Я считала. На каждой шестой — окошко." who: "Ира" id: c8.stairs.ira
+    [EN] "A hundred and eight steps. I counted. A window at every sixth."
+  say "А я считал, сколько раз останавливался. Не скажу." who: "Хранитель" id: c8.stairs.keeper
+    [EN] "And I counted how many times I stopped. I won't say."
   say "Ира сменила мокрый плащ на платье из сундука смотрителя. Оно впору, будто шили на неё." id: c8.dress
     [EN] "Ira has swapped her wet coat for a dress from the lamp-keeper's chest. It fits as if it had been made for her."
+  say "Сундук смотрителя открывается не для всех. Тебя он узнал сразу." who: "Вея" id: c8.dress.veya
+    [EN] "The lamp-keeper's chest doesn't open for everyone. It knew you at once."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
   say "Сорок лет хожу мимо маяка и ни разу не поднимался. Стоило подождать." who: "Хранитель" id: c8.forty
     [EN] "Forty years I've walked past the lighthouse and never once climbed it. It was worth the wait."
@@ -894,10 +1040,32 @@ block Chapter8
     [EN] "Then why didn't you ever climb it?"
   say "Боялся, что сверху город окажется меньше, чем на моих картах." who: "Хранитель" id: c8.forty.keeper
     [EN] "I was afraid that from up here the town would look smaller than on my charts."
+  say "Хранитель долго смотрит в окно и шевелит губами: считает кварталы. Потом пересчитывает." id: c8.count
+    [EN] "The keeper looks out of the window for a long while, his lips moving: he is counting the quarters. Then he counts again."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_sad")]
+  say "Сорок девять. На моих картах пятьдесят два. Три квартала уже расползлись, а я и не заметил." who: "Хранитель" id: c8.count.keeper
+    [EN] "Forty-nine. My charts have fifty-two. Three quarters have come undone already, and I never noticed."
   say "Под стеклом лампы медленно вращается линза, и по стенам плывут шестиугольные блики." id: c8.lens
     [EN] "Under the glass of the lamp a lens turns slowly, and hexagonal glints drift across the walls."
   say "Внизу лежит город. Отсюда видно, как дрожат швы кварталов, будто натянутые струны." id: c8.town
     [EN] "Below lies the town. From here the seams of the quarters can be seen quivering like taut strings."
+  say "На медной табличке у лампы выбито имя последней смотрительницы. Буквы стёрлись, читается только первая: «В»." id: c8.plate
+    [EN] "The brass plate by the lamp bears the name of the last keeper of the light. The letters are worn; only the first can still be read: “V”."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_surprised")]
+  say "Вея... Смотрительницей была ты? Это ты разрезала карту?" who: "Ира" id: c8.plate.ira
+    [EN] "Veya... Were you the keeper of this light? Was it you who cut the chart?"
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_sad")]
+  say "Я. Боялась, что кто-нибудь заберёт узор и перешьёт город под себя. Куски я спрятала так, чтобы их нашёл только терпеливый." who: "Вея" id: c8.plate.veya
+    [EN] "I did. I was afraid someone would take the pattern and restitch the town to suit them. I hid the pieces for the patient to find."
+  say "Значит, отец всю жизнь искал то, что ты сама и спрятала." who: "Хранитель" id: c8.plate.keeper
+    [EN] "So my father spent his whole life looking for what you yourself had hidden."
+  say "Каждый год я хотела ему сказать. И каждый год молчала." who: "Вея" id: c8.plate.sorry
+    [EN] "Every year I meant to tell him. And every year I kept silent."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
+  say "Он бы не обиделся. Он любил искать больше, чем находить." who: "Хранитель" id: c8.plate.forgive
+    [EN] "He wouldn't have minded. He loved the looking more than the finding."
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_neutral")]
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
   say "Бабушка знала, что я окажусь здесь?" who: "Ира" id: c8.marta
     [EN] "Did Grandmother know I'd end up here?"
   say "Она надеялась. Это больше, чем знать." who: "Вея" id: c8.marta.veya
@@ -910,6 +1078,10 @@ block Chapter8
     [EN] "There is no wrong choice here. There is only the one you will live with."
   say "Марта тоже стояла здесь когда-то. И выбрала дорогу." who: "Хранитель" id: c8.live.keeper
     [EN] "Marta stood here once too. And she chose the road."
+  say "Какую дорогу?" who: "Ира" id: c8.road
+    [EN] "Which road?"
+  say "Ту, что ведёт отсюда. Она ушла по мосту на рассвете, а мне оставила свою лупу: ей-то она была ни к чему." who: "Хранитель" id: c8.road.keeper
+    [EN] "The one that leads away from here. She left across the bridge at dawn and gave me her magnifying glass: she never needed it herself."
   if $Pieces >= 3
     say "Карта почти целая. Её хватит, чтобы соткать узор заново." who: "Хранитель" id: c8.enough
       [EN] "The chart is nearly whole. It is enough to weave the pattern anew."
@@ -938,10 +1110,21 @@ block EndingWeaver
     [EN] "Threads flare over the town. The seams draw tight, and the quarters settle into place."
   say "Сто лет назад это сделала я. Теперь ткачиха — ты." who: "Вея" id: e1.weaver
     [EN] "A hundred years ago I was the one who did this. Now you are the weaver."
+  say "А ты? Что будет с тобой, когда узор больше не нужно стеречь?" who: "Ира" id: e1.ira
+    [EN] "And you? What becomes of you when the pattern no longer needs guarding?"
+  say "Я наконец высплюсь. Сто лет не спала, всё слушала нити." who: "Вея" id: e1.rest
+    [EN] "I shall finally get some sleep. A hundred years without it, listening to the threads."
+  say "Вея садится на ступеньку под лампой, кладёт голову на колени и впервые за сто лет закрывает глаза." id: e1.sleep
+    [EN] "Veya sits down on a step under the lamp, rests her head on her knees and, for the first time in a hundred years, closes her eyes."
+  ShowResourceStage Stage: @Veya Time: 1.0 Hide: true
   say "Утром в городе находится пропавший переулок, а пекарь впервые за месяц открывает лавку вовремя." id: e1.morning
     [EN] "In the morning the lost lane turns up again, and for the first time in a month the baker opens on time."
+  say "В переулке за пекарней снова сушится бельё, и мальчишка, который неделю ходил в обход, бежит напрямик." id: e1.lane
+    [EN] "Washing hangs out again in the lane behind the bakery, and a boy who went the long way round for a week runs straight through."
   say "Отец бы не поверил. А Марта поверила бы сразу." who: "Хранитель" id: e1.keeper
     [EN] "My father wouldn't have believed it. Marta would have, at once."
+  say "Придётся перерисовать все карты в лавке. Впервые за сорок лет — с удовольствием." who: "Хранитель" id: e1.redraw
+    [EN] "I'll have to redraw every chart in the shop. For the first time in forty years, with pleasure."
   say "Концовка «Ткачиха»." id: e1.title
     [EN] "Ending: “The Weaver”."
   call FinishStory
@@ -950,17 +1133,28 @@ block EndingWanderer
   set $EndWanderer = true
   SaveGameVariable "end_wanderer" $EndWanderer
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral")]
-  say "Ира сворачивает карту. В других городах тоже расходятся швы, и кто-то должен о них узнать." who: "Ира" id: e2.roll
-    [EN] "Ira rolls up the chart. In other towns the seams are coming apart too, and someone has to learn of them."
+  say "Я возьму карту с собой. В других городах тоже расходятся швы, и кто-то должен о них узнать." who: "Ира" id: e2.roll
+    [EN] "I'll take the chart with me. In other towns the seams are coming apart too, and someone has to learn of them."
+  say "Ты уходишь, как Марта. Она тоже сворачивала карту трубочкой и прятала за пазуху." who: "Вея" id: e2.marta
+    [EN] "You are leaving the way Marta did. She too rolled her chart into a tube and tucked it inside her coat."
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperFace, "Characters/Keeper/face_sad")]
   say "Дорога длинная. Возвращайся, когда карта подскажет." who: "Хранитель" id: e2.road
     [EN] "The road is long. Come back when the chart tells you to."
   say "И береги её от дождя. Марта всегда забывала." who: "Хранитель" id: e2.rain
     [EN] "And keep it out of the rain. Marta always forgot."
+  say "Я буду вам писать. По три строчки, под Новый год." who: "Ира" id: e2.write
+    [EN] "I'll write to you. Three lines, at New Year."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
+  say "Пиши по четыре. Старику можно и побольше." who: "Хранитель" id: e2.four
+    [EN] "Make it four. An old man is allowed a little more."
   say "Нити есть в каждом городе. Я найду тебя, когда понадоблюсь." who: "Вея" id: e2.veya
     [EN] "There are threads in every town. I will find you when I am needed."
+  say "Начни с Солёной Гавани. Там швы текут, как воск на солнце." who: "Вея" id: e2.haven
+    [EN] "Start with Salt Haven. The seams there run like wax in the sun."
   say "На рассвете Ира уходит по мосту, и маяк долго светит ей вслед." id: e2.dawn
     [EN] "At dawn Ira leaves across the bridge, and the lighthouse shines after her for a long time."
+  say "За мостом дорога раздваивается. На камне у развилки кто-то нацарапал свежий шестиугольник: Иру уже ждут в другом городе." id: e2.fork
+    [EN] "Beyond the bridge the road forks. On a stone at the fork someone has scratched a fresh hexagon: Ira is already expected in another town."
   say "Концовка «Странница»." id: e2.title
     [EN] "Ending: “The Wanderer”."
   call FinishStory
@@ -977,8 +1171,26 @@ block EndingApprentice
     [EN] "I'll be there at seven sharp. With an umbrella."
   say "Зонт оставь дома. Карты читают лицом к дождю." who: "Хранитель" id: e3.keeper
     [EN] "Leave the umbrella at home. Charts are read facing the rain."
+  say "Тогда и плащ не нужен?" who: "Ира" id: e3.coat
+    [EN] "Then I don't need a coat either?"
+  say "Плащ нужен. Промокшая ученица простужается, а простуженная путает кварталы." who: "Хранитель" id: e3.coat.keeper
+    [EN] "You do need a coat. A soaked apprentice catches cold, and one with a cold mixes up the quarters."
+  say "И вот ещё. Лупа Марты. Надеюсь, скоро и тебе она станет ни к чему." who: "Хранитель" id: e3.glass
+    [EN] "And one more thing: Marta's magnifying glass. I hope you'll soon have no need of it either."
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_smile")]
   say "Вея улыбается и растворяется в луче маяка. Город будет держаться, пока его помнят." id: e3.veya
     [EN] "Veya smiles and fades into the lighthouse beam. The town will hold for as long as it is remembered."
+  ShowResourceStage Stage: @Veya Time: 1.2 Hide: true
+  SetActive @Sparkles false
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/shop_evening" Time: 1.2
+  SetActive @Poster true
+  PlaySoundCommand "Sounds/page"
+  ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_apron"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
+  say "Назавтра ровно в семь Ира стучит в дверь лавки. Над прилавком уже висит второй фартук, поменьше." id: e3.apron
+    [EN] "The next day at seven sharp Ira knocks at the shop door. A second apron, a smaller one, already hangs above the counter."
+  say "На первой карте, которую она рисует сама, переулок у пекарни стоит на своём месте. Утром он там и оказывается." id: e3.lane
+    [EN] "On the first chart she draws herself, the lane by the bakery is where it belongs. In the morning, that is where it turns up."
   say "Концовка «Ученица»." id: e3.title
     [EN] "Ending: “The Apprentice”."
   call FinishStory
