@@ -161,6 +161,8 @@ block Chapter1
     [EN] "Don't be afraid. That is a seam between quarters. It stirs when the thread grows weak."
   say "Ты ведь за картой пришла? Я вижу это по тому, как ты смотришь на мостовую." who: "Вея" id: c1.see
     [EN] "You came for the chart, didn't you? I can tell by the way you look at the cobbles."
+  say "Плащ у незнакомки сухой, хотя льёт как из ведра: капли огибают её, будто она стоит под невидимым зонтом." id: c1.dry
+    [EN] "The stranger's cloak is dry, though it is pouring: the drops go round her, as if she stood under an invisible umbrella."
   say "Кто ты? И откуда знаешь про карту?" who: "Ира" id: c1.who
     [EN] "Who are you? And how do you know about the chart?"
   menu "Спросить, кто она такая" C1Veya id: c1.ask.veya
@@ -212,6 +214,10 @@ block C1End
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
   say "Иди. Я найду тебя, когда понадоблюсь." who: "Вея" id: c1.end.find
     [EN] "Go on. I will find you when I am needed."
+  say "Подожди! А как ты узнаешь, когда понадобишься?" who: "Ира" id: c1.end.how
+    [EN] "Wait! How will you know when you're needed?"
+  say "Ты сама меня позовёшь. Только не заметишь как." who: "Вея" id: c1.end.call
+    [EN] "You'll call me yourself. You just won't notice how."
   ShowResourceStage Stage: @Veya Time: 0.8 Hide: true
   say "Там, где она стояла, остаётся только мокрый фонарный свет." id: c1.end.gone
     [EN] "Where she stood there is only wet lamplight."
@@ -468,6 +474,13 @@ block FieldWon
     [EN] "So the well is next."
   say "Ира прячет клочок во внутренний карман плаща, поближе к бабушкиному письму." id: c3.scrap.pocket
     [EN] "Ira tucks the scrap into the inside pocket of her coat, next to Grandmother's letter."
+  say "Марта сейчас сказала бы: «Ну вот, а ты боялся». Она всегда говорила это мне, а не себе." who: "Хранитель" id: c3.won.marta
+    [EN] "Marta would say it now: “There, and you were scared.” She always said it to me, never to herself."
+  say "Вы по ней скучаете." who: "Ира" id: c3.won.miss
+    [EN] "You miss her."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
+  say "Пошли к колодцу. Звёзды ждать не будут." who: "Хранитель" id: c3.won.stars
+    [EN] "Come on, to the well. The stars won't wait."
   call Chapter4
 
 block FieldLost
