@@ -243,8 +243,8 @@ block Chapter2
     [EN] "Shelves to the ceiling are crammed with rolled charts, each scroll tagged with the name of a quarter, and more than one tag is crossed out: the quarters have moved since."
   say "У печки на верёвке сохнут свежие листы: чернила ещё блестят, а улицы на них нарисованы с поправками поверх поправок." id: c2.stove
     [EN] "By the stove fresh sheets hang drying on a string: the ink still shines, and the streets on them are drawn with corrections on top of corrections."
-  say "Над прилавком висит плакат с морским змеем, а под ним — пустая рамка о шести углах." id: c2.frame
-    [EN] "Above the counter hangs a poster of a sea serpent, and under it an empty six-cornered frame."
+  say "Плакат с морским змеем у печки чуть топорщится, будто под ним на стене что-то есть." id: c2.poster.wall
+    [EN] "The sea-serpent poster by the stove bulges a little, as if there were something on the wall under it."
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_apron"), (@KeeperFace, "Characters/Keeper/face_angry"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Закрыто. Хотя... кто в такую погоду ходит за картами? Только тот, кому очень надо." who: "Хранитель" id: c2.closed
@@ -356,8 +356,8 @@ block C2Poster
   say "Он совсем не страшный. Смотрит куда-то в сторону, будто ждёт кого-то." who: "Ира" id: c2.poster.ira
     [EN] "He isn't frightening at all. He's looking off to one side, as if waiting for someone."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_angry")]
-  say "Детям хватало. А рамка под ним — просто рамка, так что пей чай, пока не остыл." who: "Хранитель" id: c2.poster.frame
-    [EN] "It was enough for the children. And the frame under it is just a frame, so drink your tea while it's hot."
+  say "Детям хватало. А что под ним — не твоя забота. Пей чай, пока не остыл." who: "Хранитель" id: c2.poster.under
+    [EN] "It was enough for the children. And what's under it is no concern of yours. Drink your tea while it's hot."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
   call C2Questions
 
