@@ -31,7 +31,7 @@ public sealed class EndingsBoard : Behaviour
     /// <summary>Fills the rows in the story's language.</summary>
     public void Refresh()
     {
-        var english = Story?.GetStringVariable("Language") == LanguageTable.English;
+        var english = PlayerLanguage.IsEnglish(Story, Runtime);
         string Say((string Standard, string English) text) => english ? text.English : text.Standard;
         var found = 0;
         for (var k = 0; k < Endings.Length; k++)

@@ -121,6 +121,15 @@ public sealed class MainMenu : Behaviour
         RefreshCaptions();
     }
 
+    // A story sets the captions as it boots; without one (it failed to load) they are set here.
+    protected override void OnStarted()
+    {
+        if (Story is null)
+        {
+            RefreshCaptions();
+        }
+    }
+
     /// <summary>Switches between the two languages and remembers the choice for the next start.</summary>
     public void ToggleLanguage()
     {
@@ -193,7 +202,7 @@ public sealed class MainMenu : Behaviour
 
     private void RefreshCaptions()
     {
-        var english = Story?.GetStringVariable("Language") == LanguageTable.English;
+        var english = PlayerLanguage.IsEnglish(Story, Runtime);
         string Say(string key) => english ? Captions[key].English : Captions[key].Standard;
         Set(Title, Say("title"));
         Set(StartCaption, Say("start"));

@@ -23,6 +23,17 @@ public static class PlayerLanguage
         return SetLocalization.CodeFor(device.ToString());
     }
 
+    /// <summary>Whether English is spoken: the story's language while a story runs the scene, else <see cref="Code"/>.</summary>
+    public static bool IsEnglish(StoryGraph? story, Hexweave.Platform.Engine.GameRuntime? runtime)
+    {
+        if (story is not null && story.HasVariable("Language"))
+        {
+            return story.GetStringVariable("Language") == LanguageTable.English;
+        }
+
+        return runtime is not null && Code(runtime) == LanguageTable.English;
+    }
+
     public static string Pick(Hexweave.Platform.Engine.GameRuntime runtime, (string Standard, string English) texts) =>
         Code(runtime) == LanguageTable.English ? texts.English : texts.Standard;
 }

@@ -20,7 +20,7 @@ public sealed class ShellCaptions : Behaviour
 
     protected override void OnFrame()
     {
-        var now = Story is not null && Story.HasVariable("Language") && Story.GetStringVariable("Language") == LanguageTable.English;
+        var now = PlayerLanguage.IsEnglish(Story, Runtime);
         if (now == english)
         {
             return;

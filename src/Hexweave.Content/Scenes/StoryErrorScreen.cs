@@ -51,7 +51,7 @@ public sealed class StoryErrorScreen : Behaviour
 
     public void Show()
     {
-        var english = LanguageCode() == LanguageTable.English;
+        var english = PlayerLanguage.IsEnglish(null, Runtime);
         Set(Title, english ? "The story cannot be started" : "Историю не удаётся начать");
         Set(Message, english ? $"{File}, line {Line}: {Error}" : $"{File}, строка {Line}: {Error}");
         Set(BackCaption, english ? "Back" : "Назад");
@@ -66,18 +66,6 @@ public sealed class StoryErrorScreen : Behaviour
         {
             Close();
         }
-    }
-
-    // The story's own choice when it made one on an earlier run, else the device's language.
-    private string LanguageCode()
-    {
-        var remembered = Runtime?.Services.Get<PreferenceStore>()?.GetString(SetLocalization.PreferenceKey, "") ?? "";
-        if (remembered.Length > 0 && remembered != "RU")
-        {
-            return remembered;
-        }
-
-        return SetLocalization.CodeFor((Runtime?.Services.Get<AppInfo>()?.SystemLanguage ?? SystemLanguage.Unknown).ToString());
     }
 
     private static UiText WideLabel(Scene scene, SceneObject box, string name, float fontSize, float height, float y)

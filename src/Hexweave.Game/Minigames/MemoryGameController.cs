@@ -39,6 +39,9 @@ public sealed class MemoryGameController : Behaviour
 
     private RunningTask? restart;
 
+    /// <summary>While any of these is open the clock stands still.</summary>
+    public SceneObject?[] CoveringScreens = [];
+
     /// <summary>Deals a new game: the deal at once, then the preview, then play.</summary>
     public void StartGame()
     {
@@ -79,7 +82,7 @@ public sealed class MemoryGameController : Behaviour
 
     protected override void OnFixedStep()
     {
-        if (!gameStarted)
+        if (!gameStarted || Minigames.CoveringScreens.AnyOpen(CoveringScreens))
         {
             return;
         }

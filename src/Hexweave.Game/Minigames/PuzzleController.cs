@@ -47,6 +47,9 @@ public sealed class PuzzleController : Behaviour
 
     public float AnimationTime = 0.4f;
 
+    /// <summary>While any of these is open the clock stands still and the tiles take no input.</summary>
+    public SceneObject?[] CoveringScreens = [];
+
     /// <summary>Seconds left in the current game, for the time bar.</summary>
     public float TimeLeft => gameTime;
 
@@ -113,7 +116,7 @@ public sealed class PuzzleController : Behaviour
 
     protected override void OnFrame()
     {
-        if (!gameStarted)
+        if (!gameStarted || Minigames.CoveringScreens.AnyOpen(CoveringScreens))
         {
             return;
         }

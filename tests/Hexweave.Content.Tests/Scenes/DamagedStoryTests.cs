@@ -38,12 +38,16 @@ public sealed class DamagedStoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Russian", "main.story, строка 6:", "Назад")]
-    [InlineData("English", "main.story, line 6:", "Back")]
-    public void Start_shows_the_file_line_and_message_in_the_window_and_back_leads_to_the_menu(string language, string where, string back)
+    [InlineData("Russian", "main.story, строка 6:", "Назад", "Начать", "Сайт игры")]
+    [InlineData("English", "main.story, line 6:", "Back", "Start", "Game website")]
+    public void Start_shows_the_file_line_and_message_in_the_window_and_back_leads_to_the_menu(string language, string where, string back, string start, string website)
     {
         using var game = new MainSceneHost(disk.Path, language);
         Assert.Contains(game.Errors, e => e.Contains("main.story", StringComparison.Ordinal));
+
+        // Without a story to choose it, the menu speaks the player's language all the same.
+        game.Host.Step();
+        Assert.Equal((start, website), (game.Caption("StartButton"), game.Caption("WebsiteButton")));
 
         game.Click(L.StartButton);
         var screen = game.Find("StoryErrorScreen");

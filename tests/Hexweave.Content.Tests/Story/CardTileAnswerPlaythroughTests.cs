@@ -1,5 +1,6 @@
 using Hexweave.Content.Scenes;
 using Hexweave.Content.Tests.Scenes;
+using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
 
 namespace Hexweave.Content.Tests.Story;
@@ -140,5 +141,40 @@ public sealed class CardTileAnswerPlaythroughTests : IDisposable
         Assert.Equal((8, best), (again.Graph.GetIntegerVariable("Chapter"), again.Graph.GetIntegerVariable("BestRiddles")));
         again.Click(MainSceneLayout.ContinueButton);
         Assert.Equal("Ночь. Гроза уходит за море, и луч маяка режет рваные тучи.", again.Line);
+    }
+
+    /// <summary>
+    /// The story log and the way back to the menu open over the timed games; while either is open
+    /// the clock waits, so the player loses no time reading.
+    /// </summary>
+    [Fact]
+    public void The_timed_games_clocks_wait_while_the_log_or_the_back_screen_is_open()
+    {
+        using var s = new StoryDriver(folder.Path, seed: 5);
+        ToTheLibrary(s);
+        s.UntilMemory();
+        s.Game.Click(s.Game.ScreenPoint("LogButton"));
+        Assert.True(s.Object("LogScreen").ActiveSelf);
+        var memoryTime = s.Memory.time;
+        s.Game.Host.StepSeconds(120f, 0.05f);
+        Assert.Equal(memoryTime, s.Memory.time);
+        Assert.DoesNotContain("MemoryLose", s.Started);
+        s.Game.Host.TapKey(Key.Escape);
+        s.Game.Host.StepSeconds(91f, 0.05f);
+        s.StepUntil(() => s.Started.Contains("MemoryLose"), 3f);
+        s.ChooseAt(1);
+        s.AdvanceUntil(() => s.Started.Contains("Chapter6"));
+
+        s.AdvanceUntil(() => s.Puzzle.IsPlaying);
+        s.Game.Click(s.Game.ScreenPoint("MenuButton"));
+        Assert.True(s.Object("BackToMenuScreen").ActiveSelf);
+        var puzzleTime = s.Puzzle.TimeLeft;
+        s.Game.Host.StepSeconds(300f, 0.05f);
+        Assert.Equal(puzzleTime, s.Puzzle.TimeLeft);
+        Assert.True(s.Puzzle.IsPlaying);
+        s.Game.Host.TapKey(Key.Escape);
+        s.Game.Host.StepSeconds(241f, 0.05f);
+        s.StepUntil(() => s.Started.Contains("PuzzleLose"), 3f);
+        Assert.Empty(s.Game.Errors);
     }
 }

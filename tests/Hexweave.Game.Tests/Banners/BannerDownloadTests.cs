@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Hexweave.Game.Banners;
 using Hexweave.Platform.Services;
-using static Hexweave.Game.Tests.Banners.BannerServer;
+using static Hexweave.Platform.Testing.LocalHttpServer;
 
 namespace Hexweave.Game.Tests.Banners;
 
@@ -23,7 +23,7 @@ public sealed class BannerDownloadTests
 
         // No filter touches the defaults: one without an address or identifier is shown as well.
         (defaults[1].pcUrl, defaults[1].pcBundle) = ("", "");
-        var ads = world.Start(defaults, configLink: $"http://127.0.0.1:{BannerServer.ClosedPort()}/banners.json");
+        var ads = world.Start(defaults, configLink: $"http://127.0.0.1:{LocalHttpServer.ClosedPort()}/banners.json");
         ads.ShowBanner(100, OfflineAds.AdPosition.Center);
 
         var changes = new List<(float Time, OfflineAds.Banner Banner)>();
@@ -60,7 +60,7 @@ public sealed class BannerDownloadTests
         };
         using var world = new BannerWorld();
         string document = "";
-        using var server = new BannerServer((path, _) => path == "/banners.json"
+        using var server = new LocalHttpServer((path, _) => path == "/banners.json"
             ? Reply.Ok(document)
             : Reply.Ok(pictures[path], TimeSpan.FromMilliseconds(150)));
         document = Document(2, Entry(7, server.Url("/a.png")), Entry(8, server.Url("/b.png")), Entry(9, server.Url("/c.png")));
@@ -109,7 +109,7 @@ public sealed class BannerDownloadTests
     public void A_reply_of_the_version_in_use_fetches_nothing_and_keeps_the_local_file()
     {
         using var world = new BannerWorld();
-        using var server = new BannerServer((path, _) => path == "/banners.json"
+        using var server = new LocalHttpServer((path, _) => path == "/banners.json"
             ? Reply.Ok(Document(3, Entry(5, "http://127.0.0.1/never.png")))
             : Reply.Fail());
         var local = Document(3, Entry(4, server.Url("/x.png")));
@@ -130,7 +130,7 @@ public sealed class BannerDownloadTests
         using var world = new BannerWorld();
         var picture = BannerWorld.Png(64, 10, 90);
         var document = "";
-        using var server = new BannerServer((path, n) => path == "/banners.json" ? Reply.Ok(document) : n < 3 ? Reply.Fail(503) : Reply.Ok(picture));
+        using var server = new LocalHttpServer((path, n) => path == "/banners.json" ? Reply.Ok(document) : n < 3 ? Reply.Fail(503) : Reply.Ok(picture));
         document = Document(1, Entry(3, server.Url("/p.png")));
         var ads = world.Start([BannerWorld.Default(1)], configLink: server.Url("/banners.json"));
 
@@ -158,7 +158,7 @@ public sealed class BannerDownloadTests
     {
         using var world = new BannerWorld();
         const string broken = "{ \"version\": 9, \"banners\": [ { \"id\": 1, ";
-        using var server = new BannerServer((path, _) => Reply.Ok(broken));
+        using var server = new LocalHttpServer((path, _) => Reply.Ok(broken));
         var local = Document(2, Entry(4, server.Url("/x.png")));
         world.WriteLocalConfig(local);
         var ads = world.Start([BannerWorld.Default(1)], configLink: server.Url("/banners.json"));

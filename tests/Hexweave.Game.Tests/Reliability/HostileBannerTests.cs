@@ -1,7 +1,7 @@
 using System.Text;
 using Hexweave.Game.Banners;
 using Hexweave.Game.Tests.Banners;
-using Reply = Hexweave.Game.Tests.Banners.BannerServer.Reply;
+using Reply = Hexweave.Platform.Testing.LocalHttpServer.Reply;
 
 namespace Hexweave.Game.Tests.Reliability;
 
@@ -99,7 +99,7 @@ public sealed class HostileBannerTests
     public void A_misbehaving_server_leaves_the_local_configuration_in_use(string what, string path)
     {
         using var world = new BannerWorld(httpTimeoutSeconds: 0.4, maxBodyBytes: 4096);
-        using var server = new BannerServer((asked, _) => Misbehave(asked));
+        using var server = new LocalHttpServer((asked, _) => Misbehave(asked));
         var local = Document("2", Entry(4, "http://127.0.0.1:1/p.png"));
         world.WriteLocalConfig(local);
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Hexweave.Platform.Services;
-using Reply = Hexweave.Platform.Tests.Services.LocalHttpServer.Reply;
+using Reply = Hexweave.Platform.Testing.LocalHttpServer.Reply;
 
 namespace Hexweave.Platform.Tests.Services;
 

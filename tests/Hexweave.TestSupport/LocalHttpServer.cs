@@ -1,33 +1,58 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Hexweave.Platform.Tests.Services;
+namespace Hexweave.Platform.Testing;
 
 /// <summary>
-/// A real HTTP/1.1 server on 127.0.0.1 and a free port, answering each path from a table.
-/// Hand-written over a socket so that a test can send a slow reply or a body without a length.
+/// A real HTTP/1.1 server on 127.0.0.1 and a free port whose replies a test decides per request
+/// (so a picture can fail twice and then arrive), keeping every request in the order it came.
+/// Hand-written over a socket so that a test can send a slow reply, a cut body or no length.
 /// </summary>
 public sealed class LocalHttpServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
-    private readonly Dictionary<string, Reply> routes;
+    private readonly Func<string, int, Reply> answer;
+    private readonly ConcurrentDictionary<string, int> counts = new();
+    private readonly List<string> targets = new();
+    private volatile int answered;
 
-    public LocalHttpServer(Dictionary<string, Reply> routes)
+    /// <param name="answer">The reply to a path (query left off) on its n-th request, counted from 1.</param>
+    public LocalHttpServer(Func<string, int, Reply> answer)
     {
-        this.routes = routes;
+        this.answer = answer;
         listener.Start();
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
         _ = Task.Run(AcceptLoop);
     }
 
+    /// <summary>Answers each path from a table, and any other with 404.</summary>
+    public LocalHttpServer(Dictionary<string, Reply> routes)
+        : this((path, _) => routes.TryGetValue(path, out var reply) ? reply : new Reply(404, "nothing at " + path))
+    {
+    }
+
     public int Port { get; }
 
-    /// <summary>Every path asked for, in order.</summary>
-    public System.Collections.Concurrent.ConcurrentQueue<string> Requests { get; } = new();
+    /// <summary>Every path asked for (query left off), in order.</summary>
+    public ConcurrentQueue<string> Requests { get; } = new();
 
-    public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+    /// <summary>Request targets (path and query) in arrival order.</summary>
+    public string[] Targets
+    {
+        get
+        {
+            lock (targets)
+            {
+                return targets.ToArray();
+            }
+        }
+    }
+
+    /// <summary>How many replies have been sent in full.</summary>
+    public int Answered => answered;
 
     /// <summary>A port on which nobody listens.</summary>
     public static int ClosedPort()
@@ -38,6 +63,11 @@ public sealed class LocalHttpServer : IDisposable
         probe.Stop();
         return port;
     }
+
+    public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+
+    /// <summary>How many times a path has been asked for.</summary>
+    public int Count(string path) => counts.GetValueOrDefault(path);
 
     public void Dispose()
     {
@@ -70,13 +100,16 @@ public sealed class LocalHttpServer : IDisposable
             try
             {
                 var stream = client.GetStream();
-                var path = await ReadRequestPath(stream);
-                Requests.Enqueue(path);
-                if (!routes.TryGetValue(path, out var reply))
+                var target = await ReadTarget(stream);
+                lock (targets)
                 {
-                    reply = new Reply(404, "nothing at " + path);
+                    targets.Add(target);
                 }
 
+                var query = target.IndexOf('?', StringComparison.Ordinal);
+                var path = query >= 0 ? target[..query] : target;
+                Requests.Enqueue(path);
+                var reply = answer(path, counts.AddOrUpdate(path, 1, (_, c) => c + 1));
                 if (reply.Delay > TimeSpan.Zero)
                 {
                     await Task.Delay(reply.Delay, stop.Token);
@@ -88,19 +121,7 @@ public sealed class LocalHttpServer : IDisposable
                     await Task.Delay(Timeout.Infinite, stop.Token);
                 }
 
-                var head = new StringBuilder($"HTTP/1.1 {reply.Status} {Reason(reply.Status)}\r\nConnection: close\r\n");
-                if (reply.SendLength)
-                {
-                    head.Append($"Content-Length: {reply.Body.Length}\r\n");
-                }
-
-                if (reply.Location is { } location)
-                {
-                    head.Append($"Location: {location}\r\n");
-                }
-
-                head.Append("\r\n");
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), stop.Token);
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(Head(reply)), stop.Token);
                 var body = reply.CutAfter is { } cut ? reply.Body[..cut] : reply.Body;
                 if (reply.Trickle > TimeSpan.Zero)
                 {
@@ -117,9 +138,12 @@ public sealed class LocalHttpServer : IDisposable
 
                 if (reply.CutAfter is not null)
                 {
-                    // Gone mid-body: a reset, not an orderly end.
+                    // Gone mid-body: a reset, not an orderly end; it does not count as answered.
                     client.Client.LingerState = new LingerOption(true, 0);
+                    return;
                 }
+
+                Interlocked.Increment(ref answered);
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or SocketException or ObjectDisposedException)
             {
@@ -127,7 +151,23 @@ public sealed class LocalHttpServer : IDisposable
         }
     }
 
-    private static async Task<string> ReadRequestPath(NetworkStream stream)
+    private static string Head(Reply reply)
+    {
+        var head = new StringBuilder($"HTTP/1.1 {reply.Status} {Reason(reply.Status)}\r\nConnection: close\r\n");
+        if (reply.SendLength)
+        {
+            head.Append($"Content-Length: {reply.Body.Length}\r\n");
+        }
+
+        if (reply.Location is { } location)
+        {
+            head.Append($"Location: {location}\r\n");
+        }
+
+        return head.Append("\r\n").ToString();
+    }
+
+    private static async Task<string> ReadTarget(NetworkStream stream)
     {
         var seen = new StringBuilder();
         var buffer = new byte[1024];
@@ -142,9 +182,7 @@ public sealed class LocalHttpServer : IDisposable
             seen.Append(Encoding.ASCII.GetString(buffer, 0, read));
         }
 
-        var target = seen.ToString().Split(' ')[1];
-        var query = target.IndexOf('?', StringComparison.Ordinal);
-        return query >= 0 ? target[..query] : target;
+        return seen.ToString().Split(' ')[1];
     }
 
     private static string Reason(int status) => status switch
@@ -158,6 +196,11 @@ public sealed class LocalHttpServer : IDisposable
 
     public sealed record Reply(int Status, byte[] Body, TimeSpan Delay = default, bool SendLength = true)
     {
+        public Reply(int status, string body)
+            : this(status, Encoding.UTF8.GetBytes(body))
+        {
+        }
+
         /// <summary>Sent as the Location header (redirects).</summary>
         public string? Location { get; init; }
 
@@ -170,9 +213,10 @@ public sealed class LocalHttpServer : IDisposable
         /// <summary>The connection is accepted and nothing is ever sent.</summary>
         public bool Silent { get; init; }
 
-        public Reply(int status, string body)
-            : this(status, Encoding.UTF8.GetBytes(body))
-        {
-        }
+        public static Reply Ok(byte[] body, TimeSpan delay = default) => new(200, body, delay);
+
+        public static Reply Ok(string body) => new(200, Encoding.UTF8.GetBytes(body));
+
+        public static Reply Fail(int status = 500) => new(status, Encoding.UTF8.GetBytes("no"));
     }
 }
