@@ -258,6 +258,32 @@ public sealed class ScreenFitTests : IDisposable
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    [InlineData(1024, 768)]
+    public void The_puzzle_in_the_story_takes_the_room_under_its_hint_and_most_of_an_upright_screen(int width, int height)
+    {
+        using var game = new MainSceneHost(disk);
+        Resize(game.Host, width, height);
+        game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step(2);
+        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayPuzzle();
+        game.Host.Step(3);
+        var hint = game.Find("Hint").RectTransform!.ScreenRect;
+        var top = new[] { "TimeBar", "MenuButton", "LogButton", "Hint" }.Select(n => (Name: n, Rect: game.Find(n).RectTransform!.ScreenRect)).ToArray();
+        var tiles = game.Find(PuzzleGameScene.GameName).GetComponent<PuzzleController>()!.GameField.Select(p => ScreenBounds(game.Host, p.GetComponentInChildren<SpriteRenderer>()!)).ToArray();
+        foreach (var r in tiles)
+        {
+            AssertInside(r, width, height, "a tile");
+            Assert.All(top, t => Assert.False(Overlap(r, t.Rect), $"a tile at {r} lies under {t.Name} at {t.Rect}"));
+            Assert.True(r.YMax <= hint.Y, $"a tile at {r} runs into the hint {hint}");
+        }
+
+        var picture = tiles.Max(r => r.XMax) - tiles.Min(r => r.X);
+        var share = height > width ? 0.85f : 0.38f;
+        Assert.True(picture >= share * width, $"the picture is {picture} wide on a {width}x{height} screen");
+    }
+
     private static RectF FaceOf(RectTransform stage)
     {
         var r = stage.ScreenRect;
