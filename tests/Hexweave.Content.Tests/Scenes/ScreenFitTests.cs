@@ -16,7 +16,7 @@ namespace Hexweave.Content.Tests.Scenes;
 /// </summary>
 public sealed class ScreenFitTests : IDisposable
 {
-    public static readonly TheoryData<int, int> Sizes = new() { { 1280, 720 }, { 1920, 1080 }, { 800, 600 }, { 720, 1280 } };
+    public static readonly TheoryData<int, int> Sizes = new() { { 1280, 720 }, { 1920, 1080 }, { 800, 600 }, { 1024, 768 }, { 720, 1280 } };
 
     private readonly string disk = Path.Combine(Path.GetTempPath(), "hexweave-fit-" + Guid.NewGuid().ToString("N"));
 
@@ -67,22 +67,23 @@ public sealed class ScreenFitTests : IDisposable
         Assert.NotEmpty(game.Options);
         AssertControlsOnScreen(game.Host, "story menu");
 
-        // With the options up no face is under them, and no face hides another.
+        // With the options up no face of those on the stage is under them, and no face hides another.
         game.Host.StepSeconds(1f);
         var options = game.Find("Options").RectTransform!.ScreenRect;
-        var faces = new[] { "Ira", "Veya", "Keeper" }.Select(n => (n, Face: FaceOf(game.Find(n).RectTransform!))).ToArray();
+        var cast = new[] { "Ira", "Veya", "Keeper" };
+        var onStage = cast.Where(n => game.Find(n).GetComponentsInChildren<UiImage>().Any(i => i.SceneObject.ActiveInHierarchy && i.Color.A > 0f)).ToArray();
+        Assert.Equal(["Ira", "Veya"], onStage);
+        var faces = onStage.Select(n => (n, Face: FaceOf(game.Find(n).RectTransform!))).ToArray();
         foreach (var (name, face) in faces)
         {
             Assert.False(Overlap(face, options), $"the options {options} cover {name}'s face {face}");
             Assert.All(faces.Where(f => f.n != name), other => Assert.False(Overlap(face, other.Face), $"{name} and {other.n} overlap"));
         }
 
-        // Upright, the three stand side by side: even the widest outfits (a tenth of the picture in from each side) do not meet.
-        if (height > width)
-        {
-            var spans = new[] { "Ira", "Veya", "Keeper" }.Select(n => game.Find(n).RectTransform!.ScreenRect).Select(r => (From: r.X + (0.1f * r.Width), To: r.XMax - (0.1f * r.Width))).ToArray();
-            Assert.All(spans.Zip(spans.Skip(1)), pair => Assert.True(pair.First.To <= pair.Second.From, $"figures at {pair.First} and {pair.Second} overlap"));
-        }
+        // They stand side by side: even the widest outfits (a tenth of the picture in from each
+        // side) do not meet. Upright, the three places do not meet either.
+        var spans = (height > width ? cast : onStage).Select(n => game.Find(n).RectTransform!.ScreenRect).Select(r => (From: r.X + (0.1f * r.Width), To: r.XMax - (0.1f * r.Width))).OrderBy(r => r.From).ToArray();
+        Assert.All(spans.Zip(spans.Skip(1)), pair => Assert.True(pair.First.To <= pair.Second.From, $"figures at {pair.First} and {pair.Second} overlap"));
 
         // The characters on the stage stand inside the window, on a backdrop that covers it.
         foreach (var name in new[] { "Ira", "Veya" })
