@@ -10,7 +10,7 @@ namespace Hexweave.Content.Tests.Reading;
 
 /// <summary>
 /// What each frame would draw while the story reaches its long question: never more options than
-/// a page holds, and never an option over the panel's Auto and Skip buttons.
+/// a page holds, never an option over the panel's Auto and Skip buttons, and the page label on its backing.
 /// </summary>
 public sealed class OptionsEveryFrameTests : IDisposable
 {
@@ -66,12 +66,16 @@ public sealed class OptionsEveryFrameTests : IDisposable
         game.Host.Step(3);
         AssertDrawnFrame(game, "after");
         Assert.Equal("1 / 2", game.PageLabel);
+        Assert.True(game.Find("PageLabelBack").ActiveInHierarchy);
     }
 
     private static void AssertDrawnFrame(MainSceneHost game, string when)
     {
         var shown = game.Find("OptionButtons").Children.Where(b => b.ActiveInHierarchy).ToList();
         Assert.True(shown.Count <= L.PageSize, $"{when}: {shown.Count} options drawn at once");
+
+        // The page label never stands bare over the stage, nor its backing without it.
+        Assert.Equal(game.Find("PageLabel").ActiveInHierarchy, game.Find("PageLabelBack").ActiveInHierarchy);
         foreach (var quick in new[] { "AutoButton", "SkipButton" }.Select(game.Find).Where(b => b.ActiveInHierarchy))
         {
             var q = quick.RectTransform!.ScreenRect;
