@@ -29,6 +29,11 @@ public static class MainSceneGames
 
     public static readonly System.Numerics.Vector2 AnswersBoardShiftTall = new(0f, -0.195f);
 
+    /// <summary>On an upright screen the score stands on the hearts' row, between them and the story's buttons.</summary>
+    public static readonly System.Numerics.Vector2 AnswersScorePortrait = new(240f, -22f);
+
+    public static readonly System.Numerics.Vector2 AnswersScorePortraitSize = new(140f, 60f);
+
     /// <summary>The format of the finder's tips label, per language.</summary>
     public static readonly (string Standard, string English) TipsFormat = ("Подсказок без риска: {0}", "Free looks: {0}");
 
@@ -74,6 +79,9 @@ public static class MainSceneGames
             var rect = score.SceneObject.RectTransform!;
             rect.AnchorMin = rect.AnchorMax = rect.Pivot = new System.Numerics.Vector2(0f, 1f);
             rect.AnchoredPosition = new System.Numerics.Vector2(24f, -92f);
+
+            // Upright, the options come down over the place under the hearts: the score goes beside them.
+            Hexweave.Platform.Ui.ShapePlacement.Add(score.SceneObject, p => p with { AnchoredPosition = AnswersScorePortrait, SizeDelta = AnswersScorePortraitSize });
         }
 
         answers.SceneObject.SetActive(false);

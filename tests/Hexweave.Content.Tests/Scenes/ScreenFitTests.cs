@@ -285,6 +285,31 @@ public sealed class ScreenFitTests : IDisposable
         Assert.True(picture >= share * width, $"the picture is {picture} wide on a {width}x{height} screen");
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_answer_game_in_the_story_keeps_its_hearts_and_score_clear_of_the_options_and_the_story_buttons(int width, int height)
+    {
+        using var game = new MainSceneHost(disk);
+        Resize(game.Host, width, height);
+        game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step(2);
+        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayAnswers();
+        for (var k = 0; k < 20 && game.Options.Length == 0; k++)
+        {
+            game.Advance();
+        }
+
+        Assert.NotEmpty(game.Options);
+        var taken = game.Find("OptionButtons").Children.Where(b => b.ActiveInHierarchy).Append(game.Find("MenuButton")).Append(game.Find("LogButton"))
+            .Select(o => (o.Name, Rect: o.RectTransform!.ScreenRect)).ToArray();
+        var hud = new[] { "Score", "Heart0", "Heart1", "Heart2" }.Select(n => (Name: n, Rect: game.Find(n).RectTransform!.ScreenRect));
+        foreach (var (name, r) in hud)
+        {
+            AssertInside(r, width, height, name);
+            Assert.All(taken, t => Assert.False(Overlap(r, t.Rect), $"{name} at {r} lies under {t.Name} at {t.Rect}"));
+        }
+    }
+
     private static RectF FaceOf(RectTransform stage)
     {
         var r = stage.ScreenRect;
