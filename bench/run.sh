@@ -5,6 +5,8 @@
 #   bench/run.sh [runs] [frames]          (defaults: 7 paired runs, 600 frames a scene)
 #   BENCH_SKIP_GROWTH=1 bench/run.sh      (the window part only)
 #   BENCH_SCENES="menu sprites-500" bench/run.sh   (only these scenes' frame costs)
+#   BENCH_STARTUP_ONLY=1 bench/run.sh 11  (start-up only: no frame costs, no growth)
+#   BENCH_BEFORE=DIR ...                  (also start DIR/Hexweave, an earlier published build, in the same pairs)
 #
 # - Start-up: process launch -> first menu frame shown -> process gone (`--frames 1`), wall
 #   time taken by this script; the bare program opens a plain window and shows one cleared
@@ -37,6 +39,10 @@ scenes=(
   "answers-game answers $frames"
   "sprites-500 bench $frames"
 )
+
+if [ -n "${BENCH_STARTUP_ONLY:-}" ]; then
+  BENCH_SCENES=menu BENCH_SKIP_GROWTH=1
+fi
 
 if [ -n "${BENCH_SCENES:-}" ]; then
   picked=()
@@ -85,8 +91,12 @@ for _ in $(seq "$runs"); do
   echo "start game $(wall "$game" --frames 1 --data-dir "$data")" >>"$work/results.txt"
   echo "start bare-window $(wall "$bare" window 1)" >>"$work/results.txt"
   echo "start bare-frame $(wall "$bare" replay "$work/rec/menu" 1)" >>"$work/results.txt"
+  if [ -n "${BENCH_BEFORE:-}" ]; then
+    echo "start before $(wall "$BENCH_BEFORE/Hexweave" --frames 1 --data-dir "$data")" >>"$work/results.txt"
+  fi
 done
 
+[ -n "${BENCH_STARTUP_ONLY:-}" ] && scenes=()
 echo "frame cost: $runs paired runs a scene"
 for entry in "${scenes[@]}"; do
   read -r name g n <<<"$entry"
@@ -114,6 +124,11 @@ printf "start-up, launch -> first menu frame -> exit (ms, median (min-max)):\n"
 printf "  hexweave      %7.1f (%.1f-%.1f)\n" "$gm" "$gl" "$gh"
 printf "  bare window   %7.1f (%.1f-%.1f)   ratio %s (target <= 1.30, and < 1000 ms)\n" "$wm" "$wl" "$wh" "$(ratio "$gm" "$wm")"
 printf "  bare, same frame %4.1f (%.1f-%.1f)   ratio %s\n" "$fm" "$fl" "$fh" "$(ratio "$gm" "$fm")"
+if [ -n "${BENCH_BEFORE:-}" ]; then
+  read -r bm bl bh <<<"$(stats "start before" 0.001)"
+  printf "  before (%s) %7.1f (%.1f-%.1f)   ratio %s\n" "$BENCH_BEFORE" "$bm" "$bl" "$bh" "$(ratio "$bm" "$wm")"
+fi
+[ ${#scenes[@]} -eq 0 ] && exit 0
 echo
 printf "%-19s %-24s %-24s %6s %10s %10s %9s %9s\n" "scene" "hexweave frame ms" "bare frame ms" "ratio" "B/frame" "bare B/f" "peak MiB" "bare MiB"
 for entry in "${scenes[@]}"; do

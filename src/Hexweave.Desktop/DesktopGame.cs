@@ -70,14 +70,16 @@ public static class DesktopGame
             log.Warning($"The log file could not be written in {dataDirectory} ({why}); only warnings and errors are shown.");
         }
 
-        // Opening the window is most of the start-up time and needs no game state, so the content
-        // services and the font search are made ready meanwhile on another thread. Nothing there
-        // calls the window or sound library: both are used from this thread only, so the sound
-        // device opens and the scene (which may start music) loads here once the window exists.
+        // Opening the window is most of the start-up time and needs no game state, so meanwhile
+        // another thread installs the content services, finds the font and loads the scene. Raylib
+        // (window and sound) is called from this thread only: the scene's sounds are held until
+        // the sound device opens here, after the first frame is shown.
         runtime.Screen.Width = options.Width;
         runtime.Screen.Height = options.Height;
         var banners = BannerSettings.Resolve(options.BannerConfig, Environment.GetEnvironmentVariable);
-        var preparation = Task.Run(() => Prepare(runtime, appInfo, banners, log));
+        var heldAudio = new HeldAudioOutput();
+        runtime.Audio = heldAudio;
+        var preparation = Task.Run(() => Prepare(runtime, appInfo, banners, sceneName, log));
         GameWindow window;
         try
         {
@@ -87,20 +89,18 @@ public static class DesktopGame
         {
             log.Error(e.Message);
             preparation.GetAwaiter().GetResult();
+            runtime.LoadScene("Closing", _ => { });
             return ExitNoWindow;
         }
 
         var fontPath = preparation.GetAwaiter().GetResult();
-        var audio = RaylibAudioOutput.Open(log);
-        runtime.Audio = audio;
-        runtime.LoadScene(sceneName);
         using (window)
         {
             using var fonts = FontSet.Create(fontPath, log);
             using var textures = new TextureCache(log);
             try
             {
-                var timer = RunFrames(runtime, window, new WorldRenderer(textures), new CanvasRenderer(textures, fonts), fonts, textures, options);
+                var timer = RunFrames(runtime, window, new WorldRenderer(textures), new CanvasRenderer(textures, fonts), fonts, textures, heldAudio, options);
                 if (options.ReportTiming)
                 {
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms {timer.FirstFrameSinceStart?.TotalMilliseconds ?? double.NaN:F1}"));
@@ -113,35 +113,57 @@ public static class DesktopGame
             {
                 // Leave the scene first so that its sources stop before the device closes.
                 runtime.LoadScene("Closing", _ => { });
-                (audio as IDisposable)?.Dispose();
+                (heldAudio.Target as IDisposable)?.Dispose();
             }
         }
 
         return 0;
     }
 
-    private static string? Prepare(GameRuntime runtime, AppInfo appInfo, BannerSettings banners, Log log)
+    private static string? Prepare(GameRuntime runtime, AppInfo appInfo, BannerSettings banners, string sceneName, Log log)
     {
+        var font = Task.Run(() => FontLocator.Find(Environment.GetEnvironmentVariable, log));
+
         // The content adds its own settings (the save password) to the platform services.
         runtime.Services.Set(appInfo);
         runtime.Services.Set(banners);
-        // Pictures are decoded when first drawn: the menu's start pays only for the menu's.
-        var settings = new PlatformServiceSettings { Resources = new ResourceStoreSettings { DecodeOnFirstUse = true } };
+        // Pictures are decoded when first drawn, those of the first screen ahead: the menu's start pays only for the menu's.
+        var settings = new PlatformServiceSettings { Resources = new ResourceStoreSettings { DecodeOnFirstUse = true, DecodeAhead = true } };
         ContentServices.Install(runtime, appInfo.DataDirectory, settings: settings);
-        return FontLocator.Find(Environment.GetEnvironmentVariable, log);
+
+        // Pure engine work: the scene's objects, its story and its save file; no window or sound call.
+        runtime.LoadScene(sceneName);
+        PictureWarmUp.DecodeShown(runtime.ActiveScene);
+
+        // The first frame's step too (its starts and its layout), at the size the window is asked for.
+        runtime.Step(0f);
+        return font.GetAwaiter().GetResult();
     }
 
-    private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, FontSet fonts, TextureCache textures, DesktopOptions options)
+    private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, FontSet fonts, TextureCache textures, HeldAudioOutput heldAudio, DesktopOptions options)
     {
         var timer = new FrameTimer();
         using var input = new InputReader(X11ButtonWatch.TryOpen(Environment.GetEnvironmentVariable));
         while (!window.CloseRequested && !runtime.QuitRequested)
         {
-            runtime.Screen.Width = window.Width;
-            runtime.Screen.Height = window.Height;
-            input.Read(runtime.Input, window.Height);
-            runtime.Paused = window.OutOfSight;
-            runtime.Step(FrameTimer.Clamp(Raylib.GetFrameTime()));
+            if (timer.ShownFrames == 1)
+            {
+                // The first frame is on screen: the scene's music starts a frame late.
+                heldAudio.HandOver(RaylibAudioOutput.Open(runtime.Log));
+                runtime.Audio = heldAudio.Target!;
+            }
+
+            // The preparation stepped the first frame already, unless the window came out at another size.
+            var stepped = timer.ShownFrames == 0 && runtime.Screen.Width == window.Width && runtime.Screen.Height == window.Height;
+            if (!stepped)
+            {
+                runtime.Screen.Width = window.Width;
+                runtime.Screen.Height = window.Height;
+                input.Read(runtime.Input, window.Height);
+                runtime.Paused = window.OutOfSight;
+                runtime.Step(FrameTimer.Clamp(Raylib.GetFrameTime()));
+            }
+
             if (runtime.Input.GetKeyDown(Key.F11))
             {
                 GameWindow.ToggleFullscreen();

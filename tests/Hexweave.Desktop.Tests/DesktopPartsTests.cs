@@ -23,6 +23,40 @@ public sealed class DesktopPartsTests
     }
 
     [Fact]
+    public void The_warm_up_decodes_the_pictures_a_scene_shows_and_leaves_the_hidden_ones_for_later()
+    {
+        var decoded = new List<string>();
+        Texture Picture(string name) => new(1, 1, () =>
+        {
+            lock (decoded)
+            {
+                decoded.Add(name);
+            }
+
+            return new byte[4];
+        }, name);
+        var shared = Picture("shared");
+        var runtime = new GameRuntime();
+        runtime.LoadScene("Test", scene =>
+        {
+            scene.CreateObject("backdrop").AddComponent<SpriteRenderer>().Sprite = new Sprite(Picture("backdrop"));
+            scene.CreateObject("unset").AddComponent<SpriteRenderer>();
+            var canvas = scene.CreateObject("canvas");
+            scene.CreateObject("button", canvas).AddComponent<Platform.Ui.UiImage>().Sprite = new Sprite(shared);
+            scene.CreateObject("icon", canvas).AddComponent<Platform.Ui.UiImage>().Sprite = new Sprite(shared);
+            var hidden = scene.CreateObject("hidden", canvas);
+            hidden.AddComponent<Platform.Ui.UiImage>().Sprite = new Sprite(Picture("under a hidden parent"));
+            hidden.SetActive(false);
+            var off = scene.CreateObject("off").AddComponent<SpriteRenderer>();
+            off.Sprite = new Sprite(Picture("switched off"));
+            off.Enabled = false;
+        });
+
+        Assert.Equal(2, PictureWarmUp.DecodeShown(runtime.ActiveScene));
+        Assert.Equal(["backdrop", "shared"], decoded.Order());
+    }
+
+    [Fact]
     public void An_unloaded_picture_warns_once_and_draws_nothing()
     {
         var log = new Log();

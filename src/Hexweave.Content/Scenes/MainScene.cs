@@ -42,6 +42,10 @@ public static class MainScene
         var store = runtime.Services.Get<ResourceStore>();
         Sprite? Picture(string path) => store?.LoadPackagedSprite(path);
 
+        // The stories parse beside the rest of this build; they load last.
+        var mainStory = StoryLibrary.ParseAhead(StoryPath);
+        var gamesStory = StoryLibrary.ParseAhead(GamesStoryPath);
+
         scene.CreateObject("SaveController").AddComponent<SaveController>();
 
         var camera = SceneCamera.AddMain(scene);
@@ -51,7 +55,10 @@ public static class MainScene
         fit.Camera = camera;
         fit.HorizontalVar = L.CameraHalfHeight;
         fit.VerticalVar = L.CameraHalfWidthPortrait;
-        var backdrop = WorldSprite(scene, null, "Backdrop", Picture("Story/background"), Vector3.Zero, 1f, -10);
+        var backdropPicture = Picture("Story/background");
+        // The backdrop is on the first screen: it decodes beside the rest of this build.
+        store?.DecodeAhead(backdropPicture);
+        var backdrop = WorldSprite(scene, null, "Backdrop", backdropPicture, Vector3.Zero, 1f, -10);
         var cover = backdrop.SceneObject.AddComponent<CoverView>();
         cover.Camera = camera;
         cover.Renderer = backdrop;
@@ -103,7 +110,8 @@ public static class MainScene
         menu.SettingsTargets = [audio, censorship.SceneObject, particles.SceneObject];
 
         // Last, so that the scripts' @references find every object above.
-        var graphs = StoryLibrary.LoadInto(scene, StoryPath, out var storyError).Concat(StoryLibrary.LoadInto(scene, GamesStoryPath)).ToArray();
+        var graphs = StoryLibrary.LoadInto(scene, StoryPath, mainStory.GetAwaiter().GetResult(), out var storyError)
+            .Concat(StoryLibrary.LoadInto(scene, GamesStoryPath, gamesStory.GetAwaiter().GetResult(), out _)).ToArray();
         var graph = graphs.FirstOrDefault(g => g.SceneObject.Name == StoryGraphName);
         sound.MainFlowchart = graph;
         censorship.MainFlowchart = graph;

@@ -1,6 +1,7 @@
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Narrative.Commands;
 using Hexweave.Platform.Narrative.Definitions;
 using Hexweave.Platform.Narrative.Diagnostics;
 using Hexweave.Platform.Narrative.Parsing;
@@ -33,9 +34,24 @@ public static class StoryLibrary
     public static IReadOnlyList<StoryGraph> LoadInto(Scene scene, string path) => LoadInto(scene, path, out _);
 
     /// <summary>The same, also answering the file's first error (null when it loaded).</summary>
-    public static IReadOnlyList<StoryGraph> LoadInto(Scene scene, string path, out Diagnostic? firstError)
+    public static IReadOnlyList<StoryGraph> LoadInto(Scene scene, string path, out Diagnostic? firstError) =>
+        LoadInto(scene, path, StoryParser.ParseFile(path), out firstError);
+
+    /// <summary>
+    /// Parses a story file on the thread pool, for <see cref="LoadInto(Scene, string, StoryParseResult, out Diagnostic?)"/>
+    /// to load once the scene's objects are there: the parse is text work alone and needs none of them.
+    /// </summary>
+    public static Task<StoryParseResult> ParseAhead(string path)
     {
-        var result = StoryParser.ParseFile(path);
+        // The command registry settles here, before the parse reads it from another thread.
+        _ = CommandRegistry.Shared;
+        return Task.Run(() => StoryParser.ParseFile(path));
+    }
+
+    /// <summary>Loads a story already parsed from <paramref name="path"/>, as <see cref="LoadInto(Scene, string, out Diagnostic?)"/> does.</summary>
+    public static IReadOnlyList<StoryGraph> LoadInto(Scene scene, string path, StoryParseResult result, out Diagnostic? firstError)
+    {
+        ArgumentNullException.ThrowIfNull(result);
         firstError = result.Errors.FirstOrDefault();
         var log = scene.Runtime.Log;
         foreach (var d in result.Diagnostics)

@@ -100,6 +100,18 @@ public sealed class ResourceStore
         return sprite;
     }
 
+    /// <summary>
+    /// For a picture the scene shows as soon as it opens: when the settings allow it, its pixels
+    /// start decoding on the thread pool now. Whoever asks for them first waits for that decode.
+    /// </summary>
+    public void DecodeAhead(Sprite? sprite)
+    {
+        if (Settings.DecodeAhead && sprite?.Texture is { IsDecodedOnUse: true } texture)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static t => _ = t.Pixels, texture, preferLocal: false);
+        }
+    }
+
     public AudioClip? LoadAudioClip(string path)
     {
         if (path is null)

@@ -18,4 +18,10 @@ public sealed record ResourceStoreSettings
     /// A picture whose pixels turn out broken draws transparent, with a warning then.
     /// </summary>
     public bool DecodeOnFirstUse { get; init; }
+
+    /// <summary>
+    /// Let <see cref="ResourceStore.DecodeAhead"/> start a picture's decode on the thread pool, so
+    /// that a scene's first picture decodes while the rest of the scene is built. Off, it does nothing.
+    /// </summary>
+    public bool DecodeAhead { get; init; }
 }

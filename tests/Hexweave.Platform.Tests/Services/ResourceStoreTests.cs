@@ -112,6 +112,40 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Equal(2, log.Warnings.Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Decoding_ahead_runs_once_on_another_thread_and_only_when_the_settings_allow_it(bool allowed)
+    {
+        var lazy = new ResourceStore(log.Log, content.Path, new ResourceStoreSettings { DecodeOnFirstUse = true, DecodeAhead = allowed });
+        var decodedOn = new List<int>();
+        using var decoded = new ManualResetEventSlim();
+        var texture = new Rendering.Texture(1, 1, () =>
+        {
+            lock (decodedOn)
+            {
+                decodedOn.Add(Environment.CurrentManagedThreadId);
+            }
+
+            decoded.Set();
+            return [1, 2, 3, 4];
+        });
+
+        lazy.DecodeAhead(new Rendering.Sprite(texture));
+        if (allowed)
+        {
+            Assert.True(decoded.Wait(TimeSpan.FromSeconds(30)));
+        }
+
+        Assert.Equal([1, 2, 3, 4], texture.Pixels);
+        var thread = Assert.Single(decodedOn);
+        Assert.Equal(allowed, thread != Environment.CurrentManagedThreadId);
+
+        // Pictures decoded at load have nothing to do ahead.
+        lazy.DecodeAhead(store.LoadSprite("Characters/Anna/smile"));
+        lazy.DecodeAhead(null);
+    }
+
     [Fact]
     public void Decoded_on_use_broken_pixels_draw_transparent_with_a_warning_when_first_asked_for()
     {
