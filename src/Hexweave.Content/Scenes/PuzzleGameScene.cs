@@ -30,6 +30,9 @@ public static class PuzzleGameScene
 
     public const float TilePixels = 200f;
 
+    /// <summary>The longest press that still turns a tile: a hand's click or tap often lasts longer than a tenth of a second.</summary>
+    public const float TapTime = 0.35f;
+
     public static void Register(SceneList scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
@@ -113,6 +116,7 @@ public static class PuzzleGameScene
         game.WinBlock = win;
         game.LoseBlock = lose;
         game.GameField = [.. parts];
+        game.ClickTime = TapTime;
         game.TempPart = temp.AddComponent<PuzzlePart>();
 
         var sounds = obj.AddComponent<PuzzleSounds>();
