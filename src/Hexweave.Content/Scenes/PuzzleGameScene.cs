@@ -79,7 +79,7 @@ public static class PuzzleGameScene
         var field = scene.CreateObject(FieldName);
         // A little below the middle, clear of the hint along the top.
         field.Transform.LocalPosition = new Vector3(0f, -0.02f, 0f);
-        var upright = field.AddComponent<PuzzleFit>();
+        var upright = field.AddComponent<UprightFieldFit>();
         var fit = field.AddComponent<PuzzleField>();
         fit.Field = field.Transform;
         upright.Field = fit;
@@ -131,7 +131,7 @@ public static class PuzzleGameScene
         MinigameInterface.TimeBar(scene, hud, game);
         var hint = MinigameInterface.Caption(scene, hud, "Hint", "puzzle.hint", "Нажми на плитку — поворот; перетащи на другую — обмен.", "Tap a tile to turn it; drag it onto another to swap the two.", 24f);
         MinigameInterface.UnderTimeBar(hint, 56f);
-        upright.Hint = hint.SceneObject.RectTransform;
+        upright.Ceiling = hint.SceneObject.RectTransform;
         hud.SetActive(false);
 
         // The interface shows with the game: the controller's object carries the switch for both.

@@ -302,11 +302,23 @@ public sealed class ScreenFitTests : IDisposable
         Assert.NotEmpty(game.Options);
         var taken = game.Find("OptionButtons").Children.Where(b => b.ActiveInHierarchy).Append(game.Find("MenuButton")).Append(game.Find("LogButton"))
             .Select(o => (o.Name, Rect: o.RectTransform!.ScreenRect)).ToArray();
-        var hud = new[] { "Score", "Heart0", "Heart1", "Heart2" }.Select(n => (Name: n, Rect: game.Find(n).RectTransform!.ScreenRect));
+        var hud = new[] { "Score", "Heart0", "Heart1", "Heart2" }.Select(n => (Name: n, Rect: game.Find(n).RectTransform!.ScreenRect)).ToArray();
         foreach (var (name, r) in hud)
         {
             AssertInside(r, width, height, name);
             Assert.All(taken, t => Assert.False(Overlap(r, t.Rect), $"{name} at {r} lies under {t.Name} at {t.Rect}"));
+        }
+
+        // The board stands clear of all of them and of the reading buttons; upright it takes most of the width.
+        var cells = game.Find(AnswersGameScene.BoardName).GetComponentsInChildren<SpriteRenderer>().Select(r => ScreenBounds(game.Host, r)).ToArray();
+        var board = new RectF(cells.Min(c => c.X), cells.Min(c => c.Y), cells.Max(c => c.XMax) - cells.Min(c => c.X), cells.Max(c => c.YMax) - cells.Min(c => c.Y));
+        AssertInside(board, width, height, "the answer board");
+        // (Wide, the score's text is short of its box, which reaches in front of the board's corner.)
+        var around = taken.Concat(hud.Where(h => height > width || h.Name != "Score")).Append(("AutoButton", game.Find("AutoButton").RectTransform!.ScreenRect)).Append(("SkipButton", game.Find("SkipButton").RectTransform!.ScreenRect));
+        Assert.All(around, t => Assert.False(Overlap(board, t.Item2), $"the board at {board} lies under {t.Item1} at {t.Item2}"));
+        if (height > width)
+        {
+            Assert.True(board.Width >= 0.6f * width, $"the board is {board.Width} wide on a {width}x{height} screen");
         }
     }
 
