@@ -218,6 +218,7 @@ public static class DesktopGame
             }
 
             window.EndFrame();
+            textures.EndFrame();
             timer.FrameShown();
             if (timer.ShownFrames == 1)
             {

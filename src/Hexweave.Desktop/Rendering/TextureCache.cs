@@ -13,24 +13,40 @@ public sealed class TextureCache : IDisposable
     /// <summary>Pictures of at least this many bytes are swept from the managed heap at once after their upload.</summary>
     public const long LargePixels = 1 << 20;
 
-    private readonly Dictionary<int, Texture2D> uploaded = new();
-    private readonly HashSet<int> failed = new();
-    private readonly Log log;
+    /// <summary>Pictures the window holds before it gives back those not drawn lately (four bytes a pixel).</summary>
+    public const long BudgetBytes = 96L << 20;
 
-    public TextureCache(Log log) => this.log = log;
+    /// <summary>Frames (about five seconds) a picture must have gone undrawn before it may be given back.</summary>
+    public const long IdleFrames = 300;
+
+    /// <summary>The budget is looked at once in this many frames.</summary>
+    private const long BudgetEvery = 60;
+
+    private readonly Dictionary<int, Texture2D> uploaded = new();
+    private readonly Dictionary<int, EngineTexture> engineTextures = new();
+    private readonly HashSet<int> failed = new();
+    private readonly PictureBudget budget;
+    private readonly List<int> evict = new();
+    private readonly Log log;
+    private long frame;
+
+    public TextureCache(Log log, long budgetBytes = BudgetBytes)
+    {
+        this.log = log;
+        budget = new PictureBudget(budgetBytes, IdleFrames);
+    }
 
     public int Count => uploaded.Count;
 
     /// <summary>The most bytes of pictures (four a pixel) the driver held at once: what the benchmark weighs the peak memory against.</summary>
     public long PeakHeldBytes { get; private set; }
 
-    private long heldBytes;
-
     /// <summary>The GPU texture to draw, or null when this picture cannot be drawn.</summary>
     public Texture2D? Get(EngineTexture texture)
     {
         if (uploaded.TryGetValue(texture.Id, out var gpu))
         {
+            budget.Drawn(texture.Id, frame);
             return gpu;
         }
 
@@ -68,10 +84,38 @@ public sealed class TextureCache : IDisposable
         }
 
         uploaded[texture.Id] = gpu;
-        heldBytes += (long)gpu.Width * gpu.Height * 4;
-        PeakHeldBytes = Math.Max(PeakHeldBytes, heldBytes);
+        engineTextures[texture.Id] = texture;
+        budget.Uploaded(texture.Id, (long)gpu.Width * gpu.Height * 4, texture.IsDecodedOnUse, frame);
+        PeakHeldBytes = Math.Max(PeakHeldBytes, budget.HeldBytes);
         texture.Unloaded += Free;
         return gpu;
+    }
+
+    /// <summary>
+    /// After each shown frame: past the budget, the pictures not drawn lately go back to the
+    /// driver. Each is decoded again from its file if it is ever drawn again.
+    /// </summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % BudgetEvery != 0)
+        {
+            return;
+        }
+
+        budget.Choose(frame, evict);
+        foreach (var id in evict)
+        {
+            if (engineTextures.Remove(id, out var texture))
+            {
+                texture.Unloaded -= Free;
+            }
+
+            if (uploaded.Remove(id, out var gpu))
+            {
+                Raylib.UnloadTexture(gpu);
+            }
+        }
     }
 
     /// <summary>The uploaded texture with this GPU id, if it is one of this cache's.</summary>
@@ -96,6 +140,7 @@ public sealed class TextureCache : IDisposable
         }
 
         uploaded.Clear();
+        engineTextures.Clear();
     }
 
     private static unsafe Texture2D Upload(EngineTexture texture)
@@ -118,9 +163,10 @@ public sealed class TextureCache : IDisposable
     private void Free(EngineTexture texture)
     {
         texture.Unloaded -= Free;
+        engineTextures.Remove(texture.Id);
+        budget.Removed(texture.Id);
         if (uploaded.Remove(texture.Id, out var gpu))
         {
-            heldBytes -= (long)gpu.Width * gpu.Height * 4;
             Raylib.UnloadTexture(gpu);
         }
     }
