@@ -37,10 +37,12 @@ public sealed partial class MainSceneWindowTests
         WaitFor(game, "Вея: Прямо и налево");
 
         // The keeper's questions fill two pages; the way on is on the second.
+        ReadUntil(game, window, "story line: Хранитель: Закрыто.");
         ReadUntil(game, window, "story options: Где спрятана карта?");
         Click(window, L.NextPageButton);
         Click(window, L.OptionRow(3));
         WaitFor(game, "Ира: Бабушка писала о вас.");
+        ReadUntil(game, window, "story line: Хранитель: Надевай плащ.");
         ReadUntil(game, window, "story line: Хранитель: Четыре мины — и поле победило. Не торопись.");
 
         // Typed out by now; the press goes on to the game.

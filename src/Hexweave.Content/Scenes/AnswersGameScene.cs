@@ -29,6 +29,9 @@ public static class AnswersGameScene
     /// <summary>Scale of the board per unit of aspect: the board keeps 42 % of the screen's width.</summary>
     public const float BoardRatio = 0.553f;
 
+    /// <summary>A board cell's side in world units.</summary>
+    public const float CellSide = 0.34f;
+
     public static readonly Color AnswerText = Color.From255(34, 38, 70);
 
     public static void Register(SceneList scenes)
@@ -82,16 +85,22 @@ public static class AnswersGameScene
 
         // The board's own origin is its corner: an inner parent puts its middle on the field's.
         var field = scene.CreateObject(BoardName);
+
+        // Off unless a scene says what bounds the board on an upright screen; before the field, which scales by it.
+        var upright = field.AddComponent<UprightFieldFit>();
+        upright.Enabled = false;
         var fit = field.AddComponent<PuzzleField>();
         fit.Field = field.Transform;
         fit.RatioModifier = BoardRatio;
+        upright.Field = fit;
+        upright.BoardSize = ((GameController.BoardSize - 1) * GameController.BoardPitch) + CellSide;
         var board = scene.CreateObject("Cells", field);
         var span = (GameController.BoardSize - 1) * GameController.BoardPitch;
         board.Transform.LocalPosition = new Vector3(-span / 2f, -span / 2f, 0f);
 
         var cell = new SceneObject("BoardButton");
         var renderer = cell.AddComponent<SpriteRenderer>();
-        renderer.Sprite = MinigameArt.Picture(runtime, "Answers/board_cell", 64f / 0.34f);
+        renderer.Sprite = MinigameArt.Picture(runtime, "Answers/board_cell", 64f / CellSide);
         renderer.Color = BoardShimmer.Calm;
 
         var hud = scene.CreateUiObject(HudName, canvas);

@@ -253,7 +253,12 @@ public static class MainScene
         var half = (L.PagerSize.X / 2f) - (L.PageControlSize.X / 2f);
         var (prev, _) = MainSceneUi.Button(scene, pager, "PrevPage", "<", L.PageControlSize, new Vector2(-half, 0f), 34f);
         var (next, _) = MainSceneUi.Button(scene, pager, "NextPage", ">", L.PageControlSize, new Vector2(half, 0f), 34f);
+        // The label stands over the stage on a backing of its own, so that a bright picture behind it never swallows it.
+        var labelBack = MainSceneUi.Panel(scene, pager, "PageLabelBack", L.PanelColour, L.PageLabelBackSize);
+        labelBack.GetComponent<UiImage>()!.RaycastTarget = false;
+        labelBack.SetActive(false);
         var label = MainSceneUi.Label(scene, pager, "PageLabel", string.Empty, 26f, new Vector2(200f, L.PagerSize.Y), Vector2.Zero);
+        label.SceneObject.AddComponent<ShowWith>().Target = labelBack;
 
         ui.Menu.Group = box;
         box.SetActive(false);

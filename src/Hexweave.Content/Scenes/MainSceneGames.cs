@@ -27,7 +27,12 @@ public static class MainSceneGames
     /// <summary>Where the answer board's middle sits, as fractions of the view from its centre: left of the options and above the dialogue, or on a tall screen between them.</summary>
     public static readonly System.Numerics.Vector2 AnswersBoardShift = new(-0.2f, 0.083f);
 
-    public static readonly System.Numerics.Vector2 AnswersBoardShiftTall = new(0f, -0.195f);
+    public static readonly System.Numerics.Vector2 AnswersBoardShiftTall = new(0f, -0.08f);
+
+    /// <summary>On an upright screen the score stands on the hearts' row, between them and the story's buttons.</summary>
+    public static readonly System.Numerics.Vector2 AnswersScorePortrait = new(240f, -22f);
+
+    public static readonly System.Numerics.Vector2 AnswersScorePortraitSize = new(140f, 60f);
 
     /// <summary>The format of the finder's tips label, per language.</summary>
     public static readonly (string Standard, string English) TipsFormat = ("Подсказок без риска: {0}", "Free looks: {0}");
@@ -68,12 +73,23 @@ public static class MainSceneGames
         // Here the story's options stand at the right and its buttons at the top right: the board
         // keeps a smaller share of the width, and the score sits under the hearts.
         answerParts[0].GetComponent<Hexweave.Game.Minigames.PuzzleField>()!.RatioModifier = AnswersBoardRatio;
+
+        // Upright, the board takes the room between the options at the top and the reading buttons over the dialogue.
+        if (answerParts[0].GetComponent<UprightFieldFit>() is { } upright)
+        {
+            upright.Ceiling = First(scene, "Options")?.RectTransform;
+            upright.Floor = First(scene, "QuickMenu")?.RectTransform;
+            upright.Enabled = true;
+        }
         if (answerParts[1].FindChild("Score")?.GetComponent<Hexweave.Platform.Ui.UiText>() is { } score)
         {
             score.Alignment = Hexweave.Platform.Ui.TextAlignment.MiddleLeft;
             var rect = score.SceneObject.RectTransform!;
             rect.AnchorMin = rect.AnchorMax = rect.Pivot = new System.Numerics.Vector2(0f, 1f);
             rect.AnchoredPosition = new System.Numerics.Vector2(24f, -92f);
+
+            // Upright, the options come down over the place under the hearts: the score goes beside them.
+            Hexweave.Platform.Ui.ShapePlacement.Add(score.SceneObject, p => p with { AnchoredPosition = AnswersScorePortrait, SizeDelta = AnswersScorePortraitSize });
         }
 
         answers.SceneObject.SetActive(false);
@@ -133,4 +149,6 @@ public static class MainSceneGames
             answers.Flowchart = Graph(AnswerGraph);
         }
     }
+
+    private static SceneObject? First(Scene scene, string name) => scene.FindAllNamed(name) is { Count: > 0 } found ? found[0] : null;
 }

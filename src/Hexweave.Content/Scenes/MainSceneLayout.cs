@@ -51,6 +51,7 @@ public static class MainSceneLayout
     public const int PageSize = 4;
     public static readonly Vector2 PagerSize = new(540f, 52f);
     public static readonly Vector2 PageControlSize = new(72f, 52f);
+    public static readonly Vector2 PageLabelBackSize = new(110f, 44f);
 
     /// <summary>The world camera's half-height on landscape screens; the backdrop covers whatever view it gives.</summary>
     public const float CameraHalfHeight = 3.6f;

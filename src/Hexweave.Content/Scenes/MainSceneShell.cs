@@ -149,12 +149,17 @@ public static class MainSceneShell
         Stretch(title.SceneObject.RectTransform!, top: true);
         captions.Add(title, "Журнал", "Story log");
 
-        var viewport = scene.CreateUiObject("LogViewport", box);
+        var area = scene.CreateUiObject("LogArea", box);
+        var areaRect = area.RectTransform!;
+        areaRect.Fill();
+        areaRect.SizeDelta = new Vector2(-48f, -150f);
+        areaRect.AnchoredPosition = new Vector2(0f, 8f);
+        var viewport = scene.CreateUiObject("LogViewport", area);
         var viewRect = viewport.RectTransform!;
         viewRect.Fill();
-        viewRect.SizeDelta = new Vector2(-48f, -150f);
-        viewRect.AnchoredPosition = new Vector2(0f, 8f);
-        var text = UiPieces.Text(scene, viewport, "LogText", string.Empty, 26f, TextAlignment.UpperLeft, MainSceneLayout.TextColour);
+
+        // Lines stand on the text's bottom, so the newest one is at the foot of the view however the lines were reckoned.
+        var text = UiPieces.Text(scene, viewport, "LogText", string.Empty, 26f, TextAlignment.LowerLeft, MainSceneLayout.TextColour);
         var textRect = text.SceneObject.RectTransform!;
         textRect.AnchorMin = new Vector2(0f, 1f);
         textRect.AnchorMax = Vector2.One;
@@ -166,6 +171,7 @@ public static class MainSceneShell
         var fit = scene.CreateObject("LogTextFit").AddComponent<LogTextFit>();
         fit.Text = text;
         fit.Scroll = scroll;
+        fit.Area = areaRect;
 
         var (close, closeCaption) = MainSceneUi.Button(scene, box, "CloseLogButton", string.Empty, Layout.CloseButtonSize, new Vector2(0f, 16f), 28f);
         Corner(close.SceneObject.RectTransform!, new Vector2(0.5f, 0f));

@@ -11,7 +11,7 @@ namespace Hexweave.Content.Scenes;
 
 /// <summary>
 /// The tile puzzle: the lighthouse picture in 3 × 3 one-unit tiles on a field that keeps a steady
-/// share of the screen's width, the time bar and a hint along the top. <see cref="AddGame"/> puts
+/// share of a wide screen's width and most of an upright one's, the time bar and a hint along the top. <see cref="AddGame"/> puts
 /// it in any scene (it needs the scene's main camera to be <see cref="AddCamera"/>'s);
 /// <see cref="Build"/> is the puzzle alone with Data/Stories/puzzle.story.
 /// </summary>
@@ -29,6 +29,9 @@ public static class PuzzleGameScene
     public const float CameraSize = 0.53f;
 
     public const float TilePixels = 200f;
+
+    /// <summary>The longest press that still turns a tile: a hand's click or tap often lasts longer than a tenth of a second.</summary>
+    public const float TapTime = 0.35f;
 
     public static void Register(SceneList scenes)
     {
@@ -76,8 +79,10 @@ public static class PuzzleGameScene
         var field = scene.CreateObject(FieldName);
         // A little below the middle, clear of the hint along the top.
         field.Transform.LocalPosition = new Vector3(0f, -0.02f, 0f);
+        var upright = field.AddComponent<UprightFieldFit>();
         var fit = field.AddComponent<PuzzleField>();
         fit.Field = field.Transform;
+        upright.Field = fit;
 
         // A dark board under the tiles, a little larger, so that the gaps between them read as a frame.
         var board = scene.CreateObject("Board", field);
@@ -111,6 +116,7 @@ public static class PuzzleGameScene
         game.WinBlock = win;
         game.LoseBlock = lose;
         game.GameField = [.. parts];
+        game.ClickTime = TapTime;
         game.TempPart = temp.AddComponent<PuzzlePart>();
 
         var sounds = obj.AddComponent<PuzzleSounds>();
@@ -125,6 +131,7 @@ public static class PuzzleGameScene
         MinigameInterface.TimeBar(scene, hud, game);
         var hint = MinigameInterface.Caption(scene, hud, "Hint", "puzzle.hint", "Нажми на плитку — поворот; перетащи на другую — обмен.", "Tap a tile to turn it; drag it onto another to swap the two.", 24f);
         MinigameInterface.UnderTimeBar(hint, 56f);
+        upright.Ceiling = hint.SceneObject.RectTransform;
         hud.SetActive(false);
 
         // The interface shows with the game: the controller's object carries the switch for both.

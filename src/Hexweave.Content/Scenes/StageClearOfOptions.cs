@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Game.Resources;
 using Hexweave.Platform.Engine;
 
 namespace Hexweave.Content.Scenes;
@@ -61,14 +62,16 @@ public sealed class StageClearOfOptions : Behaviour
         }
 
         var box = options.ScreenRect;
-        if (!Stages.Any(s => Overlap(HomeFace(s), box)))
+        var shown = Enumerable.Range(0, Stages.Length).Where(i => Shows(Stages[i])).ToArray();
+        if (shown.Length == 0 || !shown.Any(i => Overlap(HomeFace(Stages[i]), box)))
         {
             return targets;
         }
 
         // Even slots from the window's left edge (the whole stage inside it) to the options' edge
-        // (the face clear of them), taken in the stages' own left-to-right order.
-        var order = Enumerable.Range(0, Stages.Length).OrderBy(i => HomeFace(Stages[i]).Center.X).ToArray();
+        // (the face clear of them), taken in the stages' own left-to-right order. A stage with no
+        // one on it takes no slot: on a narrow screen it would crowd the others together.
+        var order = shown.OrderBy(i => HomeFace(Stages[i]).Center.X).ToArray();
         var first = Stages[order[0]].ScreenRect.Width / 2f;
         var last = box.X - Margin - (HomeFace(Stages[order[^1]]).Width / 2f);
         for (var k = 0; k < order.Length; k++)
@@ -81,6 +84,11 @@ public sealed class StageClearOfOptions : Behaviour
 
         return targets;
     }
+
+    /// <summary>Whether a character stands on the stage: some part of it is on and not wholly faded out.</summary>
+    private static bool Shows(RectTransform stage) =>
+        stage.SceneObject.GetComponent<ResourcesStage>() is not { } cast
+        || cast.Parts.Any(p => p is not null && p.IsAlive && p.SceneObject.ActiveInHierarchy && p.Alpha > 0f);
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

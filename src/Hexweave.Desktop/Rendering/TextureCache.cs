@@ -10,6 +10,9 @@ namespace Hexweave.Desktop.Rendering;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
+    /// <summary>Pictures of at least this many bytes are swept from the managed heap at once after their upload.</summary>
+    public const long LargePixels = 1 << 20;
+
     private readonly Dictionary<int, Texture2D> uploaded = new();
     private readonly HashSet<int> failed = new();
     private readonly Log log;
@@ -17,6 +20,11 @@ public sealed class TextureCache : IDisposable
     public TextureCache(Log log) => this.log = log;
 
     public int Count => uploaded.Count;
+
+    /// <summary>The most bytes of pictures (four a pixel) the driver held at once: what the benchmark weighs the peak memory against.</summary>
+    public long PeakHeldBytes { get; private set; }
+
+    private long heldBytes;
 
     /// <summary>The GPU texture to draw, or null when this picture cannot be drawn.</summary>
     public Texture2D? Get(EngineTexture texture)
@@ -51,7 +59,17 @@ public sealed class TextureCache : IDisposable
 
         // The driver holds the picture now; one decoded on use is made again if ever asked for.
         texture.ReleasePixels();
+        if (texture.IsDecodedOnUse && (long)texture.Width * texture.Height * 4 >= LargePixels)
+        {
+            // Pixels this large sit on the large-object heap, which only a full collection sweeps:
+            // left to the collector, every upload's dropped pixels would stack up on the peak
+            // until one comes. The collection costs a millisecond or two beside the decode's tens.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+
         uploaded[texture.Id] = gpu;
+        heldBytes += (long)gpu.Width * gpu.Height * 4;
+        PeakHeldBytes = Math.Max(PeakHeldBytes, heldBytes);
         texture.Unloaded += Free;
         return gpu;
     }
@@ -102,6 +120,7 @@ public sealed class TextureCache : IDisposable
         texture.Unloaded -= Free;
         if (uploaded.Remove(texture.Id, out var gpu))
         {
+            heldBytes -= (long)gpu.Width * gpu.Height * 4;
             Raylib.UnloadTexture(gpu);
         }
     }

@@ -76,7 +76,13 @@ public sealed class MemoryGameController : Behaviour
         {
             var index = j;
             GameField[j].Button?.OnClick.AddListener(() => OnCardClick(index));
-            GameField[j].Hide();
+
+            // A deal started in the frame that switched the game on has turned the cards already:
+            // hiding them now would leave the first card face down through the preview.
+            if (restart is null)
+            {
+                GameField[j].Hide();
+            }
         }
     }
 

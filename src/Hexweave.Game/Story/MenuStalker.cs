@@ -8,7 +8,8 @@ namespace Hexweave.Game.Story;
 /// Splits the story's choice menu into pages when it offers more options than fit: only the
 /// current page's option buttons stay on, with next/previous controls and a "2 / 3" label.
 /// It never makes or orders options; it watches the captions and active flags of the fixed row of
-/// buttons the menu fills, and re-pages whenever they change.
+/// buttons the menu fills, and re-pages whenever they change: in the frame step, and again before
+/// the frame is drawn.
 /// </summary>
 public sealed class MenuStalker : Behaviour
 {
@@ -137,7 +138,13 @@ public sealed class MenuStalker : Behaviour
         PageText?.SceneObject.SetActive(false);
     }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => Check();
+
+    // A menu shown after the frame steps (by a line that a key, auto-advance or a wait moved on)
+    // would otherwise be drawn unpaged for one frame.
+    protected override void OnGuiPass() => Check();
+
+    private void Check()
     {
         var changed = false;
         var count = 0;

@@ -1,10 +1,37 @@
 using Hexweave.Content.Scenes;
+using Hexweave.Content.Tests.Scenes;
 using Hexweave.Game.Minigames;
+using Hexweave.Platform.Ui;
 
 namespace Hexweave.Content.Tests.Minigames;
 
 public class MemoryGameSceneTests
 {
+    [Fact]
+    public void Played_from_the_story_for_the_first_time_the_preview_shows_every_card_then_turns_every_one_down()
+    {
+        var disk = Path.Combine(Path.GetTempPath(), "hexweave-memory-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var game = new MainSceneHost(disk);
+            game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
+            game.Host.Step(2);
+
+            // Switched on and dealt in one call, as the story does it.
+            game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayMemory();
+            var memory = game.Find(MemoryGameScene.GameName).GetComponent<MemoryGameController>()!;
+            game.Host.StepSeconds(2f);
+            Assert.All(memory.GameField, c => Assert.True(c.Image!.SceneObject.ActiveSelf && c.Background!.Sprite == c.CardWhite, $"{c.Name} is not face up in the preview"));
+            game.Host.StepSeconds(4f);
+            Assert.True(memory.gameStarted);
+            Assert.All(memory.GameField, c => Assert.True(!c.Image!.SceneObject.ActiveSelf && c.Background!.Sprite == c.CardBack, $"{c.Name} is not face down in play"));
+        }
+        finally
+        {
+            Directory.Delete(disk, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("Russian", "Запомни картинки", "Все пары найдены! Игра выполнила блок Win.", "Сыграть ещё раз")]
     [InlineData("English", "Remember the pictures", "Every pair found! The game ran the Win block.", "Play again")]

@@ -24,6 +24,24 @@ public class PuzzleGameSceneTests
     }
 
     [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    public void A_tap_held_as_long_as_a_hand_holds_a_click_turns_the_tile(float held)
+    {
+        using var s = new MinigameSceneHost(PuzzleGameScene.Register);
+        var game = s.Component<PuzzleController>(PuzzleGameScene.GameName);
+        s.AdvanceUntil(() => game.IsPlaying);
+        s.Host.Step(2);
+        var tile = game.GameField[4];
+        var angle = tile.Angle;
+        s.Host.PointerDown(ScreenOf(s, tile));
+        s.Host.StepSeconds(held);
+        s.Host.PointerUp(ScreenOf(s, tile));
+        s.Host.Step(40);
+        Assert.Equal(angle + 1, tile.Angle);
+    }
+
+    [Theory]
     [InlineData("Russian", "Нажми на плитку — поворот; перетащи на другую — обмен.", "Картинка собрана! Головоломка выполнила блок Win.")]
     [InlineData("English", "Tap a tile to turn it; drag it onto another to swap the two.", "The picture is whole! The puzzle ran the Win block.")]
     public void The_story_scrambles_the_picture_and_taps_and_drags_in_the_window_put_it_back_to_a_win(string language, string hint, string won)

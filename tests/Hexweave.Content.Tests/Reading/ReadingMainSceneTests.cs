@@ -92,7 +92,7 @@ public sealed class ReadingMainSceneTests : IDisposable
         Assert.True(game.Find("Reading").GetComponent<DialoguePacer>()!.AutoAdvance);
         game.Host.TapKey(Key.A);
         Assert.False(game.Find("Reading").GetComponent<DialoguePacer>()!.AutoAdvance);
-        for (var k = 0; k < 12 && game.Line != "Кто ты? И откуда знаешь про карту?"; k++)
+        for (var k = 0; k < 20 && game.Line != "Кто ты? И откуда знаешь про карту?"; k++)
         {
             game.Advance();
         }
@@ -102,7 +102,7 @@ public sealed class ReadingMainSceneTests : IDisposable
         Assert.Equal(["Спросить, кто она такая", "Спросить дорогу к лавке карт"], game.Options);
         game.Host.TapKey(Key.D2);
         Assert.StartsWith("Прямо и налево", game.Line, StringComparison.Ordinal);
-        for (var k = 0; k < 12 && game.Line != "Что ты хочешь узнать?"; k++)
+        for (var k = 0; k < 40 && game.Line != "Что ты хочешь узнать?"; k++)
         {
             game.Advance();
         }
@@ -131,7 +131,11 @@ public sealed class ReadingMainSceneTests : IDisposable
         Assert.Equal("Эту карту не продают. Её находят. Или не находят.", game.Line);
 
         // Back at the question the asked one is gone; Left wraps round to the last page.
-        game.Advance();
+        for (var k = 0; k < 8 && game.Line != "Что ты хочешь узнать?"; k++)
+        {
+            game.Advance();
+        }
+
         game.Advance();
         game.Host.StepSeconds(1.5f);
         game.Host.TapKey(Key.Left);

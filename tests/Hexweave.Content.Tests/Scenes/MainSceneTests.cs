@@ -36,14 +36,14 @@ public sealed class MainSceneTests : IDisposable
         Assert.True(game.Find("StoryBar").ActiveSelf);
         Assert.Contains(game.Host.AudioRecord.Events, e => e is { Kind: AudioEventKind.Play, Clip: "Sounds/theme", Loop: true });
 
-        for (var k = 0; k < 4; k++)
+        for (var k = 0; k < 5; k++)
         {
             game.Advance();
         }
 
         Assert.Equal("Промокла до нитки. Где-то здесь должна быть лавка карт.", game.Line);
         Assert.Equal("Ира", game.Dialogue.CharacterName);
-        for (var k = 0; k < 8 && game.Options.Length == 0; k++)
+        for (var k = 0; k < 16 && game.Options.Length == 0; k++)
         {
             game.Advance();
         }
@@ -53,7 +53,7 @@ public sealed class MainSceneTests : IDisposable
         Assert.StartsWith("Прямо и налево", game.Line, StringComparison.Ordinal);
 
         // The shop: more questions than a page holds; an asked one leaves the menu.
-        for (var k = 0; k < 12 && game.Options.Length == 0; k++)
+        for (var k = 0; k < 40 && game.Options.Length == 0; k++)
         {
             game.Advance();
         }
@@ -67,7 +67,11 @@ public sealed class MainSceneTests : IDisposable
         Assert.Equal(["Что нарисовано на плакате?", "Сколько стоит карта?", "Давно вы держите лавку?", "Хватит вопросов, идём на поле"], game.Options);
         game.Click(L.OptionRow(0));
         Assert.StartsWith("Старый плакат: морской змей", game.Line, StringComparison.Ordinal);
-        game.Advance();
+        for (var k = 0; k < 8 && game.Line != "Что ты хочешь узнать?"; k++)
+        {
+            game.Advance();
+        }
+
         game.Advance();
         Assert.Equal("1 / 2", game.PageLabel);
         game.Click(L.NextPageButton);
@@ -114,7 +118,7 @@ public sealed class MainSceneTests : IDisposable
             Assert.Equal("Start", game.Caption("StartButton"));
             game.Click(L.StartButton);
             Assert.Equal("Dusk. For the third day running, rain drums on the roofs of Hexweave.", game.Line);
-            for (var k = 0; k < 4; k++)
+            for (var k = 0; k < 5; k++)
             {
                 game.Advance();
             }
@@ -190,7 +194,7 @@ public sealed class MainSceneTests : IDisposable
         using var game = new MainSceneHost(Disk, width: width, height: height);
         game.Host.Click(new System.Numerics.Vector2(width / 2f, height / 2f) + (L.StartButton * game.Find("Screens").GetComponent<Hexweave.Platform.Ui.Canvas>()!.ScaleFactor));
         game.Host.Step();
-        for (var k = 0; k < 12 && game.Options.Length == 0; k++)
+        for (var k = 0; k < 20 && game.Options.Length == 0; k++)
         {
             game.Advance();
         }

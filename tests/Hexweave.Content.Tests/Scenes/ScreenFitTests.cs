@@ -16,7 +16,7 @@ namespace Hexweave.Content.Tests.Scenes;
 /// </summary>
 public sealed class ScreenFitTests : IDisposable
 {
-    public static readonly TheoryData<int, int> Sizes = new() { { 1280, 720 }, { 1920, 1080 }, { 800, 600 }, { 720, 1280 } };
+    public static readonly TheoryData<int, int> Sizes = new() { { 1280, 720 }, { 1920, 1080 }, { 800, 600 }, { 1024, 768 }, { 720, 1280 } };
 
     private readonly string disk = Path.Combine(Path.GetTempPath(), "hexweave-fit-" + Guid.NewGuid().ToString("N"));
 
@@ -67,22 +67,23 @@ public sealed class ScreenFitTests : IDisposable
         Assert.NotEmpty(game.Options);
         AssertControlsOnScreen(game.Host, "story menu");
 
-        // With the options up no face is under them, and no face hides another.
+        // With the options up no face of those on the stage is under them, and no face hides another.
         game.Host.StepSeconds(1f);
         var options = game.Find("Options").RectTransform!.ScreenRect;
-        var faces = new[] { "Ira", "Veya", "Keeper" }.Select(n => (n, Face: FaceOf(game.Find(n).RectTransform!))).ToArray();
+        var cast = new[] { "Ira", "Veya", "Keeper" };
+        var onStage = cast.Where(n => game.Find(n).GetComponentsInChildren<UiImage>().Any(i => i.SceneObject.ActiveInHierarchy && i.Color.A > 0f)).ToArray();
+        Assert.Equal(["Ira", "Veya"], onStage);
+        var faces = onStage.Select(n => (n, Face: FaceOf(game.Find(n).RectTransform!))).ToArray();
         foreach (var (name, face) in faces)
         {
             Assert.False(Overlap(face, options), $"the options {options} cover {name}'s face {face}");
             Assert.All(faces.Where(f => f.n != name), other => Assert.False(Overlap(face, other.Face), $"{name} and {other.n} overlap"));
         }
 
-        // Upright, the three stand side by side: even the widest outfits (a tenth of the picture in from each side) do not meet.
-        if (height > width)
-        {
-            var spans = new[] { "Ira", "Veya", "Keeper" }.Select(n => game.Find(n).RectTransform!.ScreenRect).Select(r => (From: r.X + (0.1f * r.Width), To: r.XMax - (0.1f * r.Width))).ToArray();
-            Assert.All(spans.Zip(spans.Skip(1)), pair => Assert.True(pair.First.To <= pair.Second.From, $"figures at {pair.First} and {pair.Second} overlap"));
-        }
+        // They stand side by side: even the widest outfits (a tenth of the picture in from each
+        // side) do not meet. Upright, the three places do not meet either.
+        var spans = (height > width ? cast : onStage).Select(n => game.Find(n).RectTransform!.ScreenRect).Select(r => (From: r.X + (0.1f * r.Width), To: r.XMax - (0.1f * r.Width))).OrderBy(r => r.From).ToArray();
+        Assert.All(spans.Zip(spans.Skip(1)), pair => Assert.True(pair.First.To <= pair.Second.From, $"figures at {pair.First} and {pair.Second} overlap"));
 
         // The characters on the stage stand inside the window, on a backdrop that covers it.
         foreach (var name in new[] { "Ira", "Veya" })
@@ -255,6 +256,69 @@ public sealed class ScreenFitTests : IDisposable
             var b = game.Find(button);
             Assert.True(b.ActiveInHierarchy, button);
             Assert.False(Overlap(bar, b.RectTransform!.ScreenRect), $"the time bar {bar} runs under {button}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    [InlineData(1024, 768)]
+    public void The_puzzle_in_the_story_takes_the_room_under_its_hint_and_most_of_an_upright_screen(int width, int height)
+    {
+        using var game = new MainSceneHost(disk);
+        Resize(game.Host, width, height);
+        game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step(2);
+        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayPuzzle();
+        game.Host.Step(3);
+        var hint = game.Find("Hint").RectTransform!.ScreenRect;
+        var top = new[] { "TimeBar", "MenuButton", "LogButton", "Hint" }.Select(n => (Name: n, Rect: game.Find(n).RectTransform!.ScreenRect)).ToArray();
+        var tiles = game.Find(PuzzleGameScene.GameName).GetComponent<PuzzleController>()!.GameField.Select(p => ScreenBounds(game.Host, p.GetComponentInChildren<SpriteRenderer>()!)).ToArray();
+        foreach (var r in tiles)
+        {
+            AssertInside(r, width, height, "a tile");
+            Assert.All(top, t => Assert.False(Overlap(r, t.Rect), $"a tile at {r} lies under {t.Name} at {t.Rect}"));
+            Assert.True(r.YMax <= hint.Y, $"a tile at {r} runs into the hint {hint}");
+        }
+
+        var picture = tiles.Max(r => r.XMax) - tiles.Min(r => r.X);
+        var share = height > width ? 0.85f : 0.38f;
+        Assert.True(picture >= share * width, $"the picture is {picture} wide on a {width}x{height} screen");
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_answer_game_in_the_story_keeps_its_hearts_and_score_clear_of_the_options_and_the_story_buttons(int width, int height)
+    {
+        using var game = new MainSceneHost(disk);
+        Resize(game.Host, width, height);
+        game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step(2);
+        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayAnswers();
+        for (var k = 0; k < 20 && game.Options.Length == 0; k++)
+        {
+            game.Advance();
+        }
+
+        Assert.NotEmpty(game.Options);
+        var taken = game.Find("OptionButtons").Children.Where(b => b.ActiveInHierarchy).Append(game.Find("MenuButton")).Append(game.Find("LogButton"))
+            .Select(o => (o.Name, Rect: o.RectTransform!.ScreenRect)).ToArray();
+        var hud = new[] { "Score", "Heart0", "Heart1", "Heart2" }.Select(n => (Name: n, Rect: game.Find(n).RectTransform!.ScreenRect)).ToArray();
+        foreach (var (name, r) in hud)
+        {
+            AssertInside(r, width, height, name);
+            Assert.All(taken, t => Assert.False(Overlap(r, t.Rect), $"{name} at {r} lies under {t.Name} at {t.Rect}"));
+        }
+
+        // The board stands clear of all of them and of the reading buttons; upright it takes most of the width.
+        var cells = game.Find(AnswersGameScene.BoardName).GetComponentsInChildren<SpriteRenderer>().Select(r => ScreenBounds(game.Host, r)).ToArray();
+        var board = new RectF(cells.Min(c => c.X), cells.Min(c => c.Y), cells.Max(c => c.XMax) - cells.Min(c => c.X), cells.Max(c => c.YMax) - cells.Min(c => c.Y));
+        AssertInside(board, width, height, "the answer board");
+        // (Wide, the score's text is short of its box, which reaches in front of the board's corner.)
+        var around = taken.Concat(hud.Where(h => height > width || h.Name != "Score")).Append(("AutoButton", game.Find("AutoButton").RectTransform!.ScreenRect)).Append(("SkipButton", game.Find("SkipButton").RectTransform!.ScreenRect));
+        Assert.All(around, t => Assert.False(Overlap(board, t.Item2), $"the board at {board} lies under {t.Item1} at {t.Item2}"));
+        if (height > width)
+        {
+            Assert.True(board.Width >= 0.6f * width, $"the board is {board.Width} wide on a {width}x{height} screen");
         }
     }
 

@@ -27,7 +27,7 @@ public sealed class BoardGamePlaythroughTests : IDisposable
     [Theory]
     [InlineData("win", "FieldWon", "Поле чисто! Ни одна плита не щёлкнула под ногой.", null, 2, 1)]
     [InlineData("lose", "FieldLost", "Плита щёлкает. Вспышка, грохот, и Иру отбрасывает в мокрую траву.", "Обойти поле и идти к колодцу", -1, 0)]
-    [InlineData("fast", "FieldFastLost", "Первый же шаг — и сразу в ловушку! Ты хоть на цифры смотрела?", "Пусть хранитель ведёт к колодцу сам", -1, 0)]
+    [InlineData("fast", "FieldFastLost", "Щёлк, щёлк, щёлк, щёлк — четыре плиты подряд, и поле гаснет, даже не потрудившись вспыхнуть.", "Пусть хранитель ведёт к колодцу сам", -1, 0)]
     public void Each_outcome_of_the_ring_game_takes_its_own_branch_and_is_kept(string outcome, string branch, string line, string? onward, int trust, int clears)
     {
         using (var s = new StoryDriver(folder.Path))

@@ -141,6 +141,8 @@ block Chapter1
     [EN] "The town is stitched together from six-sided quarters, and of late the seams between them have been coming apart."
   say "Вчера на Рыночной улице пропал переулок: утром он вёл к пекарне, а вечером упирался в глухую стену." id: c1.lane
     [EN] "Yesterday a lane vanished from Market Street: in the morning it led to the bakery, by evening it ran into a blank wall."
+  say "Фонари на Рыночной по старой привычке зажигают в шесть, хотя темнеет теперь когда вздумается: у каждого квартала свои сумерки." id: c1.lamps
+    [EN] "The lamps on Market Street are lit at six out of old habit, though dark now falls whenever it likes: each quarter keeps its own dusk."
   say "По мокрой мостовой, перепрыгивая лужи, идёт девушка в зелёном плаще. В руке у неё сложенное письмо." id: c1.girl
     [EN] "A girl in a green raincoat comes along the wet cobbles, jumping the puddles. She holds a folded letter."
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
@@ -148,6 +150,8 @@ block Chapter1
     [EN] "Soaked to the skin. The map shop has to be somewhere around here."
   say "Бабушка писала: «Если швы поползут, иди к хранителю карт. Он знает, где спрятан узор». Вот я и пришла." who: "Ира" id: c1.letter
     [EN] "Grandmother wrote: “If the seams start to slip, go to the keeper of charts. He knows where the pattern is hidden.” So here I am."
+  say "Она написала это за год до смерти. Я тогда решила, что это сказка для внучки." who: "Ира" id: c1.letter.year
+    [EN] "She wrote that a year before she died. I took it for a bedtime story for her granddaughter."
   say "Улица под ногами вдруг вздрагивает: булыжники на миг складываются в другой узор." id: c1.shiver
     [EN] "The street shivers underfoot: for a moment the cobbles fall into another pattern."
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_surprised")]
@@ -157,6 +161,8 @@ block Chapter1
     [EN] "Don't be afraid. That is a seam between quarters. It stirs when the thread grows weak."
   say "Ты ведь за картой пришла? Я вижу это по тому, как ты смотришь на мостовую." who: "Вея" id: c1.see
     [EN] "You came for the chart, didn't you? I can tell by the way you look at the cobbles."
+  say "Плащ у незнакомки сухой, хотя льёт как из ведра: капли огибают её, будто она стоит под невидимым зонтом." id: c1.dry
+    [EN] "The stranger's cloak is dry, though it is pouring: the drops go round her, as if she stood under an invisible umbrella."
   say "Кто ты? И откуда знаешь про карту?" who: "Ира" id: c1.who
     [EN] "Who are you? And how do you know about the chart?"
   menu "Спросить, кто она такая" C1Veya id: c1.ask.veya
@@ -176,6 +182,16 @@ block C1Veya
     [EN] "Grandmother used to say that too. About the sweater. I thought it was a joke."
   say "Тот, кто так говорил, знал о нитях больше, чем рассказывал." who: "Вея" id: c1.veya.joke
     [EN] "Whoever said that knew more about threads than they let on."
+  say "Ты её знала?" who: "Ира" id: c1.veya.knew
+    [EN] "Did you know her?"
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_neutral")]
+  say "Я знаю всех, кто замечает, как шевелятся швы. Ты заметила, иначе прошла бы мимо." who: "Вея" id: c1.veya.notice
+    [EN] "I know everyone who notices the seams stirring. You noticed, or you would have walked on by."
+  say "Это не ответ." who: "Ира" id: c1.veya.answer
+    [EN] "That's not an answer."
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_smile")]
+  say "Это его начало. Остальное — когда дойдёшь до лавки карт." who: "Вея" id: c1.veya.rest
+    [EN] "It's the start of one. The rest when you reach the map shop."
   call C1End
 
 block C1Way
@@ -184,15 +200,31 @@ block C1Way
     [EN] "Straight on and to the left, where the lamp flickers. The shopkeeper grumbles, but his charts are honest."
   say "Только не сворачивай у синей двери. Вчера за ней была улица, а сегодня — чужой двор." who: "Вея" id: c1.way.door
     [EN] "Just don't turn at the blue door. Yesterday there was a street behind it; today it's someone's yard."
+  say "Чужой двор? Дома что, переезжают?" who: "Ира" id: c1.way.move
+    [EN] "Someone's yard? Do houses move, then?"
+  say "Не дома — кварталы. Тихо, по ночам, как кошка меняет место у печки." who: "Вея" id: c1.way.cats
+    [EN] "Not houses: quarters. Quietly, at night, the way a cat shifts its place by the stove."
+  say "А если лавка тоже переедет, пока я иду?" who: "Ира" id: c1.way.shop
+    [EN] "And what if the shop moves too while I'm on my way?"
+  say "Не переедет. Лавка карт — единственное место в городе, которое знает, где оно стоит." who: "Вея" id: c1.way.knows
+    [EN] "It won't. The map shop is the one place in town that knows where it stands."
   call C1End
 
 block C1End
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
   say "Иди. Я найду тебя, когда понадоблюсь." who: "Вея" id: c1.end.find
     [EN] "Go on. I will find you when I am needed."
+  say "Подожди! А как ты узнаешь, когда понадобишься?" who: "Ира" id: c1.end.how
+    [EN] "Wait! How will you know when you're needed?"
+  say "Ты сама меня позовёшь. Только не заметишь как." who: "Вея" id: c1.end.call
+    [EN] "You'll call me yourself. You just won't notice how."
   ShowResourceStage Stage: @Veya Time: 0.8 Hide: true
   say "Там, где она стояла, остаётся только мокрый фонарный свет." id: c1.end.gone
     [EN] "Where she stood there is only wet lamplight."
+  say "Следов на мокрой мостовой нет. Только один булыжник ещё светится по краю тонкой серебряной нитью." id: c1.end.thread
+    [EN] "There are no footprints on the wet cobbles. Only one stone still glows, a thin silver thread along its edge."
+  say "Бабушка, во что ты меня втянула?" who: "Ира" id: c1.end.ira
+    [EN] "Grandmother, what have you got me into?"
   say "Фонарь на углу мигает дважды, будто показывает дорогу. Ира поднимает воротник и идёт на свет." id: c1.end.lamp
     [EN] "The lamp on the corner blinks twice, as if showing the way. Ira turns up her collar and walks towards the light."
   call Chapter2
@@ -209,6 +241,10 @@ block Chapter2
     [EN] "The shop smells of paper and stove smoke. Raindrops run down the dark window."
   say "Полки до потолка забиты свёрнутыми картами, на каждом свитке бирка с названием квартала, и не одна перечёркнута: кварталы успели переехать." id: c2.shelves
     [EN] "Shelves to the ceiling are crammed with rolled charts, each scroll tagged with the name of a quarter, and more than one tag is crossed out: the quarters have moved since."
+  say "У печки на верёвке сохнут свежие листы: чернила ещё блестят, а улицы на них нарисованы с поправками поверх поправок." id: c2.stove
+    [EN] "By the stove fresh sheets hang drying on a string: the ink still shines, and the streets on them are drawn with corrections on top of corrections."
+  say "Плакат с морским змеем у печки чуть топорщится, будто под ним на стене что-то есть." id: c2.poster.wall
+    [EN] "The sea-serpent poster by the stove bulges a little, as if there were something on the wall under it."
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_apron"), (@KeeperFace, "Characters/Keeper/face_angry"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Закрыто. Хотя... кто в такую погоду ходит за картами? Только тот, кому очень надо." who: "Хранитель" id: c2.closed
@@ -216,9 +252,21 @@ block Chapter2
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
   say "Мне нужна спрятанная карта швов." who: "Ира" id: c2.need
     [EN] "I need the hidden chart of the seams."
+  say "Спрятанную, говоришь. Спрятанные карты не ищут в лавках, девочка. Их ищут под ногами." who: "Хранитель" id: c2.need.keeper
+    [EN] "Hidden, you say. Hidden charts aren't looked for in shops, girl. They're looked for underfoot."
   say "Сними мокрый плащ и повесь у печки. Потом спрашивай." who: "Хранитель" id: c2.coat
     [EN] "Take off that wet coat and hang it by the stove. Then ask."
   ShowResourceStage Stage: @Ira Time: 0.8 Parts: [(@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile")]
+  say "Хранитель ставит на печку помятый чайник и, не спрашивая, снимает с полки вторую кружку." id: c2.kettle
+    [EN] "The keeper puts a dented kettle on the stove and, without asking, takes a second mug down from the shelf."
+  say "Спасибо. Я думала, вы меня выгоните." who: "Ира" id: c2.thanks
+    [EN] "Thank you. I thought you'd throw me out."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
+  say "Выгоняю я тех, кто приходит за картами сокровищ. Ты пришла за швами, а это другое." who: "Хранитель" id: c2.thanks.keeper
+    [EN] "The ones I throw out come for treasure maps. You came about the seams, and that's another matter."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
+  say "Садись ближе к печке. Разговор будет длинный." who: "Хранитель" id: c2.sit
+    [EN] "Sit closer to the stove. This will be a long talk."
   call C2Questions
 
 # More questions than one page of the menu holds; each asked one leaves the menu.
@@ -250,6 +298,10 @@ block C2Where
     [EN] "Mines? In a town field?"
   say "Не порох, не бойся. Старые ловушки: щёлкнут, вспыхнут, отбросят. Но карту берегут исправно." who: "Хранитель" id: c2.where.old
     [EN] "Not gunpowder, don't worry. Old traps: they click, flash and throw you back. But they guard the chart faithfully."
+  say "А как узнать, под какой плитой мина?" who: "Ира" id: c2.where.how
+    [EN] "And how do you tell which slab hides a mine?"
+  say "Плиты сами скажут, если умеешь считать до шести. Остальному научит поле." who: "Хранитель" id: c2.where.six
+    [EN] "The slabs will tell you themselves, if you can count to six. The field will teach you the rest."
   call C2Questions
 
 block C2Field
@@ -259,6 +311,10 @@ block C2Field
     [EN] "The well ran dry long ago, but they say that at night you can hear the threads rustling down in it."
   say "Хранитель проводит пальцем по карте на прилавке: кольцо плит нарисовано на ней пустым, без единой цифры." id: c2.field.slabs
     [EN] "The keeper runs a finger over the chart on the counter: the ring of slabs is drawn on it empty, without a single number."
+  say "Почему на вашей карте кольцо пустое?" who: "Ира" id: c2.field.blank
+    [EN] "Why is the ring blank on your chart?"
+  say "Потому что каждый, кто его чертил, видел там своё. Отец видел одни мины, а я вижу одни лужи." who: "Хранитель" id: c2.field.puddles
+    [EN] "Because everyone who drew it saw something of their own there. My father saw nothing but mines; I see nothing but puddles."
   call C2Questions
 
 block C2Veya
@@ -270,6 +326,12 @@ block C2Veya
     say "Та, что в плаще у фонаря? Её видят только те, кому она хочет показаться." who: "Хранитель" id: c2.veya.cloak
       [EN] "The one in the cloak by the lamp? Only those she wants to be seen by can see her."
   end
+  say "Отец говорил, что она старше нашей лавки. Я думал, он шутит, пока сам не поседел, а она нет." who: "Хранитель" id: c2.veya.older
+    [EN] "My father said she was older than our shop. I thought he was joking, until I went grey and she didn't."
+  say "Она обещала найти меня, когда понадоблюсь." who: "Ира" id: c2.veya.promise
+    [EN] "She promised to find me when I'm needed."
+  say "Раз обещала — найдёт. Слово она держит крепче, чем город свои улицы." who: "Хранитель" id: c2.veya.word
+    [EN] "If she promised, she will. She keeps her word better than this town keeps its streets."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
   call C2Questions
 
@@ -281,18 +343,32 @@ block C2Seams
     [EN] "And who wove it last time?"
   say "Никто не помнит. В том-то и беда: узор держится, пока о нём помнят, а помнить стало некому." who: "Хранитель" id: c2.seams.keeper
     [EN] "No one remembers. That's the trouble: the pattern holds while it is remembered, and there's no one left to remember it."
+  say "Бабушка помнила. Она рисовала мне эти швы на салфетках вместо сказок." who: "Ира" id: c2.seams.napkins
+    [EN] "Grandmother remembered. She drew me those seams on napkins instead of bedtime stories."
+  say "Значит, хоть кто-то помнил. Береги те салфетки." who: "Хранитель" id: c2.seams.keep
+    [EN] "Then someone did remember. Look after those napkins."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
   call C2Questions
 
 block C2Poster
   say "Старый плакат: морской змей у маяка. Им пугали детей, чтобы не лазили на скалы." who: "Хранитель" id: c2.poster
     [EN] "An old poster: the sea serpent by the lighthouse. It was used to scare children off the rocks."
+  say "Он совсем не страшный. Смотрит куда-то в сторону, будто ждёт кого-то." who: "Ира" id: c2.poster.ira
+    [EN] "He isn't frightening at all. He's looking off to one side, as if waiting for someone."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_angry")]
+  say "Детям хватало. А что под ним — не твоя забота. Пей чай, пока не остыл." who: "Хранитель" id: c2.poster.under
+    [EN] "It was enough for the children. And what's under it is no concern of yours. Drink your tea while it's hot."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
   call C2Questions
 
 block C2Price
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
   say "Эту карту не продают. Её находят. Или не находят." who: "Хранитель" id: c2.price
     [EN] "That chart is not for sale. It is found. Or it is not."
+  say "А если найду, она будет моя?" who: "Ира" id: c2.price.mine
+    [EN] "And if I find it, will it be mine?"
+  say "Карта будет твоя. А ты будешь её. Подумай об этом, прежде чем искать." who: "Хранитель" id: c2.price.think
+    [EN] "The chart will be yours. And you will be its. Think about that before you look."
   call C2Questions
 
 block C2Shop
@@ -303,6 +379,12 @@ block C2Shop
     [EN] "My grandmother drew the charts herself, by hand. Her charts never lied once, even when the town stirred."
   say "А теперь я перерисовываю квартал по три раза в неделю. Бумаги уходит больше, чем чая." who: "Хранитель" id: c2.shop.now
     [EN] "And now I redraw a quarter three times a week. It takes more paper than tea."
+  say "А кто будет после вас?" who: "Ира" id: c2.shop.after
+    [EN] "And who will come after you?"
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_sad")]
+  say "Никто. Учеников у меня не было: кому охота рисовать улицы, которые завтра сбегут?" who: "Хранитель" id: c2.shop.none
+    [EN] "No one. I've never had an apprentice: who wants to draw streets that will run off by tomorrow?"
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
   call C2Questions
 
 block C2Go
@@ -315,6 +397,15 @@ block C2Go
     [EN] "She left before you were born. Wrote to me once a year, at New Year, three lines."
   say "Мне она тоже писала по три строчки. Кажется, это была её мера." who: "Ира" id: c2.marta.ira
     [EN] "She wrote me three lines at a time too. I think that was her measure."
+  say "Хранитель долго молчит, потом выдвигает ящик прилавка и достаёт пачку открыток, перевязанную бечёвкой." id: c2.marta.cards
+    [EN] "The keeper is silent a long while, then pulls out the counter drawer and takes out a bundle of postcards tied with string."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_sad")]
+  say "Сорок лет по три строчки. И ни в одной не сказано, что у неё есть внучка." who: "Хранитель" id: c2.marta.forty
+    [EN] "Forty years, three lines at a time. And not one of them says she had a granddaughter."
+  say "Наверное, боялась, что вы позовёте меня раньше времени." who: "Ира" id: c2.marta.soon
+    [EN] "Perhaps she was afraid you'd send for me too soon."
+  say "Похоже на неё. Марта никогда не торопила ни людей, ни карты." who: "Хранитель" id: c2.marta.hurry
+    [EN] "That sounds like her. Marta never hurried people, or charts."
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral")]
   say "Надевай плащ. Дождь стихает, а поле ночью видно лучше: мины светятся." who: "Хранитель" id: c2.go
     [EN] "Coat on. The rain is easing, and the field shows better at night: the mines glow."
@@ -333,6 +424,8 @@ block Chapter3
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Дождь кончился. Над мокрым полем висит луна, в лужах дрожат облака." id: c3.moon
     [EN] "The rain has stopped. A moon hangs over the wet field, and clouds tremble in the puddles."
+  say "От лавки до поля десять минут ходу, но хранитель ведёт кругом, мимо переулков, что сегодня ведут не туда." id: c3.walk
+    [EN] "From the shop to the field is a ten-minute walk, but the keeper leads the long way round, past lanes that go the wrong way tonight."
   say "Плиты поля поблёскивают после дождя. Под некоторыми едва заметно теплится зеленоватый свет." id: c3.glow
     [EN] "The field's slabs glisten after the rain. Under some of them a greenish light faintly smoulders."
   say "Это мины светятся? Их же видно!" who: "Ира" id: c3.visible
@@ -361,18 +454,33 @@ block FieldWon
   PlaySoundCommand "Sounds/chime"
   say "Поле чисто! Ни одна плита не щёлкнула под ногой." who: "Ира" id: c3.won
     [EN] "The field is clear! Not one slab clicked underfoot."
+  say "Над открытыми плитами поднимается тёплый пар, и цифры на них гаснут одна за другой, будто поле выдыхает." id: c3.won.steam
+    [EN] "Warm steam rises from the opened slabs, and their numbers go out one by one, as if the field were breathing out."
   say "Такого я не видел со времён отца. Держи: на дне колодца лежал первый клочок карты." who: "Хранитель" id: c3.won.piece
     [EN] "I haven't seen that since my father's day. Here: the first scrap of the chart lay at the bottom of the well."
   say "Первый клочок... А сколько их всего?" who: "Ира" id: c3.won.ira
     [EN] "The first scrap... How many are there in all?"
   say "Никто не считал. Отец говорил: соберёшь три — и узор можно соткать заново." who: "Хранитель" id: c3.won.count
     [EN] "No one has counted. My father used to say: gather three and the pattern can be woven anew."
+  say "Три клочка — и целый город. Не так уж много." who: "Ира" id: c3.won.three
+    [EN] "Three scraps, and a whole town. That's not so many."
+  say "Немного, если знать, где искать. Никто не знал." who: "Хранитель" id: c3.won.where
+    [EN] "Not many, if you know where to look. No one did."
   say "Клочок тёплый, как будто его только что держали в руках. На нём три шестиугольника и стрелка к колодцу." id: c3.scrap
     [EN] "The scrap is warm, as if someone had just been holding it. It shows three hexagons and an arrow pointing to the well."
   say "Три шестиугольника: лавка, поле и колодец. Марта рисовала точно так же." who: "Хранитель" id: c3.scrap.keeper
     [EN] "Three hexagons: the shop, the field and the well. Marta drew them just like this."
   say "Значит, дальше — колодец." who: "Ира" id: c3.scrap.ira
     [EN] "So the well is next."
+  say "Ира прячет клочок во внутренний карман плаща, поближе к бабушкиному письму." id: c3.scrap.pocket
+    [EN] "Ira tucks the scrap into the inside pocket of her coat, next to Grandmother's letter."
+  say "Марта сейчас сказала бы: «Ну вот, а ты боялся». Она всегда говорила это мне, а не себе." who: "Хранитель" id: c3.won.marta
+    [EN] "Marta would say it now: “There, and you were scared.” She always said it to me, never to herself."
+  say "Вы по ней скучаете." who: "Ира" id: c3.won.miss
+    [EN] "You miss her."
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
+  say "Пошли к колодцу. Звёзды ждать не будут." who: "Хранитель" id: c3.won.stars
+    [EN] "Come on, to the well. The stars won't wait."
   call Chapter4
 
 block FieldLost
@@ -387,6 +495,10 @@ block FieldLost
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_sad"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Цела? Ловушки старые, больше пугают, чем ранят. Но поле осталось за собой." who: "Хранитель" id: c3.lost.scare
     [EN] "Are you all right? The traps are old; they frighten more than they harm. But the field has held."
+  say "Ира садится в траве. Плащ в грязи, а на ладони отпечатался шестиугольник с тройкой." id: c3.lost.palm
+    [EN] "Ira sits up in the grass. Her coat is muddy, and a hexagon with a three is printed on her palm."
+  say "Поле метит каждого, кто с ним спорил. У меня таких меток было семь." who: "Хранитель" id: c3.lost.seven
+    [EN] "The field marks everyone who has argued with it. I've had seven of those marks."
   say "В ушах звенит. Но цифры я, кажется, начинаю понимать." who: "Ира" id: c3.lost.ira
     [EN] "My ears are ringing. But I think I'm starting to understand the numbers."
   menu "Попробовать ещё раз" C3Play id: c3.lost.again
@@ -399,12 +511,19 @@ block FieldFastLost
   Invoke @Games CloseGames
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_surprised"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_angry"), (@KeeperHair, "Characters/Keeper/hair")]
+  say "Щёлк, щёлк, щёлк, щёлк — четыре плиты подряд, и поле гаснет, даже не потрудившись вспыхнуть." id: c3.fast.clicks
+    [EN] "Click, click, click, click: four slabs in a row, and the field goes dark without even bothering to flash."
   say "Первый же шаг — и сразу в ловушку! Ты хоть на цифры смотрела?" who: "Хранитель" id: c3.fast.angry
     [EN] "The very first step and straight into a trap! Did you even look at the numbers?"
   say "Прости. Я думала, что начну с края." who: "Ира" id: c3.fast.sorry
     [EN] "Sorry. I thought I would start from the edge."
   say "С края начинают те, кто не хочет думать. Поле это чует." who: "Хранитель" id: c3.fast.edge
     [EN] "Those who don't want to think start from the edge. The field can tell."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_sad")]
+  say "А середина, значит, для тех, кто думает?" who: "Ира" id: c3.fast.middle
+    [EN] "And the middle is for those who think, then?"
+  say "У кольца нет середины. Потому оно и кольцо." who: "Хранитель" id: c3.fast.ring
+    [EN] "A ring has no middle. That's why it's a ring."
   menu "Начать заново, теперь медленно" C3Play id: c3.fast.again
     [EN] "Start over, slowly this time"
   menu "Пусть хранитель ведёт к колодцу сам" C3Around id: c3.fast.keeper
@@ -415,9 +534,15 @@ block C3Around
   say "Ладно. Есть тропа вдоль ограды, длиннее, но без мин. Карта не любит спешки." who: "Хранитель" id: c3.around
     [EN] "All right. There is a path along the fence, longer but without mines. The chart doesn't like haste."
   say "Тропа петляет вдоль ограды. Под ногами хлюпает, а в траве то и дело мерцают пустые гнёзда." id: c3.around.fence
-    [EN] "The path winds along the wall. It squelches underfoot, and empty sockets flicker in the grass now and then."
+    [EN] "The path winds along the fence. It squelches underfoot, and empty sockets flicker in the grass now and then."
   say "Отец ходил этой тропой сорок лет. Ни одной мины — и ни одного клочка карты." who: "Хранитель" id: c3.around.father
     [EN] "My father walked this path for forty years. Not one mine, and not one scrap of the chart."
+  say "Зачем же он ходил?" who: "Ира" id: c3.around.why
+    [EN] "Then why did he walk it?"
+  say "Чтобы каждый вечер видеть поле и не лезть на него. Осторожность у нас семейная." who: "Хранитель" id: c3.around.caution
+    [EN] "To see the field every evening and not set foot on it. Caution runs in our family."
+  say "Тропа выводит к колодцу с другой стороны. Позади кольцо плит всё ещё светится, будто поле ждёт, что Ира вернётся." id: c3.around.back
+    [EN] "The path comes out at the well from the other side. Behind them the ring of slabs still glows, as if the field expects Ira back."
   call Chapter4
 
 # Past four fifths of the field: a chime, no line, since the win may come in the same tap.
@@ -436,9 +561,13 @@ block Chapter4
   say "Полночь. Небо расчистилось, и звёзды отражаются в чёрной воде колодца." id: c4.stars
     [EN] "Midnight. The sky has cleared, and the stars are mirrored in the black water of the well."
   say "Хранитель остался у ограды: сказал, что у колодца ему делать нечего, и раскурил трубку." id: c4.keeper
-    [EN] "The keeper stayed by the wall: he said he had no business at the well, and lit his pipe."
+    [EN] "The keeper stayed by the fence: he said he had no business at the well, and lit his pipe."
+  say "Ира идёт к колодцу одна. Трава здесь сухая, будто дождь обошёл это место стороной." id: c4.alone
+    [EN] "Ira walks to the well alone. The grass here is dry, as if the rain had gone round this place."
   say "Каменный сруб колодца выложен теми же шестиугольниками, что и поле, только помельче и постарше." id: c4.stones
     [EN] "The well's stone rim is laid with the same hexagons as the field, only smaller and older."
+  say "Ира заглядывает через край. Вода стоит вровень со срубом, гладкая, как стекло, но своего лица Ира в ней не видит — только звёзды." id: c4.water
+    [EN] "Ira looks over the rim. The water stands level with the stones, smooth as glass, yet she cannot see her own face in it, only the stars."
   ShowResourceStage Stage: @Veya Time: 0.8 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_smile"), (@VeyaHair, "Characters/Veya/hair")]
   say "Я же говорила, что найду тебя. Главная часть карты спрятана под одной из плит кольца." who: "Вея" id: c4.veya
     [EN] "I told you I would find you. The main part of the chart is hidden under one slab of the ring."
@@ -446,6 +575,12 @@ block Chapter4
     [EN] "Were you following us? I didn't hear any footsteps."
   say "Я хожу по швам. Они не скрипят." who: "Вея" id: c4.veya.steps
     [EN] "I walk along the seams. They don't creak."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_surprised")]
+  say "Вода в колодце меня не отражает." who: "Ира" id: c4.water.ira
+    [EN] "The water in the well doesn't reflect me."
+  say "Она отражает только то, что сшито с городом. Погоди, и ты в ней появишься." who: "Вея" id: c4.water.veya
+    [EN] "It only mirrors what is stitched into the town. Wait, and you will appear in it."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
   say "Ты всегда появляешься, когда стемнеет?" who: "Ира" id: c4.dark
     [EN] "Do you always turn up after dark?"
   say "Ночью нити видно лучше. Днём их прячет свет, как прячет звёзды." who: "Вея" id: c4.threads
@@ -454,12 +589,22 @@ block Chapter4
     [EN] "I think I can see them too. Thin, silvery, running from the well in every direction."
   say "Значит, ты видишь больше, чем думаешь. Марта тоже начинала с колодца." who: "Вея" id: c4.see.veya
     [EN] "Then you see more than you think. Marta started at the well too."
+  say "Ты знала бабушку? Какой она была здесь?" who: "Ира" id: c4.marta
+    [EN] "You knew Grandmother? What was she like here?"
+  say "Упрямой. Сидела на этом срубе до рассвета и не вставала, пока не поймёт, куда ведёт каждая нить." who: "Вея" id: c4.marta.veya
+    [EN] "Stubborn. She would sit on this rim till dawn and not get up until she understood where every thread led."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_smile")]
+  say "Похоже на неё. Она и пироги так пекла: пока не получится, из кухни ни ногой." who: "Ира" id: c4.marta.pies
+    [EN] "That sounds like her. She baked pies the same way: not a step out of the kitchen until they came out right."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
   say "Каждая открытая плита покажет стрелкой, куда идти. Три раза можно заглянуть без опаски, а дальше берегись мин." who: "Вея" id: c4.rules
     [EN] "Each slab you open points an arrow the way to go. Three looks are free; after that, mind the mines."
   say "А если стрелки соврут?" who: "Ира" id: c4.arrows
     [EN] "And what if the arrows lie?"
   say "Стрелки не врут. Врёт спешка." who: "Вея" id: c4.arrows.veya
     [EN] "The arrows don't lie. Haste does."
+  say "От ограды доносится: «И мины не врут!» Хранитель, оказывается, всё слышит." id: c4.arrows.keeper
+    [EN] "A voice carries from the fence: “Nor do the mines!” The keeper, it turns out, hears everything."
   call C4Play
 
 block C4Play
@@ -486,10 +631,21 @@ block ChartFound
     [EN] "Ira unrolls the bundle. The lines on the chart are as thin as cobweb and in places rubbed away entirely."
   say "Ира узнаёт на ней Рыночную улицу, лавку и поле. На карте пропавший переулок всё ещё на своём месте." id: c4.unroll.town
     [EN] "Ira recognises Market Street on it, the shop and the field. On the chart the lost lane is still where it belongs."
+  say "Смотри, переулок к пекарне. Значит, он не пропал: карта о нём помнит, это город забыл." who: "Ира" id: c4.found.lane
+    [EN] "Look, the lane to the bakery. So it isn't lost: the chart remembers it; it's the town that forgot."
+  say "Так и есть. Город забывает, карта напоминает. Поэтому её и берегли." who: "Вея" id: c4.found.remind
+    [EN] "Just so. The town forgets, and the chart reminds it. That is why it was kept safe."
   say "Только знаки на ней поблёкли. Их помнит одна книга в библиотеке. Пойдём туда с рассветом." who: "Вея" id: c4.found.faded
     [EN] "But its signs have faded. Only one book in the library remembers them. We'll go there at dawn."
   say "От ограды доносится кашель: хранитель увидел свёрток и выронил трубку." id: c4.found.keeper
-    [EN] "A cough comes from the wall: the keeper has seen the bundle and dropped his pipe."
+    [EN] "A cough comes from the fence: the keeper has seen the bundle and dropped his pipe."
+  say "Вода в колодце вздрагивает, и рядом со звёздами в ней на миг проступает лицо Иры." id: c4.found.face
+    [EN] "The water in the well trembles, and for a moment Ira's face shows in it among the stars."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_smile")]
+  say "Я в ней появилась. Всего на миг." who: "Ира" id: c4.found.ira
+    [EN] "I appeared in it. Only for a moment."
+  say "Для начала хватит." who: "Вея" id: c4.found.start
+    [EN] "That's enough for a start."
   call Chapter5
 
 block ChartLost
@@ -498,6 +654,8 @@ block ChartLost
   PlaySoundCommand "Sounds/hex_mine"
   say "Ещё одна мина, и плиты кольца разом проваливаются, пряча тайник." id: c4.lost.blast
     [EN] "One more mine, and the ring's slabs sink all at once, hiding the cache."
+  say "Звёзды в колодце гаснут одна за другой, и вода становится просто чёрной." id: c4.lost.stars
+    [EN] "The stars in the well go out one by one, and the water turns plain black."
   SetActive @Blast false
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_sad"), (@VeyaHair, "Characters/Veya/hair")]
@@ -505,6 +663,8 @@ block ChartLost
     [EN] "The ring has hidden the chart again. But by morning the slabs will settle back."
   say "Я была так близко. Все стрелки показывали в одну сторону." who: "Ира" id: c4.lost.ira
     [EN] "I was so close. All the arrows pointed the same way."
+  say "Они и не ошиблись. Карта лежала там, куда ты не успела дойти." who: "Вея" id: c4.lost.veya
+    [EN] "They weren't wrong. The chart lay just where you didn't get to in time."
   menu "Искать ещё раз" C4Play id: c4.lost.retry
     [EN] "Search again"
   menu "Уйти с обрывком карты в библиотеку" C4Scrap id: c4.lost.scrap
@@ -515,6 +675,14 @@ block C4Scrap
     [EN] "A scrap was left at the edge of the cache. Only three hexagons on it, but it is a trail."
   say "Три шестиугольника — и на одном из них крошечная башенка." who: "Ира" id: c4.scrap.tower
     [EN] "Three hexagons, and on one of them a tiny tower."
+  say "Знаки с обрывка помнит одна книга в библиотеке. С рассветом пойдём к ней." who: "Вея" id: c4.scrap.book
+    [EN] "One book in the library remembers the signs on that scrap. We'll go to it at dawn."
+  say "А хранитель?" who: "Ира" id: c4.scrap.keeper
+    [EN] "And the keeper?"
+  say "Догонит. Он всегда догоняет, только ворчит по дороге." who: "Вея" id: c4.scrap.grumble
+    [EN] "He'll catch up. He always does; he just grumbles on the way."
+  say "Вода в колодце темна, но у самого края на миг вспыхивает одна звезда, будто подмигивает." id: c4.scrap.star
+    [EN] "The water in the well is dark, but at the very edge a single star flares for a moment, as if winking."
   call Chapter5
 
 # ---------------------------------------------------------------- 5. The library, a foggy morning
