@@ -59,6 +59,8 @@ if [ -n "${BENCH_SCENES:-}" ]; then
   for entry in "${scenes[@]}"; do
     for want in $BENCH_SCENES; do [ "${entry%% *}" = "$want" ] && picked+=("$entry"); done
   done
+  # The start-up's "same frame" replays the menu's recording, so the menu is always recorded.
+  case " $BENCH_SCENES " in *" menu "*) ;; *) picked=("${scenes[0]}" "${picked[@]}") ;; esac
   scenes=("${picked[@]}")
 fi
 
