@@ -116,6 +116,11 @@ public sealed class TextureCache : IDisposable
                 Raylib.UnloadTexture(gpu);
             }
         }
+
+        if (evict.Count > 0)
+        {
+            NativeHeap.Trim();
+        }
     }
 
     /// <summary>The uploaded texture with this GPU id, if it is one of this cache's.</summary>
