@@ -93,7 +93,7 @@ public sealed class ButtonFocus : Behaviour
             SetFocus(-1);
         }
 
-        FollowPointer(input);
+        FollowPointer(input, justUp);
         if (justUp || HeldWhileOpen.Any(s => s is not null && s.ActiveInHierarchy))
         {
             return;
@@ -155,11 +155,12 @@ public sealed class ButtonFocus : Behaviour
         }
     }
 
-    private void FollowPointer(InputState input)
+    private void FollowPointer(InputState input, bool justUp)
     {
-        // Only a pointer that moves takes the focus, so a resting mouse does not fight the keys.
+        // Only a pointer that moves while the buttons are up takes the focus, so a mouse resting where
+        // a screen comes up (the window's centre, at start) does not fight the keys.
         var pointer = input.PointerPosition;
-        var moved = pointer != lastPointer;
+        var moved = !justUp && pointer != lastPointer;
         lastPointer = pointer;
         if (moved && Runtime!.Ui.HoveredButton is { } hovered)
         {
