@@ -169,6 +169,30 @@ public sealed class ScreenFitTests : IDisposable
         }
     }
 
+    /// <summary>The arrows span most of their tile, wide or upright, yet turned any way they stay inside it.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_finder_arrows_read_on_their_tiles(int width, int height)
+    {
+        using var host = new TestHost(screenWidth: width, screenHeight: height);
+        host.LoadScene(scene => HexSecretFinderScene.Build(scene));
+        host.Step();
+        var game = host.Scene.FindAllNamed(HexSecretFinderScene.GameName)[0].GetComponent<HexVerticalFinder>()!;
+        var cell = host.Scene.FindAllNamed(HexSecretFinderScene.FieldName)[0].GetComponentsInChildren<HexCell>()[0];
+        var tile = ScreenBounds(host, cell.hexBase_SR!);
+        foreach (var arrow in new[] { game.innerSprites[1], game.innerSprites[2] })
+        {
+            cell.inner_SR!.Sprite = arrow;
+            var drawn = ScreenBounds(host, cell.inner_SR);
+
+            // The art's arrows run over 100 of its 128 pixels; the tile's inner circle is cos 30° of its half width.
+            var length = drawn.Width * 100f / 128f;
+            Assert.InRange(length, 0.6f * tile.Width, 0.8f * tile.Width);
+            Assert.True(length >= 40f, $"an arrow {length:0} pixels long on a {tile.Width:0} pixel tile at {width} x {height}");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Sizes))]
     public void The_timed_games_play_inside_the_window_under_their_time_bars(int width, int height)
