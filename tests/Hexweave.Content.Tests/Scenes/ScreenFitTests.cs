@@ -261,6 +261,16 @@ public sealed class ScreenFitTests : IDisposable
 
         var game = s.Component<GameController>(AnswersGameScene.GameName);
         Assert.All(game.Hearts, h => AssertInside(h!.RectTransform!.ScreenRect, width, height, h.Name));
+
+        // Upright, the board under the answers takes most of the width, clear of the hearts and the panel.
+        if (height > width)
+        {
+            var cells = s.Object(AnswersGameScene.BoardName).GetComponentsInChildren<SpriteRenderer>().Select(r => ScreenBounds(s.Host, r)).ToArray();
+            var board = new RectF(cells.Min(c => c.X), cells.Min(c => c.Y), cells.Max(c => c.XMax) - cells.Min(c => c.X), cells.Max(c => c.YMax) - cells.Min(c => c.Y));
+            AssertInside(board, width, height, "the answer board");
+            Assert.All(game.Hearts.Select(h => h!.RectTransform!.ScreenRect).Append(panel), r => Assert.False(Overlap(board, r), $"the board at {board} lies under {r}"));
+            Assert.True(board.Width >= 0.6f * width, $"the board is {board.Width} wide on a {width}x{height} screen");
+        }
     }
 
     [Theory]
