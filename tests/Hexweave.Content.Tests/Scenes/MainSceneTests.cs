@@ -211,13 +211,18 @@ public sealed class MainSceneTests : IDisposable
     [Fact]
     public void Keyboard_focus_on_every_menu_screen_starts_at_the_top_and_walks_down_as_drawn_whatever_the_resting_pointer_is_over()
     {
-        // A window's pointer starts at its centre, over the title's middle button and a middle toggle.
-        using var game = new MainSceneHost(Disk, language: "English", pointer: new Vector2(640f, 360f));
+        // A window's pointer starts at its centre, over the title's middle button and a middle
+        // toggle, and the window may report it only some frames later, as if it had moved there.
+        var centre = new Vector2(640f, 360f);
+        using var game = new MainSceneHost(Disk, language: "English", pointer: centre);
+        Assert.Equal(-1, game.Find("MenuScreenKeys").GetComponent<ButtonFocus>()!.Focused);
+        game.Host.MovePointer(centre + new Vector2(0f, 2f));
         Assert.Equal(["StartButton", "EndingsButton", "SettingsButton", "QuitButton"], WalkDown(game, "MenuScreenKeys", 4));
 
         game.Host.TapKey(Key.Up);
         game.Host.TapKey(Key.Return);
         Assert.True(game.Find("SettingsScreen").ActiveSelf);
+        game.Host.MovePointer(centre);
         var settings = WalkDown(game, "SettingsScreenKeys", 8);
         Assert.Equal(("MusicToggle", "BackButton"), (settings[0], settings[^1]));
         var heights = settings.Select(name => game.Find(name).RectTransform!.ScreenRect.Y).ToArray();
