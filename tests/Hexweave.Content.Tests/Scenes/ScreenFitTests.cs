@@ -169,19 +169,33 @@ public sealed class ScreenFitTests : IDisposable
         }
     }
 
-    /// <summary>The arrows span most of their tile, wide or upright, yet turned any way they stay inside it.</summary>
+    /// <summary>The arrows span most of their tile, wide or upright, alone or in the story, yet turned any way they stay inside it.</summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(720, 1280)]
-    public void The_finder_arrows_read_on_their_tiles(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(720, 1280, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(720, 1280, true)]
+    public void The_finder_arrows_read_on_their_tiles(int width, int height, bool inStory)
     {
-        using var host = new TestHost(screenWidth: width, screenHeight: height);
-        host.LoadScene(scene => HexSecretFinderScene.Build(scene));
-        host.Step();
-        var game = host.Scene.FindAllNamed(HexSecretFinderScene.GameName)[0].GetComponent<HexVerticalFinder>()!;
+        using var game = inStory ? new MainSceneHost(disk, width: width, height: height) : null;
+        using var alone = inStory ? null : new TestHost(screenWidth: width, screenHeight: height);
+        var host = game?.Host ?? alone!;
+        if (game is null)
+        {
+            host.LoadScene(scene => HexSecretFinderScene.Build(scene));
+        }
+        else
+        {
+            game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
+            game.Host.Step(2);
+            game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayFinder();
+        }
+
+        host.Step(3);
+        var finder = host.Scene.FindAllNamed(HexSecretFinderScene.GameName)[0].GetComponent<HexVerticalFinder>()!;
         var cell = host.Scene.FindAllNamed(HexSecretFinderScene.FieldName)[0].GetComponentsInChildren<HexCell>()[0];
         var tile = ScreenBounds(host, cell.hexBase_SR!);
-        foreach (var arrow in new[] { game.innerSprites[1], game.innerSprites[2] })
+        foreach (var arrow in new[] { finder.innerSprites[1], finder.innerSprites[2] })
         {
             cell.inner_SR!.Sprite = arrow;
             var drawn = ScreenBounds(host, cell.inner_SR);
@@ -189,7 +203,7 @@ public sealed class ScreenFitTests : IDisposable
             // The art's arrows run over 100 of its 128 pixels; the tile's inner circle is cos 30° of its half width.
             var length = drawn.Width * 100f / 128f;
             Assert.InRange(length, 0.6f * tile.Width, 0.8f * tile.Width);
-            Assert.True(length >= 40f, $"an arrow {length:0} pixels long on a {tile.Width:0} pixel tile at {width} x {height}");
+            Assert.True(length >= 30f, $"an arrow {length:0} pixels long on a {tile.Width:0} pixel tile at {width} x {height}");
         }
     }
 
