@@ -4,6 +4,7 @@
 #
 #   bench/run.sh [runs] [frames]          (defaults: 7 paired runs, 600 frames a scene)
 #   BENCH_SKIP_GROWTH=1 bench/run.sh      (the window part only)
+#   BENCH_SKIP_PLAYTHROUGH=1 bench/run.sh (no whole-story playthrough; BENCH_PLAYTHROUGH_RUNS=N, default 3)
 #   BENCH_SCENES="menu sprites-500" bench/run.sh   (only these scenes' frame costs)
 #   BENCH_STARTUP_ONLY=1 bench/run.sh 11  (start-up only: no frame costs, no growth)
 #   BENCH_BEFORE=DIR ...                  (also start DIR/Hexweave, an earlier published build, in the same pairs)
@@ -14,8 +15,13 @@
 # - Frame cost per scene: the mean frame after 30 warm-up frames, vsync off, no cap. The game
 #   records one frame of each scene (--record-frame: every draw call, picture and font size)
 #   and the bare program replays exactly that frame every frame, so both draw the same load.
+# - Pixel check: the game's screenshot of the recorded frame against the bare program's replay of
+#   it (ImageMagick's count of differing pixels; 0 means the two draw the same).
 # - Bytes allocated per frame (the main thread's managed allocations over the measured frames)
 #   and peak memory (VmHWM at exit), both programs.
+# - Whole-story playthrough: the main story played by itself (--autoplay ending) through every
+#   chapter and game to the endings screen; its peak memory against the bare program's plain
+#   window and the picture memory the game held.
 # - Growth: bench/Hexweave.Bench's growth mode (headless), with the exponent of each cost.
 #
 # The runs alternate game and bare so that drift on the machine hits both alike; every figure
@@ -28,7 +34,9 @@ frames=${2:-600}
 work=$(mktemp -d)
 trap 'kill "${xvfb_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
 
-# name, --game, frames (scenes whose state moves on are measured over fewer frames)
+# name, --game, frames (scenes whose state moves on are measured over fewer frames), then any
+# more options: the hex games of the main scene are reached by the driven playthrough, whose
+# frames are counted from where it hands the game back, a few tiles open
 scenes=(
   "menu main $frames"
   "dialogue-typing hex 240"
@@ -37,11 +45,13 @@ scenes=(
   "memory-game memory $frames"
   "tile-puzzle puzzle $frames"
   "answers-game answers $frames"
+  "ring-minesweeper main $frames --autoplay ring"
+  "secret-finder main $frames --autoplay finder"
   "sprites-500 bench $frames"
 )
 
 if [ -n "${BENCH_STARTUP_ONLY:-}" ]; then
-  BENCH_SCENES=menu BENCH_SKIP_GROWTH=1
+  BENCH_SCENES=menu BENCH_SKIP_GROWTH=1 BENCH_SKIP_PLAYTHROUGH=1
 fi
 
 if [ -n "${BENCH_SCENES:-}" ]; then
@@ -49,6 +59,8 @@ if [ -n "${BENCH_SCENES:-}" ]; then
   for entry in "${scenes[@]}"; do
     for want in $BENCH_SCENES; do [ "${entry%% *}" = "$want" ] && picked+=("$entry"); done
   done
+  # The start-up's "same frame" replays the menu's recording, so the menu is always recorded.
+  case " $BENCH_SCENES " in *" menu "*) ;; *) picked=("${scenes[0]}" "${picked[@]}") ;; esac
   scenes=("${picked[@]}")
 fi
 
@@ -75,10 +87,16 @@ data=$work/data
 play() { "$game" --no-vsync --fps 0 --data-dir "$data" "$@" 2>/dev/null; }
 wall() { local s e; s=$(date +%s%N); "$@" >/dev/null 2>&1; e=$(date +%s%N); echo $(( (e - s) / 1000 )); }
 
+mkdir -p "$work/shot"
+: >"$work/pixels.txt"
 echo "recording one frame of each scene"
 for entry in "${scenes[@]}"; do
-  read -r name g n <<<"$entry"
-  play --game "$g" --frames $(( n / 2 )) --record-frame "$work/rec/$name" >/dev/null
+  read -r name g n extra <<<"$entry"
+  # shellcheck disable=SC2086 # the extra options are words
+  play --game "$g" $extra --frames $(( n / 2 )) --record-frame "$work/rec/$name" --screenshot "$work/shot/$name-game.png" >/dev/null
+  "$bare" replay "$work/rec/$name" 2 "$work/shot/$name-bare.png" >/dev/null 2>&1 || true
+  differing=$(compare -metric AE "$work/shot/$name-game.png" "$work/shot/$name-bare.png" null: 2>&1 || true)
+  echo "$name pixels-differing ${differing%% *}" >>"$work/pixels.txt"
 done
 
 # Warm the shader and file caches once for each, untimed.
@@ -99,13 +117,24 @@ done
 [ -n "${BENCH_STARTUP_ONLY:-}" ] && scenes=()
 echo "frame cost: $runs paired runs a scene"
 for entry in "${scenes[@]}"; do
-  read -r name g n <<<"$entry"
+  read -r name g n extra <<<"$entry"
   for _ in $(seq "$runs"); do
     # A run that fails is left out of the medians and said so, rather than ending the benchmark.
-    { play --game "$g" --frames "$n" --timing || echo "failed: game $name" >&2; } | sed "s/^/$name game /" >>"$work/results.txt"
+    # shellcheck disable=SC2086
+    { play --game "$g" $extra --frames "$n" --timing || echo "failed: game $name" >&2; } | sed "s/^/$name game /" >>"$work/results.txt"
     { "$bare" replay "$work/rec/$name" "$n" || echo "failed: bare $name" >&2; } | sed "s/^/$name bare /" >>"$work/results.txt"
   done
 done
+
+if [ -z "${BENCH_SKIP_PLAYTHROUGH:-}" ]; then
+  echo "whole-story playthrough: ${BENCH_PLAYTHROUGH_RUNS:-3} paired runs"
+  for _ in $(seq "${BENCH_PLAYTHROUGH_RUNS:-3}"); do
+    # Each run starts as a new player: the story is played from its first chapter.
+    rm -rf "$work/playthrough"
+    { "$game" --no-vsync --fps 0 --data-dir "$work/playthrough" --autoplay ending --frames 30 --timing 2>/dev/null || echo "failed: playthrough" >&2; } | sed "s/^/playthrough game /" >>"$work/results.txt"
+    "$bare" window 600 | sed "s/^/playthrough bare /" >>"$work/results.txt"
+  done
+fi
 
 # stats KEY...: "median (min-max)" of the last column of the matching lines
 stats() {
@@ -130,7 +159,7 @@ if [ -n "${BENCH_BEFORE:-}" ]; then
 fi
 [ ${#scenes[@]} -eq 0 ] && exit 0
 echo
-printf "%-19s %-24s %-24s %6s %10s %10s %9s %9s\n" "scene" "hexweave frame ms" "bare frame ms" "ratio" "B/frame" "bare B/f" "peak MiB" "bare MiB"
+printf "%-19s %-24s %-24s %6s %10s %10s %9s %9s %9s %8s\n" "scene" "hexweave frame ms" "bare frame ms" "ratio" "B/frame" "bare B/f" "peak MiB" "bare MiB" "pict. MiB" "pixels"
 for entry in "${scenes[@]}"; do
   read -r name _ _ <<<"$entry"
   read -r gm gl gh <<<"$(stats "$name game mean-frame-ms")"
@@ -139,9 +168,28 @@ for entry in "${scenes[@]}"; do
   read -r ba _ _ <<<"$(stats "$name bare bytes-per-frame")"
   read -r gp _ _ <<<"$(stats "$name game peak-memory-mib")"
   read -r bp _ _ <<<"$(stats "$name bare peak-memory-mib")"
-  printf "%-19s %-24s %-24s %6s %10.0f %10.0f %9.1f %9.1f\n" "$name" "$(printf '%.3f (%.3f-%.3f)' "$gm" "$gl" "$gh")" "$(printf '%.3f (%.3f-%.3f)' "$bm" "$bl" "$bh")" "$(ratio "$gm" "$bm")" "$ga" "$ba" "$gp" "$bp"
+  read -r pp _ _ <<<"$(stats "$name game pictures-mib")"
+  px=$(awk -v k="$name" '$1 == k {print $3}' "$work/pixels.txt")
+  printf "%-19s %-24s %-24s %6s %10.0f %10.0f %9.1f %9.1f %9.1f %8s\n" "$name" "$(printf '%.3f (%.3f-%.3f)' "$gm" "$gl" "$gh")" "$(printf '%.3f (%.3f-%.3f)' "$bm" "$bl" "$bh")" "$(ratio "$gm" "$bm")" "$ga" "$ba" "$gp" "$bp" "$pp" "${px:--}"
 done
-echo "targets: frame ratio <= 1.25, 0 B per steady frame, peak <= 185 MiB and <= 1.3x bare"
+echo "targets: frame ratio <= 1.25, 0 B per steady frame, peak <= 185 MiB and <= 1.3x bare, 0 pixels differing"
+echo "(pict. MiB: the pictures the game held, with those of the chapters the playthrough passed on its way; the bare program holds only the frame's)"
+
+if [ -z "${BENCH_SKIP_PLAYTHROUGH:-}" ]; then
+  read -r pm pl ph <<<"$(stats "playthrough game peak-memory-mib")"
+  read -r pp _ _ <<<"$(stats "playthrough game pictures-mib")"
+  read -r wm _ _ <<<"$(stats "playthrough bare peak-memory-mib")"
+  echo
+  printf "whole-story playthrough (--autoplay ending), peak memory MiB, median (min-max):\n"
+  printf "  hexweave %.1f (%.1f-%.1f), of it pictures held %.1f; bare plain window %.1f\n" "$pm" "$pl" "$ph" "$pp" "$wm"
+  verdict() { awk -v g="$pm" -v a="$1" -v b="$pp" 'BEGIN {printf "%.1f MiB, %s", 1.3 * a + b, (g <= 1.3 * a + b ? "met" : "not met")}'; }
+  printf "  target <= 1.3 x bare plain window + pictures = %s\n" "$(verdict "$wm")"
+  read -r mb _ _ <<<"$(stats "menu bare peak-memory-mib")"
+  if [ "$mb" != "-" ]; then
+    printf "  target <= 1.3 x bare drawing the menu frame (its font and pictures) + pictures = %s\n" "$(verdict "$mb")"
+  fi
+  printf "  against 185 MiB: %s\n" "$(awk -v a="$pm" 'BEGIN {print (a <= 185 ? "under" : "over")}')"
+fi
 
 if [ -z "${BENCH_SKIP_GROWTH:-}" ]; then
   echo

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hexweave.Content.Autoplay;
 using Hexweave.Content.Scenes;
 using Hexweave.Desktop.Audio;
 using Hexweave.Desktop.CommandLine;
@@ -25,6 +26,7 @@ public static class DesktopGame
     public const int ExitBadChoice = 2;
     public const int ExitNoWindow = 3;
     public const int ExitAlreadyRunning = 4;
+    public const int ExitAutoplayStuck = 5;
 
     public static int Run(DesktopOptions options)
     {
@@ -50,6 +52,12 @@ public static class DesktopGame
         if (sceneName is null || runtime.Scenes.IndexOf(sceneName) < 0)
         {
             Console.Error.WriteLine($"Unknown scene '{sceneName}'. Scenes of '{game}': {string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name))}.");
+            return ExitBadChoice;
+        }
+
+        if (options.Autoplay is not null && !string.Equals(game, GameCatalog.Default, StringComparison.OrdinalIgnoreCase))
+        {
+            Console.Error.WriteLine($"--autoplay plays the main story: it needs --game {GameCatalog.Default}.");
             return ExitBadChoice;
         }
 
@@ -94,19 +102,27 @@ public static class DesktopGame
         }
 
         var fontPath = preparation.GetAwaiter().GetResult();
+        var autoplay = options.Autoplay is { } goal ? new StoryAutoplay(runtime, goal) : null;
         using (window)
         {
             using var fonts = FontSet.Create(fontPath, log);
             using var textures = new TextureCache(log);
             try
             {
-                var timer = RunFrames(runtime, window, new WorldRenderer(textures), new CanvasRenderer(textures, fonts), fonts, textures, heldAudio, options);
+                var timer = RunFrames(runtime, window, new WorldRenderer(textures), new CanvasRenderer(textures, fonts), fonts, textures, heldAudio, options, autoplay);
+                if (autoplay?.Failure is { } stuck)
+                {
+                    log.Error($"autoplay: {stuck}");
+                    return ExitAutoplayStuck;
+                }
+
                 if (options.ReportTiming)
                 {
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms {timer.FirstFrameSinceStart?.TotalMilliseconds ?? double.NaN:F1}"));
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mean-frame-ms {timer.MeanFrameMilliseconds:F3}"));
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes-per-frame {timer.BytesPerFrame:F0}"));
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak-memory-mib {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F1}"));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"pictures-mib {textures.PeakHeldBytes / 1048576.0:F1}"));
                 }
             }
             finally
@@ -140,9 +156,10 @@ public static class DesktopGame
         return font.GetAwaiter().GetResult();
     }
 
-    private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, FontSet fonts, TextureCache textures, HeldAudioOutput heldAudio, DesktopOptions options)
+    private static FrameTimer RunFrames(GameRuntime runtime, GameWindow window, WorldRenderer world, CanvasRenderer canvases, FontSet fonts, TextureCache textures, HeldAudioOutput heldAudio, DesktopOptions options, StoryAutoplay? autoplay)
     {
         var timer = new FrameTimer();
+        var handedBack = false;
         using var input = new InputReader(X11ButtonWatch.TryOpen(Environment.GetEnvironmentVariable));
         while (!window.CloseRequested && !runtime.QuitRequested)
         {
@@ -160,6 +177,7 @@ public static class DesktopGame
                 runtime.Screen.Width = window.Width;
                 runtime.Screen.Height = window.Height;
                 input.Read(runtime.Input, window.Height);
+                autoplay?.Act();
                 runtime.Paused = window.OutOfSight;
                 runtime.Step(FrameTimer.Clamp(Raylib.GetFrameTime()));
             }
@@ -169,13 +187,8 @@ public static class DesktopGame
                 GameWindow.ToggleFullscreen();
             }
 
-            if (timer.ShownFrames > 0)
-            {
-                // The glyphs the first frame did without, one size a frame.
-                fonts.CompleteGlyphs();
-            }
-
-            var last = options.Frames is { } frames && timer.ShownFrames + 1 >= frames;
+            // A driven playthrough's frames are counted from where it hands the game back.
+            var last = (autoplay is null || handedBack) && options.Frames is { } frames && timer.CountedFrames + 1 >= frames;
             Raylib.BeginDrawing();
             if (last && options.RecordFramePath is not null)
             {
@@ -205,11 +218,23 @@ public static class DesktopGame
             }
 
             window.EndFrame();
+            textures.EndFrame();
             timer.FrameShown();
             if (timer.ShownFrames == 1)
             {
                 // Scripts and the window tests wait for this line before they drive the window.
                 runtime.Log.Info($"first frame shown ({window.Width}x{window.Height})");
+            }
+
+            if (autoplay is { Finished: true } && !handedBack)
+            {
+                handedBack = true;
+                runtime.Log.Info($"autoplay reached {autoplay.Goal} after {timer.ShownFrames} frames");
+                timer.Rebase();
+                if (autoplay.Failure is not null)
+                {
+                    break;
+                }
             }
 
             if (last)

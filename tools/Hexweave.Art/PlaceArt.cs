@@ -5,12 +5,13 @@ namespace Hexweave.Art;
 
 /// <summary>
 /// The backdrops of the main story, one a place, each in the light and weather its lines speak
-/// of: the street at a rainy dusk, the map shop on a rainy evening, the field at night after the
-/// rain, the well at a clear midnight, the library on a foggy morning, the observatory on a sunny
-/// afternoon, the bridge at a windy sunset and the lighthouse as the night storm passes. Drawn on a
+/// of: the street at a rainy dusk, the map shop on a rainy evening (and on a clear morning), the
+/// field at night after the rain, the well at a clear midnight, the library on a foggy morning, the
+/// observatory on a sunny afternoon, the bridge at a windy sunset (and at dawn), the lighthouse as
+/// the night storm passes and its lamp room, and the town on the morning after. Drawn on a
 /// 960 × 540 plan at two pixels a unit, so they are sharp on a 1080p screen.
 /// </summary>
-public sealed class PlaceArt : IPictureFamily
+public sealed partial class PlaceArt : IPictureFamily
 {
     public const int W = 960;
     public const int H = 540;
@@ -28,6 +29,10 @@ public sealed class PlaceArt : IPictureFamily
         yield return ("observatory_day", ObservatoryDay());
         yield return ("bridge_sunset", BridgeSunset());
         yield return ("lighthouse_night", LighthouseNight());
+        yield return ("lighthouse_lamp", LighthouseLamp());
+        yield return ("town_morning", TownMorning());
+        yield return ("bridge_dawn", BridgeDawn());
+        yield return ("shop_morning", ShopMorning());
     }
 
     private static Canvas New() => new(W, H, Scale);
@@ -73,11 +78,20 @@ public sealed class PlaceArt : IPictureFamily
         return c;
     }
 
-    private static Canvas ShopEvening()
+    private static Canvas ShopEvening() => Shop(morning: false);
+
+    private static Canvas ShopMorning() => Shop(morning: true);
+
+    /// <summary>The map shop: on a rainy evening lit by the stove, or in the morning by the window.</summary>
+    private static Canvas Shop(bool morning)
     {
         var c = New();
-        // Plank walls lit warm by the stove, darker toward the corners.
+        // Plank walls lit warm by the stove, darker toward the corners; in the morning the window lights them too.
         c.Fill(Everywhere, (x, y) => Mix(Rgba.Hex(0x8C5A3A), Rgba.Hex(0x3E2618), (MathF.Abs(x - 200f) / 900f) + (y / 1400f)));
+        if (morning)
+        {
+            c.Fill(Everywhere, (x, y) => Rgba.Hex(0xFFE8C0, 0.32f * Math.Clamp(1f - (Vector2.Distance(new Vector2(x, y), new Vector2(800f, 190f)) / 620f), 0f, 1f)));
+        }
         for (var x = 0f; x < W; x += 48f)
         {
             c.Fill(Box(x, 0f, x + 2f, 420f), Rgba.Hex(0x2E1C12, 0.5f));
@@ -88,13 +102,25 @@ public sealed class PlaceArt : IPictureFamily
 
         // The window at the right: night outside, rain running down the panes.
         c.Fill(Box(700f, 70f, 900f, 300f), Rgba.Hex(0x4A3020));
-        c.Fill(Box(712f, 82f, 888f, 288f), Vertical(Rgba.Hex(0x141A30), Rgba.Hex(0x2C3656), 82f, 288f));
-        Rain(c, 21, 712f, 82f, 888f, 288f, 90, 0.5f);
-        var drops = new Random(4);
-        for (var k = 0; k < 30; k++)
+        if (morning)
         {
-            var p = new Vector2(716f + ((float)drops.NextDouble() * 168f), 86f + ((float)drops.NextDouble() * 196f));
-            c.Fill(Shapes.Circle(p, 1.6f + ((float)drops.NextDouble() * 1.6f)), new Rgba(0.75f, 0.82f, 1f, 0.6f));
+            // A clear morning over the roofs opposite.
+            c.Fill(Box(712f, 82f, 888f, 288f), Vertical(Rgba.Hex(0x9CC4E8), Rgba.Hex(0xFFE4B8), 82f, 288f));
+            c.Fill(Cloud(720f, 840f, 140f, 30f, 5), Rgba.Hex(0xFFFFFF, 0.8f));
+            c.Fill(Box(712f, 236f, 888f, 288f), Rgba.Hex(0xC89A7A));
+            c.Fill(Shapes.Polygon([new(712f, 236f), new(760f, 212f), new(808f, 236f)]), Rgba.Hex(0x9A5A46));
+            c.Fill(Shapes.Polygon([new(808f, 236f), new(852f, 218f), new(888f, 232f), new(888f, 236f)]), Rgba.Hex(0x8A4A3A));
+        }
+        else
+        {
+            c.Fill(Box(712f, 82f, 888f, 288f), Vertical(Rgba.Hex(0x141A30), Rgba.Hex(0x2C3656), 82f, 288f));
+            Rain(c, 21, 712f, 82f, 888f, 288f, 90, 0.5f);
+            var drops = new Random(4);
+            for (var k = 0; k < 30; k++)
+            {
+                var p = new Vector2(716f + ((float)drops.NextDouble() * 168f), 86f + ((float)drops.NextDouble() * 196f));
+                c.Fill(Shapes.Circle(p, 1.6f + ((float)drops.NextDouble() * 1.6f)), new Rgba(0.75f, 0.82f, 1f, 0.6f));
+            }
         }
 
         c.Fill(Box(796f, 82f, 804f, 288f), Rgba.Hex(0x4A3020));
@@ -123,6 +149,12 @@ public sealed class PlaceArt : IPictureFamily
         // The counter in front.
         c.Fill(Box(420f, 360f, 960f, 470f), Rgba.Hex(0x5E3A22));
         c.Fill(Box(410f, 350f, 960f, 364f), Rgba.Hex(0x7A4E2E));
+        if (morning)
+        {
+            // The window's light falls across the counter and the floor.
+            c.Fill(Shapes.Polygon([new(712f, 288f), new(888f, 288f), new(760f, H), new(420f, H)]), (_, y) => Rgba.Hex(0xFFF0C8, 0.22f * (1f - ((y - 288f) / (H - 288f)))));
+        }
+
         return c;
     }
 
@@ -268,50 +300,6 @@ public sealed class PlaceArt : IPictureFamily
         }
 
         c.Fill(Box(0f, 440f, W, H), Vertical(Rgba.Hex(0x4E9A44), Rgba.Hex(0x2E6E2A), 440f, H));
-        return c;
-    }
-
-    private static Canvas BridgeSunset()
-    {
-        var c = New();
-        c.Fill(Everywhere, Sky(Rgba.Hex(0x3A2A5A), Rgba.Hex(0xE0704A), Rgba.Hex(0xFFC46A), 0f, 200f, 320f));
-        c.Fill(Shapes.Circle(new Vector2(700f, 300f), 50f), Rgba.Hex(0xFFE6A0));
-        Glow(c, new Vector2(700f, 300f), 200f, Rgba.Hex(0xFFD080, 0.45f));
-
-        // Clouds drawn long and thin by the wind.
-        foreach (var (left, right, y, t) in new[] { (-40f, 520f, 80f, 16f), (300f, 1000f, 140f, 12f), (80f, 640f, 190f, 9f), (520f, 980f, 230f, 7f) })
-        {
-            c.Fill(Streak(left, right, y, t), Rgba.Hex(0x8A3A50, 0.75f));
-        }
-
-        c.Fill(Box(0f, 320f, W, H), Vertical(Rgba.Hex(0xC86A4A), Rgba.Hex(0x3A2438), 320f, H));
-        for (var k = 0; k < 24; k++)
-        {
-            var y = 330f + (k * 9f);
-            var half = 30f + (k * 5f);
-            c.Fill(Shapes.Stroke([new(700f - half, y), new(700f + half, y)], 1.2f), Rgba.Hex(0xFFD890, 0.5f * (1f - (k / 24f))));
-        }
-
-        // The stone bridge across, its arch over the water.
-        var bridge = Shapes.Polygon([new(0f, 260f), new(960f, 260f), new(960f, 330f), new(0f, 330f)]);
-        var arch = Shapes.Circle(new Vector2(480f, 420f), 150f);
-        c.Fill((x, y) => MathF.Max(bridge(x, y), -arch(x, y)), Rgba.Hex(0x4A3A44));
-        c.Fill(Box(0f, 250f, W, 262f), Rgba.Hex(0x5E4A52));
-        for (var x = 10f; x < W; x += 60f)
-        {
-            c.Fill(Box(x, 226f, x + 12f, 252f), Rgba.Hex(0x5E4A52));
-        }
-
-        c.Fill(Box(0f, 230f, W, 234f), Rgba.Hex(0x5E4A52));
-
-        // Grass on the near bank, bent by the wind.
-        c.Fill(Box(0f, 480f, W, H), Rgba.Hex(0x2A2030));
-        for (var x = 0f; x < W; x += 7f)
-        {
-            var h = 14f + ((x * 13f) % 11f);
-            c.Fill(Shapes.Stroke([new(x, 482f), new(x + (h * 0.6f), 482f - h)], 1.3f), Rgba.Hex(0x3A2E3E));
-        }
-
         return c;
     }
 

@@ -5,13 +5,15 @@ using Raylib_cs;
 
 // The window benchmark's comparison program: raylib with nothing around it.
 //   BareRaylib window FRAMES          a plain window cleared every frame
-//   BareRaylib replay FOLDER FRAMES   every frame, the draw calls the game recorded with --record-frame
+//   BareRaylib replay FOLDER FRAMES [SHOT.png]   every frame, the draw calls the game recorded with
+//                                    --record-frame; the last one saved as a PNG if asked, to compare
 // Prints the game's --timing lines.
 const int WarmUpFrames = 30;
 
 var mode = args.Length > 0 ? args[0] : "window";
 var folder = mode == "replay" && args.Length > 1 ? args[1] : null;
 var frames = int.Parse(args.Length > (folder is null ? 1 : 2) ? args[folder is null ? 1 : 2] : "600", CultureInfo.InvariantCulture);
+var shot = folder is not null && args.Length > 3 ? args[3] : null;
 var frame = folder is null ? RecordedFrame.Plain() : RecordedFrame.Read(folder);
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -31,6 +33,14 @@ for (var i = 1; i <= frames && !Raylib.WindowShouldClose(); i++)
 {
     Raylib.BeginDrawing();
     frame.Draw();
+    if (i == frames && shot is not null)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, shot);
+        Raylib.UnloadImage(image);
+    }
+
     Raylib.EndDrawing();
     var now = clock.ElapsedTicks;
     var bytes = GC.GetAllocatedBytesForCurrentThread();

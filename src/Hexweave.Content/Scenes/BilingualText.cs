@@ -18,14 +18,27 @@ public sealed class BilingualText : Behaviour
     public Action<string>? Apply;
 
     private string? writtenLanguage;
+    private LanguageTable? table;
+    private bool tableSought;
 
-    protected override void OnEnabled() => Refresh();
+    protected override void OnEnabled()
+    {
+        // Found once an enabling rather than every frame: the search walks the whole scene.
+        tableSought = false;
+        Refresh();
+    }
 
     protected override void OnFrame() => Refresh();
 
     private void Refresh()
     {
-        var language = SceneObject.Scene?.FindComponent<LanguageTable>()?.ActiveLanguage ?? LanguageTable.Standard;
+        if (!tableSought || table is { SceneObject.IsDestroyed: true })
+        {
+            table = SceneObject.Scene?.FindComponent<LanguageTable>();
+            tableSought = true;
+        }
+
+        var language = table?.ActiveLanguage ?? LanguageTable.Standard;
         if (language == writtenLanguage)
         {
             return;

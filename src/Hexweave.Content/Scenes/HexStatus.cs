@@ -29,6 +29,9 @@ public sealed class HexStatus : Behaviour
     public LanguageTable? Language;
 
     private readonly List<HexCell> tiles = new();
+    private Counted lives;
+    private Counted mines;
+    private bool languageSought;
 
     public int Lives => Minesweeper?.Health ?? Finder?.Health ?? 0;
 
@@ -83,9 +86,16 @@ public sealed class HexStatus : Behaviour
             return;
         }
 
-        var language = (Language ??= SceneObject.Scene?.FindComponent<LanguageTable>())?.ActiveLanguage;
-        Set(LivesText, InterfaceCaptions.Get("lives", language), Lives);
-        Set(MinesText, InterfaceCaptions.Get("mines", language), MinesLeft);
+        // A scene without a table is searched once, not on every frame.
+        if (Language is null && !languageSought)
+        {
+            Language = SceneObject.Scene?.FindComponent<LanguageTable>();
+            languageSought = true;
+        }
+
+        var language = Language?.ActiveLanguage;
+        lives.Set(LivesText, InterfaceCaptions.Get("lives", language), Lives);
+        mines.Set(MinesText, InterfaceCaptions.Get("mines", language), MinesLeft);
     }
 
     /// <summary>
@@ -144,10 +154,21 @@ public sealed class HexStatus : Behaviour
         }
     }
 
-    private static void Set(UiText? text, string format, int value)
+    /// <summary>A counter's caption, written again only when its number or its language changes.</summary>
+    private struct Counted
     {
-        if (text is not null)
+        private string? format;
+        private int value;
+
+        public void Set(UiText? text, string format, int value)
         {
+            if (text is null || (ReferenceEquals(format, this.format) && value == this.value))
+            {
+                return;
+            }
+
+            this.format = format;
+            this.value = value;
             text.Text = string.Format(CultureInfo.InvariantCulture, format, value);
         }
     }

@@ -1,3 +1,5 @@
+using Hexweave.Content.Autoplay;
+
 namespace Hexweave.Desktop.CommandLine;
 
 /// <summary>What the player or a script asked for on the command line.</summary>
@@ -40,6 +42,9 @@ public sealed record DesktopOptions
 
     /// <summary>Where to write the last frame's draw calls and pictures (for the benchmark's bare program).</summary>
     public string? RecordFramePath { get; init; }
+
+    /// <summary>Plays the main story by itself up to this goal, then hands it back; --frames counts from there.</summary>
+    public AutoplayGoal? Autoplay { get; init; }
 
     /// <summary>Every log line in the terminal, not only warnings and errors; with lint, every command too.</summary>
     public bool Verbose { get; init; }

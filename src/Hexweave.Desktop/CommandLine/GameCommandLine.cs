@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Hexweave.Content.Autoplay;
 using Hexweave.Content.Scenes;
 using Hexweave.Desktop.Games;
 using Hexweave.Desktop.Logging;
@@ -26,6 +27,11 @@ public static class GameCommandLine
         var frameCap = new Option<int>("--fps") { Description = "Frames per second at most; 0 for no cap.", DefaultValueFactory = _ => DesktopOptions.DefaultFrameCap };
         var timing = new Option<bool>("--timing") { Description = "Print the time to the first frame, the mean frame cost, the bytes allocated per frame and the peak memory at exit." };
         var recordFrame = new Option<string?>("--record-frame") { Description = "Write the last drawn frame's draw calls and pictures into this folder, for the window benchmark's bare program to replay." };
+        var autoplay = new Option<AutoplayGoal?>("--autoplay")
+        {
+            Description = "Play the main story by itself, winning every game, up to ring (the ring board in progress), finder (the finder board in progress) or ending (the endings screen), then hand it back; --frames counts the frames after that (for the benchmark).",
+            CustomParser = r => StoryAutoplay.TryParseGoal(r.Tokens.Count == 1 ? r.Tokens[0].Value : string.Empty, out var goal) ? goal : Refuse(r),
+        };
         var verbose = new Option<bool>("--verbose") { Description = $"Show every log line in the terminal, not only warnings and errors (all of them go to {LogFileSink.FileName} in the data directory); with --lint, list every command." };
         var lint = new Option<bool>("--lint") { Description = "Check the story scripts, print what is wrong and a one-line summary, then exit." };
         var lintPaths = new Argument<string[]>("story-folders") { Description = "Folders of story scripts for --lint (default: the game's own).", Arity = ArgumentArity.ZeroOrMore };
@@ -66,7 +72,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Hexweave: a story-driven game with minigames.")
         {
-            scene, game, dataDir, language, bannerConfig, seed, frames, screenshot, width, height, noVsync, frameCap, timing, recordFrame, verbose, lint, lintPaths,
+            scene, game, dataDir, language, bannerConfig, seed, frames, screenshot, width, height, noVsync, frameCap, timing, recordFrame, autoplay, verbose, lint, lintPaths,
         };
         root.Validators.Add(r =>
         {
@@ -94,11 +100,18 @@ public static class GameCommandLine
             FrameCap = result.GetValue(frameCap),
             ReportTiming = result.GetValue(timing),
             RecordFramePath = result.GetValue(recordFrame),
+            Autoplay = result.GetValue(autoplay),
             Verbose = result.GetValue(verbose),
             Lint = result.GetValue(lint),
             LintPaths = result.GetValue(lintPaths) ?? [],
         }));
         return root;
+    }
+
+    private static AutoplayGoal? Refuse(ArgumentResult result)
+    {
+        result.AddError($"--autoplay must be one of: {string.Join(", ", Enum.GetNames<AutoplayGoal>().Select(n => n.ToLowerInvariant()))}.");
+        return null;
     }
 
     // Validators also run on a value that does not parse; that one already has its own error.

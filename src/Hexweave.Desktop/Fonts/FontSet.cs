@@ -6,8 +6,8 @@ namespace Hexweave.Desktop.Fonts;
 /// <summary>
 /// The game's font, rasterised once per pixel size that is asked for, so that text stays sharp
 /// at every size. Falls back to the built-in font, with one warning, when no TTF is installed.
-/// Until <see cref="CompleteGlyphs"/> has run, a size is rasterised with the starting glyphs only,
-/// unless a text needs more.
+/// A size is rasterised with the starting glyphs (every glyph of the game's own texts) until a
+/// text needs more: a full glyph set at every size would hold about twice the atlas memory.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -17,7 +17,6 @@ public sealed class FontSet : IDisposable
     private readonly int[] startingCodePoints = GlyphRanges.StartingCodePoints();
     private readonly Dictionary<int, Font> bySize = new();
     private readonly HashSet<int> partial = new();
-    private bool completing;
 
     private FontSet(string? path) => this.path = path;
 
@@ -64,26 +63,10 @@ public sealed class FontSet : IDisposable
             return bySize[Nearest(size)];
         }
 
-        var full = completing || (text is not null && !GlyphRanges.InStartingSet(text));
+        var full = text is not null && !GlyphRanges.InStartingSet(text);
         font = Load(size, full);
         bySize[size] = font;
         return font;
-    }
-
-    /// <summary>
-    /// After the first frame: rasterises one size that has only the starting glyphs with all of
-    /// them, and from now on every new size at once. Call once a frame; false when none is left.
-    /// </summary>
-    public bool CompleteGlyphs()
-    {
-        completing = true;
-        foreach (var size in partial)
-        {
-            Replace(size, bySize[size]);
-            return true;
-        }
-
-        return false;
     }
 
     private Font Replace(int size, Font old)
@@ -109,6 +92,7 @@ public sealed class FontSet : IDisposable
         }
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        GlyphImages.Release(font);
         if (full)
         {
             partial.Remove(size);

@@ -10,19 +10,43 @@ namespace Hexweave.Desktop.Rendering;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<int, Texture2D> uploaded = new();
-    private readonly HashSet<int> failed = new();
-    private readonly Log log;
+    /// <summary>Pictures of at least this many bytes are swept from the managed heap at once after their upload.</summary>
+    public const long LargePixels = 1 << 20;
 
-    public TextureCache(Log log) => this.log = log;
+    /// <summary>Pictures the window holds before it gives back those not drawn lately (four bytes a pixel).</summary>
+    public const long BudgetBytes = 96L << 20;
+
+    /// <summary>Frames (about five seconds) a picture must have gone undrawn before it may be given back.</summary>
+    public const long IdleFrames = 300;
+
+    /// <summary>The budget is looked at once in this many frames.</summary>
+    private const long BudgetEvery = 60;
+
+    private readonly Dictionary<int, Texture2D> uploaded = new();
+    private readonly Dictionary<int, EngineTexture> engineTextures = new();
+    private readonly HashSet<int> failed = new();
+    private readonly PictureBudget budget;
+    private readonly List<int> evict = new();
+    private readonly Log log;
+    private long frame;
+
+    public TextureCache(Log log, long budgetBytes = BudgetBytes)
+    {
+        this.log = log;
+        budget = new PictureBudget(budgetBytes, IdleFrames);
+    }
 
     public int Count => uploaded.Count;
+
+    /// <summary>The most bytes of pictures (four a pixel) the driver held at once: what the benchmark weighs the peak memory against.</summary>
+    public long PeakHeldBytes { get; private set; }
 
     /// <summary>The GPU texture to draw, or null when this picture cannot be drawn.</summary>
     public Texture2D? Get(EngineTexture texture)
     {
         if (uploaded.TryGetValue(texture.Id, out var gpu))
         {
+            budget.Drawn(texture.Id, frame);
             return gpu;
         }
 
@@ -51,9 +75,47 @@ public sealed class TextureCache : IDisposable
 
         // The driver holds the picture now; one decoded on use is made again if ever asked for.
         texture.ReleasePixels();
+        if (texture.IsDecodedOnUse && (long)texture.Width * texture.Height * 4 >= LargePixels)
+        {
+            // Pixels this large sit on the large-object heap, which only a full collection sweeps:
+            // left to the collector, every upload's dropped pixels would stack up on the peak
+            // until one comes. The collection costs a millisecond or two beside the decode's tens.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+
         uploaded[texture.Id] = gpu;
+        engineTextures[texture.Id] = texture;
+        budget.Uploaded(texture.Id, (long)gpu.Width * gpu.Height * 4, texture.IsDecodedOnUse, frame);
+        PeakHeldBytes = Math.Max(PeakHeldBytes, budget.HeldBytes);
         texture.Unloaded += Free;
         return gpu;
+    }
+
+    /// <summary>
+    /// After each shown frame: past the budget, the pictures not drawn lately go back to the
+    /// driver. Each is decoded again from its file if it is ever drawn again.
+    /// </summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % BudgetEvery != 0)
+        {
+            return;
+        }
+
+        budget.Choose(frame, evict);
+        foreach (var id in evict)
+        {
+            if (engineTextures.Remove(id, out var texture))
+            {
+                texture.Unloaded -= Free;
+            }
+
+            if (uploaded.Remove(id, out var gpu))
+            {
+                Raylib.UnloadTexture(gpu);
+            }
+        }
     }
 
     /// <summary>The uploaded texture with this GPU id, if it is one of this cache's.</summary>
@@ -78,6 +140,7 @@ public sealed class TextureCache : IDisposable
         }
 
         uploaded.Clear();
+        engineTextures.Clear();
     }
 
     private static unsafe Texture2D Upload(EngineTexture texture)
@@ -100,6 +163,8 @@ public sealed class TextureCache : IDisposable
     private void Free(EngineTexture texture)
     {
         texture.Unloaded -= Free;
+        engineTextures.Remove(texture.Id);
+        budget.Removed(texture.Id);
         if (uploaded.Remove(texture.Id, out var gpu))
         {
             Raylib.UnloadTexture(gpu);

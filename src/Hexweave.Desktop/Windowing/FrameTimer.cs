@@ -20,10 +20,14 @@ public sealed class FrameTimer
     private long measuredTicks;
     private int measuredFrames;
     private int shownFrames;
+    private int baseFrames;
 
     public TimeSpan? FirstFrameSinceStart { get; private set; }
 
     public int ShownFrames => shownFrames;
+
+    /// <summary>Frames shown since the measurement began (the start, or the last <see cref="Rebase"/>).</summary>
+    public int CountedFrames => shownFrames - baseFrames;
 
     /// <summary>Managed bytes the main thread allocated per measured frame.</summary>
     public double BytesPerFrame => measuredFrames == 0 ? double.NaN : (double)measuredBytes / measuredFrames;
@@ -32,6 +36,14 @@ public sealed class FrameTimer
 
     public static float Clamp(float frameSeconds) =>
         float.IsFinite(frameSeconds) ? Math.Clamp(frameSeconds, 0f, MaxFrameSeconds) : 0f;
+
+    /// <summary>Starts the measurement afresh, warm-up included, from the next frame.</summary>
+    public void Rebase()
+    {
+        baseFrames = shownFrames;
+        measuredBytes = measuredTicks = 0;
+        measuredFrames = 0;
+    }
 
     /// <summary>Call right after a frame is shown.</summary>
     public void FrameShown()
@@ -43,7 +55,7 @@ public sealed class FrameTimer
         {
             FirstFrameSinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         }
-        else if (shownFrames > WarmUpFrames)
+        else if (shownFrames - baseFrames > WarmUpFrames)
         {
             measuredTicks += now - lastShown;
             measuredBytes += allocated - lastAllocated;

@@ -34,6 +34,7 @@ public sealed class SilentAudioOutput : IAudioOutput
 {
     private readonly Dictionary<int, (float Remaining, bool Loop)> playing = new();
     private readonly List<(int Source, float Remaining)> oneShots = new();
+    private readonly List<int> ending = new();
 
     public void Play(int sourceId, AudioClip clip, bool loop, float volume) => playing[sourceId] = (clip.Length, loop);
 
@@ -71,22 +72,26 @@ public sealed class SilentAudioOutput : IAudioOutput
             return;
         }
 
-        foreach (var id in playing.Keys.ToArray())
+        // The ids go through a kept list, not a fresh copy: a looping theme is in here every frame.
+        ending.Clear();
+        foreach (var (id, (_, loop)) in playing)
         {
-            var (remaining, loop) = playing[id];
-            if (loop)
+            if (!loop)
             {
-                continue;
+                ending.Add(id);
             }
+        }
 
-            remaining -= seconds;
+        foreach (var id in ending)
+        {
+            var remaining = playing[id].Remaining - seconds;
             if (remaining <= 0f)
             {
                 playing.Remove(id);
             }
             else
             {
-                playing[id] = (remaining, loop);
+                playing[id] = (remaining, false);
             }
         }
     }

@@ -39,5 +39,12 @@ public partial class HexChapterTests
         c.Host.StepSeconds(3f);
         Assert.False(panel.ActiveSelf);
         Assert.Equal(string.Format(lives, 3), Text("Lives"));
+
+        // The counters are written again when the language changes, not only when a number does.
+        var table = c.Host.Scene.FindComponent<Hexweave.Platform.Narrative.LanguageTable>()!;
+        var english = language == "English";
+        table.SetActiveLanguage(english ? Hexweave.Platform.Narrative.LanguageTable.Standard : Hexweave.Platform.Narrative.LanguageTable.English, refreshTexts: true);
+        c.Host.Step();
+        Assert.Equal(english ? "Жизни: 3" : "Lives: 3", Text("Lives"));
     }
 }

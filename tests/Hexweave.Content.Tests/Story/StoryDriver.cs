@@ -3,6 +3,7 @@ using Hexweave.Content.Scenes;
 using Hexweave.Content.Tests.Scenes;
 using Hexweave.Game.Hex;
 using Hexweave.Game.Minigames;
+using Hexweave.Game.Resources;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Rendering;
@@ -28,6 +29,8 @@ internal sealed class StoryDriver : IDisposable
         }
 
         Log = Game.Find("StoryUI").GetComponent<StoryLog>()!;
+        var background = Game.Find("Background").GetComponent<ResourcesImage>()!;
+        Log.LineAdded += line => Backdrops.Add((line.Text, background.SpritePath));
     }
 
     public MainSceneHost Game { get; }
@@ -41,6 +44,9 @@ internal sealed class StoryDriver : IDisposable
     public List<string> Started { get; } = [];
 
     public IEnumerable<string> Said => Log.Lines.Select(l => l.Text);
+
+    /// <summary>Every line said, with the backdrop shown under it.</summary>
+    public List<(string Line, string? Backdrop)> Backdrops { get; } = [];
 
     public IReadOnlyList<string> Choices => Main.ShownChoices.Select(c => c.Text).ToArray();
 

@@ -97,6 +97,19 @@ public sealed class WholeStoryTests : IDisposable
             Assert.Empty(s.Game.Errors);
             Assert.Empty(s.Game.Warnings);
 
+            // The late places change with the lines: up in the lamp room, then out into the ending's morning.
+            string[] chapters = ["street_rain", "shop_evening", "field_night", "well_midnight", "library_morning", "observatory_day", "bridge_sunset", "lighthouse_night", "lighthouse_lamp"];
+            var (ending, opening) = route switch
+            {
+                Route.Weaver => ("town_morning", english ? "In the morning" : "Утром"),
+                Route.Wanderer => ("bridge_dawn", english ? "At dawn" : "На рассвете"),
+                _ => ("shop_morning", english ? "The next day" : "Назавтра"),
+            };
+            var shown = s.Backdrops.Select(b => b.Backdrop).Where((b, k) => k == 0 || b != s.Backdrops[k - 1].Backdrop);
+            Assert.Equal([.. chapters.Select(b => "Backgrounds/" + b), "Backgrounds/" + ending], shown);
+            Assert.StartsWith(english ? "Up under the lamp" : "Наверху, под лампой", FirstLineOn(s, "lighthouse_lamp"), StringComparison.Ordinal);
+            Assert.StartsWith(opening, FirstLineOn(s, ending), StringComparison.Ordinal);
+
             s.Game.Click(MainSceneLayout.EndingsBack);
             Assert.True(s.Object("MenuScreen").ActiveSelf);
         }
@@ -109,4 +122,7 @@ public sealed class WholeStoryTests : IDisposable
         again.Click(MainSceneLayout.EndingsButton);
         Assert.Contains(row, again.Find("EndingsScreen").GetComponentsInChildren<UiText>().Select(t => t.Text));
     }
+
+    private static string FirstLineOn(StoryDriver s, string backdrop) =>
+        s.Backdrops.First(b => b.Backdrop == "Backgrounds/" + backdrop).Line;
 }

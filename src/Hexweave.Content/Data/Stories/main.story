@@ -1203,6 +1203,7 @@ block Chapter8
     [EN] "The lighthouse door was unlocked, as if they had been expected."
   say "В прихожей на гвозде висит старый плащ смотрителя, и с него ещё капает, хотя смотрителя здесь нет уже лет сто." id: c8.coat
     [EN] "In the hall an old lamp-keeper's coat hangs on a nail, still dripping, though no one has kept this lamp for a hundred years."
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/lighthouse_lamp" Time: 1.2
   say "Наверху, под лампой, тепло и пахнет керосином. Хранитель поднялся следом, тяжело дыша." id: c8.lamp
     [EN] "Up under the lamp it is warm and smells of paraffin. The keeper has climbed up after them, breathing hard."
   say "Лестница маяка винтовая, и на каждом витке в стене прорезано окошко в форме шестиугольника." id: c8.stairs
@@ -1299,6 +1300,8 @@ block EndingWeaver
   say "Вея садится на ступеньку под лампой, кладёт голову на колени и впервые за сто лет закрывает глаза." id: e1.sleep
     [EN] "Veya sits down on a step under the lamp, rests her head on her knees and, for the first time in a hundred years, closes her eyes."
   ShowResourceStage Stage: @Veya Time: 1.0 Hide: true
+  SetActive @Sparkles false
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/town_morning" Time: 1.5
   say "Утром в городе находится пропавший переулок, а пекарь впервые за месяц открывает лавку вовремя." id: e1.morning
     [EN] "In the morning the lost lane turns up again, and for the first time in a month the baker opens on time."
   say "В переулке за пекарней снова сушится бельё, и мальчишка, который неделю ходил в обход, бежит напрямик." id: e1.lane
@@ -1333,6 +1336,10 @@ block EndingWanderer
     [EN] "There are threads in every town. I will find you when I am needed."
   say "Начни с Солёной Гавани. Там швы текут, как воск на солнце." who: "Вея" id: e2.haven
     [EN] "Start with Salt Haven. The seams there run like wax in the sun."
+  ShowResourceStage Stage: @Veya Time: 0.8 Hide: true
+  ShowResourceStage Stage: @Keeper Time: 0.8 Hide: true
+  SetActive @Sparkles false
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/bridge_dawn" Time: 1.5
   say "На рассвете Ира уходит по мосту, и маяк долго светит ей вслед." id: e2.dawn
     [EN] "At dawn Ira leaves across the bridge, and the lighthouse shines after her for a long time."
   say "За мостом дорога раздваивается. На камне у развилки кто-то нацарапал свежий шестиугольник: Иру уже ждут в другом городе." id: e2.fork
@@ -1364,7 +1371,7 @@ block EndingApprentice
     [EN] "Veya smiles and fades into the lighthouse beam. The town will hold for as long as it is remembered."
   ShowResourceStage Stage: @Veya Time: 1.2 Hide: true
   SetActive @Sparkles false
-  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/shop_evening" Time: 1.2
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/shop_morning" Time: 1.2
   SetActive @Poster true
   PlaySoundCommand "Sounds/page"
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]

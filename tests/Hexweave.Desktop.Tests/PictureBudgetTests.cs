@@ -1,0 +1,50 @@
+using Hexweave.Desktop.Rendering;
+
+namespace Hexweave.Desktop.Tests;
+
+public sealed class PictureBudgetTests
+{
+    private const long MiB = 1 << 20;
+
+    [Fact]
+    public void Past_the_budget_the_longest_idle_pictures_that_can_be_made_again_go_first()
+    {
+        var budget = new PictureBudget(budgetBytes: 10 * MiB, idleFrames: 100);
+        budget.Uploaded(1, 4 * MiB, canRemake: true, frame: 0);
+        budget.Uploaded(2, 4 * MiB, canRemake: true, frame: 10);
+        budget.Uploaded(3, 4 * MiB, canRemake: false, frame: 0);
+        budget.Uploaded(4, 4 * MiB, canRemake: true, frame: 20);
+        budget.Drawn(4, 250);
+        var evict = new List<int>();
+
+        // Nothing has been idle long enough yet.
+        budget.Choose(90, evict);
+        Assert.Empty(evict);
+
+        // 16 MiB held: the oldest idle one goes, then the next, until the rest fit; the one drawn
+        // lately and the one that cannot be decoded again stay.
+        budget.Choose(300, evict);
+        Assert.Equal([1, 2], evict);
+        Assert.Equal(8 * MiB, budget.HeldBytes);
+
+        budget.Choose(600, evict);
+        Assert.Empty(evict);
+    }
+
+    [Fact]
+    public void A_picture_given_back_and_drawn_again_counts_once_and_under_the_budget_nothing_goes()
+    {
+        var budget = new PictureBudget(budgetBytes: 10 * MiB, idleFrames: 1);
+        budget.Uploaded(1, 6 * MiB, canRemake: true, frame: 0);
+        budget.Uploaded(1, 6 * MiB, canRemake: true, frame: 5);
+        budget.Uploaded(2, 3 * MiB, canRemake: true, frame: 0);
+        var evict = new List<int>();
+        budget.Choose(50, evict);
+        Assert.Empty(evict);
+        Assert.Equal(9 * MiB, budget.HeldBytes);
+
+        budget.Removed(1);
+        budget.Removed(1);
+        Assert.Equal(3 * MiB, budget.HeldBytes);
+    }
+}
