@@ -65,9 +65,9 @@ public sealed class StoryArt : IPictureFamily
         (x, y) => (baseLine - (height * MathF.Sin((x * frequency) + phase)) - (height * 0.4f * MathF.Sin((x * frequency * 2.7f) + (phase * 2f)))) - y;
 
     /// <summary>
-    /// The shop's old poster: the sea serpent wrapped round a sinking ship under a red storm sky.
-    /// The censored twin is a drawing of its own, not a cover: the same serpent, friendly, beside
-    /// a ship in full sail under a rainbow.
+    /// The shop's old poster: the sea serpent wrapped round a sinking ship under a red storm sky,
+    /// by the lighthouse on its rock that the keeper names it after. The censored twin is a drawing
+    /// of its own, not a cover: the same serpent, friendly, beside a ship in full sail under a rainbow.
     /// </summary>
     private static Canvas Poster(bool censored)
     {
@@ -86,6 +86,7 @@ public sealed class StoryArt : IPictureFamily
             }
 
             c.Fill(In(Paint.Box(20f, 170f, 180f, 240f)), (_, y) => Mix(Rgba.Hex(0x4FA3D9), Rgba.Hex(0x2A6FA8), (y - 170f) / 70f));
+            Lighthouse(c, In, censored);
             c.Fill(In(Shapes.Polygon([new(56f, 178f), new(120f, 178f), new(110f, 194f), new(64f, 194f)])), Rgba.Hex(0x8A5A3A));
             c.Fill(In(Shapes.Stroke([new(88f, 178f), new(88f, 118f)], 1.6f)), Rgba.Hex(0x5A3A24));
             c.Fill(In(Shapes.Polygon([new(90f, 120f), new(118f, 172f), new(90f, 172f)])), Rgba.Hex(0xFFFFFF));
@@ -102,6 +103,7 @@ public sealed class StoryArt : IPictureFamily
 
         c.Fill(inner, (_, y) => Mix(Rgba.Hex(0x5A0E18), Rgba.Hex(0xE2572A), (y - 20f) / 150f));
         c.Fill(In(Paint.Box(20f, 170f, 180f, 240f)), (_, y) => Mix(Rgba.Hex(0x1E3A3A), Rgba.Hex(0x0A1616), (y - 170f) / 70f));
+        Lighthouse(c, In, censored);
 
         // The ship going down by the bow, its mast snapped.
         c.Fill(In(Shapes.Polygon([new(40f, 168f), new(104f, 186f), new(96f, 204f), new(44f, 188f)])), Rgba.Hex(0x3A2416));
@@ -117,6 +119,25 @@ public sealed class StoryArt : IPictureFamily
         c.Fill(Shapes.Circle(new Vector2(140f, 90f), 3.6f), Rgba.Hex(0xFFD23A));
         c.Fill(Shapes.Stroke([new(140f, 87f), new(140f, 93f)], 0.8f), Rgba.Hex(0x1A1A1A));
         return c;
+    }
+
+    /// <summary>
+    /// The poster's small lighthouse on a rock at the left of the horizon, red and white bands under
+    /// a lit lamp; in the storm its beam sweeps out over the water.
+    /// </summary>
+    private static void Lighthouse(Canvas c, Func<Func<float, float, float>, Func<float, float, float>> inside, bool censored)
+    {
+        c.Fill(inside(Shapes.Union(Shapes.Circle(new Vector2(30f, 176f), 10f), Shapes.Circle(new Vector2(42f, 178f), 6f))), censored ? Rgba.Hex(0x7D8A8F) : Rgba.Hex(0x2B2F33));
+        if (!censored)
+        {
+            c.Fill(inside(Shapes.Polygon([new(36f, 121f), new(62f, 110f), new(62f, 134f)])), (x, _) => Rgba.Hex(0xFFE9A0, 0.5f * (1f - ((x - 36f) / 28f))));
+        }
+
+        var (red, white) = censored ? (Rgba.Hex(0xE0483E), Rgba.Hex(0xFFFFFF)) : (Rgba.Hex(0xA8322C), Rgba.Hex(0xD9D2C3));
+        c.Fill(inside(Shapes.Polygon([new(24f, 170f), new(36f, 170f), new(34.5f, 128f), new(25.5f, 128f)])), (_, y) => ((int)((y - 128f) / 8.4f) % 2 == 0) ? red : white);
+        c.Fill(inside(Paint.Box(23.5f, 126f, 36.5f, 129f)), Rgba.Hex(0x2A2A2A));
+        c.Fill(inside(Paint.Box(26f, 118f, 34f, 126f)), Rgba.Hex(0xFFD54A));
+        c.Fill(inside(Shapes.Polygon([new(24.5f, 119f), new(35.5f, 119f), new(30f, 111f)])), Rgba.Hex(0x2A2A2A));
     }
 
     /// <summary>

@@ -52,6 +52,15 @@ public static class AnswersGameScene
 
         var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
         game.Flowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the answer game");
+
+        // Upright, the board takes the width between the hearts and the dialogue panel; the
+        // answers stand over it, as they do on a wide screen.
+        if (scene.Find(BoardName)?.GetComponent<UprightFieldFit>() is { } upright)
+        {
+            upright.Ceiling = game.Hearts[0]?.RectTransform;
+            upright.Floor = ui.Dialogue.SceneObject.RectTransform;
+            upright.Enabled = true;
+        }
     }
 
     /// <summary>The story's option buttons as answer buttons: the game's picture, dark captions.</summary>

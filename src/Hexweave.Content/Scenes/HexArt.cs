@@ -23,6 +23,12 @@ public static class HexArt
     /// <summary>Symbols are 128 pixels square and show about 100 units wide on a tile.</summary>
     public const float SymbolPixelsPerUnit = 1.28f;
 
+    /// <summary>
+    /// The finder's arrows show larger, about 180 units square: an arrow is all the cell tells, and
+    /// it must read on a small board. Turned any way it still keeps inside the tile's inner circle.
+    /// </summary>
+    public const float ArrowPixelsPerUnit = 0.7f;
+
     public static readonly Color HiddenColor = Color.From255(120, 140, 170);
     public static readonly Color RevealedColor = Color.From255(236, 236, 228);
     public static readonly Color MarkedColor = Color.From255(250, 204, 110);
@@ -79,7 +85,7 @@ public static class HexArt
 
     /// <summary>Found mark, near arrow, far arrow, mine: the secret finder's inner symbols.</summary>
     public static Sprite?[] FinderSymbols(GameRuntime runtime) =>
-        [Picture("found", runtime), Picture("arrow_near", runtime), Picture("arrow_far", runtime), Picture("mine", runtime)];
+        [Picture("found", runtime), Picture("arrow_near", runtime, ArrowPixelsPerUnit), Picture("arrow_far", runtime, ArrowPixelsPerUnit), Picture("mine", runtime)];
 
     /// <summary>
     /// A detached tile template: a hex cell with a pointy-top collider the size of the art, and

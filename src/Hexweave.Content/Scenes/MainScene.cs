@@ -105,7 +105,7 @@ public static class MainScene
         var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
         MenuScreen(scene, screens, menu, ui.Input);
         SettingsScreen(scene, screens, menu, reading, ui.Input);
-        MainSceneScreens.Endings(scene, screens, menu);
+        MainSceneScreens.Endings(scene, screens, menu, ui.Input);
         menu.Stage = stage.Cast.Canvas;
         menu.SettingsTargets = [audio, censorship.SceneObject, particles.SceneObject];
 

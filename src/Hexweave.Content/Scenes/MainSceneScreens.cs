@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Ui;
 using L = Hexweave.Content.Scenes.MainSceneLayout;
 
@@ -8,7 +9,7 @@ namespace Hexweave.Content.Scenes;
 /// <summary>The main scene's screen beyond the menu and the settings: the endings found.</summary>
 public static class MainSceneScreens
 {
-    public static void Endings(Scene scene, SceneObject screens, MainMenu menu)
+    public static void Endings(Scene scene, SceneObject screens, MainMenu menu, DialogueInput input)
     {
         var screen = MainSceneUi.Panel(scene, screens, "EndingsScreen", new Color(0.05f, 0.05f, 0.12f, 0.55f));
         MainSceneUi.Panel(scene, screen, "Box", L.PanelColour, new Vector2(1100f, 560f), new Vector2(0f, -10f));
@@ -28,6 +29,9 @@ public static class MainSceneScreens
         var (back, backCaption) = MainSceneUi.Button(scene, screen, "EndingsBack", "Back", L.ToggleSize, L.EndingsBack, 28f);
         back.OnClick.AddListener(menu.ShowMenu);
         board.BackCaption = backCaption;
+
+        // Its one button takes the keys too, or a keyboard player could not leave the screen.
+        ReadingUi.KeyboardColumn(scene, screen, input, back);
         menu.EndingsScreen = screen;
         menu.Endings = board;
         screen.SetActive(false);

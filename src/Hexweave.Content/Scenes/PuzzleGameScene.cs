@@ -33,6 +33,13 @@ public static class PuzzleGameScene
     /// <summary>The longest press that still turns a tile: a hand's click or tap often lasts longer than a tenth of a second.</summary>
     public const float TapTime = 0.35f;
 
+    /// <summary>
+    /// How far, in pixels, a tap may wander and still turn a tile: a finger rolls a few pixels as it
+    /// lifts, and the usual touch slop is about ten. A tile is more than a hundred pixels on any
+    /// window the game fits, so a meant swap always travels much further.
+    /// </summary>
+    public const float TapWobble = 10f;
+
     public static void Register(SceneList scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
@@ -117,6 +124,7 @@ public static class PuzzleGameScene
         game.LoseBlock = lose;
         game.GameField = [.. parts];
         game.ClickTime = TapTime;
+        game.TapDistance = TapWobble;
         game.TempPart = temp.AddComponent<PuzzlePart>();
 
         var sounds = obj.AddComponent<PuzzleSounds>();

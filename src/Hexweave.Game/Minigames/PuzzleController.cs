@@ -18,8 +18,8 @@ public sealed class PuzzleController : Behaviour
     /// <summary>The tag every tile's object carries; the pointer finds only objects with it.</summary>
     public const string TileTag = "Respawn";
 
-    /// <summary>Pointer travel, in pixels, below which a press and release are a tap.</summary>
-    public const float TapDistance = 0.1f;
+    /// <summary>Pointer travel, in pixels, that counts as a move: below it a press and release are a tap, above it a held tile looks for a drop target.</summary>
+    public const float StillDistance = 0.1f;
 
     /// <summary>The reveal takes this many turn lengths.</summary>
     public const float RevealLengths = 5f;
@@ -41,6 +41,9 @@ public sealed class PuzzleController : Behaviour
     private PuzzlePart? markedPart;
 
     public float ClickTime = 0.1f;
+
+    /// <summary>Pointer travel, in pixels, from press to release below which a press is still a tap; a scene played by hand allows a wobble.</summary>
+    public float TapDistance = StillDistance;
 
     private float lastClickTime;
     private Vector3 lastClickPosition;
@@ -161,6 +164,8 @@ public sealed class PuzzleController : Behaviour
         {
             if (currentPart is not null && Vector3.Distance(lastClickPosition, pointer) < TapDistance && runtime.Time.Time - lastClickTime <= ClickTime)
             {
+                // The held tile followed the wobble; it turns in its own cell, not a few pixels off it.
+                currentPart.Transform.LocalPosition = currentPart.Position;
                 StartTask("Rotate", currentPart);
                 currentPart.StopDrag();
             }
@@ -183,7 +188,7 @@ public sealed class PuzzleController : Behaviour
             currentPart = null;
             markedPart = null;
         }
-        else if (currentPart is not null && Vector3.Distance(pointer, lastPosition) > TapDistance)
+        else if (currentPart is not null && Vector3.Distance(pointer, lastPosition) > StillDistance)
         {
             var d = getPartOnMouse();
             if (markedPart is not null && markedPart != d)

@@ -12,7 +12,8 @@ namespace Hexweave.Game.Story;
 /// With a paged menu Left and Right turn its pages. The focus shows once the player reaches for
 /// it: the first arrow or Return only shows it (Down on the first button, Up on the last), so a
 /// Return meant for the dialogue never picks an option unseen. The pointer moves the focus too,
-/// so hover and focus are one highlight. While the buttons are up, Return and Space do not also
+/// so hover and focus are one highlight; but a focus the pointer took counts as unseen by the
+/// keys, which start again from the top (a window's pointer rests over some middle button). While the buttons are up, Return and Space do not also
 /// advance the dialogue, and keys pressed in the frame the buttons came up are not taken.
 /// </summary>
 public sealed class ButtonFocus : Behaviour
@@ -44,6 +45,7 @@ public sealed class ButtonFocus : Behaviour
     private readonly List<int> onScreen = new();
     private Color[] normalTints = [];
     private int focused = -1;
+    private bool keysOnFocus;
     private bool wasUp;
     private bool heldInputKeys;
     private bool heldAdvance;
@@ -93,19 +95,19 @@ public sealed class ButtonFocus : Behaviour
             SetFocus(-1);
         }
 
-        FollowPointer(input);
+        FollowPointer(input, justUp);
         if (justUp || HeldWhileOpen.Any(s => s is not null && s.ActiveInHierarchy))
         {
             return;
         }
 
-        if (focused < 0 && (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Return)))
+        if (!keysOnFocus && (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Return)))
         {
-            SetFocus(onScreen[0]);
+            SetFocus(onScreen[0], byKeys: true);
         }
-        else if (focused < 0 && input.GetKeyDown(Key.Up))
+        else if (!keysOnFocus && input.GetKeyDown(Key.Up))
         {
-            SetFocus(onScreen[^1]);
+            SetFocus(onScreen[^1], byKeys: true);
         }
         else if (input.GetKeyDown(Key.Down))
         {
@@ -135,7 +137,7 @@ public sealed class ButtonFocus : Behaviour
             {
                 if (input.GetKeyDown(Digits[k]))
                 {
-                    SetFocus(onScreen[k]);
+                    SetFocus(onScreen[k], byKeys: true);
                     Press(onScreen[k]);
                     break;
                 }
@@ -155,18 +157,19 @@ public sealed class ButtonFocus : Behaviour
         }
     }
 
-    private void FollowPointer(InputState input)
+    private void FollowPointer(InputState input, bool justUp)
     {
-        // Only a pointer that moves takes the focus, so a resting mouse does not fight the keys.
+        // Only a pointer that moves while the buttons are up takes the focus, so a mouse resting where
+        // a screen comes up (the window's centre, at start) does not fight the keys.
         var pointer = input.PointerPosition;
-        var moved = pointer != lastPointer;
+        var moved = !justUp && pointer != lastPointer;
         lastPointer = pointer;
         if (moved && Runtime!.Ui.HoveredButton is { } hovered)
         {
             var k = Array.IndexOf(Buttons, hovered);
             if (k >= 0 && onScreen.Contains(k))
             {
-                SetFocus(k);
+                SetFocus(k, byKeys: false);
             }
         }
     }
@@ -175,13 +178,13 @@ public sealed class ButtonFocus : Behaviour
     {
         var at = onScreen.IndexOf(focused);
         var next = (at + step + onScreen.Count) % onScreen.Count;
-        SetFocus(onScreen[next]);
+        SetFocus(onScreen[next], byKeys: true);
     }
 
     private void FocusFirstAfterPaging()
     {
         CollectOnScreen();
-        SetFocus(onScreen.Count > 0 ? onScreen[0] : -1);
+        SetFocus(onScreen.Count > 0 ? onScreen[0] : -1, byKeys: true);
     }
 
     private void Press(int k)
@@ -192,9 +195,12 @@ public sealed class ButtonFocus : Behaviour
         }
     }
 
-    private void SetFocus(int k)
+    private void SetFocus(int k) => SetFocus(k, keysOnFocus);
+
+    private void SetFocus(int k, bool byKeys)
     {
         focused = k;
+        keysOnFocus = byKeys && k >= 0;
         for (var i = 0; i < Buttons.Length; i++)
         {
             if (Buttons[i] is { IsAlive: true } b && i < normalTints.Length)

@@ -23,22 +23,29 @@ public class PuzzleGameSceneTests
         s.Host.Step(40);
     }
 
+    /// <summary>A hand's tap lasts up to a third of a second and rolls a pixel or more as the finger lifts.</summary>
     [Theory]
-    [InlineData(0.05f)]
-    [InlineData(0.2f)]
-    public void A_tap_held_as_long_as_a_hand_holds_a_click_turns_the_tile(float held)
+    [InlineData(0.05f, 0f, 0f, 1)]
+    [InlineData(0.2f, 0f, 0f, 1)]
+    [InlineData(0.05f, 1f, 1f, 1)]
+    [InlineData(0.2f, 2f, -1f, 1)]
+    [InlineData(0.05f, 0f, 40f, 0)]
+    public void A_tap_held_and_wobbling_as_a_hand_taps_turns_the_tile_in_its_cell(float held, float wobbleX, float wobbleY, int turns)
     {
         using var s = new MinigameSceneHost(PuzzleGameScene.Register);
         var game = s.Component<PuzzleController>(PuzzleGameScene.GameName);
         s.AdvanceUntil(() => game.IsPlaying);
         s.Host.Step(2);
         var tile = game.GameField[4];
-        var angle = tile.Angle;
-        s.Host.PointerDown(ScreenOf(s, tile));
+        var (angle, cell) = (tile.Angle, tile.Position);
+        var at = ScreenOf(s, tile);
+        s.Host.PointerDown(at);
+        s.Host.MovePointer(at + new Vector2(wobbleX / 2f, wobbleY));
         s.Host.StepSeconds(held);
-        s.Host.PointerUp(ScreenOf(s, tile));
+        s.Host.PointerUp(at + new Vector2(wobbleX, wobbleY));
         s.Host.Step(40);
-        Assert.Equal(angle + 1, tile.Angle);
+        Assert.Equal(angle + turns, tile.Angle);
+        Assert.Equal(cell, tile.Transform.LocalPosition);
     }
 
     [Theory]

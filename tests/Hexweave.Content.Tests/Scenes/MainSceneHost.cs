@@ -11,9 +11,15 @@ namespace Hexweave.Content.Tests.Scenes;
 /// <summary>The main scene, headless, on a data directory that can outlive the host (a later run).</summary>
 internal sealed class MainSceneHost : IDisposable
 {
-    public MainSceneHost(string dataDirectory, string language = "Russian", int seed = 1, int width = 1280, int height = 720)
+    /// <param name="pointer">Where the pointer rests as the scene opens, in screen pixels (a window's starts at its centre).</param>
+    public MainSceneHost(string dataDirectory, string language = "Russian", int seed = 1, int width = 1280, int height = 720, Vector2? pointer = null)
     {
         Host = new TestHost(seed, width, height, dataDirectory: dataDirectory);
+        if (pointer is { } at)
+        {
+            Host.Input.SetPointerPosition(at);
+        }
+
         ContentServices.Install(Host.Runtime, dataDirectory, language);
         Host.LoadScene(MainScene.Build, MainScene.Name);
         Host.Step(2);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hexweave.Content.Scenes;
 using Hexweave.Content.Tests.Story;
 using Hexweave.Game.Resources;
@@ -205,6 +206,54 @@ public sealed class MainSceneTests : IDisposable
         {
             Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.XMax <= width && rect.YMax <= height, $"{rect} leaves the {width} × {height} screen");
         }
+    }
+
+    [Fact]
+    public void Keyboard_focus_on_every_menu_screen_starts_at_the_top_and_walks_down_as_drawn_whatever_the_resting_pointer_is_over()
+    {
+        // A window's pointer starts at its centre, over the title's middle button and a middle
+        // toggle, and the window may report it only some frames later, as if it had moved there.
+        var centre = new Vector2(640f, 360f);
+        using var game = new MainSceneHost(Disk, language: "English", pointer: centre);
+        Assert.Equal(-1, game.Find("MenuScreenKeys").GetComponent<ButtonFocus>()!.Focused);
+        game.Host.MovePointer(centre + new Vector2(0f, 2f));
+        Assert.Equal(["StartButton", "EndingsButton", "SettingsButton", "QuitButton"], WalkDown(game, "MenuScreenKeys", 4));
+
+        game.Host.TapKey(Key.Up);
+        game.Host.TapKey(Key.Return);
+        Assert.True(game.Find("SettingsScreen").ActiveSelf);
+        game.Host.MovePointer(centre);
+        var settings = WalkDown(game, "SettingsScreenKeys", 8);
+        Assert.Equal(("MusicToggle", "BackButton"), (settings[0], settings[^1]));
+        var heights = settings.Select(name => game.Find(name).RectTransform!.ScreenRect.Y).ToArray();
+        Assert.Equal(heights.OrderDescending(), heights);
+
+        game.Host.TapKey(Key.Return);
+        Assert.True(game.Find("MenuScreen").ActiveSelf);
+        Assert.Equal(["StartButton", "EndingsButton"], WalkDown(game, "MenuScreenKeys", 2));
+        game.Host.TapKey(Key.Return);
+        Assert.True(game.Find("EndingsScreen").ActiveSelf);
+        Assert.Equal(["EndingsBack"], WalkDown(game, "EndingsScreenKeys", 1));
+        game.Host.TapKey(Key.Return);
+        Assert.True(game.Find("MenuScreen").ActiveSelf);
+
+        // With a story to continue, its button is the top one.
+        game.Host.TapKey(Key.Down);
+        game.Host.TapKey(Key.Return);
+        game.Advance();
+        game.BackToMenu();
+        Assert.True(game.Find("ContinueButton").ActiveSelf);
+        Assert.Equal(["ContinueButton", "StartButton"], WalkDown(game, "MenuScreenKeys", 2));
+    }
+
+    private static string[] WalkDown(MainSceneHost game, string keys, int presses)
+    {
+        var focus = game.Find(keys).GetComponent<ButtonFocus>()!;
+        return Enumerable.Range(0, presses).Select(_ =>
+        {
+            game.Host.TapKey(Key.Down);
+            return focus.Buttons[focus.Focused].SceneObject.Name;
+        }).ToArray();
     }
 
     [Fact]

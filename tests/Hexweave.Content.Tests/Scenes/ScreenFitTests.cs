@@ -169,6 +169,44 @@ public sealed class ScreenFitTests : IDisposable
         }
     }
 
+    /// <summary>The arrows span most of their tile, wide or upright, alone or in the story, yet turned any way they stay inside it.</summary>
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(720, 1280, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(720, 1280, true)]
+    public void The_finder_arrows_read_on_their_tiles(int width, int height, bool inStory)
+    {
+        using var game = inStory ? new MainSceneHost(disk, width: width, height: height) : null;
+        using var alone = inStory ? null : new TestHost(screenWidth: width, screenHeight: height);
+        var host = game?.Host ?? alone!;
+        if (game is null)
+        {
+            host.LoadScene(scene => HexSecretFinderScene.Build(scene));
+        }
+        else
+        {
+            game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
+            game.Host.Step(2);
+            game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayFinder();
+        }
+
+        host.Step(3);
+        var finder = host.Scene.FindAllNamed(HexSecretFinderScene.GameName)[0].GetComponent<HexVerticalFinder>()!;
+        var cell = host.Scene.FindAllNamed(HexSecretFinderScene.FieldName)[0].GetComponentsInChildren<HexCell>()[0];
+        var tile = ScreenBounds(host, cell.hexBase_SR!);
+        foreach (var arrow in new[] { finder.innerSprites[1], finder.innerSprites[2] })
+        {
+            cell.inner_SR!.Sprite = arrow;
+            var drawn = ScreenBounds(host, cell.inner_SR);
+
+            // The art's arrows run over 100 of its 128 pixels; the tile's inner circle is cos 30° of its half width.
+            var length = drawn.Width * 100f / 128f;
+            Assert.InRange(length, 0.6f * tile.Width, 0.8f * tile.Width);
+            Assert.True(length >= 30f, $"an arrow {length:0} pixels long on a {tile.Width:0} pixel tile at {width} x {height}");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Sizes))]
     public void The_timed_games_play_inside_the_window_under_their_time_bars(int width, int height)
@@ -237,6 +275,16 @@ public sealed class ScreenFitTests : IDisposable
 
         var game = s.Component<GameController>(AnswersGameScene.GameName);
         Assert.All(game.Hearts, h => AssertInside(h!.RectTransform!.ScreenRect, width, height, h.Name));
+
+        // Upright, the board under the answers takes most of the width, clear of the hearts and the panel.
+        if (height > width)
+        {
+            var cells = s.Object(AnswersGameScene.BoardName).GetComponentsInChildren<SpriteRenderer>().Select(r => ScreenBounds(s.Host, r)).ToArray();
+            var board = new RectF(cells.Min(c => c.X), cells.Min(c => c.Y), cells.Max(c => c.XMax) - cells.Min(c => c.X), cells.Max(c => c.YMax) - cells.Min(c => c.Y));
+            AssertInside(board, width, height, "the answer board");
+            Assert.All(game.Hearts.Select(h => h!.RectTransform!.ScreenRect).Append(panel), r => Assert.False(Overlap(board, r), $"the board at {board} lies under {r}"));
+            Assert.True(board.Width >= 0.6f * width, $"the board is {board.Width} wide on a {width}x{height} screen");
+        }
     }
 
     [Theory]

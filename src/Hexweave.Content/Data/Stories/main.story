@@ -174,19 +174,23 @@ block C1Veya
   set $AskedVeya = true
   set $Trust += 1
   ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_smile")]
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
   say "Меня зовут Вея. Я слежу за нитями, которыми сшит город. Когда-то их было видно даже днём." who: "Вея" id: c1.veya.name
     [EN] "My name is Veya. I watch over the threads that hold the town together. Once they could be seen even by day."
   say "Карта, которую ты ищешь, — это узор всех швов. Без неё город расползётся, как старый свитер." who: "Вея" id: c1.veya.chart
     [EN] "The chart you are looking for is the pattern of every seam. Without it the town will unravel like an old sweater."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_sad")]
   say "Бабушка тоже так говорила. Про свитер. Я думала, это шутка." who: "Ира" id: c1.veya.sweater
     [EN] "Grandmother used to say that too. About the sweater. I thought it was a joke."
   say "Тот, кто так говорил, знал о нитях больше, чем рассказывал." who: "Вея" id: c1.veya.joke
     [EN] "Whoever said that knew more about threads than they let on."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_surprised")]
   say "Ты её знала?" who: "Ира" id: c1.veya.knew
     [EN] "Did you know her?"
   ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_neutral")]
   say "Я знаю всех, кто замечает, как шевелятся швы. Ты заметила, иначе прошла бы мимо." who: "Вея" id: c1.veya.notice
     [EN] "I know everyone who notices the seams stirring. You noticed, or you would have walked on by."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_angry")]
   say "Это не ответ." who: "Ира" id: c1.veya.answer
     [EN] "That's not an answer."
   ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_smile")]
@@ -196,16 +200,21 @@ block C1Veya
 
 block C1Way
   ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_neutral")]
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
   say "Прямо и налево, где фонарь мигает. Хранитель лавки ворчлив, но карты у него честные." who: "Вея" id: c1.way.lamp
     [EN] "Straight on and to the left, where the lamp flickers. The shopkeeper grumbles, but his charts are honest."
   say "Только не сворачивай у синей двери. Вчера за ней была улица, а сегодня — чужой двор." who: "Вея" id: c1.way.door
     [EN] "Just don't turn at the blue door. Yesterday there was a street behind it; today it's someone's yard."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_surprised")]
   say "Чужой двор? Дома что, переезжают?" who: "Ира" id: c1.way.move
     [EN] "Someone's yard? Do houses move, then?"
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_smile")]
   say "Не дома — кварталы. Тихо, по ночам, как кошка меняет место у печки." who: "Вея" id: c1.way.cats
     [EN] "Not houses: quarters. Quietly, at night, the way a cat shifts its place by the stove."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_sad")]
   say "А если лавка тоже переедет, пока я иду?" who: "Ира" id: c1.way.shop
     [EN] "And what if the shop moves too while I'm on my way?"
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
   say "Не переедет. Лавка карт — единственное место в городе, которое знает, где оно стоит." who: "Вея" id: c1.way.knows
     [EN] "It won't. The map shop is the one place in town that knows where it stands."
   call C1End
@@ -294,14 +303,17 @@ block C2Where
   set $Trust += 1
   say "Под одной из клеток кольца на старом поле. Только поле сначала надо разминировать." who: "Хранитель" id: c2.where
     [EN] "Under one tile of the ring in the old field. But first the field has to be swept of mines."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_surprised")]
   say "Мины? На городском поле?" who: "Ира" id: c2.where.mines
     [EN] "Mines? In a town field?"
   say "Не порох, не бойся. Старые ловушки: щёлкнут, вспыхнут, отбросят. Но карту берегут исправно." who: "Хранитель" id: c2.where.old
     [EN] "Not gunpowder, don't worry. Old traps: they click, flash and throw you back. But they guard the chart faithfully."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
   say "А как узнать, под какой плитой мина?" who: "Ира" id: c2.where.how
     [EN] "And how do you tell which slab hides a mine?"
   say "Плиты сами скажут, если умеешь считать до шести. Остальному научит поле." who: "Хранитель" id: c2.where.six
     [EN] "The slabs will tell you themselves, if you can count to six. The field will teach you the rest."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_smile")]
   call C2Questions
 
 block C2Field
@@ -343,11 +355,13 @@ block C2Seams
     [EN] "And who wove it last time?"
   say "Никто не помнит. В том-то и беда: узор держится, пока о нём помнят, а помнить стало некому." who: "Хранитель" id: c2.seams.keeper
     [EN] "No one remembers. That's the trouble: the pattern holds while it is remembered, and there's no one left to remember it."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_sad")]
   say "Бабушка помнила. Она рисовала мне эти швы на салфетках вместо сказок." who: "Ира" id: c2.seams.napkins
     [EN] "Grandmother remembered. She drew me those seams on napkins instead of bedtime stories."
   say "Значит, хоть кто-то помнил. Береги те салфетки." who: "Хранитель" id: c2.seams.keep
     [EN] "Then someone did remember. Look after those napkins."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_smile")]
   call C2Questions
 
 block C2Poster
