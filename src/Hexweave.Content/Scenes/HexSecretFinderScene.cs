@@ -20,7 +20,11 @@ public static class HexSecretFinderScene
     {
         HexArt.MainCamera(scene, orthographicSize: HexRingMinesweeperScene.RingHalfHeight, portraitHalfWidth: HexRingMinesweeperScene.RingPortraitHalfWidth);
         var canvas = UiPieces.Canvas(scene);
-        return AddGame(scene, canvas, story);
+        var game = AddGame(scene, canvas, story);
+
+        // On its own, with no story to translate it, the label takes the player's language.
+        game.ChangeTipsFormat(PlayerLanguage.Pick(scene.Runtime, MainSceneGames.TipsFormat));
+        return game;
     }
 
     /// <summary>The game, its board parent and its label on the given canvas, for scenes that hold more.</summary>

@@ -28,6 +28,8 @@ public sealed class HexStatus : Behaviour
     /// <summary>The table whose language the captions follow; the scene's when left empty.</summary>
     public LanguageTable? Language;
 
+    private string? playerLanguage;
+
     private readonly List<HexCell> tiles = new();
     private Counted lives;
     private Counted mines;
@@ -91,9 +93,12 @@ public sealed class HexStatus : Behaviour
         {
             Language = SceneObject.Scene?.FindComponent<LanguageTable>();
             languageSought = true;
+
+            // A board without a story speaks the player's language all the same.
+            playerLanguage = Language is null && Runtime is { } runtime ? PlayerLanguage.Code(runtime) : null;
         }
 
-        var language = Language?.ActiveLanguage;
+        var language = Language?.ActiveLanguage ?? playerLanguage;
         lives.Set(LivesText, InterfaceCaptions.Get("lives", language), Lives);
         mines.Set(MinesText, InterfaceCaptions.Get("mines", language), MinesLeft);
     }

@@ -114,6 +114,36 @@ public class HexScenesTests
         host.Runtime.Services.Require<HttpService>().Dispose();
     }
 
+    [Theory]
+    [InlineData("English", "Lives: 4", "Free looks: 3")]
+    [InlineData("Russian", "Жизни: 4", "Подсказок без риска: 3")]
+    public void The_boards_on_their_own_speak_the_players_language(string language, string lives, string tips)
+    {
+        foreach (var finder in new[] { false, true })
+        {
+            using var host = new TestHost();
+            host.Runtime.Services.Set(new AppInfo(host.Runtime.Log, new AppInfoOptions { DataDirectory = host.DataDirectory, Language = language, Environment = _ => null }));
+            host.LoadScene(scene =>
+            {
+                if (finder)
+                {
+                    HexSecretFinderScene.Build(scene);
+                }
+                else
+                {
+                    HexRingMinesweeperScene.Build(scene);
+                }
+            });
+            host.Step(2);
+            var texts = host.Runtime.ActiveScene!.Roots.SelectMany(r => r.GetComponentsInChildren<Hexweave.Platform.Ui.UiText>()).Select(t => t.Text).ToList();
+            Assert.Contains(lives, texts);
+            if (finder)
+            {
+                Assert.Contains(tips, texts);
+            }
+        }
+    }
+
     [Fact]
     public void The_ring_minesweeper_scene_reports_to_the_story_it_is_given()
     {
