@@ -103,6 +103,9 @@ public sealed class MainMenu : Behaviour
     public void ShowEndings()
     {
         Stage?.SetActive(false);
+
+        // The ending's last line is read: it does not stay under the endings found.
+        Story?.ResolveDialogue()?.Stop();
         OpenEndings();
     }
 

@@ -86,6 +86,10 @@ public sealed class WholeStoryTests : IDisposable
             Assert.Contains(title, s.Said);
             Assert.True(s.Main.GetBooleanVariable(variable));
             Assert.False(s.Object(CharacterStages.CanvasName).ActiveSelf);
+
+            // The ending's last line does not linger under the endings screen.
+            s.Game.Host.Step(2);
+            Assert.Equal(string.Empty, s.Game.Line);
             var rows = s.Object("EndingsScreen").GetComponentsInChildren<UiText>().Select(t => t.Text).ToList();
             Assert.Contains(row, rows);
             Assert.Contains(english ? "1 of 3" : "1 из 3", rows);
