@@ -201,6 +201,10 @@ public sealed class ButtonFocus : Behaviour
     {
         focused = k;
         keysOnFocus = byKeys && k >= 0;
+        if (keysOnFocus)
+        {
+            Runtime?.Ui.HideHoverUntilPointerMoves();
+        }
         for (var i = 0; i < Buttons.Length; i++)
         {
             if (Buttons[i] is { IsAlive: true } b && i < normalTints.Length)

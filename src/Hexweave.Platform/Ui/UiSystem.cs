@@ -33,6 +33,14 @@ public sealed class UiSystem
 
     public UiButton? HoveredButton { get; private set; }
 
+    private Vector2? hoverHiddenAt;
+
+    /// <summary>
+    /// The keys moved the focus: no button shows the pointer's hover until the pointer moves, so
+    /// a pointer resting over one button does not leave a second highlight beside the focus.
+    /// </summary>
+    public void HideHoverUntilPointerMoves() => hoverHiddenAt = runtime.Input.PointerPosition;
+
     public IReadOnlyList<Canvas> Canvases => canvases;
 
     /// <summary>
@@ -123,6 +131,17 @@ public sealed class UiSystem
         var hits = pointerHits;
         RaycastAll(position, hits);
         HoveredButton = hits.Count > 0 ? FindHandler<UiButton>(hits[0].SceneObject) : null;
+        if (hoverHiddenAt is { } hiddenAt)
+        {
+            if (hiddenAt == position)
+            {
+                HoveredButton = null;
+            }
+            else
+            {
+                hoverHiddenAt = null;
+            }
+        }
 
         if (input.GetPointerDown(0))
         {

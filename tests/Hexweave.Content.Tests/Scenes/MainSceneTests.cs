@@ -6,6 +6,7 @@ using Hexweave.Game.Story;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Services;
+using Hexweave.Platform.Ui;
 using L = Hexweave.Content.Scenes.MainSceneLayout;
 
 namespace Hexweave.Content.Tests.Scenes;
@@ -219,7 +220,16 @@ public sealed class MainSceneTests : IDisposable
         game.Host.MovePointer(centre + new Vector2(0f, 2f));
         Assert.Equal(["StartButton", "EndingsButton", "SettingsButton", "QuitButton"], WalkDown(game, "MenuScreenKeys", 4));
 
-        game.Host.TapKey(Key.Up);
+        // One highlight only: the button under the resting pointer shows no hover beside the focus,
+        // until the pointer moves again.
+        var underPointer = game.Host.Runtime.Ui.HoveredButton;
+        Assert.Null(underPointer);
+        game.Host.MovePointer(centre);
+        Assert.NotNull(game.Host.Runtime.Ui.HoveredButton);
+        game.Host.MovePointer(centre + new Vector2(0f, 2f));
+
+        // The pointer took the focus as it moved; the keys start from the top again.
+        Assert.Equal(["StartButton", "EndingsButton", "SettingsButton"], WalkDown(game, "MenuScreenKeys", 3));
         game.Host.TapKey(Key.Return);
         Assert.True(game.Find("SettingsScreen").ActiveSelf);
         game.Host.MovePointer(centre);
