@@ -401,7 +401,7 @@ public sealed class StoryAutoplay : ILogSink
     private List<HexCell> Tiles(string field) =>
         Find(field)?.GetComponentsInChildren<HexCell>().Where(t => !t.SceneObject.IsDestroyed).ToList() ?? [];
 
-    private SceneObject? Find(string name) => runtime.ActiveScene.FindAllNamed(name) is { Count: > 0 } found ? found[0] : null;
+    private SceneObject? Find(string name) => runtime.ActiveScene.FindFirstNamed(name);
 
     /// <summary>What the script waits for before its next move: frames, game seconds, or a condition.</summary>
     private readonly record struct Pause(int Frames, float Seconds, Func<bool>? Until, string? Step)

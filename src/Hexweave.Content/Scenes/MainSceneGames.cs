@@ -77,8 +77,8 @@ public static class MainSceneGames
         // Upright, the board takes the room between the options at the top and the reading buttons over the dialogue.
         if (answerParts[0].GetComponent<UprightFieldFit>() is { } upright)
         {
-            upright.Ceiling = First(scene, "Options")?.RectTransform;
-            upright.Floor = First(scene, "QuickMenu")?.RectTransform;
+            upright.Ceiling = scene.FindFirstNamed("Options")?.RectTransform;
+            upright.Floor = scene.FindFirstNamed("QuickMenu")?.RectTransform;
             upright.Enabled = true;
         }
         if (answerParts[1].FindChild("Score")?.GetComponent<Hexweave.Platform.Ui.UiText>() is { } score)
@@ -149,6 +149,4 @@ public static class MainSceneGames
             answers.Flowchart = Graph(AnswerGraph);
         }
     }
-
-    private static SceneObject? First(Scene scene, string name) => scene.FindAllNamed(name) is { Count: > 0 } found ? found[0] : null;
 }

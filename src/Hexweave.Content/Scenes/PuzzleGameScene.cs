@@ -63,7 +63,7 @@ public static class PuzzleGameScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(ui);
-        var field = scene.FindAllNamed(FieldName)[0];
+        var field = scene.FindFirstNamed(FieldName)!;
         var holder = scene.CreateObject("PuzzleStage");
         field.SetParent(holder, keepWorld: false);
         var clear = holder.AddComponent<ClearOfPanel>();

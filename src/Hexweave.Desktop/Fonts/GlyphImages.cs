@@ -8,13 +8,12 @@ namespace Hexweave.Desktop.Fonts;
 /// </summary>
 public static class GlyphImages
 {
-    /// <summary>Frees the glyphs' CPU images and returns how many bytes they held.</summary>
-    public static unsafe long Release(Font font)
+    /// <summary>Frees the glyphs' CPU images.</summary>
+    public static unsafe void Release(Font font)
     {
-        long freed = 0;
         if (font.Glyphs is null)
         {
-            return 0;
+            return;
         }
 
         for (var i = 0; i < font.GlyphCount; i++)
@@ -22,14 +21,11 @@ public static class GlyphImages
             ref var image = ref font.Glyphs[i].Image;
             if (image.Data is not null)
             {
-                freed += (long)image.Width * image.Height;
                 Raylib.MemFree(image.Data);
 
                 // Unloading the font frees these again: a null is passed over.
                 image.Data = null;
             }
         }
-
-        return freed;
     }
 }

@@ -13,8 +13,9 @@ namespace Hexweave.Game.Story;
 /// it: the first arrow or Return only shows it (Down on the first button, Up on the last), so a
 /// Return meant for the dialogue never picks an option unseen. The pointer moves the focus too,
 /// so hover and focus are one highlight; but a focus the pointer took counts as unseen by the
-/// keys, which start again from the top (a window's pointer rests over some middle button). While the buttons are up, Return and Space do not also
-/// advance the dialogue, and keys pressed in the frame the buttons came up are not taken.
+/// keys, which start again from the top (a window's pointer rests over some middle button).
+/// While the buttons are up, Return and Space do not also advance the dialogue, and keys pressed
+/// in the frame the buttons came up are not taken.
 /// </summary>
 public sealed class ButtonFocus : Behaviour
 {

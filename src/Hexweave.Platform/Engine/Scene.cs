@@ -72,6 +72,9 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>The first object made with this name, active or not (interface screens start switched off).</summary>
+    public SceneObject? FindFirstNamed(string name) => byName.TryGetValue(name, out var list) && list.Count > 0 ? list[0] : null;
+
     /// <summary>Every object with this name, active or not, in creation order.</summary>
     public IReadOnlyList<SceneObject> FindAllNamed(string name) =>
         byName.TryGetValue(name, out var list) ? list : Array.Empty<SceneObject>();
