@@ -111,11 +111,11 @@ public static class DesktopGame
             return ExitNoWindow;
         }
 
-        var fontPath = preparation.GetAwaiter().GetResult();
+        var fontFile = preparation.GetAwaiter().GetResult();
         var autoplay = options.Autoplay is { } goal ? new StoryAutoplay(runtime, goal) : null;
         using (window)
         {
-            using var fonts = FontSet.Create(fontPath, log);
+            using var fonts = FontSet.Create(fontFile, log);
             using var textures = new TextureCache(log);
             try
             {
@@ -146,7 +146,7 @@ public static class DesktopGame
         return 0;
     }
 
-    private static string? Prepare(GameRuntime runtime, AppInfo appInfo, BannerSettings banners, string sceneName, Log log, LogFileSink logFile)
+    private static FontFile? Prepare(GameRuntime runtime, AppInfo appInfo, BannerSettings banners, string sceneName, Log log, LogFileSink logFile)
     {
         // After the lock, so a second copy never starts the file afresh under the first; the
         // lines logged until then wait for it.
@@ -155,7 +155,7 @@ public static class DesktopGame
             log.Warning($"The log file could not be written in {appInfo.DataDirectory} ({why}); only warnings and errors are shown.");
         }
 
-        var font = Task.Run(() => FontLocator.Find(Environment.GetEnvironmentVariable, log));
+        var font = Task.Run(() => FontLocator.Load(Environment.GetEnvironmentVariable, log));
 
         // The content adds its own settings (the save password) to the platform services.
         runtime.Services.Set(appInfo);

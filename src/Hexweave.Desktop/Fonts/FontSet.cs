@@ -6,26 +6,25 @@ namespace Hexweave.Desktop.Fonts;
 /// <summary>
 /// The game's font, rasterised once per pixel size that is asked for, so that text stays sharp
 /// at every size. Falls back to the built-in font, with one warning, when no TTF is installed.
-/// A size is rasterised with the starting glyphs (every glyph of the game's own texts) until a
-/// text needs more: a full glyph set at every size would hold about twice the atlas memory.
+/// A size holds the glyphs its texts have needed so far (<see cref="GlyphPlan"/>): a full glyph
+/// set at every size would hold about twice the atlas memory, and rasterising it at a title's size
+/// would lengthen the first frame.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
     private const int MaxSizes = 24;
-    private readonly string? path;
-    private readonly int[] codePoints = GlyphRanges.CodePoints();
-    private readonly int[] startingCodePoints = GlyphRanges.StartingCodePoints();
+    private readonly FontFile? file;
     private readonly Dictionary<int, Font> bySize = new();
-    private readonly HashSet<int> partial = new();
+    private readonly GlyphPlan plan = new();
 
-    private FontSet(string? path) => this.path = path;
+    private FontSet(FontFile? file) => this.file = file;
 
-    public bool IsBuiltIn => path is null;
+    public bool IsBuiltIn => file is null;
 
-    public string? FilePath => path;
+    public string? FilePath => file?.Path;
 
     /// <summary>The font set for a file <see cref="FontLocator"/> found; null means none was, which warns.</summary>
-    public static FontSet Create(string? file, Log log)
+    public static FontSet Create(FontFile? file, Log log)
     {
         if (file is null)
         {
@@ -37,11 +36,12 @@ public sealed class FontSet : IDisposable
 
     /// <summary>
     /// The font to draw at this pixel size; given the text about to be laid out, one that has
-    /// every glyph of it.
+    /// every glyph of it. Without a text, a size no text has asked for yet answers the built-in
+    /// font, which the layout then asks for again with its text.
     /// </summary>
     public Font Get(float pixelSize, string? text = null)
     {
-        if (path is null)
+        if (file is null)
         {
             return Raylib.GetFontDefault();
         }
@@ -49,9 +49,9 @@ public sealed class FontSet : IDisposable
         var size = Math.Clamp((int)MathF.Round(pixelSize), 6, 256);
         if (bySize.TryGetValue(size, out var font))
         {
-            if (text is not null && partial.Contains(size) && !GlyphRanges.InStartingSet(text))
+            if (text is not null && plan.Grow(size, text) is { } more)
             {
-                return Replace(size, font);
+                return Replace(size, font, more);
             }
 
             return font;
@@ -60,18 +60,23 @@ public sealed class FontSet : IDisposable
         if (bySize.Count >= MaxSizes)
         {
             // Sizes past the cap reuse the nearest one already made rather than growing without end.
-            return bySize[Nearest(size)];
+            var near = Nearest(size);
+            return text is not null && plan.Grow(near, text) is { } missing ? Replace(near, bySize[near], missing) : bySize[near];
         }
 
-        var full = text is not null && !GlyphRanges.InStartingSet(text);
-        font = Load(size, full);
+        if (text is null)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        font = Load(size, plan.First(size, text));
         bySize[size] = font;
         return font;
     }
 
-    private Font Replace(int size, Font old)
+    private Font Replace(int size, Font old, int[] points)
     {
-        var font = Load(size, full: true);
+        var font = Load(size, points);
         bySize[size] = font;
         if (old.Texture.Id != Raylib.GetFontDefault().Texture.Id)
         {
@@ -81,27 +86,18 @@ public sealed class FontSet : IDisposable
         return font;
     }
 
-    private Font Load(int size, bool full)
+    private Font Load(int size, int[] points)
     {
-        var points = full ? codePoints : startingCodePoints;
-        var font = Raylib.LoadFontEx(path!, size, points, points.Length);
+        // From the checked bytes, read once: the file is not read again for every size.
+        var font = Raylib.LoadFontFromMemory(".ttf", file!.Bytes, size, points, points.Length);
         if (font.Texture.Id == 0)
         {
-            partial.Remove(size);
+            plan.Forget(size);
             return Raylib.GetFontDefault();
         }
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         GlyphImages.Release(font);
-        if (full)
-        {
-            partial.Remove(size);
-        }
-        else
-        {
-            partial.Add(size);
-        }
-
         return font;
     }
 
@@ -120,6 +116,5 @@ public sealed class FontSet : IDisposable
         }
 
         bySize.Clear();
-        partial.Clear();
     }
 }
