@@ -6,16 +6,17 @@ namespace Hexweave.Desktop.Fonts;
 /// <summary>
 /// The game's font, rasterised once per pixel size that is asked for, so that text stays sharp
 /// at every size. Falls back to the built-in font, with one warning, when no TTF is installed.
-/// A size holds the glyphs its texts have needed so far (<see cref="GlyphPlan"/>): a full glyph
-/// set at every size would hold about twice the atlas memory, and rasterising it at a title's size
-/// would lengthen the first frame.
+/// A size is rasterised with the starting glyphs (every glyph of the game's own texts) until a
+/// text needs more: a full glyph set at every size would hold about twice the atlas memory.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
     private const int MaxSizes = 24;
     private readonly FontFile? file;
+    private readonly int[] codePoints = GlyphRanges.CodePoints();
+    private readonly int[] startingCodePoints = GlyphRanges.StartingCodePoints();
     private readonly Dictionary<int, Font> bySize = new();
-    private readonly GlyphPlan plan = new();
+    private readonly HashSet<int> partial = new();
 
     private FontSet(FontFile? file) => this.file = file;
 
@@ -36,8 +37,7 @@ public sealed class FontSet : IDisposable
 
     /// <summary>
     /// The font to draw at this pixel size; given the text about to be laid out, one that has
-    /// every glyph of it. Without a text, a size no text has asked for yet answers the built-in
-    /// font, which the layout then asks for again with its text.
+    /// every glyph of it.
     /// </summary>
     public Font Get(float pixelSize, string? text = null)
     {
@@ -49,9 +49,9 @@ public sealed class FontSet : IDisposable
         var size = Math.Clamp((int)MathF.Round(pixelSize), 6, 256);
         if (bySize.TryGetValue(size, out var font))
         {
-            if (text is not null && plan.Grow(size, text) is { } more)
+            if (text is not null && partial.Contains(size) && !GlyphRanges.InStartingSet(text))
             {
-                return Replace(size, font, more);
+                return Replace(size, font);
             }
 
             return font;
@@ -60,23 +60,18 @@ public sealed class FontSet : IDisposable
         if (bySize.Count >= MaxSizes)
         {
             // Sizes past the cap reuse the nearest one already made rather than growing without end.
-            var near = Nearest(size);
-            return text is not null && plan.Grow(near, text) is { } missing ? Replace(near, bySize[near], missing) : bySize[near];
+            return bySize[Nearest(size)];
         }
 
-        if (text is null)
-        {
-            return Raylib.GetFontDefault();
-        }
-
-        font = Load(size, plan.First(size, text));
+        var full = text is not null && !GlyphRanges.InStartingSet(text);
+        font = Load(size, full);
         bySize[size] = font;
         return font;
     }
 
-    private Font Replace(int size, Font old, int[] points)
+    private Font Replace(int size, Font old)
     {
-        var font = Load(size, points);
+        var font = Load(size, full: true);
         bySize[size] = font;
         if (old.Texture.Id != Raylib.GetFontDefault().Texture.Id)
         {
@@ -86,18 +81,28 @@ public sealed class FontSet : IDisposable
         return font;
     }
 
-    private Font Load(int size, int[] points)
+    private Font Load(int size, bool full)
     {
-        // From the checked bytes, read once: the file is not read again for every size.
+        var points = full ? codePoints : startingCodePoints;
+        // From the bytes the check read: the file is read once, and what is rasterised is what was checked.
         var font = Raylib.LoadFontFromMemory(".ttf", file!.Bytes, size, points, points.Length);
         if (font.Texture.Id == 0)
         {
-            plan.Forget(size);
+            partial.Remove(size);
             return Raylib.GetFontDefault();
         }
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         GlyphImages.Release(font);
+        if (full)
+        {
+            partial.Remove(size);
+        }
+        else
+        {
+            partial.Add(size);
+        }
+
         return font;
     }
 
@@ -116,5 +121,6 @@ public sealed class FontSet : IDisposable
         }
 
         bySize.Clear();
+        partial.Clear();
     }
 }

@@ -50,10 +50,6 @@ public static class GlyphRanges
         return true;
     }
 
-    public static bool InStartingSet(int codePoint) => InRanges(StartingRanges, codePoint);
-
-    public static bool InWholeSet(int codePoint) => InRanges(Ranges, codePoint);
-
     private static bool InRanges((int First, int Last)[] ranges, int c)
     {
         foreach (var (first, last) in ranges)
