@@ -256,6 +256,26 @@ public sealed class MainSceneTests : IDisposable
         Assert.Equal(["ContinueButton", "StartButton"], WalkDown(game, "MenuScreenKeys", 2));
     }
 
+    [Fact]
+    public void A_pointer_that_the_window_first_reports_over_a_button_lights_nothing_until_it_moves()
+    {
+        // The window steps the first frame before it knows the pointer, then finds it resting
+        // over the title's middle button.
+        var centre = new Vector2(640f, 360f);
+        using var game = new MainSceneHost(Disk, language: "English");
+        game.Host.MovePointer(centre);
+        game.Host.Step(3);
+        var keys = game.Find("MenuScreenKeys").GetComponent<ButtonFocus>()!;
+        Assert.Equal(-1, keys.Focused);
+        Assert.Null(game.Host.Runtime.Ui.HoveredButton);
+        Assert.All(keys.FocusMarks, mark => Assert.False(mark.ActiveSelf));
+
+        // Once the player moves it, hover and focus follow it as usual.
+        game.Host.MovePointer(centre + new Vector2(0f, 2f));
+        Assert.Equal("EndingsButton", game.Host.Runtime.Ui.HoveredButton?.SceneObject.Name);
+        Assert.Equal("EndingsButton", keys.Buttons[keys.Focused].SceneObject.Name);
+    }
+
     private static string[] WalkDown(MainSceneHost game, string keys, int presses)
     {
         var focus = game.Find(keys).GetComponent<ButtonFocus>()!;
