@@ -195,10 +195,13 @@ public sealed class StoryArt : IPictureFamily
         return c;
     }
 
-    /// <summary>Rain streaks that repeat every 720 units down a picture twice that tall, to be slid and wrapped.</summary>
+    /// <summary>
+    /// One screen of rain streaks that joins up with itself top to bottom, so two copies one above
+    /// the other can be slid down and wrapped.
+    /// </summary>
     private static Canvas RainLayer()
     {
-        var c = new Canvas(1280, 1440, 1.5f);
+        var c = new Canvas(1280, 720, 1.5f);
         var random = new Random(17);
         for (var k = 0; k < 700; k++)
         {

@@ -87,6 +87,10 @@ internal sealed class RecordedFrame
         {
             var texture = Raylib.LoadTexture(file);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
+            // The game clamps every picture: with raylib's repeating default, smooth sampling at a
+            // tile's edge would blend in its opposite edge.
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             textures[id] = texture;
         }
 

@@ -40,9 +40,18 @@ public static class StoryStage
 
         var rain = Holder(scene, canvas, "Rain", new Vector2(0.5f, 0.5f), Vector2.Zero, behindCast: false);
         rain.RectTransform!.Fill();
-        // Twice the screen's height of streaks that repeat every screen, slid down and wrapped.
-        var drops = Image(scene, rain, "RainDrops", Picture("Story/rain"));
-        drops.RectTransform!.AnchorMax = new Vector2(1f, 2f);
+        // Two screens of streaks, the one picture of a screen twice, slid down and wrapped.
+        var drops = scene.CreateUiObject("RainDrops", rain);
+        drops.RectTransform!.Fill();
+        drops.RectTransform.AnchorMax = new Vector2(1f, 2f);
+        var rainPicture = Picture("Story/rain");
+        foreach (var (name, from, to) in new[] { ("RainLower", 0f, 0.5f), ("RainUpper", 0.5f, 1f) })
+        {
+            var half = Image(scene, drops, name, rainPicture).RectTransform!;
+            half.AnchorMin = new Vector2(0f, from);
+            half.AnchorMax = new Vector2(1f, to);
+        }
+
         var drift = drops.AddComponent<Drift>();
         drift.Speed = 900f;
         drift.Wrap = UiPieces.Reference.Y;

@@ -148,7 +148,7 @@ public sealed class CanvasRenderer
             uv.Z = uv.X + ((uv.Z - uv.X) * fill);
         }
 
-        QuadBatch.DrawRect(gpu.Id, rect.X, top, rect.Width * fill, rect.Height, uv, colour);
+        QuadBatch.DrawRect(gpu, rect.X, top, rect.Width * fill, rect.Height, uv, colour);
     }
 
     private void DrawText(UiText text, Hexweave.Platform.Engine.Color colour)

@@ -32,6 +32,21 @@ public static class QuadBatch
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>Draws one quad of a picture; the coordinates are the whole picture's, whatever part of it the texture holds.</summary>
+    public static void Draw(in GpuPicture picture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector4 uv, EngineColor tint)
+    {
+        if (!picture.IsWhole && !HeldPart.Fit(picture.Held, ref topLeft, ref bottomLeft, ref bottomRight, ref topRight, ref uv))
+        {
+            return;
+        }
+
+        Draw(picture.Id, topLeft, bottomLeft, bottomRight, topRight, uv, tint);
+    }
+
+    /// <summary>An axis-aligned rectangle of a picture given by its top-left corner and size.</summary>
+    public static void DrawRect(in GpuPicture picture, float x, float y, float width, float height, Vector4 uv, EngineColor tint) =>
+        Draw(picture, new Vector2(x, y), new Vector2(x, y + height), new Vector2(x + width, y + height), new Vector2(x + width, y), uv, tint);
+
     /// <summary>An axis-aligned rectangle given by its top-left corner and size.</summary>
     public static void DrawRect(uint textureId, float x, float y, float width, float height, Vector4 uv, EngineColor tint) =>
         Draw(textureId, new Vector2(x, y), new Vector2(x, y + height), new Vector2(x + width, y + height), new Vector2(x + width, y), uv, tint);

@@ -5,7 +5,7 @@ using EngineTexture = Hexweave.Platform.Rendering.Texture;
 namespace Hexweave.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of the engine's textures: each is uploaded the first time it is drawn and
+/// The GPU copies of the engine's textures: each is uploaded (its visible part) the first time it is drawn and
 /// freed when the engine unloads it. A texture that cannot be drawn warns once and then draws nothing.
 /// </summary>
 public sealed class TextureCache : IDisposable
@@ -13,8 +13,11 @@ public sealed class TextureCache : IDisposable
     /// <summary>Pictures of at least this many bytes are swept from the managed heap at once after their upload.</summary>
     public const long LargePixels = 1 << 20;
 
-    /// <summary>Pictures the window holds before it gives back those not drawn lately (four bytes a pixel).</summary>
-    public const long BudgetBytes = 96L << 20;
+    /// <summary>
+    /// Pictures the window holds before it gives back those not drawn lately (four bytes a pixel
+    /// of what was uploaded): about two scenes' backdrops, casts and props.
+    /// </summary>
+    public const long BudgetBytes = 48L << 20;
 
     /// <summary>Frames (about five seconds) a picture must have gone undrawn before it may be given back.</summary>
     public const long IdleFrames = 300;
@@ -22,7 +25,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>The budget is looked at once in this many frames.</summary>
     private const long BudgetEvery = 60;
 
-    private readonly Dictionary<int, Texture2D> uploaded = new();
+    private readonly Dictionary<int, GpuPicture> uploaded = new();
     private readonly Dictionary<int, EngineTexture> engineTextures = new();
     private readonly HashSet<int> failed = new();
     private readonly PictureBudget budget;
@@ -42,7 +45,7 @@ public sealed class TextureCache : IDisposable
     public long PeakHeldBytes { get; private set; }
 
     /// <summary>The GPU texture to draw, or null when this picture cannot be drawn.</summary>
-    public Texture2D? Get(EngineTexture texture)
+    public GpuPicture? Get(EngineTexture texture)
     {
         if (uploaded.TryGetValue(texture.Id, out var gpu))
         {
@@ -68,10 +71,10 @@ public sealed class TextureCache : IDisposable
             return null;
         }
 
-        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
 
         // Repeating, smooth sampling at a picture's top edge would blend in its bottom row: a dark line over a character.
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
 
         // The driver holds the picture now; one decoded on use is made again if ever asked for.
         texture.ReleasePixels();
@@ -85,7 +88,7 @@ public sealed class TextureCache : IDisposable
 
         uploaded[texture.Id] = gpu;
         engineTextures[texture.Id] = texture;
-        budget.Uploaded(texture.Id, (long)gpu.Width * gpu.Height * 4, texture.IsDecodedOnUse, frame);
+        budget.Uploaded(texture.Id, (long)gpu.Texture.Width * gpu.Texture.Height * 4, texture.IsDecodedOnUse, frame);
         PeakHeldBytes = Math.Max(PeakHeldBytes, budget.HeldBytes);
         texture.Unloaded += Free;
         return gpu;
@@ -113,7 +116,7 @@ public sealed class TextureCache : IDisposable
 
             if (uploaded.Remove(id, out var gpu))
             {
-                Raylib.UnloadTexture(gpu);
+                Raylib.UnloadTexture(gpu.Texture);
             }
         }
 
@@ -130,7 +133,7 @@ public sealed class TextureCache : IDisposable
         {
             if (gpu.Id == id)
             {
-                return gpu;
+                return gpu.Texture;
             }
         }
 
@@ -141,23 +144,45 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var gpu in uploaded.Values)
         {
-            Raylib.UnloadTexture(gpu);
+            Raylib.UnloadTexture(gpu.Texture);
         }
 
         uploaded.Clear();
         engineTextures.Clear();
     }
 
-    private static unsafe Texture2D Upload(EngineTexture texture)
+    /// <summary>
+    /// Uploads the picture, or only its visible box when that is well under the whole: a
+    /// character's part is drawn over the full figure's canvas, most of it transparent.
+    /// </summary>
+    private static GpuPicture Upload(EngineTexture texture)
     {
-        fixed (byte* pixels = texture.Pixels)
+        var pixels = texture.Pixels;
+        if (texture.VisibleBounds is { } box && (long)box.Width * box.Height * 4 <= (long)texture.Width * texture.Height * 3)
         {
-            // The image only borrows the engine's bytes; the driver copies them during the upload.
+            var part = new byte[box.Width * box.Height * 4];
+            var rowBytes = box.Width * 4;
+            for (var y = 0; y < box.Height; y++)
+            {
+                Array.Copy(pixels, (((box.Y + y) * texture.Width) + box.X) * 4, part, y * rowBytes, rowBytes);
+            }
+
+            return new GpuPicture(Load(part, box.Width, box.Height), GpuPicture.HeldFractions(box, texture.Width, texture.Height));
+        }
+
+        return new GpuPicture(Load(pixels, texture.Width, texture.Height), QuadBatch.FullUv);
+    }
+
+    private static unsafe Texture2D Load(byte[] rgba, int width, int height)
+    {
+        fixed (byte* pixels = rgba)
+        {
+            // The image only borrows these bytes; the driver copies them during the upload.
             var image = new Image
             {
                 Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
@@ -172,7 +197,7 @@ public sealed class TextureCache : IDisposable
         budget.Removed(texture.Id);
         if (uploaded.Remove(texture.Id, out var gpu))
         {
-            Raylib.UnloadTexture(gpu);
+            Raylib.UnloadTexture(gpu.Texture);
         }
     }
 

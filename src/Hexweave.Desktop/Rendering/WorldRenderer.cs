@@ -100,7 +100,7 @@ public sealed class WorldRenderer
         var toWorld = renderer.Transform.LocalToWorld;
         var (tl, bl, br, tr) = SpriteGeometry.LocalCorners(sprite);
         QuadBatch.Draw(
-            gpu.Id,
+            gpu,
             view.ToWindow(Vector3.Transform(new Vector3(tl, 0f), toWorld)),
             view.ToWindow(Vector3.Transform(new Vector3(bl, 0f), toWorld)),
             view.ToWindow(Vector3.Transform(new Vector3(br, 0f), toWorld)),

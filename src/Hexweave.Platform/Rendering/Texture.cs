@@ -10,6 +10,7 @@ public sealed class Texture
     private readonly Func<byte[]>? decode;
     private readonly Lock gate = new();
     private byte[]? pixels;
+    private RectI? visibleBounds;
 
     public Texture(int width, int height, byte[] rgba, string name = "")
     {
@@ -59,9 +60,32 @@ public sealed class Texture
                 {
                     var made = decode!();
                     pixels = made.Length == Width * Height * 4 ? made : new byte[Width * Height * 4];
+
+                    // A file's picture never changes, so its box is worked out once, where it is decoded
+                    // (often on a worker thread), and kept after the pixels are dropped.
+                    visibleBounds ??= VisibleArea.Of(pixels, Width, Height, VisibleMargin);
                 }
 
                 return pixels;
+            }
+        }
+    }
+
+    /// <summary>Transparent pixels kept round the visible box: one more than smooth sampling reaches.</summary>
+    public const int VisibleMargin = 2;
+
+    /// <summary>
+    /// For a picture decoded on use, the part of it with anything visible (see <see cref="VisibleArea"/>),
+    /// known once its pixels have been made; null before, and always for pictures made in code, whose
+    /// pixels may still change.
+    /// </summary>
+    public RectI? VisibleBounds
+    {
+        get
+        {
+            lock (gate)
+            {
+                return visibleBounds;
             }
         }
     }
