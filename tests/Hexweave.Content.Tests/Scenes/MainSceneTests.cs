@@ -203,7 +203,10 @@ public sealed class MainSceneTests : IDisposable
 
         var shown = game.Find("Options").GetComponentsInChildren<Hexweave.Platform.Ui.UiButton>().Where(b => b.SceneObject.ActiveInHierarchy).ToList();
         Assert.Equal(2, shown.Count(b => b.SceneObject.Parent?.Name == "OptionButtons"));
-        foreach (var rect in shown.Select(b => b.SceneObject.RectTransform!.ScreenRect).Append(game.Find("Ira").RectTransform!.ScreenRect).Append(game.Find("Veya").RectTransform!.ScreenRect))
+        // A character's figure, that is: the picture's empty edge may pass the window's.
+        static RectF Figure(RectF r) =>
+            new(r.X + (StageClearOfOptions.Edge * r.Width), r.Y, r.Width * (1f - (2f * StageClearOfOptions.Edge)), r.Height);
+        foreach (var rect in shown.Select(b => b.SceneObject.RectTransform!.ScreenRect).Append(Figure(game.Find("Ira").RectTransform!.ScreenRect)).Append(Figure(game.Find("Veya").RectTransform!.ScreenRect)))
         {
             Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.XMax <= width && rect.YMax <= height, $"{rect} leaves the {width} × {height} screen");
         }
