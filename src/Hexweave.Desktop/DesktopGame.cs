@@ -106,6 +106,7 @@ public static class DesktopGame
         using (window)
         {
             using var fonts = FontSet.Create(fontPath, log);
+            runtime.Services.Set<Hexweave.Platform.Ui.ITextMeasure>(new FontTextMeasure(fonts));
             using var textures = new TextureCache(log);
             try
             {
