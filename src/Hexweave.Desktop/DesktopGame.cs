@@ -116,6 +116,7 @@ public static class DesktopGame
         using (window)
         {
             using var fonts = FontSet.Create(fontFile, log);
+            runtime.Services.Set<Hexweave.Platform.Ui.ITextMeasure>(new FontTextMeasure(fonts));
             using var textures = new TextureCache(log);
             try
             {

@@ -61,6 +61,16 @@ public static class AnswersGameScene
             upright.Floor = ui.Dialogue.SceneObject.RectTransform;
             upright.Enabled = true;
         }
+
+        // On a wide screen the questions' panel would cover the board's foot: a holder lifts it clear.
+        var board = scene.Find(BoardName)!;
+        var holder = scene.CreateObject("AnswerStage");
+        board.SetParent(holder, keepWorld: false);
+        var clear = holder.AddComponent<ClearOfPanel>();
+        clear.Holder = holder.Transform;
+        clear.Centre = board.Transform;
+        clear.Side = board.GetComponent<UprightFieldFit>()!.BoardSize;
+        clear.Panel = ui.Dialogue.SceneObject;
     }
 
     /// <summary>The story's option buttons as answer buttons: the game's picture, dark captions.</summary>

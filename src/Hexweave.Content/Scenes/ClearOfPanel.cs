@@ -17,6 +17,11 @@ public sealed class ClearOfPanel : Behaviour
     /// <summary>The picture whose edges mark the area's extent.</summary>
     public SpriteRenderer? Measure;
 
+    /// <summary>Where no one picture covers the area: its middle, and <see cref="Side"/> its height in that object's units.</summary>
+    public Transform? Centre;
+
+    public float Side;
+
     public SceneObject? Panel;
 
     /// <summary>The gap kept above the panel and below the view's top, as a share of the view's height.</summary>
@@ -30,8 +35,7 @@ public sealed class ClearOfPanel : Behaviour
         }
 
         var camera = Runtime!.MainCamera;
-        var measure = Measure;
-        if (camera is null || Panel is not { ActiveInHierarchy: true, RectTransform: { } panel } || measure?.Sprite is not { } sprite)
+        if (camera is null || Panel is not { ActiveInHierarchy: true, RectTransform: { } panel } || Extent() is not { } extent)
         {
             Holder.LocalScale = Vector3.One;
             Holder.LocalPosition = Vector3.Zero;
@@ -39,7 +43,7 @@ public sealed class ClearOfPanel : Behaviour
         }
 
         // The area's bottom and top as they would be with the holder at rest.
-        var (bottom, top) = Extent(measure.Transform.LocalToWorld, sprite);
+        var (bottom, top) = extent;
         var scale = Holder.LocalScale.Y;
         var offset = Holder.LocalPosition.Y;
         if (scale <= 0f)
@@ -65,11 +69,22 @@ public sealed class ClearOfPanel : Behaviour
         Holder.LocalPosition = new Vector3(0f, ((bandBottom + bandTop) / 2f) - (s * (bottom + top) / 2f), 0f);
     }
 
-    private static (float Bottom, float Top) Extent(Matrix4x4 toWorld, Sprite sprite)
+    private (float Bottom, float Top)? Extent()
     {
-        var size = sprite.WorldSize;
-        var low = Vector3.Transform(new Vector3(-sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y, 0f), toWorld).Y;
-        var high = Vector3.Transform(new Vector3((1f - sprite.Pivot.X) * size.X, (1f - sprite.Pivot.Y) * size.Y, 0f), toWorld).Y;
-        return (MathF.Min(low, high), MathF.Max(low, high));
+        if (Measure?.Sprite is { } sprite)
+        {
+            var size = sprite.WorldSize;
+            var toWorld = Measure.Transform.LocalToWorld;
+            return Span(Vector3.Transform(new Vector3(-sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y, 0f), toWorld).Y, Vector3.Transform(new Vector3((1f - sprite.Pivot.X) * size.X, (1f - sprite.Pivot.Y) * size.Y, 0f), toWorld).Y);
+        }
+
+        if (Centre is { } centre && Side > 0f)
+        {
+            return Span(Vector3.Transform(new Vector3(0f, -Side / 2f, 0f), centre.LocalToWorld).Y, Vector3.Transform(new Vector3(0f, Side / 2f, 0f), centre.LocalToWorld).Y);
+        }
+
+        return null;
     }
+
+    private static (float Bottom, float Top) Span(float a, float b) => (MathF.Min(a, b), MathF.Max(a, b));
 }

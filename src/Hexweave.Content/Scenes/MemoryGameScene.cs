@@ -26,6 +26,9 @@ public static class MemoryGameScene
     public const float CardSize = 136f;
     public const float CardPitch = 150f;
 
+    /// <summary>The card's frame around its face, on each side.</summary>
+    public const float FaceInset = 18f;
+
     public static void Register(SceneList scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
@@ -38,9 +41,21 @@ public static class MemoryGameScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         MinigameInterface.AddCamera(scene);
-        UiPieces.StoryInterface(scene);
+        var ui = UiPieces.StoryInterface(scene);
         var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
+        ClearOfPanel(game, ui);
         game.GameFlowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the memory game");
+    }
+
+    /// <summary>While a line is shown, the cards shrink into the room between the panel and the time bar.</summary>
+    public static void ClearOfPanel(MemoryGameController game, StoryUi ui)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(ui);
+        var clear = game.SceneObject.AddComponent<UiClearOfPanel>();
+        clear.Area = game.SceneObject.FindChild("Cards")?.RectTransform;
+        clear.Ceiling = game.Timer?.SceneObject.Parent?.RectTransform;
+        clear.Panel = ui.Dialogue.SceneObject;
     }
 
     /// <summary>
@@ -70,8 +85,9 @@ public static class MemoryGameScene
         {
             for (var column = 0; column < Columns; column++)
             {
-                var position = new Vector2((column - ((Columns - 1) / 2f)) * CardPitch, (((Rows - 1) / 2f) - row) * CardPitch);
-                cards.Add(Card(scene, field, cards.Count, position, back, white));
+                // Placed by anchors, in shares of the field, so that the cards follow it when it shrinks.
+                var centre = new Vector2((column + 0.5f) / Columns, (Rows - row - 0.5f) / Rows);
+                cards.Add(Card(scene, field, cards.Count, centre, back, white));
             }
         }
 
@@ -86,12 +102,14 @@ public static class MemoryGameScene
         return game;
     }
 
-    private static MemoryGameCard Card(Scene scene, SceneObject field, int index, Vector2 position, Platform.Rendering.Sprite? back, Platform.Rendering.Sprite? white)
+    private static MemoryGameCard Card(Scene scene, SceneObject field, int index, Vector2 centre, Platform.Rendering.Sprite? back, Platform.Rendering.Sprite? white)
     {
         var obj = scene.CreateUiObject("Card" + index, field);
         var rect = obj.RectTransform!;
-        rect.SizeDelta = new Vector2(CardSize, CardSize);
-        rect.AnchoredPosition = position;
+        var half = new Vector2(CardSize / (2f * Columns * CardPitch), CardSize / (2f * Rows * CardPitch));
+        rect.AnchorMin = centre - half;
+        rect.AnchorMax = centre + half;
+        rect.SizeDelta = Vector2.Zero;
         var card = obj.AddComponent<MemoryGameCard>();
         card.Background = obj.AddComponent<UiImage>();
         card.Background.Sprite = back;
@@ -102,7 +120,8 @@ public static class MemoryGameScene
 
         var face = scene.CreateUiObject("Face", obj);
         face.RectTransform!.Fill();
-        face.RectTransform.SizeDelta = new Vector2(-36f, -36f);
+        face.RectTransform.AnchorMin = new Vector2(FaceInset / CardSize);
+        face.RectTransform.AnchorMax = Vector2.One - new Vector2(FaceInset / CardSize);
         card.Image = face.AddComponent<UiImage>();
         card.Image.PreserveAspect = true;
         card.Image.RaycastTarget = false;

@@ -5,15 +5,29 @@ using Hexweave.Platform.Engine;
 namespace Hexweave.Content.Scenes;
 
 /// <summary>
-/// While the story's options are up and would cover a character's face, the characters slide
-/// side by side into the room left of the options, in their own order; once the options go they
-/// slide back. Only the horizontal offset is this behaviour's; each stage's own placement stays,
-/// and the offset is put on after it each frame.
+/// While the story's options are up and would cover a character's head or shoulders, the
+/// characters slide side by side into the room left of the options, in their own order; once the
+/// options go they slide back. Where the room holds them apart, head and shoulders come clear of
+/// the options; where it is tighter, the heads; at the least, the faces. Only the horizontal offset
+/// is this behaviour's; each stage's own placement stays, and the offset is put on after it each frame.
 /// </summary>
 public sealed class StageClearOfOptions : Behaviour
 {
     /// <summary>Where a face lies in a stage: the share of its width and, from its top, of its height.</summary>
     public static readonly (float Left, float Right, float Top, float Bottom) Face = (0.33f, 0.67f, 0.1f, 0.34f);
+
+    /// <summary>The head, hair and ears included, of every character, in the same shares.</summary>
+    public static readonly (float Left, float Right, float Top, float Bottom) Head = (0.23f, 0.77f, 0.07f, 0.34f);
+
+    /// <summary>Head and shoulders, the widest coat's included.</summary>
+    public static readonly (float Left, float Right, float Top, float Bottom) Figure = (0.18f, 0.82f, 0.07f, 0.5f);
+
+    /// <summary>
+    /// The picture's empty edge: the widest outfit stays this share of the stage's width in from
+    /// each side, so two figures this far apart (less twice the edge) do not meet, and a stage may
+    /// stand this far out of the window with all of its figure inside.
+    /// </summary>
+    public const float Edge = 0.1f;
 
     public RectTransform[] Stages = [];
 
@@ -46,11 +60,15 @@ public sealed class StageClearOfOptions : Behaviour
     }
 
     /// <summary>The screen rectangle of a stage's face where the stage stands with no offset.</summary>
-    public static RectF HomeFace(RectTransform stage)
+    public static RectF HomeFace(RectTransform stage) => HomePart(stage, Face);
+
+    /// <summary>The screen rectangle of a share of a stage (<see cref="Face"/>, <see cref="Head"/>, <see cref="Figure"/>) where the stage stands with no offset.</summary>
+    public static RectF HomePart(RectTransform stage, (float Left, float Right, float Top, float Bottom) part)
     {
+        ArgumentNullException.ThrowIfNull(stage);
         var r = stage.ScreenRect;
         var x = r.X - (stage.AnchoredPosition.X * stage.ScaleFactor);
-        return new RectF(x + (Face.Left * r.Width), r.YMax - (Face.Bottom * r.Height), (Face.Right - Face.Left) * r.Width, (Face.Bottom - Face.Top) * r.Height);
+        return new RectF(x + (part.Left * r.Width), r.YMax - (part.Bottom * r.Height), (part.Right - part.Left) * r.Width, (part.Bottom - part.Top) * r.Height);
     }
 
     private float[] Targets()
@@ -63,17 +81,27 @@ public sealed class StageClearOfOptions : Behaviour
 
         var box = options.ScreenRect;
         var shown = Enumerable.Range(0, Stages.Length).Where(i => Shows(Stages[i])).ToArray();
-        if (shown.Length == 0 || !shown.Any(i => Overlap(HomeFace(Stages[i]), box)))
+        if (shown.Length == 0 || !shown.Any(i => Overlap(HomePart(Stages[i], Figure), box)))
         {
             return targets;
         }
 
-        // Even slots from the window's left edge (the whole stage inside it) to the options' edge
-        // (the face clear of them), taken in the stages' own left-to-right order. A stage with no
-        // one on it takes no slot: on a narrow screen it would crowd the others together.
+        // Even slots from the window's left edge (the figure inside it) to the options' edge, taken
+        // in the stages' own left-to-right order: head and shoulders clear of the options if the
+        // figures then stay apart, else the heads if the faces do not meet, else the faces. A stage with
+        // no one on it takes no slot: on a narrow screen it would crowd the others together.
         var order = shown.OrderBy(i => HomeFace(Stages[i]).Center.X).ToArray();
-        var first = Stages[order[0]].ScreenRect.Width / 2f;
-        var last = box.X - Margin - (HomeFace(Stages[order[^1]]).Width / 2f);
+        var first = Stages[order[0]].ScreenRect.Width * (0.5f - Edge);
+        var width = Stages[order[^1]].ScreenRect.Width;
+        float Last((float Left, float Right, float Top, float Bottom) part) => box.X - Margin - ((part.Right - 0.5f) * width);
+        bool Apart(float last, float share) => order.Length == 1 || (last - first) / (order.Length - 1) >= share * width;
+        var last = Last(Figure);
+        if (!Apart(last, 1f - (2f * Edge)))
+        {
+            // Hair may pass behind a neighbour's; a face must not.
+            last = Apart(Last(Head), Face.Right - Face.Left) ? Last(Head) : Last(Face);
+        }
+
         for (var k = 0; k < order.Length; k++)
         {
             var stage = Stages[order[k]];

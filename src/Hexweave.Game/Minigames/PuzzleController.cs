@@ -162,7 +162,11 @@ public sealed class PuzzleController : Behaviour
         }
         else if (input.GetPointerUp(0))
         {
-            if (currentPart is not null && Vector3.Distance(lastClickPosition, pointer) < TapDistance && runtime.Time.Time - lastClickTime <= ClickTime)
+            // The press and the release each came at some moment of the frame that saw it: the
+            // press held at least from the end of its frame to the start of this one. Judged so, a
+            // quick tap is a tap however long the frames are, not only at a steady sixty a second.
+            var heldAtLeast = runtime.Time.Time - runtime.Time.DeltaTime - lastClickTime;
+            if (currentPart is not null && Vector3.Distance(lastClickPosition, pointer) < TapDistance && heldAtLeast <= ClickTime)
             {
                 // The held tile followed the wobble; it turns in its own cell, not a few pixels off it.
                 currentPart.Transform.LocalPosition = currentPart.Position;

@@ -52,6 +52,7 @@ public sealed class ButtonFocus : Behaviour
     private bool heldAdvance;
     private readonly List<Behaviour> heldReaders = new();
     private Vector2 lastPointer = new(float.NaN, float.NaN);
+    private bool pointerWasKnown;
 
     /// <summary>The index in <see cref="Buttons"/> of the focused button; -1 while none shows the focus.</summary>
     public int Focused => focused;
@@ -162,9 +163,11 @@ public sealed class ButtonFocus : Behaviour
     {
         // Only a pointer that moves while the buttons are up takes the focus, so a mouse resting where
         // a screen comes up (the window's centre, at start) does not fight the keys.
+        // Nor does the window's first report of a pointer that was there all along.
         var pointer = input.PointerPosition;
-        var moved = !justUp && pointer != lastPointer;
+        var moved = !justUp && pointerWasKnown && pointer != lastPointer;
         lastPointer = pointer;
+        pointerWasKnown = input.PointerKnown;
         if (moved && Runtime!.Ui.HoveredButton is { } hovered)
         {
             var k = Array.IndexOf(Buttons, hovered);

@@ -19,10 +19,17 @@ public sealed class InputState
     private readonly bool[] buttonWasHeld = new bool[ButtonCount];
     private readonly bool[] buttonNext = new bool[ButtonCount];
     private Vector2 nextPointer;
+    private bool nextPointerKnown;
     private float nextWheel;
     private int nextTouchCount;
 
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>
+    /// Whether the host has reported the pointer yet. Before that <see cref="PointerPosition"/> is
+    /// only the origin, and its first report is where the pointer rests, not a movement.
+    /// </summary>
+    public bool PointerKnown { get; private set; }
 
     /// <summary>Wheel movement this frame, positive away from the player.</summary>
     public float Wheel { get; private set; }
@@ -65,7 +72,11 @@ public sealed class InputState
         }
     }
 
-    public void SetPointerPosition(Vector2 position) => nextPointer = position;
+    public void SetPointerPosition(Vector2 position)
+    {
+        nextPointer = position;
+        nextPointerKnown = true;
+    }
 
     public void AddWheel(float amount) => nextWheel += amount;
 
@@ -79,6 +90,7 @@ public sealed class InputState
         Array.Copy(buttonHeld, buttonWasHeld, ButtonCount);
         Array.Copy(buttonNext, buttonHeld, ButtonCount);
         PointerPosition = nextPointer;
+        PointerKnown = nextPointerKnown;
         Wheel = nextWheel;
         nextWheel = 0f;
         TouchCount = nextTouchCount;

@@ -34,6 +34,7 @@ public sealed class UiSystem
     public UiButton? HoveredButton { get; private set; }
 
     private Vector2? hoverHiddenAt;
+    private bool pointerSeen;
 
     /// <summary>
     /// The keys moved the focus: no button shows the pointer's hover until the pointer moves, so
@@ -119,6 +120,14 @@ public sealed class UiSystem
 
     internal void ProcessPointer()
     {
+        var input = runtime.Input;
+        if (!pointerSeen && input.PointerKnown)
+        {
+            // A pointer the player has not moved yet lights nothing: the window opened under it.
+            pointerSeen = true;
+            hoverHiddenAt = input.PointerPosition;
+        }
+
         if (canvases.Count == 0)
         {
             PressedHandler = null;
@@ -126,11 +135,16 @@ public sealed class UiSystem
             return;
         }
 
-        var input = runtime.Input;
         var position = input.PointerPosition;
         var hits = pointerHits;
         RaycastAll(position, hits);
-        HoveredButton = hits.Count > 0 ? FindHandler<UiButton>(hits[0].SceneObject) : null;
+        HoveredButton = hits.Count > 0 && pointerSeen ? FindHandler<UiButton>(hits[0].SceneObject) : null;
+        if (input.GetPointerDown(0))
+        {
+            // A press uses the pointer where it rests.
+            hoverHiddenAt = null;
+        }
+
         if (hoverHiddenAt is { } hiddenAt)
         {
             if (hiddenAt == position)

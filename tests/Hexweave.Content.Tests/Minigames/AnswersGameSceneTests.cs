@@ -1,5 +1,6 @@
 using Hexweave.Content.Scenes;
 using Hexweave.Game.Minigames;
+using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Content.Tests.Minigames;
@@ -55,6 +56,32 @@ public class AnswersGameSceneTests
         Assert.Equal((0, 3f), (fresh.Score, fresh.Health));
         Assert.Empty(s.Errors);
         Assert.Empty(s.Warnings);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    public void The_board_stands_clear_of_the_panel_under_the_intro_and_the_questions(int width, int height)
+    {
+        using var s = new MinigameSceneHost(AnswersGameScene.Register, width: width, height: height);
+        void AssertClear()
+        {
+            s.Host.Step();
+            var panel = s.Dialogue.SceneObject.RectTransform!.ScreenRect;
+            var board = s.Object(AnswersGameScene.BoardName).Transform;
+            var half = s.Object(AnswersGameScene.BoardName).GetComponent<UprightFieldFit>()!.BoardSize / 2f;
+            foreach (var corner in new[] { new System.Numerics.Vector3(-half, -half, 0f), new System.Numerics.Vector3(half, half, 0f) })
+            {
+                var p = s.Host.Runtime.MainCamera!.WorldToScreen(board.TransformPoint(corner));
+                Assert.True(p.Y >= panel.YMax - 0.5f && p.Y <= height && p.X >= 0f && p.X <= width, $"the board's corner at {p}, the panel up to {panel.YMax}, on '{s.Line}'");
+            }
+        }
+
+        Assert.NotEqual(string.Empty, s.Line);
+        AssertClear();
+        s.AdvanceUntil(() => s.Options.Length > 0);
+        AssertClear();
     }
 
     [Fact]

@@ -77,6 +77,29 @@ public class MemoryGameSceneTests
         Assert.Empty(s.Warnings);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    public void While_a_line_is_up_every_card_stands_between_its_panel_and_the_time_bar_and_in_play_they_are_full_size(int width, int height)
+    {
+        using var s = new MinigameSceneHost(MemoryGameScene.Register, width: width, height: height);
+        var game = s.Component<MemoryGameController>(MemoryGameScene.GameName);
+        var bar = s.Object("TimeBar").RectTransform!.ScreenRect;
+        var panel = s.Dialogue.SceneObject.RectTransform!.ScreenRect;
+        Assert.NotEqual(string.Empty, s.Line);
+        foreach (var card in game.GameField)
+        {
+            var r = card.SceneObject.RectTransform!.ScreenRect;
+            Assert.True(r.Y >= panel.YMax && r.YMax <= bar.Y, $"{card.SceneObject.Name} at {r} under the panel to {panel.YMax} or the bar from {bar.Y}");
+        }
+
+        s.AdvanceUntil(() => s.Line.Length == 0);
+        s.Host.Step();
+        var side = MemoryGameScene.CardSize * game.SceneObject.RectTransform!.ScaleFactor;
+        Assert.All(game.GameField, card => Assert.Equal(side, card.SceneObject.RectTransform!.ScreenRect.Width, 1));
+    }
+
     [Fact]
     public void Every_card_lies_inside_a_portrait_screen_clear_of_the_time_bar()
     {

@@ -203,7 +203,10 @@ public sealed class MainSceneTests : IDisposable
 
         var shown = game.Find("Options").GetComponentsInChildren<Hexweave.Platform.Ui.UiButton>().Where(b => b.SceneObject.ActiveInHierarchy).ToList();
         Assert.Equal(2, shown.Count(b => b.SceneObject.Parent?.Name == "OptionButtons"));
-        foreach (var rect in shown.Select(b => b.SceneObject.RectTransform!.ScreenRect).Append(game.Find("Ira").RectTransform!.ScreenRect).Append(game.Find("Veya").RectTransform!.ScreenRect))
+        // A character's figure, that is: the picture's empty edge may pass the window's.
+        static RectF Figure(RectF r) =>
+            new(r.X + (StageClearOfOptions.Edge * r.Width), r.Y, r.Width * (1f - (2f * StageClearOfOptions.Edge)), r.Height);
+        foreach (var rect in shown.Select(b => b.SceneObject.RectTransform!.ScreenRect).Append(Figure(game.Find("Ira").RectTransform!.ScreenRect)).Append(Figure(game.Find("Veya").RectTransform!.ScreenRect)))
         {
             Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.XMax <= width && rect.YMax <= height, $"{rect} leaves the {width} × {height} screen");
         }
@@ -254,6 +257,26 @@ public sealed class MainSceneTests : IDisposable
         game.BackToMenu();
         Assert.True(game.Find("ContinueButton").ActiveSelf);
         Assert.Equal(["ContinueButton", "StartButton"], WalkDown(game, "MenuScreenKeys", 2));
+    }
+
+    [Fact]
+    public void A_pointer_that_the_window_first_reports_over_a_button_lights_nothing_until_it_moves()
+    {
+        // The window steps the first frame before it knows the pointer, then finds it resting
+        // over the title's middle button.
+        var centre = new Vector2(640f, 360f);
+        using var game = new MainSceneHost(Disk, language: "English");
+        game.Host.MovePointer(centre);
+        game.Host.Step(3);
+        var keys = game.Find("MenuScreenKeys").GetComponent<ButtonFocus>()!;
+        Assert.Equal(-1, keys.Focused);
+        Assert.Null(game.Host.Runtime.Ui.HoveredButton);
+        Assert.All(keys.FocusMarks, mark => Assert.False(mark.ActiveSelf));
+
+        // Once the player moves it, hover and focus follow it as usual.
+        game.Host.MovePointer(centre + new Vector2(0f, 2f));
+        Assert.Equal("EndingsButton", game.Host.Runtime.Ui.HoveredButton?.SceneObject.Name);
+        Assert.Equal("EndingsButton", keys.Buttons[keys.Focused].SceneObject.Name);
     }
 
     private static string[] WalkDown(MainSceneHost game, string keys, int presses)

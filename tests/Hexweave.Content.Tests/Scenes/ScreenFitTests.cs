@@ -85,15 +85,80 @@ public sealed class ScreenFitTests : IDisposable
         var spans = (height > width ? cast : onStage).Select(n => game.Find(n).RectTransform!.ScreenRect).Select(r => (From: r.X + (0.1f * r.Width), To: r.XMax - (0.1f * r.Width))).OrderBy(r => r.From).ToArray();
         Assert.All(spans.Zip(spans.Skip(1)), pair => Assert.True(pair.First.To <= pair.Second.From, $"figures at {pair.First} and {pair.Second} overlap"));
 
-        // The characters on the stage stand inside the window, on a backdrop that covers it.
+        // The characters on the stage stand inside the window (the pictures' empty edges may not), on a backdrop that covers it.
         foreach (var name in new[] { "Ira", "Veya" })
         {
-            AssertInside(game.Find(name).RectTransform!.ScreenRect, width, height, name);
+            AssertInside(FigureOf(game.Find(name).RectTransform!), width, height, name);
         }
 
         var background = game.Find(CharacterStages.BackgroundName).GetComponent<UiImage>()!;
         Assert.True(background.CoverAspect);
         Assert.Equal(new RectF(0f, 0f, width, height), background.ScreenRect);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void With_the_keepers_questions_up_no_panel_or_button_covers_a_head_and_on_a_wide_screen_no_shoulder(int width, int height)
+    {
+        using var s = new Story.StoryDriver(disk, "English", width: width, height: height);
+        s.Object("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        for (var k = 0; k < 6 && !(s.UntilChoices().Count > 0 && OnStage(s).Contains("Keeper")); k++)
+        {
+            s.ChooseAt(0);
+        }
+
+        Assert.Equal(["Ira", "Keeper"], OnStage(s));
+        AssertHeadsClear(s, width, height, shoulders: width > height);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void With_all_three_on_the_stage_at_the_last_choice_no_panel_or_button_covers_a_head(int width, int height)
+    {
+        using var s = new Story.StoryDriver(disk, "English", width: width, height: height);
+        s.Object("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        s.ChooseAt(0);
+        s.ChooseAt(0);
+        s.ChooseAt(6);
+        s.LoseRing(fast: false);
+        s.ChooseAt(1);
+        s.LoseFinder();
+        s.ChooseAt(1);
+        s.LoseMemory();
+        s.ChooseAt(1);
+        s.LosePuzzle();
+        s.ChooseAt(1);
+        s.AnswerRiddles(false, false, false);
+        s.ChooseAt(1);
+        Assert.Equal(2, s.UntilChoices().Count);
+        Assert.Equal(["Ira", "Veya", "Keeper"], OnStage(s));
+        AssertHeadsClear(s, width, height, shoulders: false);
+    }
+
+    private static string[] OnStage(Story.StoryDriver s) =>
+        [.. new[] { "Ira", "Veya", "Keeper" }.Where(n => s.Object(n).GetComponentsInChildren<UiImage>().Any(i => i.SceneObject.ActiveInHierarchy && i.Color.A > 0.5f))];
+
+    /// <summary>Once the characters have made way, no panel or button lies over a head (nor, where asked, the options over a shoulder), and no face over another.</summary>
+    private static void AssertHeadsClear(Story.StoryDriver s, int width, int height, bool shoulders)
+    {
+        s.Game.Host.StepSeconds(1f);
+        var options = s.Object("Options").RectTransform!.ScreenRect;
+        var covers = s.Game.Host.Scene.AllObjects().Where(o => o.ActiveInHierarchy && (o.GetComponent<UiButton>() is not null || o.Name == "SayDialog"))
+            .Select(o => (o.Name, Rect: o.RectTransform!.ScreenRect)).Append((Name: "Options", Rect: options)).ToArray();
+        var stages = OnStage(s).Select(n => (Name: n, Stage: s.Object(n).RectTransform!)).ToArray();
+        foreach (var (name, stage) in stages)
+        {
+            var head = PartOf(stage, StageClearOfOptions.Head);
+            Assert.All(covers, c => Assert.False(Overlap(head, c.Rect), $"{c.Name} at {c.Rect} covers {name}'s head {head}"));
+            Assert.All(stages.Where(o => o.Name != name), o => Assert.False(Overlap(FaceOf(stage), FaceOf(o.Stage)), $"{name}'s and {o.Name}'s faces overlap"));
+            if (shoulders)
+            {
+                var figure = PartOf(stage, StageClearOfOptions.Figure);
+                Assert.False(Overlap(figure, options), $"the options {options} cover {name}'s shoulders {figure}");
+            }
+
+            AssertInside(FigureOf(stage), width, height, name);
+        }
     }
 
     [Fact]
@@ -370,10 +435,18 @@ public sealed class ScreenFitTests : IDisposable
         }
     }
 
-    private static RectF FaceOf(RectTransform stage)
+    private static RectF FaceOf(RectTransform stage) => PartOf(stage, StageClearOfOptions.Face);
+
+    private static RectF FigureOf(RectTransform stage)
     {
         var r = stage.ScreenRect;
-        var f = StageClearOfOptions.Face;
+        var edge = StageClearOfOptions.Edge * r.Width;
+        return new RectF(r.X + edge, r.Y, r.Width - (2f * edge), r.Height);
+    }
+
+    private static RectF PartOf(RectTransform stage, (float Left, float Right, float Top, float Bottom) f)
+    {
+        var r = stage.ScreenRect;
         return new RectF(r.X + (f.Left * r.Width), r.YMax - (f.Bottom * r.Height), (f.Right - f.Left) * r.Width, (f.Bottom - f.Top) * r.Height);
     }
 

@@ -74,5 +74,34 @@ public sealed class StoryLogLinesTests : IDisposable
         Assert.Equal(view.YMax, text.SceneObject.RectTransform!.ScreenRect.YMax, 1);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(40)]
+    public void With_the_windows_line_count_the_log_is_as_tall_as_its_lines_so_its_top_is_the_first_entry(int entries)
+    {
+        using var game = new MainSceneHost(disk);
+        game.Host.Runtime.Services.Set<ITextMeasure>(new OneLineAnEntry());
+        var history = game.Find("StoryUI").GetComponent<StoryLog>()!;
+        for (var k = 0; k < entries; k++)
+        {
+            history.AddLine("Вея", string.Concat(Enumerable.Repeat("Нить за нитью, шов за швом. ", 1 + (k % 5))));
+        }
+
+        game.Find("LogButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step(2);
+        var text = game.Find("LogText").GetComponent<UiText>()!;
+        var scroll = game.Find("LogViewport").GetComponent<ScrollView>()!;
+        scroll.VerticalNormalizedPosition = 1f;
+        var pitch = text.FontSize * text.SceneObject.RectTransform!.ScaleFactor;
+        var rect = text.SceneObject.RectTransform!.ScreenRect;
+        Assert.Equal(entries * pitch, rect.Height, 1);
+        Assert.Equal(game.Find("LogViewport").RectTransform!.ScreenRect.YMax, rect.YMax, 1);
+    }
+
+    private sealed class OneLineAnEntry : ITextMeasure
+    {
+        public int CountLines(UiText caption) => caption.Text.Split('\n').Length;
+    }
+
     private static bool Whole(float x) => MathF.Abs(x - MathF.Round(x)) < 0.02f;
 }

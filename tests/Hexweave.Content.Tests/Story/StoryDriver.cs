@@ -30,7 +30,9 @@ internal sealed class StoryDriver : IDisposable
 
         Log = Game.Find("StoryUI").GetComponent<StoryLog>()!;
         var background = Game.Find("Background").GetComponent<ResourcesImage>()!;
+        var outfit = Game.Find("IraOutfit").GetComponent<ResourcesImage>()!;
         Log.LineAdded += line => Backdrops.Add((line.Text, background.SpritePath));
+        Log.LineAdded += line => IraOutfits.Add((line.Text, outfit.SpritePath));
     }
 
     public MainSceneHost Game { get; }
@@ -47,6 +49,9 @@ internal sealed class StoryDriver : IDisposable
 
     /// <summary>Every line said, with the backdrop shown under it.</summary>
     public List<(string Line, string? Backdrop)> Backdrops { get; } = [];
+
+    /// <summary>Every line said, with the outfit Ira wears under it.</summary>
+    public List<(string Line, string? Outfit)> IraOutfits { get; } = [];
 
     public IReadOnlyList<string> Choices => Main.ShownChoices.Select(c => c.Text).ToArray();
 

@@ -111,7 +111,13 @@ public sealed class WholeStoryTests : IDisposable
             };
             var shown = s.Backdrops.Select(b => b.Backdrop).Where((b, k) => k == 0 || b != s.Backdrops[k - 1].Backdrop);
             Assert.Equal([.. chapters.Select(b => "Backgrounds/" + b), "Backgrounds/" + ending], shown);
-            Assert.StartsWith(english ? "Up under the lamp" : "Наверху, под лампой", FirstLineOn(s, "lighthouse_lamp"), StringComparison.Ordinal);
+            // Once through the door the lighthouse's inside shows, from the hall's line on.
+            Assert.StartsWith(english ? "The lighthouse door" : "Дверь маяка", s.Backdrops.Last(b => b.Backdrop == "Backgrounds/lighthouse_night").Line, StringComparison.Ordinal);
+            Assert.StartsWith(english ? "In the hall" : "В прихожей", FirstLineOn(s, "lighthouse_lamp"), StringComparison.Ordinal);
+
+            // She comes in from the storm in her raincoat and changes upstairs, as the line says.
+            var dressed = s.IraOutfits.First(o => o.Outfit == "Characters/Ira/outfit_dress").Line;
+            Assert.StartsWith(english ? "Ira has swapped her wet coat" : "Ира сменила мокрый плащ", dressed, StringComparison.Ordinal);
             Assert.StartsWith(opening, FirstLineOn(s, ending), StringComparison.Ordinal);
 
             s.Game.Click(MainSceneLayout.EndingsBack);

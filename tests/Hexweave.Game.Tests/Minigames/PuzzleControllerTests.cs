@@ -117,6 +117,31 @@ public class PuzzleControllerTests
         Assert.Equal(PuzzlePart.RestingOrder, tile.Renderer!.SortingOrder);
     }
 
+    /// <summary>
+    /// Under load a frame may last longer than a tap: the press counts from the end of the frame
+    /// that saw it to the start of the one that saw the release, so a tap is judged alike at any rate.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f, 1, 0.1f, 1)]
+    [InlineData(0.25f, 1, 0.1f, 1)]
+    [InlineData(0.1f, 4, 0.35f, 1)]
+    [InlineData(0.1f, 6, 0.35f, 0)]
+    [InlineData(0.25f, 3, 0.35f, 0)]
+    public void At_slow_frames_a_press_is_a_tap_when_it_can_have_been_short_enough(float frame, int framesToRelease, float clickTime, int turns)
+    {
+        using var b = new PuzzleBoard();
+        b.Game.ClickTime = clickTime;
+        b.Host.DefaultFrame = frame;
+        var tile = b.Parts[4];
+        var angle = tile.Angle;
+        var at = b.ScreenOf(tile);
+        b.Host.PointerDown(at);
+        b.Host.Step(framesToRelease - 1);
+        b.Host.PointerUp(at);
+        b.Host.StepSeconds(b.AnimationSeconds);
+        Assert.Equal(angle + turns, tile.Angle);
+    }
+
     [Fact]
     public void A_drag_marks_the_tile_below_and_a_drop_on_it_swaps_the_two_keeping_their_turns()
     {

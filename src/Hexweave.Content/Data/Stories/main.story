@@ -1194,16 +1194,18 @@ block Chapter8
   call ClearStage wait
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/lighthouse_night" Time: 1.5
   SetActive @Sparkles true
-  ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_dress"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
+  # Ira comes in from the storm in her raincoat; the keeper's chest gives her the dress upstairs.
+  ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Ночь. Гроза уходит за море, и луч маяка режет рваные тучи." id: c8.storm
     [EN] "Night. The storm is moving out to sea, and the lighthouse beam cuts through the ragged clouds."
   say "Дверь маяка оказалась не заперта, будто их здесь ждали." id: c8.door
     [EN] "The lighthouse door was unlocked, as if they had been expected."
+  # Inside, the lighthouse's own walls: the hall's line is read there, not over the view from the sea.
+  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/lighthouse_lamp" Time: 1.2
   say "В прихожей на гвозде висит старый плащ смотрителя, и с него ещё капает, хотя смотрителя здесь нет уже лет сто." id: c8.coat
     [EN] "In the hall an old lamp-keeper's coat hangs on a nail, still dripping, though no one has kept this lamp for a hundred years."
-  ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/lighthouse_lamp" Time: 1.2
   say "Наверху, под лампой, тепло и пахнет керосином. Хранитель поднялся следом, тяжело дыша." id: c8.lamp
     [EN] "Up under the lamp it is warm and smells of paraffin. The keeper has climbed up after them, breathing hard."
   say "Лестница маяка винтовая, и на каждом витке в стене прорезано окошко в форме шестиугольника." id: c8.stairs
@@ -1212,6 +1214,7 @@ block Chapter8
     [EN] "A hundred and eight steps. I counted. A window at every sixth."
   say "А я считал, сколько раз останавливался. Не скажу." who: "Хранитель" id: c8.stairs.keeper
     [EN] "And I counted how many times I stopped. I won't say."
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraOutfit, "Characters/Ira/outfit_dress")]
   say "Ира сменила мокрый плащ на платье из сундука смотрителя. Оно впору, будто шили на неё." id: c8.dress
     [EN] "Ira has swapped her wet coat for a dress from the lamp-keeper's chest. It fits as if it had been made for her."
   say "Сундук смотрителя открывается не для всех. Тебя он узнал сразу." who: "Вея" id: c8.dress.veya
