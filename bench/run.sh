@@ -8,10 +8,14 @@
 #   BENCH_SCENES="menu sprites-500" bench/run.sh   (only these scenes' frame costs)
 #   BENCH_STARTUP_ONLY=1 bench/run.sh 11  (start-up only: no frame costs, no growth)
 #   BENCH_BEFORE=DIR ...                  (also start DIR/Hexweave, an earlier published build, in the same pairs)
+#   BENCH_GAME=r2r ...                    (the game as ReadyToRun on the shared runtime, not Native AOT)
+#   BENCH_BARE=r2r ...                    (the bare program's frame costs and "same frame" as ReadyToRun, not Native AOT)
 #
 # - Start-up: process launch -> first menu frame shown -> process gone (`--frames 1`), wall
 #   time taken by this script; the bare program opens a plain window and shows one cleared
 #   frame ("plain window"), or loads and shows the game's recorded menu frame ("same frame").
+#   The bare program is built both ways, Native AOT and ReadyToRun, and its plain window is timed
+#   in both beside the game.
 # - Frame cost per scene: the mean frame after 30 warm-up frames, vsync off, no cap. The game
 #   records one frame of each scene (--record-frame: every draw call, picture and font size)
 #   and the bare program replays exactly that frame every frame, so both draw the same load.
@@ -64,12 +68,26 @@ if [ -n "${BENCH_SCENES:-}" ]; then
   scenes=("${picked[@]}")
 fi
 
-echo "building: the game as released (dotnet publish -c Release), the bare program the same way"
+# Native AOT, the release's own flavour, or ReadyToRun on the shared runtime.
+flavour() {
+  case "$1" in
+    aot) echo "-p:PublishAot=true" ;;
+    r2r) echo "-p:PublishAot=false -p:PublishReadyToRun=true --self-contained false" ;;
+    *) echo "unknown build flavour '$1' (aot or r2r)" >&2; exit 2 ;;
+  esac
+}
+game_flavour=${BENCH_GAME:-aot}
+bare_flavour=${BENCH_BARE:-aot}
+echo "building: the game as released (dotnet publish -c Release, $game_flavour), the bare program as Native AOT and as ReadyToRun"
 rid=$(dotnet --info | awk '/ RID:/ {print $2; exit}')
-dotnet publish src/Hexweave.Desktop -c Release -o "$work/game" -v q -nologo >/dev/null
-dotnet publish bench/window/BareRaylib -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o "$work/bare" -v q -nologo >/dev/null
+# shellcheck disable=SC2046 # the flavour's options are words
+dotnet publish src/Hexweave.Desktop -c Release -r "$rid" $(flavour "$game_flavour") -o "$work/game" -v q -nologo >/dev/null
+for f in aot r2r; do
+  # shellcheck disable=SC2046
+  dotnet publish bench/window/BareRaylib -c Release -r "$rid" $(flavour "$f") -o "$work/bare-$f" -v q -nologo >/dev/null
+done
 game=$work/game/Hexweave
-bare=$work/bare/BareRaylib
+bare=$work/bare-$bare_flavour/BareRaylib
 
 # A private X server on the first free display.
 for n in $(seq 80 160); do
@@ -107,7 +125,8 @@ play --frames 10 >/dev/null
 echo "start-up: $runs paired runs"
 for _ in $(seq "$runs"); do
   echo "start game $(wall "$game" --frames 1 --data-dir "$data")" >>"$work/results.txt"
-  echo "start bare-window $(wall "$bare" window 1)" >>"$work/results.txt"
+  echo "start bare-window-aot $(wall "$work/bare-aot/BareRaylib" window 1)" >>"$work/results.txt"
+  echo "start bare-window-r2r $(wall "$work/bare-r2r/BareRaylib" window 1)" >>"$work/results.txt"
   echo "start bare-frame $(wall "$bare" replay "$work/rec/menu" 1)" >>"$work/results.txt"
   if [ -n "${BENCH_BEFORE:-}" ]; then
     echo "start before $(wall "$BENCH_BEFORE/Hexweave" --frames 1 --data-dir "$data")" >>"$work/results.txt"
@@ -147,15 +166,18 @@ echo
 echo "machine: $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg) at the end; $(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | xargs)"
 echo
 read -r gm gl gh <<<"$(stats "start game" 0.001)"
-read -r wm wl wh <<<"$(stats "start bare-window" 0.001)"
+read -r am al ah <<<"$(stats "start bare-window-aot" 0.001)"
+read -r rm rl rh <<<"$(stats "start bare-window-r2r" 0.001)"
 read -r fm fl fh <<<"$(stats "start bare-frame" 0.001)"
+if [ "$bare_flavour" = aot ]; then wm=$am; else wm=$rm; fi
 printf "start-up, launch -> first menu frame -> exit (ms, median (min-max)):\n"
-printf "  hexweave      %7.1f (%.1f-%.1f)\n" "$gm" "$gl" "$gh"
-printf "  bare window   %7.1f (%.1f-%.1f)   ratio %s (target <= 1.30, and < 1000 ms)\n" "$wm" "$wl" "$wh" "$(ratio "$gm" "$wm")"
-printf "  bare, same frame %4.1f (%.1f-%.1f)   ratio %s\n" "$fm" "$fl" "$fh" "$(ratio "$gm" "$fm")"
+printf "  hexweave (%s)          %7.1f (%.1f-%.1f)\n" "$game_flavour" "$gm" "$gl" "$gh"
+printf "  bare window, AOT       %7.1f (%.1f-%.1f)   ratio %s (target <= 1.30, and < 1000 ms)\n" "$am" "$al" "$ah" "$(ratio "$gm" "$am")"
+printf "  bare window, R2R       %7.1f (%.1f-%.1f)   ratio %s\n" "$rm" "$rl" "$rh" "$(ratio "$gm" "$rm")"
+printf "  bare same frame (%s)  %7.1f (%.1f-%.1f)   ratio %s\n" "$bare_flavour" "$fm" "$fl" "$fh" "$(ratio "$gm" "$fm")"
 if [ -n "${BENCH_BEFORE:-}" ]; then
   read -r bm bl bh <<<"$(stats "start before" 0.001)"
-  printf "  before (%s) %7.1f (%.1f-%.1f)   ratio %s\n" "$BENCH_BEFORE" "$bm" "$bl" "$bh" "$(ratio "$bm" "$wm")"
+  printf "  before (%s) %7.1f (%.1f-%.1f)   ratio %s to the bare window (%s)\n" "$BENCH_BEFORE" "$bm" "$bl" "$bh" "$(ratio "$bm" "$wm")" "$bare_flavour"
 fi
 [ ${#scenes[@]} -eq 0 ] && exit 0
 echo

@@ -35,6 +35,21 @@ public static class DesktopGame
             return LintMode.Run(options.LintPaths, Console.Out, options.Verbose);
         }
 
+        // Beside everything up to the window, which waits for its answer.
+        var displayCheck = DisplayCheck.Start(Environment.GetEnvironmentVariable);
+        try
+        {
+            return Play(options, displayCheck);
+        }
+        finally
+        {
+            // The window closes the check's connection once it exists; this, one that never got that far.
+            displayCheck.GetAwaiter().GetResult().Dispose();
+        }
+    }
+
+    private static int Play(DesktopOptions options, Task<DisplayCheck> displayCheck)
+    {
         // Every line goes to the log file; the terminal shows what needs the player's eye.
         using var logFile = new LogFileSink();
         var log = new Log();
@@ -73,11 +88,6 @@ public static class DesktopGame
             return ExitAlreadyRunning;
         }
 
-        if (logFile.Open(dataDirectory) is { } why)
-        {
-            log.Warning($"The log file could not be written in {dataDirectory} ({why}); only warnings and errors are shown.");
-        }
-
         // Opening the window is most of the start-up time and needs no game state, so meanwhile
         // another thread installs the content services, finds the font and loads the scene. Raylib
         // (window and sound) is called from this thread only: the scene's sounds are held until
@@ -87,11 +97,11 @@ public static class DesktopGame
         var banners = BannerSettings.Resolve(options.BannerConfig, Environment.GetEnvironmentVariable);
         var heldAudio = new HeldAudioOutput();
         runtime.Audio = heldAudio;
-        var preparation = Task.Run(() => Prepare(runtime, appInfo, banners, sceneName, log));
+        var preparation = Task.Run(() => Prepare(runtime, appInfo, banners, sceneName, log, logFile));
         GameWindow window;
         try
         {
-            window = GameWindow.Open(options, dataDirectory, log, ExitNoWindow);
+            window = GameWindow.Open(options, dataDirectory, log, ExitNoWindow, displayCheck);
         }
         catch (InvalidOperationException e)
         {
@@ -101,11 +111,11 @@ public static class DesktopGame
             return ExitNoWindow;
         }
 
-        var fontPath = preparation.GetAwaiter().GetResult();
+        var fontFile = preparation.GetAwaiter().GetResult();
         var autoplay = options.Autoplay is { } goal ? new StoryAutoplay(runtime, goal) : null;
         using (window)
         {
-            using var fonts = FontSet.Create(fontPath, log);
+            using var fonts = FontSet.Create(fontFile, log);
             runtime.Services.Set<Hexweave.Platform.Ui.ITextMeasure>(new FontTextMeasure(fonts));
             using var textures = new TextureCache(log);
             try
@@ -137,9 +147,16 @@ public static class DesktopGame
         return 0;
     }
 
-    private static string? Prepare(GameRuntime runtime, AppInfo appInfo, BannerSettings banners, string sceneName, Log log)
+    private static FontFile? Prepare(GameRuntime runtime, AppInfo appInfo, BannerSettings banners, string sceneName, Log log, LogFileSink logFile)
     {
-        var font = Task.Run(() => FontLocator.Find(Environment.GetEnvironmentVariable, log));
+        // After the lock, so a second copy never starts the file afresh under the first; the
+        // lines logged until then wait for it.
+        if (logFile.Open(appInfo.DataDirectory) is { } why)
+        {
+            log.Warning($"The log file could not be written in {appInfo.DataDirectory} ({why}); only warnings and errors are shown.");
+        }
+
+        var font = Task.Run(() => FontLocator.Load(Environment.GetEnvironmentVariable, log));
 
         // The content adds its own settings (the save password) to the platform services.
         runtime.Services.Set(appInfo);

@@ -15,8 +15,12 @@ public static class FontFileCheck
     private static readonly string[] RequiredTables = ["cmap", "head", "hhea", "hmtx", "maxp", "loca", "glyf"];
 
     /// <summary>The reason the font must not be used, or null when it is sound.</summary>
-    public static string? Problem(string path)
+    public static string? Problem(string path) => Read(path, out _);
+
+    /// <summary>Reads the font and checks it: the reason it must not be used, or null and its bytes.</summary>
+    public static string? Read(string path, out byte[]? sound)
     {
+        sound = null;
         byte[] bytes;
         try
         {
@@ -38,7 +42,9 @@ public static class FontFileCheck
             return "the file cannot be read: " + e.Message;
         }
 
-        return Problem(bytes);
+        var problem = Problem(bytes);
+        sound = problem is null ? bytes : null;
+        return problem;
     }
 
     /// <summary>The same check over a font's bytes.</summary>

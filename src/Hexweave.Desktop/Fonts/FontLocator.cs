@@ -62,13 +62,16 @@ public static class FontLocator
     /// The font file to use: the first candidate, best first, that passes the structure check;
     /// a damaged one is skipped with a warning. Null when no sound candidate is installed.
     /// </summary>
-    public static string? Find(Func<string, string?> environment, Log? log = null)
+    public static string? Find(Func<string, string?> environment, Log? log = null) => Load(environment, log)?.Path;
+
+    /// <summary>The font file <see cref="Find"/> picks, with the bytes it checked: the ones every size is rasterised from.</summary>
+    public static FontFile? Load(Func<string, string?> environment, Log? log = null)
     {
         foreach (var candidate in Candidates(environment))
         {
-            if (FontFileCheck.Problem(candidate) is not { } problem)
+            if (FontFileCheck.Read(candidate, out var bytes) is not { } problem)
             {
-                return candidate;
+                return new FontFile(candidate, bytes!);
             }
 
             log?.Warning($"The font '{candidate}' is not used: {problem}.");
@@ -116,3 +119,6 @@ public static class FontLocator
         }
     }
 }
+
+/// <summary>A font file that passed the structure check, and its bytes as checked.</summary>
+public sealed record FontFile(string Path, byte[] Bytes);

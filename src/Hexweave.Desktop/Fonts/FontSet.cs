@@ -12,20 +12,20 @@ namespace Hexweave.Desktop.Fonts;
 public sealed class FontSet : IDisposable
 {
     private const int MaxSizes = 24;
-    private readonly string? path;
+    private readonly FontFile? file;
     private readonly int[] codePoints = GlyphRanges.CodePoints();
     private readonly int[] startingCodePoints = GlyphRanges.StartingCodePoints();
     private readonly Dictionary<int, Font> bySize = new();
     private readonly HashSet<int> partial = new();
 
-    private FontSet(string? path) => this.path = path;
+    private FontSet(FontFile? file) => this.file = file;
 
-    public bool IsBuiltIn => path is null;
+    public bool IsBuiltIn => file is null;
 
-    public string? FilePath => path;
+    public string? FilePath => file?.Path;
 
     /// <summary>The font set for a file <see cref="FontLocator"/> found; null means none was, which warns.</summary>
-    public static FontSet Create(string? file, Log log)
+    public static FontSet Create(FontFile? file, Log log)
     {
         if (file is null)
         {
@@ -41,7 +41,7 @@ public sealed class FontSet : IDisposable
     /// </summary>
     public Font Get(float pixelSize, string? text = null)
     {
-        if (path is null)
+        if (file is null)
         {
             return Raylib.GetFontDefault();
         }
@@ -84,7 +84,8 @@ public sealed class FontSet : IDisposable
     private Font Load(int size, bool full)
     {
         var points = full ? codePoints : startingCodePoints;
-        var font = Raylib.LoadFontEx(path!, size, points, points.Length);
+        // From the bytes the check read: the file is read once, and what is rasterised is what was checked.
+        var font = Raylib.LoadFontFromMemory(".ttf", file!.Bytes, size, points, points.Length);
         if (font.Texture.Id == 0)
         {
             partial.Remove(size);

@@ -21,6 +21,12 @@ internal sealed partial class DisplayCheck : IDisposable
     /// <summary>Null when a window can be tried; otherwise why not.</summary>
     public string? Problem { get; }
 
+    /// <summary>
+    /// Runs the check on the pool: loading the X library and connecting take milliseconds that
+    /// the rest of the start-up can use; the window waits for the answer before it opens.
+    /// </summary>
+    public static Task<DisplayCheck> Start(Func<string, string?> environment) => Task.Run(() => Run(environment));
+
     public static DisplayCheck Run(Func<string, string?> environment)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())

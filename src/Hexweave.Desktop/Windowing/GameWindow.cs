@@ -32,9 +32,10 @@ public sealed class GameWindow : IDisposable
     /// <summary>The player cannot be watching: the window has lost the focus or is minimised.</summary>
     public bool OutOfSight => !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
 
-    public static GameWindow Open(DesktopOptions options, string screenshotFolder, Log log, int failureExitCode)
+    /// <param name="displayCheck">The display check, started earlier (<see cref="DisplayCheck.Start"/>); its connection is closed once the window exists.</param>
+    internal static GameWindow Open(DesktopOptions options, string screenshotFolder, Log log, int failureExitCode, Task<DisplayCheck> displayCheck)
     {
-        using var display = DisplayCheck.Run(Environment.GetEnvironmentVariable);
+        using var display = displayCheck.GetAwaiter().GetResult();
         if (display.Problem is { } problem)
         {
             throw new InvalidOperationException($"The window could not be opened: {problem}.");

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Hexweave.Platform.Engine;
@@ -8,12 +9,13 @@ internal sealed record CallbackFacts(bool Frame, bool FixedStep, bool GuiPass)
 {
     private static readonly ConcurrentDictionary<Type, CallbackFacts> Cache = new();
 
-    public static CallbackFacts Of(Type type) => Cache.GetOrAdd(type, t => new CallbackFacts(
-        Overrides(t, "OnFrame"),
-        Overrides(t, "OnFixedStep"),
-        Overrides(t, "OnGuiPass")));
+    public static CallbackFacts Of([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type) =>
+        Cache.TryGetValue(type, out var facts) ? facts : Cache.GetOrAdd(type, new CallbackFacts(
+            Overrides(type, "OnFrame"),
+            Overrides(type, "OnFixedStep"),
+            Overrides(type, "OnGuiPass")));
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return method is not null && method.DeclaringType != typeof(Behaviour);

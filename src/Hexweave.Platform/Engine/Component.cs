@@ -1,9 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Hexweave.Platform.Engine;
 
 /// <summary>
 /// A part attached to a scene object. Plain components hold data (a transform, a collider's
 /// shape); behaviours also receive the frame loop's callbacks.
 /// </summary>
+// Components are made, copied and called by name at run time; the annotation keeps every member
+// of every component type for that when the release is compiled ahead.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
 public abstract class Component
 {
     private SceneObject? owner;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Hexweave.Platform.Engine;
@@ -61,9 +62,9 @@ public static class Operations
     private static readonly ConcurrentDictionary<(Type, string), Operation[]> Cache = new();
 
     /// <summary>The operation to call with this argument, or null when the type has none by that name.</summary>
-    public static Operation? Find(Type type, string name, object? argument)
+    public static Operation? Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type, string name, object? argument)
     {
-        var candidates = Cache.GetOrAdd((type, name), static key => Resolve(key.Item1, key.Item2));
+        var candidates = Candidates(type, name);
         if (candidates.Length == 0)
         {
             return null;
@@ -96,7 +97,7 @@ public static class Operations
         return fallback;
     }
 
-    public static bool Has(Type type, string name) => Cache.GetOrAdd((type, name), static key => Resolve(key.Item1, key.Item2)).Length > 0;
+    public static bool Has([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type, string name) => Candidates(type, name).Length > 0;
 
     /// <summary>A short text for a failure: its type and message.</summary>
     public static string Describe(Exception ex) => $"{ex.GetType().Name}: {ex.Message}";
@@ -104,7 +105,10 @@ public static class Operations
     private static bool Accepts(Type parameter, object argument) =>
         parameter.IsInstanceOfType(argument) || (argument is IConvertible && (parameter.IsPrimitive || parameter == typeof(decimal)));
 
-    private static Operation[] Resolve(Type type, string name)
+    private static Operation[] Candidates([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type, string name) =>
+        Cache.TryGetValue((type, name), out var found) ? found : Cache.GetOrAdd((type, name), Resolve(type, name));
+
+    private static Operation[] Resolve([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type, string name)
     {
         var found = new List<Operation>();
         var seen = new HashSet<string>();

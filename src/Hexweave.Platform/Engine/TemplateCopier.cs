@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -23,7 +24,7 @@ internal static class TemplateCopier
         {
             if (pair.Key is Component from && pair.Value is Component to && from is not Transform)
             {
-                CopyFields(from, to, map);
+                CopyComponentFields(from, to, map);
             }
         }
 
@@ -103,14 +104,20 @@ internal static class TemplateCopier
         root.SyncTree();
     }
 
-    private static void CopyFields(object from, object to, Dictionary<object, object> map)
+    private static void CopyComponentFields(Component from, Component to, Dictionary<object, object> map) =>
+        CopyFields(from.GetType(), from, to, map);
+
+    private static void CopyFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type, object from, object to, Dictionary<object, object> map)
     {
-        foreach (var field in FieldsOf(from.GetType()))
+        foreach (var field in FieldsOf(type))
         {
             field.SetValue(to, CopyValue(field.GetValue(from), map, field.FieldType));
         }
     }
 
+    // A list that exists has its List<T> compiled, constructor and all; the plain classes a scene
+    // keeps are the game's own, whose assemblies the release keeps whole (TrimmerRootAssembly).
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "See the comment above: the types copied here keep their constructors and fields.")]
     private static object? CopyValue(object? value, Dictionary<object, object> map, Type declared)
     {
         switch (value)
@@ -124,7 +131,7 @@ internal static class TemplateCopier
             case Array array:
                 {
                     var element = array.GetType().GetElementType()!;
-                    var copy = Array.CreateInstance(element, array.Length);
+                    var copy = Array.CreateInstanceFromArrayType(array.GetType(), array.Length);
                     for (var i = 0; i < array.Length; i++)
                     {
                         copy.SetValue(CopyValue(array.GetValue(i), map, element), i);
@@ -155,17 +162,20 @@ internal static class TemplateCopier
         if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !typeof(Delegate).IsAssignableFrom(type))
         {
             var copy = Activator.CreateInstance(type, nonPublic: true) ?? RuntimeHelpers.GetUninitializedObject(type);
-            CopyFields(value, copy, map);
+            CopyFields(type, value, copy, map);
             return copy;
         }
 
         return value;
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type) =>
+        FieldsByType.TryGetValue(type, out var fields) ? fields : FieldsByType.GetOrAdd(type, CollectFields(type));
+
+    private static FieldInfo[] CollectFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
         var list = new List<FieldInfo>();
-        for (var c = t; c is not null && c != typeof(object) && c != typeof(Component) && c != typeof(Behaviour); c = c.BaseType)
+        for (var c = type; c is not null && c != typeof(object) && c != typeof(Component) && c != typeof(Behaviour); c = c.BaseType)
         {
             foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -182,5 +192,5 @@ internal static class TemplateCopier
         }
 
         return list.ToArray();
-    });
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Hexweave.Platform.Engine;
 
@@ -44,7 +45,7 @@ public sealed class CommandInfo
     private readonly Func<StoryCommand> factory;
     private readonly Lazy<BranchRole> branch;
 
-    private CommandInfo(Type type)
+    private CommandInfo([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
         Type = type;
         var names = type.GetCustomAttribute<CommandNameAttribute>()?.Names;
@@ -59,6 +60,7 @@ public sealed class CommandInfo
         branch = new Lazy<BranchRole>(() => Create().Branch);
     }
 
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
     public Type Type { get; }
 
     /// <summary>The main script name.</summary>
@@ -77,7 +79,8 @@ public sealed class CommandInfo
     /// <summary>How the command takes part in if / end nesting; asked of one instance, since a subclass may override it.</summary>
     public BranchRole Branch => branch.Value;
 
-    public static CommandInfo For(Type type) => Cache.GetOrAdd(type, static t => new CommandInfo(t));
+    public static CommandInfo For([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type) =>
+        Cache.TryGetValue(type, out var info) ? info : Cache.GetOrAdd(type, new CommandInfo(type));
 
     public CommandField? FindField(string name)
     {
@@ -94,19 +97,19 @@ public sealed class CommandInfo
 
     public StoryCommand Create() => factory();
 
-    private static CommandField[] CollectFields(Type type)
+    private static CommandField[] CollectFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
         // Base classes first, so that fields read in declaration order from the top down.
-        var chain = new List<Type>();
+        var chain = new List<FieldInfo[]>();
         for (var t = type; t is not null && t != typeof(StoryCommand) && t != typeof(object); t = t.BaseType)
         {
-            chain.Insert(0, t);
+            chain.Insert(0, t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
         }
 
         var result = new List<CommandField>();
-        foreach (var t in chain)
+        foreach (var declared in chain)
         {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            foreach (var f in declared)
             {
                 if (f.IsInitOnly || f.IsLiteral || f.Name.Contains('<', StringComparison.Ordinal))
                 {

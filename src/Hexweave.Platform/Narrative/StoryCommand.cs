@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Hexweave.Platform.Engine;
 
 namespace Hexweave.Platform.Narrative;
@@ -7,6 +8,8 @@ namespace Hexweave.Platform.Narrative;
 /// <see cref="Continue"/> exactly once, at once or later (a command that waits). Script fields are
 /// the public and protected instance fields (and [SceneField] private ones) of the subclass.
 /// </summary>
+// Scripts make commands and set their fields by name: every member of a command type is kept.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
 public abstract class StoryCommand
 {
     /// <summary>The block this command belongs to; null until it is added to one.</summary>

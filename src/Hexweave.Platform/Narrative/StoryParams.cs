@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Hexweave.Platform.Engine;
@@ -5,6 +6,8 @@ using Hexweave.Platform.Engine;
 namespace Hexweave.Platform.Narrative;
 
 /// <summary>What the script binder needs to fill any parameter: a literal or a variable.</summary>
+// Scripts make parameters of a field's type: every implementation keeps its parameterless constructor.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
 public interface IStoryParam
 {
     Type LiteralType { get; }

@@ -1,7 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Hexweave.Platform.Narrative;
 
 /// <summary>A variable kind as a script names it.</summary>
-public sealed record StoryVariableKind(string Name, Type VariableType, Type ValueType, IReadOnlyList<string> Aliases)
+public sealed record StoryVariableKind(
+    string Name,
+    [property: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)][param: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type VariableType,
+    Type ValueType,
+    IReadOnlyList<string> Aliases)
 {
     public StoryVariable Create(string key)
     {

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Hexweave.Platform.Narrative.Commands;
 
@@ -57,6 +59,8 @@ public sealed class CommandRegistry
     /// <summary>Names claimed by two command classes; the first one registered keeps the name.</summary>
     public List<string> Conflicts { get; } = new();
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only the game's own assemblies are scanned, and the release keeps them whole (TrimmerRootAssembly); only StoryCommand types are registered, whose annotation keeps their members.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only the game's own assemblies are scanned, and the release keeps them whole (TrimmerRootAssembly); only StoryCommand types are registered, whose annotation keeps their members.")]
     public void AddAssembly(Assembly assembly)
     {
         if (!scanned.Add(assembly))
@@ -83,7 +87,7 @@ public sealed class CommandRegistry
         }
     }
 
-    public void Register(Type type)
+    public void Register([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
         var info = CommandInfo.For(type);
         if (commands.Contains(info))
@@ -140,6 +144,7 @@ public sealed class CommandRegistry
         return prev[b.Length];
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The references are only walked on the JIT, where assemblies load as they are first used; compiled ahead, every one is in the image.")]
     private static List<Assembly> HexweaveAssemblies()
     {
         var found = new Dictionary<string, Assembly>(StringComparer.Ordinal);
@@ -161,6 +166,12 @@ public sealed class CommandRegistry
         if (Assembly.GetEntryAssembly() is { } entry)
         {
             Offer(entry);
+        }
+
+        // Compiled ahead, every assembly is in the image from the start and none loads later.
+        if (!RuntimeFeature.IsDynamicCodeSupported)
+        {
+            return found.Values.ToList();
         }
 
         while (queue.Count > 0)

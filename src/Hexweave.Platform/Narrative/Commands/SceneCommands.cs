@@ -30,9 +30,9 @@ public class SetActive : StoryCommand
 [CommandName("Invoke", "InvokeOperation")]
 public class InvokeOperation : StoryCommand
 {
-    private static readonly Type[] ParamKinds =
+    private static readonly Func<IStoryParam>[] ParamKinds =
     {
-        typeof(IntegerParam), typeof(FloatParam), typeof(BooleanParam), typeof(StringParam), typeof(Vector3Param), typeof(TransformParam),
+        () => new IntegerParam(), () => new FloatParam(), () => new BooleanParam(), () => new StringParam(), () => new Vector3Param(), () => new TransformParam(),
     };
 
     [StoryField(Position = 0)]
@@ -70,7 +70,7 @@ public class InvokeOperation : StoryCommand
             }
 
             matchedComponent = true;
-            var (op, arg) = Resolve(type);
+            var (op, arg) = Resolve(c);
             if (op is null)
             {
                 continue;
@@ -93,8 +93,9 @@ public class InvokeOperation : StoryCommand
         }
     }
 
-    private (Operation? Op, object? Arg) Resolve(Type type)
+    private (Operation? Op, object? Arg) Resolve(Component c)
     {
+        var type = c.GetType();
         var value = argument.Value;
         var op = Operations.Find(type, operation, value);
         if (op is not null && (value is null || op.ParameterType is not null))
@@ -103,11 +104,11 @@ public class InvokeOperation : StoryCommand
         }
 
         // An operation that takes a story parameter (a literal or a variable) gets one made from the argument.
-        foreach (var kind in ParamKinds)
+        foreach (var make in ParamKinds)
         {
-            var param = (IStoryParam)Activator.CreateInstance(kind)!;
+            var param = make();
             var typed = Operations.Find(type, operation, param);
-            if (typed?.ParameterType != kind)
+            if (typed?.ParameterType != param.GetType())
             {
                 continue;
             }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Hexweave.Platform.Narrative.Diagnostics;
 
@@ -91,6 +92,7 @@ public sealed class ParamValue : BoundValue
 
     public string? Variable { get; }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only types that implement IStoryParam get here, and its annotation keeps the parameterless constructor of every implementation.")]
     public override object? Create(StoryBindContext context)
     {
         var param = (IStoryParam)Activator.CreateInstance(ParamType)!;
@@ -109,36 +111,37 @@ public sealed class ParamValue : BoundValue
 
 public sealed class ListValue : BoundValue
 {
-    public ListValue(Type elementType, bool isList, IReadOnlyList<BoundValue> items)
+    /// <param name="collectionType">The field's own type: an array or a <c>List&lt;T&gt;</c>.</param>
+    public ListValue([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type collectionType, IReadOnlyList<BoundValue> items)
     {
-        ElementType = elementType;
-        IsList = isList;
+        CollectionType = collectionType;
         Items = items;
     }
 
-    public Type ElementType { get; }
-
-    public bool IsList { get; }
+    // The field's type rather than its element's: made as it stands, it needs no generic type
+    // or array type built at run time, which a release compiled ahead cannot do.
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
+    public Type CollectionType { get; }
 
     public IReadOnlyList<BoundValue> Items { get; }
 
     public override object? Create(StoryBindContext context)
     {
-        var array = Array.CreateInstance(ElementType, Items.Count);
-        for (var i = 0; i < Items.Count; i++)
+        if (CollectionType.IsArray)
         {
-            array.SetValue(Items[i].Create(context), i);
-        }
+            var array = Array.CreateInstanceFromArrayType(CollectionType, Items.Count);
+            for (var i = 0; i < Items.Count; i++)
+            {
+                array.SetValue(Items[i].Create(context), i);
+            }
 
-        if (!IsList)
-        {
             return array;
         }
 
-        var list = (System.Collections.IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(ElementType))!;
-        foreach (var item in array)
+        var list = (System.Collections.IList)Activator.CreateInstance(CollectionType)!;
+        foreach (var item in Items)
         {
-            list.Add(item);
+            list.Add(item.Create(context));
         }
 
         return list;
@@ -161,6 +164,7 @@ public sealed class RecordValue : BoundValue
 
     public IReadOnlyList<BoundValue> Values { get; }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The plain classes a script writes are the game's own, whose assemblies the release keeps whole (TrimmerRootAssembly).")]
     public override object? Create(StoryBindContext context)
     {
         var record = Activator.CreateInstance(Type)!;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative.Diagnostics;
 
@@ -37,6 +38,8 @@ public sealed class StoryBindContext
 
     public DiagnosticBag Diagnostics { get; }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "A placeholder is only made of a component type, and Component's annotation keeps every component type's constructors.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A placeholder is only made of a component type, and Component's annotation keeps every component type's constructors.")]
     public object? ResolveObject(string name, Type type, SourceSpan span)
     {
         SceneObject? obj = null;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Hexweave.Platform.Narrative.Definitions;
 
 namespace Hexweave.Platform.Narrative.Parsing;
@@ -10,6 +11,7 @@ internal sealed class ListBinder : ValueKindBinder
 
     public override string Describe(Type type) => $"a list [a, b, ...] of {ValueBinder.DescribeType(ValueBinder.ElementType(type)!)}";
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The type is a story field's own array or List<T> type; the game's assemblies are kept whole (TrimmerRootAssembly), their fields' types compiled with their constructors.")]
     public override BindResult Bind(ValueBinder binder, ValueSyntax v, Type type)
     {
         if (v.Kind != ValueSyntaxKind.List)
@@ -30,7 +32,7 @@ internal sealed class ListBinder : ValueKindBinder
             }
         }
 
-        return ok ? BindResult.Bound(new ListValue(element, !type.IsArray, items)) : BindResult.AlreadyReported;
+        return ok ? BindResult.Bound(new ListValue(type, items)) : BindResult.AlreadyReported;
     }
 }
 

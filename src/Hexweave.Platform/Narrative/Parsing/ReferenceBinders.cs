@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative.Definitions;
@@ -19,6 +20,7 @@ internal sealed class VariableBinder : ValueKindBinder
 /// <summary>A typed parameter: a literal of its value type, or a variable of its kind.</summary>
 internal sealed class ParamBinder : ValueKindBinder
 {
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only types that implement IStoryParam get here, and its annotation keeps the parameterless constructor of every implementation.")]
     public override bool Handles(Type type) =>
         typeof(IStoryParam).IsAssignableFrom(type) && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null;
 

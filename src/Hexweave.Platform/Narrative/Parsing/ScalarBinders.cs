@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using Hexweave.Platform.Narrative.Commands;
@@ -108,6 +109,7 @@ internal sealed class EnumBinder : ValueKindBinder
     }
 
     // Read once per type: reflecting on every value of every command made parsing slow.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The enums a script names are the game's own, whose assemblies the release keeps whole (TrimmerRootAssembly).")]
     private static Member[] MembersOf(Type type) => Members.GetOrAdd(type, static t =>
         t.GetFields(BindingFlags.Public | BindingFlags.Static)
             .Select(f => new Member(f.Name, ScriptTokenAttribute.Of(f), f.GetValue(null)!))

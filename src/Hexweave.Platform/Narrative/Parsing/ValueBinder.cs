@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -169,6 +170,7 @@ internal sealed class ValueBinder
         return variableType == typeof(StoryVariable) ? "any" : "a " + variableType.Name;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Only types that implement IStoryParam get here, and its annotation keeps the parameterless constructor of every implementation.")]
     internal static IStoryParam Shape(Type paramType) =>
         ParamShapes.GetOrAdd(paramType, static t => (IStoryParam)Activator.CreateInstance(t)!);
 
@@ -186,6 +188,7 @@ internal sealed class ValueBinder
     /// The public fields, in declaration order, of a plain serialisable class that a script writes
     /// as a tuple of those fields; null for any other type.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The plain classes a script writes are the game's own, whose assemblies the release keeps whole (TrimmerRootAssembly).")]
     internal static FieldInfo[]? RecordFields(Type type) => RecordShapes.GetOrAdd(type, static t =>
     {
         if (!t.IsClass || t.IsAbstract || !t.IsDefined(typeof(SerializableAttribute), inherit: false)
@@ -196,7 +199,8 @@ internal sealed class ValueBinder
 
         var fields = t.GetFields(BindingFlags.Instance | BindingFlags.Public)
             .Where(f => !f.IsInitOnly)
-            .OrderBy(f => f.MetadataToken)
+            // Compiled ahead there are no tokens, and the fields come in declaration order already.
+            .OrderBy(f => f.HasMetadataToken() ? f.MetadataToken : 0)
             .ToArray();
 
         // Records do not nest, which also keeps a type that refers to itself from looping here.
