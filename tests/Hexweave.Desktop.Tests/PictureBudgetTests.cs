@@ -47,4 +47,23 @@ public sealed class PictureBudgetTests
         budget.Removed(1);
         Assert.Equal(3 * MiB, budget.HeldBytes);
     }
+
+    [Fact]
+    public void Room_for_a_picture_about_to_come_is_made_from_the_idle_ones_before_it_is_held()
+    {
+        var budget = new PictureBudget(budgetBytes: 10 * MiB, idleFrames: 100);
+        budget.Uploaded(1, 4 * MiB, canRemake: true, frame: 0);
+        budget.Uploaded(2, 4 * MiB, canRemake: true, frame: 0);
+        budget.Drawn(2, 150);
+        var evict = new List<int>();
+
+        // 8 MiB held fits, but not with 4 MiB more: the idle one goes, the one drawn lately stays.
+        budget.Choose(200, evict, incoming: 4 * MiB);
+        Assert.Equal([1], evict);
+
+        // More than the budget can ever make room for: only idle pictures go, never a recent one.
+        budget.Choose(200, evict, incoming: 20 * MiB);
+        Assert.Empty(evict);
+        Assert.Equal(4 * MiB, budget.HeldBytes);
+    }
 }

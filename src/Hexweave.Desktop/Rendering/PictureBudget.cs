@@ -46,11 +46,14 @@ public sealed class PictureBudget
         }
     }
 
-    /// <summary>Fills <paramref name="evict"/> with the pictures to give back now, and forgets them.</summary>
-    public void Choose(long frame, List<int> evict)
+    /// <summary>
+    /// Fills <paramref name="evict"/> with the pictures to give back now, and forgets them: enough
+    /// of the idle ones that what is held, with <paramref name="incoming"/> bytes about to come, fits.
+    /// </summary>
+    public void Choose(long frame, List<int> evict, long incoming = 0)
     {
         evict.Clear();
-        if (HeldBytes <= BudgetBytes)
+        if (HeldBytes + incoming <= BudgetBytes)
         {
             return;
         }
@@ -65,7 +68,7 @@ public sealed class PictureBudget
         }
 
         idle.Sort();
-        for (var k = 0; k < idle.Count && HeldBytes > BudgetBytes; k++)
+        for (var k = 0; k < idle.Count && HeldBytes + incoming > BudgetBytes; k++)
         {
             evict.Add(idle[k].Id);
             Removed(idle[k].Id);

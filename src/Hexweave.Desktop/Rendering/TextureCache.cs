@@ -64,6 +64,10 @@ public sealed class TextureCache : IDisposable
             return null;
         }
 
+        // Room is made before the upload, not at the next look at the budget: the driver's copy
+        // and the decode come on top of whatever is held, and that sum is the process's peak.
+        GiveBackIdle((long)texture.Width * texture.Height * 4);
+
         gpu = Upload(texture);
         if (gpu.Id == 0)
         {
@@ -106,7 +110,12 @@ public sealed class TextureCache : IDisposable
             return;
         }
 
-        budget.Choose(frame, evict);
+        GiveBackIdle(0);
+    }
+
+    private void GiveBackIdle(long incoming)
+    {
+        budget.Choose(frame, evict, incoming);
         foreach (var id in evict)
         {
             if (engineTextures.Remove(id, out var texture))
