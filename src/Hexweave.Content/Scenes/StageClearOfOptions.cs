@@ -40,6 +40,8 @@ public sealed class StageClearOfOptions : Behaviour
     public float Speed = 12f;
 
     private float[] offsets = [];
+    private float[] targets = [];
+    private int[] order = [];
 
     // After the frame pass, where each stage's own placement has been applied again.
     protected override void OnGuiPass()
@@ -71,17 +73,45 @@ public sealed class StageClearOfOptions : Behaviour
         return new RectF(x + (part.Left * r.Width), r.YMax - (part.Bottom * r.Height), (part.Right - part.Left) * r.Width, (part.Bottom - part.Top) * r.Height);
     }
 
+    // Kept between frames: the stage runs this every frame, and a frame makes no garbage.
     private float[] Targets()
     {
-        var targets = new float[Stages.Length];
+        if (targets.Length != Stages.Length)
+        {
+            targets = new float[Stages.Length];
+            order = new int[Stages.Length];
+        }
+
+        Array.Clear(targets);
         if (Options is not { ActiveInHierarchy: true, RectTransform: { } options } || Stages.Length == 0)
         {
             return targets;
         }
 
+        // The stages someone stands on, in their own left-to-right order (a stable insertion sort
+        // of at most a handful).
         var box = options.ScreenRect;
-        var shown = Enumerable.Range(0, Stages.Length).Where(i => Shows(Stages[i])).ToArray();
-        if (shown.Length == 0 || !shown.Any(i => Overlap(HomePart(Stages[i], Figure), box)))
+        var count = 0;
+        var covered = false;
+        for (var i = 0; i < Stages.Length; i++)
+        {
+            if (!Shows(Stages[i]))
+            {
+                continue;
+            }
+
+            covered |= Overlap(HomePart(Stages[i], Figure), box);
+            var centre = HomeFace(Stages[i]).Center.X;
+            var at = count++;
+            for (; at > 0 && HomeFace(Stages[order[at - 1]]).Center.X > centre; at--)
+            {
+                order[at] = order[at - 1];
+            }
+
+            order[at] = i;
+        }
+
+        if (!covered)
         {
             return targets;
         }
@@ -90,11 +120,10 @@ public sealed class StageClearOfOptions : Behaviour
         // in the stages' own left-to-right order: head and shoulders clear of the options if the
         // figures then stay apart, else the heads if the faces do not meet, else the faces. A stage with
         // no one on it takes no slot: on a narrow screen it would crowd the others together.
-        var order = shown.OrderBy(i => HomeFace(Stages[i]).Center.X).ToArray();
         var first = Stages[order[0]].ScreenRect.Width * (0.5f - Edge);
-        var width = Stages[order[^1]].ScreenRect.Width;
+        var width = Stages[order[count - 1]].ScreenRect.Width;
         float Last((float Left, float Right, float Top, float Bottom) part) => box.X - Margin - ((part.Right - 0.5f) * width);
-        bool Apart(float last, float share) => order.Length == 1 || (last - first) / (order.Length - 1) >= share * width;
+        bool Apart(float last, float share) => count == 1 || (last - first) / (count - 1) >= share * width;
         var last = Last(Figure);
         if (!Apart(last, 1f - (2f * Edge)))
         {
@@ -102,10 +131,10 @@ public sealed class StageClearOfOptions : Behaviour
             last = Apart(Last(Head), Face.Right - Face.Left) ? Last(Head) : Last(Face);
         }
 
-        for (var k = 0; k < order.Length; k++)
+        for (var k = 0; k < count; k++)
         {
             var stage = Stages[order[k]];
-            var slot = order.Length == 1 ? last : first + ((last - first) * k / (order.Length - 1));
+            var slot = count == 1 ? last : first + ((last - first) * k / (count - 1));
             var scale = stage.ScaleFactor;
             targets[order[k]] = scale > 0f ? (slot - HomeFace(stage).Center.X) / scale : 0f;
         }
@@ -114,9 +143,23 @@ public sealed class StageClearOfOptions : Behaviour
     }
 
     /// <summary>Whether a character stands on the stage: some part of it is on and not wholly faded out.</summary>
-    private static bool Shows(RectTransform stage) =>
-        stage.SceneObject.GetComponent<ResourcesStage>() is not { } cast
-        || cast.Parts.Any(p => p is not null && p.IsAlive && p.SceneObject.ActiveInHierarchy && p.Alpha > 0f);
+    private static bool Shows(RectTransform stage)
+    {
+        if (stage.SceneObject.GetComponent<ResourcesStage>() is not { } cast)
+        {
+            return true;
+        }
+
+        foreach (var p in cast.Parts)
+        {
+            if (p is not null && p.IsAlive && p.SceneObject.ActiveInHierarchy && p.Alpha > 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

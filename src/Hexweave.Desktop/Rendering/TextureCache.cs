@@ -66,7 +66,8 @@ public sealed class TextureCache : IDisposable
 
         // Room is made before the upload, not at the next look at the budget: the driver's copy
         // and the decode come on top of whatever is held, and that sum is the process's peak.
-        GiveBackIdle((long)texture.Width * texture.Height * 4);
+        var wholeBytes = (long)texture.Width * texture.Height * 4;
+        GiveBackIdle(wholeBytes);
 
         gpu = Upload(texture);
         if (gpu.Id == 0)
@@ -82,7 +83,7 @@ public sealed class TextureCache : IDisposable
 
         // The driver holds the picture now; one decoded on use is made again if ever asked for.
         texture.ReleasePixels();
-        if (texture.IsDecodedOnUse && (long)texture.Width * texture.Height * 4 >= LargePixels)
+        if (texture.IsDecodedOnUse && wholeBytes >= LargePixels)
         {
             // Pixels this large sit on the large-object heap, which only a full collection sweeps:
             // left to the collector, every upload's dropped pixels would stack up on the peak
