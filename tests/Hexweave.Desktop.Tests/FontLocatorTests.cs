@@ -18,9 +18,9 @@ public sealed class FontLocatorTests : IDisposable
         Touch("system/fonts/truetype/other/SomeLatinOnly.ttf");
         var best = Touch("system/fonts/truetype/dejavu/DejaVuSans.ttf");
 
-        Assert.Equal(best, FontLocator.Find(Env(("HOME", "home"), ("XDG_DATA_DIRS", "system"))));
+        Assert.Equal(best, FontLocator.Load(Env(("HOME", "home"), ("XDG_DATA_DIRS", "system")))?.Path);
         File.Delete(best);
-        Assert.Equal(user, FontLocator.Find(Env(("HOME", "home"), ("XDG_DATA_DIRS", "system"))));
+        Assert.Equal(user, FontLocator.Load(Env(("HOME", "home"), ("XDG_DATA_DIRS", "system")))?.Path);
     }
 
     [Fact]
@@ -28,15 +28,15 @@ public sealed class FontLocatorTests : IDisposable
     {
         var chosen = Touch("mine/Special.ttf");
         var fallback = Touch("system/fonts/NotoSans-Regular.ttf");
-        Assert.Equal(chosen, FontLocator.Find(Env(("HEXWEAVE_FONT", chosen), ("XDG_DATA_DIRS", "system"))));
-        Assert.Equal(fallback, FontLocator.Find(Env(("HEXWEAVE_FONT", Path.Combine(Root, "gone.ttf")), ("XDG_DATA_DIRS", "system"))));
+        Assert.Equal(chosen, FontLocator.Load(Env(("HEXWEAVE_FONT", chosen), ("XDG_DATA_DIRS", "system")))?.Path);
+        Assert.Equal(fallback, FontLocator.Load(Env(("HEXWEAVE_FONT", Path.Combine(Root, "gone.ttf")), ("XDG_DATA_DIRS", "system")))?.Path);
     }
 
     [Fact]
     public void No_known_face_gives_nothing()
     {
         Touch("system/fonts/SomeLatinOnly.ttf");
-        Assert.Null(FontLocator.Find(Env(("HOME", "empty-home"), ("XDG_DATA_DIRS", "system:missing"))));
+        Assert.Null(FontLocator.Load(Env(("HOME", "empty-home"), ("XDG_DATA_DIRS", "system:missing")))?.Path);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class FontLocatorTests : IDisposable
         var capture = new CaptureLogSink();
         log.AddSink(capture);
 
-        Assert.Equal(sound, FontLocator.Find(Env(("HEXWEAVE_FONT", chosen), ("XDG_DATA_DIRS", "system")), log));
+        Assert.Equal(sound, FontLocator.Load(Env(("HEXWEAVE_FONT", chosen), ("XDG_DATA_DIRS", "system")), log)?.Path);
         var warnings = capture.Messages(LogLevel.Warning).ToList();
         Assert.Equal(2, warnings.Count);
         Assert.Contains(chosen, warnings[0], StringComparison.Ordinal);

@@ -59,12 +59,10 @@ public static class FontLocator
     }
 
     /// <summary>
-    /// The font file to use: the first candidate, best first, that passes the structure check;
-    /// a damaged one is skipped with a warning. Null when no sound candidate is installed.
+    /// The font file to use, with the bytes it checked (every size is rasterised from them): the
+    /// first candidate, best first, that passes the structure check; a damaged one is skipped with
+    /// a warning. Null when no sound candidate is installed.
     /// </summary>
-    public static string? Find(Func<string, string?> environment, Log? log = null) => Load(environment, log)?.Path;
-
-    /// <summary>The font file <see cref="Find"/> picks, with the bytes it checked: the ones every size is rasterised from.</summary>
     public static FontFile? Load(Func<string, string?> environment, Log? log = null)
     {
         foreach (var candidate in Candidates(environment))

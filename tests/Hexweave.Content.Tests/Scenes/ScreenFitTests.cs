@@ -120,16 +120,7 @@ public sealed class ScreenFitTests : IDisposable
         s.ChooseAt(0);
         s.ChooseAt(0);
         s.ChooseAt(6);
-        s.LoseRing(fast: false);
-        s.ChooseAt(1);
-        s.LoseFinder();
-        s.ChooseAt(1);
-        s.LoseMemory();
-        s.ChooseAt(1);
-        s.LosePuzzle();
-        s.ChooseAt(1);
-        s.AnswerRiddles(false, false, false);
-        s.ChooseAt(1);
+        s.LoseEveryGame();
         Assert.Equal(2, s.UntilChoices().Count);
         Assert.Equal(["Ira", "Veya", "Keeper"], OnStage(s));
         AssertHeadsClear(s, width, height, shoulders: false);

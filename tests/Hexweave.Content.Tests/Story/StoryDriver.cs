@@ -288,6 +288,21 @@ internal sealed class StoryDriver : IDisposable
         }
     }
 
+    /// <summary>The Wanderer's way from the field: every game lost, each time going on without trying again, up to the last choice.</summary>
+    public void LoseEveryGame()
+    {
+        LoseRing(fast: false);
+        ChooseAt(1);
+        LoseFinder();
+        ChooseAt(1);
+        LoseMemory();
+        ChooseAt(1);
+        LosePuzzle();
+        ChooseAt(1);
+        AnswerRiddles(false, false, false);
+        ChooseAt(1);
+    }
+
     /// <summary>The answer game's "Next" button, clicked where it is drawn.</summary>
     public void ClickNext()
     {

@@ -54,16 +54,7 @@ public sealed class WholeStoryTests : IDisposable
                     s.ClickNext();
                     break;
                 case Route.Wanderer:
-                    s.LoseRing(fast: false);
-                    s.ChooseAt(1);
-                    s.LoseFinder();
-                    s.ChooseAt(1);
-                    s.LoseMemory();
-                    s.ChooseAt(1);
-                    s.LosePuzzle();
-                    s.ChooseAt(1);
-                    s.AnswerRiddles(false, false, false);
-                    s.ChooseAt(1);
+                    s.LoseEveryGame();
                     break;
                 default:
                     s.LoseRing(fast: true);
