@@ -345,6 +345,10 @@ block Chapter2
   # TODO-contract ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body_hold"), (@KeeperOutfit, "Characters/Keeper/outfit_apron_hold"), (@KeeperFace, "Characters/Keeper/face_thinking")]
   say "Он снимает с верхней полки свиток, подносит лупу к бирке и долго молчит. Бирка «Фонарный квартал» перечёркнута дважды." id: c2.lantern.tag
     [EN] "He takes a scroll from the top shelf, holds his glass to its tag and is silent a long while. The tag reading “Lantern Quarter” is crossed out twice."
+  say "На улице пахнет мокрым камнем. Хранитель идёт первым, светя под ноги, и на каждом перекрёстке сверяется не с картой, а с фонарями: кто горит, а кто уже перебрался в чужой квартал." id: c2.walk.lamps
+    [EN] "Outside it smells of wet stone. The keeper goes first, lighting the way, and at each crossroads he checks not his chart but the street lamps: which ones are burning, and which have already wandered off into another quarter."
+  say "Ира идёт за ним и впервые за вечер не задаёт вопросов. Она запоминает дорогу: сама, без чужой карты." id: c2.walk.ira
+    [EN] "Ira follows him and, for the first time this evening, asks no questions. She memorises the way herself, without anyone else's map."
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_apron"), (@KeeperFace, "Characters/Keeper/face_sad")]
   say "Три недели назад Фонарный был на месте. Потом я рисовал его там, где его видели соседи. А позавчера его не видел уже никто." who: "Хранитель" id: c2.lantern.gone # fact: +lantern.gone
     [EN] "Three weeks ago the Lantern Quarter was where it belonged. Then I drew it wherever the neighbours had seen it. And the day before yesterday nobody saw it at all."
@@ -541,6 +545,10 @@ block Chapter3
     [EN] "The rain has stopped. A moon hangs over the wet field, and clouds tremble in the puddles."
   say "От лавки до поля десять минут ходу, но хранитель ведёт кругом, мимо переулков, что сегодня ведут не туда." id: c3.walk
     [EN] "From the shop to the field is a ten-minute walk, but the keeper leads the long way round, past lanes that go the wrong way tonight."
+  say "Фонарный был у самого моря. Я там мальчишкой покупал солёную рыбу в кульке. Теперь туда ведут три улицы, и все три кончаются туманом." who: "Хранитель" id: c3.walk.lantern # fact: ?lantern.gone
+    [EN] "The Lantern Quarter was right by the sea. As a boy I used to buy salt fish there in a paper cone. Now three streets lead that way, and all three end in fog."
+  say "Значит, и туман можно нанести на карту. Я нарисую его — а потом сотру." who: "Ира" id: c3.walk.ira
+    [EN] "Then fog can go on a chart too. I'll draw it, and then I'll rub it out."
   say "Посреди поля — кольцо шестиугольных плит, а в кольце, на пригорке, чернеет сруб старого колодца." id: c3.ring
     [EN] "In the middle of the field lies a ring of six-sided slabs, and inside the ring, on a rise, the rim of the old well shows black."
   say "Плиты поблёскивают после дождя. Под некоторыми едва заметно теплится зеленоватый свет." id: c3.glow
@@ -757,6 +765,10 @@ block Chapter4
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_smile")]
   say "Похоже на неё. Она и пироги так пекла: пока не получится, из кухни ни ногой. Значит, и я не встану." who: "Ира" id: c4.marta.pies
     [EN] "That sounds like her. She baked pies the same way: not a step out of the kitchen until they came out right. Then I won't get up either."
+  say "Я бросила художественное училище за месяц до диплома. Бросила три своих карты на середине. А теперь хочу довести до конца чужую." who: "Ира" id: c4.ira.flaw
+    [EN] "I left art school a month before my diploma. I dropped three maps of my own halfway through. And now I want to finish somebody else's."
+  say "Не чужую. Эту карту начинали для всех, кто здесь живёт. И для тех, кто ещё придёт." who: "Вея" id: c4.veya.flaw
+    [EN] "Not somebody else's. This chart was begun for everyone who lives here. And for those still to come."
   say "Камни подскажут, в какую сторону лежит карта. Только не спеши: сруб сторожат, как и поле." who: "Вея" id: c4.rules
     [EN] "The stones will tell you which way the chart lies. Only don't hurry: the rim is guarded, like the field."
   say "От ограды доносится: «И мины не врут!» Хранитель, оказывается, всё слышит." id: c4.arrows.keeper
@@ -898,6 +910,12 @@ block Chapter5
   end
   say "Ты сменила плащ на мантию. Ты здесь работала?" who: "Ира" id: c5.robe
     [EN] "You've changed your cloak for a robe. Did you work here?"
+  say "Ты смотришь на часы на башне каждые пять минут." who: "Вея" id: c5.clock
+    [EN] "You look at the clock on the tower every five minutes."
+  say "В понедельник на рассвете уходит последний поезд. Не сяду в него — останусь без работы. Сяду — останусь без дома. Вот я и считаю." who: "Ира" id: c5.clock.ira
+    [EN] "The last train leaves at dawn on Monday. If I miss it, I lose my job. If I take it, I lose the house. So I keep counting."
+  say "Марта тоже считала. Только она считала шаги до моста." who: "Вея" id: c5.clock.veya
+    [EN] "Marta counted too. Only she counted the steps to the bridge."
   say "Когда-то я переписывала здесь карты. До того, как стала следить за нитями." who: "Вея" id: c5.once
     [EN] "Once I copied charts here. Before I began to watch over the threads."
   say "Выходит, мы коллеги. Я тоже переписываю чужое." who: "Ира" id: c5.once.ira
@@ -919,6 +937,8 @@ block Chapter5
     [EN] "That's her handwriting! She signed her postcards like that, with a curl on the M."
   say "Полвека эту книгу никто не открывал. Марта была последней и, кажется, ждала, что следующей будешь ты." who: "Вея" id: c5.card.veya
     [EN] "No one has opened this book for half a century. Marta was the last, and I think she expected you to be next."
+  say "Тогда я её не подведу. Хотя бы в этот раз дочитаю до конца." who: "Ира" id: c5.card.promise
+    [EN] "Then I won't let her down. For once I'll read something to the very end."
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
   say "Это книга знаков. Страницы чистые, но стоит их коснуться, как проступают знаки: колодец, ключ, волна, башня, фонарь, звезда, книга и лупа." who: "Вея" id: c5.book.ink
     [EN] "This is the book of signs. Its pages are blank, but at a touch the signs show through: a well, a key, a wave, a tower, a lamp, a star, a book and a magnifying glass."
@@ -1045,6 +1065,8 @@ block Chapter6
     [EN] "Look, Market Street. And the lane is back... no, gone again."
   say "Не показывай на него пальцем. Он этого не любит и прячется." who: "Хранитель" id: c6.lane.keeper
     [EN] "Don't point at it. It doesn't like that, and it hides."
+  say "Ира садится на траву, раскрывает блокнот и набрасывает город сверху: крыши, швы, пустую полосу на месте Фонарного. Рисунок она доводит до края листа." id: c6.sketch # fact: ?lantern.gone
+    [EN] "Ira sits down on the grass, opens her notebook and sketches the town from above: the roofs, the seams, the empty strip where the Lantern Quarter was. She takes the drawing right to the edge of the page."
   say "Хранитель в старой мантии звездочёта вынес стол из-под купола прямо на траву: внутри темно, а картам нужно солнце." id: c6.robe
     [EN] "The keeper, in an old stargazer's robe, has carried a table out from under the dome onto the grass: it is dark inside, and charts need the sun."
   say "Мантия от отца: он служил здесь смотрителем, пока обсерваторию не закрыли. Мантия осталась, телескоп увезли." who: "Хранитель" id: c6.robe.keeper
@@ -1166,6 +1188,10 @@ block C6Leave
     [EN] "On the back of every piece is the same seal with a lighthouse. That's how the things of the lighthouse's keepers were marked."
   say "Значит, тот, кто резал карту, держал ключи от маяка. Туда нам и надо." who: "Ира" id: c6.win.seal.ira
     [EN] "Then whoever cut the chart held the keys to the lighthouse. That's where we need to go."
+  say "Хранитель поднимает голову от карты и долго смотрит в сторону моря, где над водой белеет башня маяка." id: c6.leave.look
+    [EN] "The keeper looks up from the chart and gazes a long while towards the sea, where the lighthouse tower shows white above the water."
+  say "Всю жизнь я рисовал город по кусочку и ни разу не видел его целым. Пойдём. Посмотрим, каким его видели те, кто ставил эту печать." who: "Хранитель" id: c6.leave.keeper
+    [EN] "All my life I've drawn the town a piece at a time and never once seen it whole. Come on. Let's see it the way those who made this seal saw it."
   # TODO-contract ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_sweater_hold")]
   say "Хранитель сворачивает карту и отдаёт её Ире так бережно, словно это раненый птенец." id: c6.roll # fact: ?chart.whole +chart.carried
     [EN] "The keeper rolls up the chart and hands it to Ira as carefully as if it were an injured fledgling."
@@ -1204,6 +1230,10 @@ block Chapter7
     [EN] "Beyond the river is the lighthouse. Every seam leads there. But first the bridge must know you: it was built by the same hands that wove the first pattern."
   say "Марта шла здесь босиком, с туфлями в руке. Мост до сих пор смеётся, когда вспоминает." who: "Вея" id: c7.marta.veya
     [EN] "Marta crossed here barefoot, with her shoes in her hand. The bridge still laughs when it remembers."
+  say "Завтра на рассвете уходит мой поезд. Если я перейду этот мост, обратно я уже, наверное, не успею." who: "Ира" id: c7.train
+    [EN] "My train leaves at dawn tomorrow. If I cross this bridge, I probably won't make it back in time."
+  say "Мост ведёт в обе стороны. Только возвращаются по нему другими." who: "Вея" id: c7.train.veya
+    [EN] "The bridge goes both ways. It's just that people come back across it changed."
   say "Фонари на перилах уже зажглись и качаются на медных цепях. Огоньки клонятся по ветру, но не гаснут." id: c7.lamps
     [EN] "The lamps on the railing are already lit and swing on their copper chains. Their flames bow to the wind but do not go out."
   say "Мост спросит о городе четыре раза. Трижды ответишь верно — пропустит. Трижды ошибёшься — закроется до утра." who: "Вея" id: c7.rules
@@ -1480,6 +1510,8 @@ block Chapter8
     [EN] "A hundred and eight steps. I counted. A window at every sixth."
   say "А я считал, сколько раз останавливался. Не скажу." who: "Хранитель" id: c8.stairs.keeper
     [EN] "And I counted how many times I stopped. I won't say."
+  say "На середине лестницы хранитель останавливается перевести дух и кладёт Ире руку на плечо: то ли опереться, то ли чтобы она не ушла вперёд одна." id: c8.stairs.rest
+    [EN] "Halfway up the keeper stops to get his breath and puts a hand on Ira's shoulder, whether to lean on her or so that she won't go on ahead alone."
   say "Наверху, под лампой, тепло и пахнет керосином. За толстым стеклом лампы ещё теплится слабый огонёк, тот самый, что был виден с моста." id: c8.lamp
     [EN] "Up under the lamp it is warm and smells of paraffin. Behind the lamp's thick glass the faint glow seen from the bridge still smoulders."
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraOutfit, "Characters/Ira/outfit_dress")]
@@ -1561,6 +1593,8 @@ block C8Climax
     [EN] "The lamp doesn't answer me any more. I gave it up when I cut the chart. Without light the threads can't be held; I can't hold them."
   say "Спички промокли! Все до одной!" who: "Хранитель" id: c8.matches
     [EN] "The matches are soaked! Every last one!"
+  say "Волна бьёт в скалы так, что дрожит вся башня. Внизу на Рыночной один за другим гаснут фонари, и в темноте слышно, как скрипят швы." id: c8.shake
+    [EN] "A wave strikes the rocks so hard that the whole tower shudders. Down on Market Street the lamps go out one after another, and in the dark the seams can be heard creaking."
   # TODO-contract HideIllustration Time: 0.8
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_angry")]
   # TODO-contract ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_determined")]
@@ -1666,6 +1700,8 @@ block EndingWeaver
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_smile")]
   say "Я наконец высплюсь. А утром, может быть, выйду на солнце и посмотрю, видно ли меня." who: "Вея" id: e1.rest
     [EN] "I shall finally get some sleep. And in the morning, perhaps, I'll step out into the sun and see whether anyone can see me."
+  say "Лампа горит ровно, гроза уходит за горизонт, и в тишине слышно, как под городом, один за другим, затягиваются швы — тихо, как вдох." id: e1.quiet
+    [EN] "The lamp burns steady, the storm slips over the horizon, and in the quiet the seams under the town can be heard drawing tight one after another, softly, like an indrawn breath."
   say "Вея садится на ступеньку под лампой, кладёт голову на колени и впервые за сто лет закрывает глаза." id: e1.sleep
     [EN] "Veya sits down on a step under the lamp, rests her head on her knees and, for the first time in a hundred years, closes her eyes."
   ShowResourceStage Stage: @Veya Time: 1.0 Hide: true
@@ -1677,6 +1713,8 @@ block EndingWeaver
   # TODO-contract ShowIllustration Picture: "Illustrations/ending_weaver" Time: 0.8
   say "Утром Гексоплёт просыпается целым. Пропавший переулок снова ведёт к пекарне, и пекарь впервые за месяц открывает лавку вовремя." id: e1.morning
     [EN] "In the morning Hexweave wakes up whole. The lost lane leads to the bakery again, and for the first time in a month the baker opens on time."
+  say "В переулке за пекарней снова сушится бельё, и мальчишка, который неделю ходил в обход, бежит напрямик." id: e1.lane
+    [EN] "Washing hangs out again in the lane behind the bakery, and a boy who went the long way round for a week runs straight through."
   say "Ключ с шестиугольной бородкой поворачивается в замке дома на Фонарной с первого раза. В доме пахнет пылью и яблоками, а на столе лежит стопка салфеток с бабушкиными швами." id: e1.house # fact: ?key
     [EN] "The key with the hexagonal bit turns in the lock of the house on Lantern Street at the first try. The house smells of dust and apples, and on the table lies a stack of napkins with Grandmother's seams."
   say "На верхней салфетке швы обрываются на полдороге. Ира садится за стол и дорисовывает их до самого края." id: e1.napkin
@@ -1696,6 +1734,8 @@ block EndingWeaver
   end
   say "Вечером Ира пишет в типографию письмо в три строчки: «Не вернусь. Нашла работу. Свою»." id: e1.letter
     [EN] "In the evening Ira writes the print works a letter of three lines: “I'm not coming back. I've found work. My own.”"
+  say "На закате она доходит до середины моста. Дальше камни не пускают: узор держит свою ткачиху. Ира смеётся, машет реке и поворачивает домой, на Фонарную." id: e1.bridge
+    [EN] "At sunset she walks to the middle of the bridge. The stones will not let her further: the pattern keeps hold of its weaver. Ira laughs, waves to the river and turns back home, to Lantern Street."
   # TODO-contract HideIllustration Time: 0.8
   say "Концовка «Ткачиха»." id: e1.title
     [EN] "Ending: “The Weaver”."
@@ -1735,6 +1775,8 @@ block EndingWanderer
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
   say "Пиши по четыре. Старику можно и побольше." who: "Хранитель" id: e2.four
     [EN] "Make it four. An old man is allowed a little more."
+  say "И смотри там, в Гавани, не выходи замуж за первого же ткача. Сначала напиши мне." who: "Хранитель" id: e2.marry
+    [EN] "And mind, in that Haven, don't go marrying the first weaver you meet. Write to me first."
   ShowResourceStage Stage: @Veya Time: 0.8 Hide: true
   ShowResourceStage Stage: @Keeper Time: 0.8 Hide: true
   ShowResourceStage Stage: @Ira Time: 0.8 Hide: true
@@ -1746,12 +1788,18 @@ block EndingWanderer
     [EN] "At dawn the last of the storm is gone. Ira walks across the bridge, and the stones glow faintly underfoot: the bridge remembers her."
   say "Маяк светит ей вслед, хотя уже совсем светло: хранитель забыл погасить лампу. Или не захотел." id: e2.beam
     [EN] "The lighthouse shines after her though it is broad daylight: the keeper forgot to put out the lamp. Or chose not to."
+  say "У края моста она оборачивается. Крошечная фигурка в окне маяка машет ей обеими руками, а рядом, на фоне рассветного неба, едва видна вторая, в светлом платье." id: e2.wave
+    [EN] "At the end of the bridge she turns round. A tiny figure in the lighthouse window is waving both arms at her, and beside it, against the dawn sky, a second one in a pale dress can just be seen."
   say "Ключ от дома на Фонарной по-прежнему висит у неё на шее. Дома пока нет, но ключ тёплый, словно дом о нём помнит." id: e2.key # fact: ?key
     [EN] "The key to the house on Lantern Street still hangs round her neck. The house isn't there yet, but the key is warm, as if the house remembers it."
   say "Поезд в столицу уходит без неё. С вокзала Ира отправляет в типографию три строчки: «Не вернусь. Учусь. Потом расскажу»." id: e2.train
     [EN] "The train to the capital leaves without her. From the station Ira sends the print works three lines: “Not coming back. Learning. Will explain later.”"
   say "За мостом дорога раздваивается. На камне у развилки кто-то нацарапал свежий шестиугольник: Иру уже ждут в другом городе." id: e2.fork
     [EN] "Beyond the bridge the road forks. On a stone at the fork someone has scratched a fresh hexagon: Ira is already expected in another town."
+  say "Ира выбирает дорогу к морю. Через три дня пути она видит Солёную Гавань: белые крыши текут к воде, как воск, а на пристани её ждёт старуха с серебряной иглой на шнурке." id: e2.haven.arrive
+    [EN] "Ira takes the road to the sea. After three days on foot she sees Salt Haven: white roofs running down to the water like wax, and on the quay an old woman waiting for her with a silver needle on a cord."
+  say "«От Веи? — спрашивает старуха. — Тогда ты опоздала на сто лет и пришла как раз вовремя»." id: e2.haven.old
+    [EN] "“From Veya?” the old woman asks. “Then you're a hundred years late, and just in time.”"
   say "А в Гексоплёте каждый вечер на маяке зажигается огонь, и Фонарный квартал стоит над морем туманом, держась за берег одной нитью. Он дождётся." id: e2.town # fact: ?lantern.gone
     [EN] "And in Hexweave, every evening, a light is lit in the lighthouse, and the Lantern Quarter stands over the sea as a mist, holding on to the shore by a single thread. It will wait."
   say "Вея по ночам сидит под лампой и слушает нити. Теперь она слушает ещё и мост: не идёт ли кто по нему с картой." id: e2.veya
@@ -1786,6 +1834,8 @@ block EndingApprentice
     [EN] "I'll come at dusk, to watch over the lamp and drink your tea. If you'll let me in."
   say "Двадцать лет молчала, а теперь — чай. Ладно. Приходи." who: "Хранитель" id: e3.keeper.tea
     [EN] "Twenty years of silence, and now it's tea. All right. Come."
+  say "Хранитель отворачивается к окну, но Ира видит: он улыбается — впервые за весь вечер и, кажется, за много лет." id: e3.keeper.smile
+    [EN] "The keeper turns to the window, but Ira can see it: he is smiling, for the first time this evening and, it seems, in years."
   say "Вея улыбается и растворяется в луче маяка." id: e3.veya
     [EN] "Veya smiles and fades into the lighthouse beam."
   ShowResourceStage Stage: @Veya Time: 1.2 Hide: true
@@ -1806,6 +1856,8 @@ block EndingApprentice
   # TODO-contract ShowIllustration Picture: "Illustrations/ending_apprentice" Time: 0.8
   say "Свою первую карту Ира рисует сама, от руки, не перерисовывая ни строчки. Переулок у пекарни стоит на ней на своём месте. Утром он там и оказывается." id: e3.lane
     [EN] "Ira draws her first chart herself, by hand, without copying a single line. The lane by the bakery is where it belongs on it. In the morning, that is where it turns up."
+  say "Хранитель проверяет её карту с лупой, долго хмыкает и не находит ни одной ошибки. Потом ставит на обороте печать лавки — рядом с маленьким шестиугольником." id: e3.check
+    [EN] "The keeper checks her chart with his glass, harrumphs for a long while and finds not a single mistake. Then he stamps the shop's seal on the back, next to a small hexagon."
   say "Через неделю она садится за Фонарный квартал: по бабушкиным салфеткам и по карте в рамке. Три ночи над морем сгущается туман, а на четвёртое утро у берега снова стоят крыши." id: e3.lantern # fact: ?lantern.gone
     [EN] "A week later she starts on the Lantern Quarter, working from Grandmother's napkins and the chart in the frame. For three nights fog thickens over the sea, and on the fourth morning there are roofs by the shore again."
   say "Ключ с шестиугольной бородкой поворачивается в замке с первого раза. Ира живёт теперь на Фонарной, а по утрам ходит в лавку мимо пекарни — напрямик." id: e3.key # fact: ?key
