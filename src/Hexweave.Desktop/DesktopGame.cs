@@ -115,7 +115,7 @@ public static class DesktopGame
         }
 
         var fontFile = preparation.GetAwaiter().GetResult();
-        var autoplay = options.Autoplay is { } goal ? new StoryAutoplay(runtime, goal) : null;
+        var autoplay = options.Autoplay is { } goal ? new StoryAutoplay(runtime, goal, options.AutoplayRoute) : null;
         using (window)
         {
             using var fonts = FontSet.Create(fontFile, log);

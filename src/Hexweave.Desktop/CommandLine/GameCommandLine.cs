@@ -29,8 +29,13 @@ public static class GameCommandLine
         var recordFrame = new Option<string?>("--record-frame") { Description = "Write the last drawn frame's draw calls and pictures into this folder, for the window benchmark's bare program to replay." };
         var autoplay = new Option<AutoplayGoal?>("--autoplay")
         {
-            Description = "Play the main story by itself, winning every game, up to ring (the ring board in progress), finder (the finder board in progress) or ending (the endings screen), then hand it back; --frames counts the frames after that (for the benchmark).",
+            Description = "Play the main story by itself (along --route, else winning every game) up to ring (the ring board in progress), finder (the finder board in progress) or ending (the endings screen), then hand it back; --frames counts the frames after that (for the benchmark).",
             CustomParser = r => StoryAutoplay.TryParseGoal(r.Tokens.Count == 1 ? r.Tokens[0].Value : string.Empty, out var goal) ? goal : Refuse(r),
+        };
+        var route = new Option<IReadOnlyList<string>?>("--route")
+        {
+            Description = "With --autoplay ending: the way to play, as comma-separated steps in the order the story asks: an option's number (from 1, among all shown) or a game's outcome (win, hit: a ring won after a mine, lose, fast: lost at once). Default: every game won, to the weaver's ending.",
+            CustomParser = r => StoryAutoplay.TryParseRoute(r.Tokens.Count == 1 ? r.Tokens[0].Value : string.Empty, out var steps, out var fault) ? steps : RefuseRoute(r, fault),
         };
         var verbose = new Option<bool>("--verbose") { Description = $"Show every log line in the terminal, not only warnings and errors (all of them go to {LogFileSink.FileName} in the data directory); with --lint, list every command." };
         var lint = new Option<bool>("--lint") { Description = "Check the story scripts, print what is wrong and a one-line summary, then exit." };
@@ -72,7 +77,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Hexweave: a story-driven game with minigames.")
         {
-            scene, game, dataDir, language, bannerConfig, seed, frames, screenshot, width, height, noVsync, frameCap, timing, recordFrame, autoplay, verbose, lint, lintPaths,
+            scene, game, dataDir, language, bannerConfig, seed, frames, screenshot, width, height, noVsync, frameCap, timing, recordFrame, autoplay, route, verbose, lint, lintPaths,
         };
         root.Validators.Add(r =>
         {
@@ -101,11 +106,18 @@ public static class GameCommandLine
             ReportTiming = result.GetValue(timing),
             RecordFramePath = result.GetValue(recordFrame),
             Autoplay = result.GetValue(autoplay),
+            AutoplayRoute = result.GetValue(route),
             Verbose = result.GetValue(verbose),
             Lint = result.GetValue(lint),
             LintPaths = result.GetValue(lintPaths) ?? [],
         }));
         return root;
+    }
+
+    private static IReadOnlyList<string>? RefuseRoute(ArgumentResult result, string fault)
+    {
+        result.AddError($"--route: {fault}.");
+        return null;
     }
 
     private static AutoplayGoal? Refuse(ArgumentResult result)

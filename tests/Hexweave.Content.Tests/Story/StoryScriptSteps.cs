@@ -199,7 +199,7 @@ internal sealed class StoryScriptSteps
             return new SayStep(c.LineId ?? string.Empty, Text(c, "text"), English(c), FactTags.Read(line));
         }
 
-        if (type == typeof(Menu))
+        if (type == typeof(Hexweave.Platform.Narrative.Commands.Menu))
         {
             var hide = Field(c, "hideIfVisited") is LiteralValue { Value: true };
             return new OptionStep(c.LineId ?? string.Empty, Text(c, "text"), English(c), Block(c), hide, FactTags.Read(line));

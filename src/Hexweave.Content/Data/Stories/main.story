@@ -788,6 +788,8 @@ block ChartFound
   set $Pieces += 2
   set $Trust += 1
   set $FoundChart = true
+  # The found star is seen on the board before the stage comes back.
+  wait 1.5
   Invoke @Games CloseGames
   # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
   SetActive @Sparkles true
@@ -1142,9 +1144,11 @@ block C6Play
 block PuzzleWin
   set $Pieces += 1
   PlaySoundCommand "Sounds/hex_win"
+  # The finished picture is seen, then the lines are read back at the observatory.
+  wait 1.2
+  Invoke @Games CloseGames
   say "Последний кусок встаёт на место, и карта становится целой." id: c6.win # fact: ?chart.keeper +chart.whole
     [EN] "The last piece falls into place, and the chart is whole."
-  Invoke @Games CloseGames
   # TODO-contract PlayMusicCommand "Sounds/Music/calm"
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
@@ -1161,10 +1165,12 @@ block PuzzleWin
   call C6Leave
 
 block PuzzleLose
+  # The tiles glide home over two seconds; then the lines are read back at the observatory.
   Invoke @Puzzle ShowImage component: PuzzleController
+  wait 2.2
+  Invoke @Games CloseGames
   say "Солнце уходит за купол. Хранитель вздыхает и сам подвигает куски на места." id: c6.lose # fact: ?chart.keeper +chart.whole
     [EN] "The sun slips behind the dome. The keeper sighs and moves the pieces into place himself."
-  Invoke @Games CloseGames
   # TODO-contract PlayMusicCommand "Sounds/Music/calm"
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
