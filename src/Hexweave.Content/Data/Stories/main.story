@@ -229,6 +229,10 @@ block Chapter1
   # TODO-contract ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_determined")]
   say "А ключ настоящий. Неделя отпуска, последние деньги на билет — и в понедельник обратно, перерисовывать чужие карты в типографии." who: "Ира" id: c1.key # fact: +key
     [EN] "But the key is real. A week's leave, my last money on the ticket, and on Monday back to the print works to copy other people's maps."
+  if $EndingsFound >= 1
+    say "Ире на миг кажется, что она уже шла по этой улице — в другой раз, под другим дождём." id: c1.again
+      [EN] "For a moment Ira feels she has walked this street before: another time, under another rain."
+  end
   say "Улица под ногами вдруг вздрагивает: булыжники на миг складываются в другой узор." id: c1.shiver
     [EN] "The street shivers underfoot: for a moment the cobbles fall into another pattern."
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_surprised")]
