@@ -76,7 +76,8 @@ public sealed class ReadLineRecord
                 throw new InvalidDataException($"it holds {file.Length} bytes, more than the {MaxFileSize} allowed");
             }
 
-            foreach (var line in File.ReadAllLines(path!, Encoding.UTF8))
+            var text = Hexweave.Platform.Services.BoundedFile.ReadAllText(path!, MaxFileSize);
+            foreach (var line in text.Split('\n', StringSplitOptions.TrimEntries))
             {
                 if (line.Length > 0 && line.Length <= MaxKeyLength)
                 {

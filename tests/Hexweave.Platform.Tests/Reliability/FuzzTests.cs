@@ -83,7 +83,9 @@ public sealed class FuzzTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void The_sound_check_answers_for_every_file()
     {
-        var tried = Fuzzing.Run(Fuzzing.Bytes(TestPictures.Wav(0.05f), TestPictures.OggPages(44100, 88200)), bytes => AudioFileInfo.TryRead(bytes, out _, out _), 4000, 1L << 20, PerCase);
+        // Two Vorbis samples to one WAV: the Ogg headers have more numbers to get wrong.
+        var vorbis = TestPictures.OggPages(44100, 88200);
+        var tried = Fuzzing.Run(Fuzzing.Bytes(TestPictures.Wav(0.05f), vorbis, vorbis), bytes => AudioFileInfo.TryRead(bytes, out _, out _), 4000, 1L << 20, PerCase);
         output.WriteLine($"sound check: {tried} cases");
     }
 
