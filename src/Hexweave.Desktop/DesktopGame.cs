@@ -80,6 +80,11 @@ public static class DesktopGame
         // platform's place) and the system language (--language, else the locale).
         var appInfo = new AppInfo(log, new AppInfoOptions { DataDirectory = options.DataDirectory, Language = options.Language, Platform = PlatformGroup.Other });
         var dataDirectory = appInfo.DataDirectory;
+        if (Startup.DataDirectoryGate.Refuse(dataDirectory) is { } unusable)
+        {
+            return unusable;
+        }
+
         // Before the log file, which a second copy would otherwise start afresh under the first.
         using var dataLock = DataDirectoryLock.TryAcquire(dataDirectory, out var refusal);
         if (dataLock is null)
