@@ -117,6 +117,7 @@ public static class DesktopGame
         }
 
         var fontFile = preparation.GetAwaiter().GetResult();
+        runtime.Services.Get<Files>()?.DataDirectoryRecreated += dataLock.Renew;
         var autoplay = options.Autoplay is { } goal ? new StoryAutoplay(runtime, goal) : null;
         using (window)
         {

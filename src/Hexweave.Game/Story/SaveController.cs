@@ -35,6 +35,11 @@ public sealed class SaveController : Behaviour
     // Set when no file could be opened: values live for this run only.
     private bool memoryOnly;
 
+    // What is written back when the data directory vanishes: the number the save opens with.
+    private Files? files;
+    private InstallNumberCopy? numberCopy;
+    private string? keptNumber;
+
     static SaveController() => ProcessState.RegisterReset(() => Instance = null);
 
     public static SaveController? Instance { get; private set; }
@@ -82,6 +87,7 @@ public sealed class SaveController : Behaviour
         }
 
         prefs.SetString(InstallNumberKey, installNumber);
+        KeepThroughRecreation(runtime, copy, installNumber);
         if (primaryError is null ? copied != installNumber : copied is null)
         {
             // A save that opened with this number, or the first number of an install.
@@ -159,6 +165,41 @@ public sealed class SaveController : Behaviour
         }
     }
 
+    protected override void OnDestroyed()
+    {
+        if (files is not null)
+        {
+            files.DataDirectoryRecreated -= Restore;
+        }
+    }
+
+    // The preference file rewrites itself; the copy of the number and the save come from here.
+    private void KeepThroughRecreation(GameRuntime runtime, InstallNumberCopy copy, string installNumber)
+    {
+        if (files is not null)
+        {
+            files.DataDirectoryRecreated -= Restore;
+        }
+
+        files = runtime.Services.Get<Files>();
+        numberCopy = copy;
+        keptNumber = installNumber;
+        if (files is not null)
+        {
+            files.DataDirectoryRecreated += Restore;
+        }
+    }
+
+    private void Restore()
+    {
+        if (numberCopy?.Write(keptNumber!) is { } reason)
+        {
+            Runtime?.Log.Warning($"The install number cannot be kept in '{numberCopy.FilePath}': {reason}");
+        }
+
+        Sync();
+    }
+
     protected override void OnCreated()
     {
         if (Instance is not null && !Instance.IsDestroyed)
@@ -209,6 +250,7 @@ public sealed class SaveController : Behaviour
 
         try
         {
+            files?.PrepareWrite();
             saveFile.Sync();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
