@@ -167,9 +167,10 @@ public sealed class PictureDecoder
     }
 
     /// <summary>
-    /// Walks a JPEG's segments up to the scan: the decoder loops for ever on a segment that runs
-    /// past the end of the file, so every length must fit, a frame header must come before the
-    /// scan, and the file must end its scan with an end marker.
+    /// Walks a JPEG's segments, the scans' data included: the decoder loops for ever on a
+    /// segment that runs past the end of the file, so every length must fit, a frame header must
+    /// come before the first scan and the file must end with an end marker; and every Huffman
+    /// table must be one that can exist, or the decoder fills the picture with one colour.
     /// </summary>
     public static string? JpegStructureProblem(ReadOnlySpan<byte> jpeg)
     {
@@ -177,9 +178,9 @@ public sealed class PictureDecoder
         var frame = false;
         while (true)
         {
-            if (at + 4 > jpeg.Length)
+            if (at + 2 > jpeg.Length || (at + 4 > jpeg.Length && jpeg[at + 1] != 0xD9))
             {
-                return "the JPEG is cut short before its scan";
+                return frame ? "the JPEG is cut short (no end marker)" : "the JPEG is cut short before its scan";
             }
 
             if (jpeg[at] != 0xFF)
@@ -188,16 +189,15 @@ public sealed class PictureDecoder
             }
 
             var marker = jpeg[at + 1];
-            if (marker == 0xFF)
+            if (marker is 0xFF or 0x01 or (>= 0xD0 and <= 0xD7))
             {
-                at++;
+                at += marker == 0xFF ? 1 : 2;
                 continue;
             }
 
-            if (marker is 0x01 or (>= 0xD0 and <= 0xD7))
+            if (marker == 0xD9 && frame)
             {
-                at += 2;
-                continue;
+                return null;
             }
 
             if (marker is 0xD8 or 0xD9)
@@ -211,11 +211,18 @@ public sealed class PictureDecoder
                 return $"a JPEG segment claims {length} bytes but only {jpeg.Length - at - 2} follow";
             }
 
+            var segment = jpeg.Slice(at + 4, length - 2);
+            if (marker == 0xC4 && HuffmanProblem(segment) is { } huffman)
+            {
+                return huffman;
+            }
+
             if (marker is (>= 0xC0 and <= 0xCF) and not (0xC4 or 0xC8 or 0xCC))
             {
                 frame = true;
             }
 
+            at += 2 + length;
             if (marker == 0xDA)
             {
                 if (!frame)
@@ -223,11 +230,57 @@ public sealed class PictureDecoder
                     return "the JPEG scan comes before its frame header";
                 }
 
-                return jpeg[(at + 2 + length)..].IndexOf(EndOfImage) < 0 ? "the JPEG is cut short (no end marker)" : null;
+                at = AfterScanData(jpeg, at);
+            }
+        }
+    }
+
+    // The entropy-coded data ends at the first marker that is neither a stuffed zero nor a restart.
+    private static int AfterScanData(ReadOnlySpan<byte> jpeg, int at)
+    {
+        while (at + 1 < jpeg.Length && !(jpeg[at] == 0xFF && jpeg[at + 1] is not (0x00 or 0xFF or (>= 0xD0 and <= 0xD7))))
+        {
+            at++;
+        }
+
+        return at + 1 < jpeg.Length ? at : jpeg.Length;
+    }
+
+    /// <summary>
+    /// A table class is 0 or 1 and its slot 0 to 3; it holds at most 256 symbols, at least one;
+    /// and its code counts per length must fit the codes of that length (no length can hold more
+    /// codes than the shorter ones left free).
+    /// </summary>
+    private static string? HuffmanProblem(ReadOnlySpan<byte> segment)
+    {
+        while (segment.Length > 0)
+        {
+            if (segment.Length < 17 || segment[0] >> 4 > 1 || (segment[0] & 0x0F) > 3)
+            {
+                return "a JPEG Huffman table is cut short or names a class or slot that does not exist";
             }
 
-            at += 2 + length;
+            var symbols = 0;
+            long free = 1;
+            for (var bits = 1; bits <= 16; bits++)
+            {
+                free = (free * 2) - segment[bits];
+                symbols += segment[bits];
+                if (free < 0)
+                {
+                    return $"a JPEG Huffman table holds more codes of {bits} bits than can exist";
+                }
+            }
+
+            if (symbols is 0 or > 256 || 17 + symbols > segment.Length)
+            {
+                return $"a JPEG Huffman table counts {symbols} symbols, which cannot be";
+            }
+
+            segment = segment[(17 + symbols)..];
         }
+
+        return null;
     }
 
     private static string Printable(string message)
