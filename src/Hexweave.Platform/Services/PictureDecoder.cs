@@ -86,45 +86,58 @@ public sealed class PictureDecoder
         return new byte[width * height * 4];
     }
 
+    /// <summary>
+    /// Why the bytes would not make a picture here (not a PNG or JPEG, a damaged structure, an
+    /// unreadable header, a size past the limits), or null; nothing is decoded or logged.
+    /// </summary>
+    public string? Problem(byte[] bytes) => Check(bytes, out _);
+
     // The header tells the size, so a huge picture is refused before its pixels are allocated.
     private (int Width, int Height)? Measure(byte[] bytes, string source)
     {
+        if (Check(bytes, out var size) is { } problem)
+        {
+            log.Warning($"'{source}' {problem}.");
+            return null;
+        }
+
+        return size;
+    }
+
+    private string? Check(byte[] bytes, out (int Width, int Height) size)
+    {
         ArgumentNullException.ThrowIfNull(bytes);
+        size = default;
         if (!LooksLikePicture(bytes))
         {
-            log.Warning($"'{source}' is not a PNG or JPEG picture.");
-            return null;
+            return "is not a PNG or JPEG picture";
         }
 
         if ((IsPng(bytes) ? PngStructureProblem(bytes) : JpegStructureProblem(bytes)) is { } problem)
         {
-            log.Warning($"'{source}' cannot be decoded: {problem}.");
-            return null;
+            return $"cannot be decoded: {problem}";
         }
 
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
-            var info = ImageInfo.FromStream(stream);
-            if (info is null)
+            if (ImageInfo.FromStream(stream) is not { } info)
             {
-                log.Warning($"'{source}' cannot be decoded: the picture header is unreadable.");
-                return null;
+                return "cannot be decoded: the picture header is unreadable";
             }
 
-            var (width, height) = (info.Value.Width, info.Value.Height);
+            var (width, height) = (info.Width, info.Height);
             if (width <= 0 || height <= 0 || width > MaxWidth || height > MaxHeight)
             {
-                log.Warning($"'{source}' is {width}x{height} pixels; pictures may be at most {MaxWidth}x{MaxHeight}.");
-                return null;
+                return $"is {width}x{height} pixels; pictures may be at most {MaxWidth}x{MaxHeight}";
             }
 
-            return (width, height);
+            size = (width, height);
+            return null;
         }
         catch (Exception e) when (IsDecodeFailure(e))
         {
-            log.Warning($"'{source}' cannot be decoded: {Printable(e.Message)}");
-            return null;
+            return $"cannot be decoded: {Printable(e.Message)}";
         }
     }
 
