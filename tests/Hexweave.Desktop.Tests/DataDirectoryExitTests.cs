@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Hexweave.Desktop.Startup;
 using Hexweave.Desktop.Tests.Harness;
-using Hexweave.Platform.Testing;
 
 namespace Hexweave.Desktop.Tests;
 

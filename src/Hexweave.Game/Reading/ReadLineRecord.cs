@@ -79,7 +79,7 @@ public sealed class ReadLineRecord
                 throw new InvalidDataException($"it holds {file.Length} bytes, more than the {MaxFileSize} allowed");
             }
 
-            var text = Hexweave.Platform.Services.BoundedFile.ReadAllText(path!, MaxFileSize);
+            var text = BoundedFile.ReadAllText(path!, MaxFileSize);
             foreach (var line in text.Split('\n', StringSplitOptions.TrimEntries))
             {
                 if (line.Length > 0 && line.Length <= MaxKeyLength)

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Platform.Codecs;
 

@@ -1,7 +1,7 @@
 using Hexweave.Content.Tests.Story;
 using Hexweave.Game.Reading;
 using Hexweave.Game.Story;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Content.Tests.Scenes;
 

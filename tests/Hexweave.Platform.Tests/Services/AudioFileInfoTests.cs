@@ -51,7 +51,7 @@ public sealed class AudioFileInfoTests
     [Fact]
     public void A_real_encoders_vorbis_file_passes_the_header_check()
     {
-        using var temp = new Hexweave.Platform.Testing.TempDirectory();
+        using var temp = new TempDirectory();
         var wav = Path.Combine(temp.Path, "tone.wav");
         File.WriteAllBytes(wav, TestPictures.Wav(1f, channels: 2));
         var encoder = TryRun("oggenc", "-Q", "--serial", "7", "-c", "TITLE=tone", "-o", Path.Combine(temp.Path, "tone.ogg"), wav);

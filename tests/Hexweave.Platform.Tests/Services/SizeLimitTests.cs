@@ -63,7 +63,7 @@ public sealed class SizeLimitTests : IDisposable
         foreach (var path in new[] { "/dev/zero", fifo })
         {
             var read = Task.Run(() => Assert.Throws<NotRegularFileException>(() => BoundedFile.ReadAllBytes(path, 1024 * 1024)));
-            var sound = Task.Run(() => Assert.Throws<NotRegularFileException>(() => AudioFileInfo.TryRead(path, out _, out _)));
+            var sound = Task.Run(() => Assert.Throws<NotRegularFileException>(() => Hexweave.Platform.Codecs.AudioFileInfo.TryRead(path, out _, out _)));
             var both = Task.WhenAll(read, sound);
             if (await Task.WhenAny(both, Task.Delay(TimeSpan.FromSeconds(10))) != both)
             {

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Hexweave.Platform.Services;
+namespace Hexweave.Platform.Codecs;
 
 /// <summary>
 /// Reads an Ogg Vorbis file's first two packets (identification and comments) across its pages

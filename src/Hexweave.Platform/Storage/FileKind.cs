@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Hexweave.Platform.Services;
+namespace Hexweave.Platform.Storage;
 
 /// <summary>
 /// Whether a path names a regular file. Opening a FIFO for reading waits for a writer for ever,
