@@ -24,6 +24,9 @@ public sealed class SaveController : Behaviour
     /// <summary>Logged after the fallback file was opened; the first letter is a Cyrillic Es (U+0421).</summary>
     public const string FallbackMessage = " \u0421reate new save file ";
 
+    /// <summary>Preference set while the save falls back, so the player is told once, not at every start.</summary>
+    public const string FallbackToldKey = "hex_fallback_told";
+
     public string SaveFile = "save.notSave";
 
     public string SaveFile2 = "failingSave.notSave";
@@ -50,6 +53,12 @@ public sealed class SaveController : Behaviour
 
     public bool IsMemoryOnly => memoryOnly;
 
+    /// <summary>The save file that could not be opened and is left as it was, when this start fell back.</summary>
+    public string? KeptFilePath { get; private set; }
+
+    /// <summary>Whether this start is the first to fall back after one that opened the save: the player is told.</summary>
+    public bool FallbackIsNews { get; private set; }
+
     /// <summary>Derives the password, builds <see cref="Settings"/> and opens the save file, falling back to the second file.</summary>
     public void Initialise()
     {
@@ -57,6 +66,8 @@ public sealed class SaveController : Behaviour
         var log = runtime.Log;
         memoryOnly = false;
         saveFile = null;
+        KeptFilePath = null;
+        FallbackIsNews = false;
         var drawn = runtime.Random.Range(10000, 50000);
         var prefs = runtime.Services.Get<PreferenceStore>();
         var pieces = runtime.Services.Get<SavePasswordSettings>();
@@ -100,9 +111,13 @@ public sealed class SaveController : Behaviour
 
         if (primaryError is null)
         {
+            prefs.DeleteKey(FallbackToldKey);
             return;
         }
 
+        KeptFilePath = Path.GetFullPath(Path.Combine(directory ?? ".", SaveFile));
+        FallbackIsNews = !prefs.HasKey(FallbackToldKey);
+        prefs.SetInt(FallbackToldKey, 1);
         if (TryOpen(SaveFile2, Settings, out var fallbackError))
         {
             log.Info(primaryError.Message + FallbackMessage + saveFile);

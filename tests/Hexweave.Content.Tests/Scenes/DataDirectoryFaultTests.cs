@@ -73,4 +73,39 @@ public sealed class DataDirectoryFaultTests : IDisposable
         var (warnings, errors) = await start;
         Assert.Contains(warnings.Concat(errors), w => w.Contains("FIFO", StringComparison.Ordinal) && w.Contains(PreferenceStore.DefaultFileName, StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("Russian", "Старый файл не тронут")]
+    [InlineData("English", "The old file is kept as it was")]
+    public void A_save_that_stops_opening_is_told_once_in_the_players_language_with_where_it_is_kept(string language, string told)
+    {
+        using (var first = new MainSceneHost(Data, language))
+        {
+            SaveController.Instance!.SetInt("Chapter", 3);
+            Assert.False(first.Find("SaveFallbackNotice").ActiveSelf);
+        }
+
+        var save = Path.Combine(Data, "save.notSave");
+        var damaged = new byte[512];
+        new Random(4).NextBytes(damaged);
+        File.WriteAllBytes(save, damaged);
+        using (var second = new MainSceneHost(Data, language))
+        {
+            Assert.True(second.Find("SaveFallbackNotice").ActiveInHierarchy);
+            var message = second.Find("SaveFallbackNotice").GetComponent<Hexweave.Content.Menu.SaveFallbackNotice>()!.Message!.Text;
+            Assert.Contains(told, message, StringComparison.Ordinal);
+            Assert.Contains(save, message, StringComparison.Ordinal);
+            second.Host.TapKey(Hexweave.Platform.Engine.Key.Escape);
+            second.Host.Step();
+            Assert.False(second.Find("SaveFallbackNotice").ActiveSelf);
+        }
+
+        // Still falling back: not said again. The damaged file keeps its bytes.
+        using (var third = new MainSceneHost(Data, language))
+        {
+            Assert.False(third.Find("SaveFallbackNotice").ActiveSelf);
+        }
+
+        Assert.Equal(damaged, File.ReadAllBytes(save));
+    }
 }
