@@ -27,7 +27,10 @@ public static class TinyFont
     /// <summary>A triangle: one contour of three on-curve points with byte-sized steps.</summary>
     public static byte[] Triangle() => [0, 1, 0, 0, 0, 0, 0, 10, 0, 10, 0, 2, 0, 0, 0x37, 0x37, 0x37, 5, 5, 5, 5, 5, 5];
 
-    public static byte[] Bytes(params byte[][] outlines)
+    public static byte[] Bytes(params byte[][] outlines) => Bytes(null, outlines);
+
+    /// <summary>As <see cref="Bytes(byte[][])"/>, with the characters from <paramref name="first"/> on mapped to glyphs 1, 2, … (the window library draws only mapped glyphs).</summary>
+    public static byte[] Bytes(char? first, params byte[][] outlines)
     {
         var glyphCount = Math.Max(1, outlines.Length);
         using var glyfStream = new MemoryStream();
@@ -49,18 +52,7 @@ public static class TinyFont
         var maxp = new byte[6];
         BinaryPrimitives.WriteUInt32BigEndian(maxp, 0x00005000);
         BinaryPrimitives.WriteUInt16BigEndian(maxp.AsSpan(4), (ushort)glyphCount);
-        var cmap = new byte[4 + 8 + 24];
-        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(2), 1);
-        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(4), 3);
-        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(6), 1);
-        BinaryPrimitives.WriteUInt32BigEndian(cmap.AsSpan(8), 12);
-        var sub = cmap.AsSpan(12);
-        BinaryPrimitives.WriteUInt16BigEndian(sub, 4);
-        BinaryPrimitives.WriteUInt16BigEndian(sub[2..], 24);
-        BinaryPrimitives.WriteUInt16BigEndian(sub[6..], 2);
-        BinaryPrimitives.WriteUInt16BigEndian(sub[14..], 0xFFFF);
-        BinaryPrimitives.WriteUInt16BigEndian(sub[18..], 0xFFFF);
-        BinaryPrimitives.WriteUInt16BigEndian(sub[20..], 1);
+        var cmap = CharacterMap(first, outlines.Length - 1);
         var tables = new (string Tag, byte[] Data)[]
         {
             ("cmap", cmap), ("glyf", glyfStream.ToArray()), ("head", head), ("hhea", hhea), ("hmtx", new byte[4 + (2 * (glyphCount - 1))]), ("loca", loca), ("maxp", maxp),
@@ -87,5 +79,36 @@ public static class TinyFont
         }
 
         return file.ToArray();
+    }
+
+    // One format 4 subtable: a segment mapping the characters from first on to glyphs 1, 2, …, and the closing segment.
+    private static byte[] CharacterMap(char? first, int mapped)
+    {
+        var segments = first is null || mapped < 1 ? 1 : 2;
+        var size = 16 + (8 * segments);
+        var cmap = new byte[12 + size];
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(2), 1);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(4), 3);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(6), 1);
+        BinaryPrimitives.WriteUInt32BigEndian(cmap.AsSpan(8), 12);
+        var sub = cmap.AsSpan(12);
+        BinaryPrimitives.WriteUInt16BigEndian(sub, 4);
+        BinaryPrimitives.WriteUInt16BigEndian(sub[2..], (ushort)size);
+        BinaryPrimitives.WriteUInt16BigEndian(sub[6..], (ushort)(2 * segments));
+        var ends = sub[14..];
+        var starts = sub[(16 + (2 * segments))..];
+        var deltas = sub[(16 + (4 * segments))..];
+        if (segments == 2)
+        {
+            BinaryPrimitives.WriteUInt16BigEndian(starts, first!.Value);
+            BinaryPrimitives.WriteUInt16BigEndian(ends, (ushort)(first.Value + mapped - 1));
+            BinaryPrimitives.WriteUInt16BigEndian(deltas, (ushort)(1 - first.Value));
+        }
+
+        var last = 2 * (segments - 1);
+        BinaryPrimitives.WriteUInt16BigEndian(ends[last..], 0xFFFF);
+        BinaryPrimitives.WriteUInt16BigEndian(starts[last..], 0xFFFF);
+        BinaryPrimitives.WriteUInt16BigEndian(deltas[last..], 1);
+        return cmap;
     }
 }
