@@ -40,17 +40,22 @@ public sealed class SaveFallbackNotice : Behaviour
 
     protected override void OnStarted()
     {
-        if (SaveController.Instance is not { FallbackIsNews: true, KeptFilePath: { } kept })
+        if (SaveController.Instance is not { FallbackIsNews: true, KeptFilePath: { } kept } store)
         {
             Close();
             return;
         }
 
         var english = PlayerLanguage.IsEnglish(null, Runtime);
+        var goesOn = (english, store.IsMemoryOnly) switch
+        {
+            (true, false) => "The game goes on with a new save.",
+            (true, true) => "The game goes on, but this run's progress cannot be saved.",
+            (false, false) => "Игра продолжается с новым сохранением.",
+            (false, true) => "Игра продолжается, но сохранить её ход не удаётся.",
+        };
         Title!.Text = english ? "The save could not be opened" : "Сохранение не открылось";
-        Message!.Text = english
-            ? $"The old file is kept as it was:\n{kept}\nThe game goes on with a new save."
-            : $"Старый файл не тронут и лежит здесь:\n{kept}\nИгра продолжается с новым сохранением.";
+        Message!.Text = english ? $"The old file is kept as it was:\n{kept}\n{goesOn}" : $"Старый файл не тронут и лежит здесь:\n{kept}\n{goesOn}";
         OkCaption!.Text = english ? "OK" : "Понятно";
     }
 
