@@ -129,7 +129,7 @@ public sealed class BoardGamePlaythroughTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "ChartFound", "Камень поддаётся. Под ним свёрток из промасленной ткани, тяжёлый и сухой, как будто его положили вчера.", null, 3)]
+    [InlineData(true, "ChartFound", "Камень поддаётся. Под ним свёрток из промасленной ткани, тяжёлый и сухой, точно его положили вчера.", null, 3)]
     [InlineData(false, "ChartLost", "Ещё одна ловушка, и камни сруба разом оседают, пряча тайник.", "Оставить тайник хранителю до утра", 1)]
     public void Each_outcome_of_the_finder_takes_its_own_branch_and_is_kept(bool win, string branch, string line, string? onward, int pieces)
     {

@@ -221,14 +221,14 @@ block Chapter1
     [EN] "Soaked to the skin. The map shop has to be somewhere around here."
   say "Бабушка писала: «Если швы поползут, иди к хранителю карт. Он знает, где спрятан узор. Дом на Фонарной — твой»." who: "Ира" id: c1.letter
     [EN] "Grandmother wrote: “If the seams start to slip, go to the keeper of the map shop. He knows where the pattern is hidden. The house on Lantern Street is yours.”"
-  say "Три строчки. Она всегда писала по три, словно больше слов у неё не было." who: "Ира" id: c1.letter.three
-    [EN] "Three lines. She always wrote three, as though she had no more words than that."
+  say "Три строчки. Она всегда писала по три: больше слов у неё для писем не находилось." who: "Ира" id: c1.letter.three
+    [EN] "Three lines. She always wrote three: she never found more words than that for a letter."
   say "Письмо пришло через месяц после похорон. Я тогда решила, что это сказка для внучки." who: "Ира" id: c1.letter.year
     [EN] "The letter came a month after the funeral. I took it for a bedtime story for her granddaughter."
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
   # TODO-contract ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_determined")]
-  say "А ключ настоящий. Неделя отпуска, последние деньги на билет — и в понедельник обратно, перерисовывать чужие карты в типографии." who: "Ира" id: c1.key # fact: +key
-    [EN] "But the key is real. A week's leave, my last money on the ticket, and on Monday back to the print works to copy other people's maps."
+  say "А ключ настоящий. Три дня отпуска, последние деньги на билет — и в понедельник обратно, перерисовывать чужие карты в типографии." who: "Ира" id: c1.key # fact: +key
+    [EN] "But the key is real. Three days' leave, my last money on the ticket, and on Monday back to the print works to copy other people's maps."
   if $EndingsFound >= 1
     say "Ире на миг кажется, что она уже шла по этой улице — в другой раз, под другим дождём." id: c1.again
       [EN] "For a moment Ira feels she has walked this street before: another time, under another rain."
@@ -312,8 +312,8 @@ block C1End
     [EN] "Ira tucks the letter into the inside pocket of her coat, close to her heart, and turns up her collar."
   say "Бабушка, во что ты меня втянула?" who: "Ира" id: c1.end.ira
     [EN] "Grandmother, what have you got me into?"
-  say "Фонарь на углу мигает дважды, как будто показывает дорогу. Ира идёт на свет." id: c1.end.lamp
-    [EN] "The lamp on the corner blinks twice, as though showing the way. Ira walks towards the light."
+  say "Фонарь на углу мигает дважды — показывает дорогу. Ира идёт на свет." id: c1.end.lamp
+    [EN] "The lamp on the corner blinks twice: it is showing the way. Ira walks towards the light."
   call Chapter2
 
 # ---------------------------------------------------------------- 2. The map shop, a rainy evening
@@ -349,11 +349,6 @@ block Chapter2
   # TODO-contract ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body_hold"), (@KeeperOutfit, "Characters/Keeper/outfit_apron_hold"), (@KeeperFace, "Characters/Keeper/face_thinking")]
   say "Он снимает с верхней полки свиток, подносит лупу к бирке и долго молчит. Бирка «Фонарный квартал» перечёркнута дважды." id: c2.lantern.tag
     [EN] "He takes a scroll from the top shelf, holds his glass to its tag and is silent a long while. The tag reading “Lantern Quarter” is crossed out twice."
-  say "На улице пахнет мокрым камнем. Хранитель идёт первым, светя под ноги, и на каждом перекрёстке сверяется не с картой, а с фонарями: кто горит, а кто уже перебрался в чужой квартал." id: c2.walk.lamps
-    [EN] "Outside it smells of wet stone. The keeper goes first, lighting the way, and at each crossroads he checks not his chart but the street lamps: which ones are burning, and which have already wandered off into another quarter."
-  say "Ира идёт за ним и впервые за вечер не задаёт вопросов. Она запоминает дорогу: сама, без чужой карты." id: c2.walk.ira
-    [EN] "Ira follows him and, for the first time this evening, asks no questions. She memorises the way herself, without anyone else's map."
-  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_apron"), (@KeeperFace, "Characters/Keeper/face_sad")]
   say "Три недели назад Фонарный был на месте. Потом я рисовал его там, где его видели соседи. А позавчера его не видел уже никто." who: "Хранитель" id: c2.lantern.gone # fact: +lantern.gone
     [EN] "Three weeks ago the Lantern Quarter was where it belonged. Then I drew it wherever the neighbours had seen it. And the day before yesterday nobody saw it at all."
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_sad")]
@@ -522,8 +517,8 @@ block C2Keep
   say "Ира трогает письмо в кармане и молчит. Чужому человеку, даже с чайником, не рассказывают всего с первого вечера." id: c2.keep.silent # fact: ?letter.pocket
     [EN] "Ira touches the letter in her pocket and says nothing. You don't tell a stranger everything on the first evening, kettle or no kettle."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_angry")]
-  say "Не хочешь — не говори. Я сорок лет прожил с теми, кто не договаривает. Привык." who: "Хранитель" id: c2.keep.keeper
-    [EN] "Don't tell me, then. I've spent forty years among people who leave things unsaid. I'm used to it."
+  say "Не хочешь — не говори. Я всю жизнь прожил среди тех, кто не договаривает. Привык." who: "Хранитель" id: c2.keep.keeper
+    [EN] "Don't tell me, then. I've spent my whole life among people who leave things unsaid. I'm used to it."
   call C2Leave
 
 block C2Leave
@@ -533,6 +528,11 @@ block C2Leave
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral")]
   say "Хранитель снимает с крюка фонарь и гасит лампу над прилавком. Дверь лавки скрипит, как старая ставня." id: c2.lantern # fact: +lantern
     [EN] "The keeper takes a lantern from its hook and puts out the lamp above the counter. The shop door creaks like an old shutter."
+  say "На улице пахнет мокрым камнем. Хранитель идёт первым, светя под ноги, и на каждом перекрёстке сверяется не с картой, а с фонарями: кто горит, а кто уже перебрался в чужой квартал." id: c2.walk.lamps
+    [EN] "Outside it smells of wet stone. The keeper goes first, lighting the way, and at each crossroads he checks not his chart but the street lamps: which ones are burning, and which have already wandered off into another quarter."
+  say "Ира идёт за ним и впервые за вечер не задаёт вопросов. Она запоминает дорогу: сама, без чужой карты." id: c2.walk.ira
+    [EN] "Ira follows him and, for the first time this evening, asks no questions. She memorises the way herself, without anyone else's map."
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_apron"), (@KeeperFace, "Characters/Keeper/face_sad")]
   call Chapter3
 
 # ---------------------------------------------------------------- 3. The old field, at night after the rain
@@ -561,8 +561,8 @@ block Chapter3
     [EN] "It's the empty sockets that glow; the live traps are dark. Trust the numbers, not your eyes."
   if $FieldClears >= 1
     ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_surprised")]
-    say "Странное дело: плиты сегодня не ворчат. Как будто эти шаги они уже слышали." who: "Хранитель" id: c3.again
-      [EN] "Odd: the slabs aren't grumbling tonight. As though they've heard these footsteps before."
+    say "Странное дело: плиты сегодня не ворчат. Эти шаги они, видать, уже слышали." who: "Хранитель" id: c3.again
+      [EN] "Odd: the slabs aren't grumbling tonight. They must have heard these footsteps before."
   end
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_neutral")]
   say "Хранитель поднимает фонарь повыше. Пламя за стеклом ровное, и гнёзда в траве под ним гаснут одно за другим." id: c3.offer.light # fact: ?lantern
@@ -634,8 +634,8 @@ block FieldWon
   say "На углу три шестиугольника — лавка, поле и колодец — и стрелка к колодцу." id: c3.scrap
     [EN] "On the corner are three hexagons, the shop, the field and the well, and an arrow pointing to the well."
   if $ToldMarta == true
-    say "Марта рисовала точно так же: стрелка с двумя чёрточками на хвосте. Я сорок лет видел их на открытках." who: "Хранитель" id: c3.scrap.keeper # fact: ?told
-      [EN] "Marta drew arrows just like that, with two little strokes on the tail. I saw them on postcards for forty years."
+    say "Марта рисовала точно так же: стрелка с двумя чёрточками на хвосте. Такие стояли на каждой её открытке." who: "Хранитель" id: c3.scrap.keeper # fact: ?told
+      [EN] "Marta drew arrows just like that, with two little strokes on the tail. There was one on every postcard she sent."
   else
     say "Рука твёрдая. Кто резал эту карту, тот и чертил её, и не торопился." who: "Хранитель" id: c3.scrap.hand
       [EN] "A steady hand. Whoever cut this chart drew it too, and was in no hurry."
@@ -799,7 +799,7 @@ block ChartFound
   SetActive @Sparkles true
   PlaySoundCommand "Sounds/hex_win"
   # TODO-contract ShowIllustration Picture: "Illustrations/well_chart" Time: 0.8
-  say "Камень поддаётся. Под ним свёрток из промасленной ткани, тяжёлый и сухой, как будто его положили вчера." id: c4.found # fact: +chart.bundle
+  say "Камень поддаётся. Под ним свёрток из промасленной ткани, тяжёлый и сухой, точно его положили вчера." id: c4.found # fact: +chart.bundle
     [EN] "The stone gives. Beneath it is a bundle of oiled cloth, heavy and dry, as if it had been put there yesterday."
   say "Ира разворачивает ткань. Внутри восемь плотных квадратов бумаги, сложенных стопкой, и на каждом — часть города в шестиугольниках." id: c4.unroll
     [EN] "Ira unfolds the cloth. Inside are eight squares of heavy paper in a stack, each showing part of the town in hexagons."
@@ -914,14 +914,14 @@ block Chapter5
     say "Угол с поля я ему тоже отдала. Пусть все девять лежат вместе." who: "Ира" id: c5.keeper.pieces # fact: ?piece.field +piece.given
       [EN] "I gave him the corner from the field as well. Let all nine lie together."
   end
-  say "Ты сменила плащ на мантию. Ты здесь работала?" who: "Ира" id: c5.robe
-    [EN] "You've changed your cloak for a robe. Did you work here?"
   say "Ты смотришь на часы на башне каждые пять минут." who: "Вея" id: c5.clock
     [EN] "You look at the clock on the tower every five minutes."
   say "В понедельник на рассвете уходит последний поезд. Не сяду в него — останусь без работы. Сяду — останусь без дома. Вот я и считаю." who: "Ира" id: c5.clock.ira
     [EN] "The last train leaves at dawn on Monday. If I miss it, I lose my job. If I take it, I lose the house. So I keep counting."
   say "Марта тоже считала. Только она считала шаги до моста." who: "Вея" id: c5.clock.veya
     [EN] "Marta counted too. Only she counted the steps to the bridge."
+  say "Ты сменила плащ на мантию. Ты здесь работала?" who: "Ира" id: c5.robe
+    [EN] "You've changed your cloak for a robe. Did you work here?"
   say "Когда-то я переписывала здесь карты. До того, как стала следить за нитями." who: "Вея" id: c5.once
     [EN] "Once I copied charts here. Before I began to watch over the threads."
   say "Выходит, мы коллеги. Я тоже переписываю чужое." who: "Ира" id: c5.once.ira
@@ -950,8 +950,8 @@ block Chapter5
     [EN] "This is the book of signs. Its pages are blank, but at a touch the signs show through: a well, a key, a wave, a tower, a lamp, a star, a book and a magnifying glass."
   say "Книга показывает их один раз и прячет. Верни каждому знаку его пару, пока туман не добрался до чернил." who: "Вея" id: c5.rules
     [EN] "The book shows them once and then hides them. Give each sign back its pair before the fog gets into the ink."
-  say "Ключ и лупа... Бабушка будто знала, что я их встречу." who: "Ира" id: c5.rules.ira
-    [EN] "A key and a magnifying glass... It's as if Grandmother knew I'd come across them."
+  say "Ключ и лупа... Бабушка знала, что я их встречу? Не может быть." who: "Ира" id: c5.rules.ira
+    [EN] "A key and a magnifying glass... Did Grandmother know I'd come across them? She can't have."
   call C5Play
 
 block C5Play
@@ -999,8 +999,13 @@ block MemoryLose
 # Who cut the chart: Ira asks, and may press for the answer or let Veya keep it.
 block C5Ask
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
-  say "Кусков девять, и все разрезаны одной рукой, ровно, не торопясь. Кто-то знал город лучше всех и всё равно разрезал его карту." who: "Ира" id: c5.who.tore # fact: ?chart.bundle
-    [EN] "Nine pieces, all cut by one hand, straight, unhurried. Someone knew the town better than anyone and cut its chart up all the same."
+  if $FoundChart == true
+    say "Кусков девять, и все разрезаны одной рукой, ровно, не торопясь. Кто-то знал город лучше всех и всё равно разрезал его карту." who: "Ира" id: c5.who.tore # fact: ?chart.bundle
+      [EN] "Nine pieces, all cut by one hand, straight, unhurried. Someone knew the town better than anyone and cut its chart up all the same."
+  else
+    say "Хранитель говорит, что в свёртке восемь кусков и все разрезаны ровно, одной рукой. Кто-то знал город лучше всех и всё равно разрезал его карту." who: "Ира" id: c5.who.told # fact: ?chart.bundle
+      [EN] "The keeper says there are eight pieces in the bundle, all cut straight, by one hand. Someone knew the town better than anyone and cut its chart up all the same."
+  end
   say "Тот, кто любил этот город слишком сильно, чтобы доверить его одному человеку." who: "Вея" id: c5.fear.veya
     [EN] "Someone who loved this town too much to trust it to any one person."
   ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_sad")]
@@ -1512,8 +1517,8 @@ block Chapter8
     [EN] "The lighthouse door was unlocked, as if they had been expected."
   # Inside, the lighthouse's own walls: the hall's line is read there, not over the view from the sea.
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/lighthouse_lamp" Time: 1.2
-  say "В прихожей на гвозде висит старый плащ, и с него ещё капает, хотя лампу здесь не зажигали сто лет." id: c8.coat
-    [EN] "In the hall an old coat hangs on a nail, still dripping, though no one has lit the lamp here in a hundred years."
+  say "В прихожей на гвозде висит старый плащ, и с него ещё капает, хотя лампу здесь не зажигали со времён последней смотрительницы." id: c8.coat
+    [EN] "In the hall an old coat hangs on a nail, still dripping, though no one has lit the lamp here since the last woman who tended it."
   say "Лестница маяка винтовая, и на каждом витке в стене прорезано окошко в форме шестиугольника." id: c8.stairs
     [EN] "The lighthouse stair is a spiral, and at every turn a hexagonal window is cut into the wall."
   say "Сто восемь ступенек. Я считала. На каждой шестой — окошко." who: "Ира" id: c8.stairs.ira
@@ -1525,7 +1530,7 @@ block Chapter8
   say "Наверху, под лампой, тепло и пахнет керосином. За толстым стеклом лампы ещё теплится слабый огонёк, тот самый, что был виден с моста." id: c8.lamp
     [EN] "Up under the lamp it is warm and smells of paraffin. Behind the lamp's thick glass the faint glow seen from the bridge still smoulders."
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraOutfit, "Characters/Ira/outfit_dress")]
-  say "Ира сменила мокрый плащ на платье из сундука у лестницы. Оно впору, будто шили на неё." id: c8.dress
+  say "Ира сменила мокрый плащ на платье из сундука у лестницы. Оно впору, точно шили на неё." id: c8.dress
     [EN] "Ira has swapped her wet coat for a dress from the chest by the stair. It fits as if it had been made for her."
   say "Сундук открывается не для всех. Тебя он узнал сразу." who: "Вея" id: c8.dress.veya
     [EN] "That chest doesn't open for everyone. It knew you at once."
@@ -1608,8 +1613,8 @@ block C8Climax
   # TODO-contract HideIllustration Time: 0.8
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_angry")]
   # TODO-contract ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_determined")]
-  say "Ира не спрашивает, что делать. Она снимает с крюка у двери фонарь хранителя: за его стеклом всё ещё горит ровное пламя, принесённое из лавки." id: c8.take.lantern # fact: ?lantern
-    [EN] "Ira doesn't ask what to do. She takes the keeper's lantern from the hook by the door: behind its glass the steady flame carried from the shop is still burning."
+  say "Ира не спрашивает, что делать. Она снимает с крюка у двери фонарь хранителя: за его стеклом горит ровное пламя — хранитель зажёг его ещё на мосту, пока спички были сухими." id: c8.take.lantern # fact: ?lantern
+    [EN] "Ira doesn't ask what to do. She takes the keeper's lantern from the hook by the door: behind its glass burns the steady flame the keeper lit on the bridge, while his matches were still dry."
   # TODO-contract ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_dress_hold")]
   say "Не подсказывайте. Один раз в жизни я дойду до конца сама." who: "Ира" id: c8.ira.self
     [EN] "Don't tell me how. For once in my life I'll get to the end on my own."
@@ -1621,8 +1626,8 @@ block C8Climax
   say "Луч маяка проходит над городом, и там, где он касается швов, они перестают ползти. Призрачный квартал над морем замирает на своей нити." id: c8.beam
     [EN] "The lighthouse beam sweeps over the town, and wherever it touches the seams they stop sliding. The ghost quarter over the sea hangs still on its thread."
   ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_smile")]
-  say "Она зажглась. Для тебя — зажглась. Сто лет я ждала, что кто-нибудь сделает это, не спрашивая меня как." who: "Вея" id: c8.veya.lit
-    [EN] "It lit. For you, it lit. For a hundred years I waited for someone to do that without asking me how."
+  say "Она зажглась. Для тебя — зажглась. Всю свою стражу я ждала, что кто-нибудь сделает это, не спрашивая меня как." who: "Вея" id: c8.veya.lit
+    [EN] "It lit. For you, it lit. All my long watch I waited for someone to do that without asking me how."
   say "Ира спускается и разворачивает карту на столе под лампой. Свет проходит сквозь бумагу, и на стенах дрожат тени кварталов." id: c8.spread # fact: ?chart.carried ?lamp.lit
     [EN] "Ira comes down and unrolls the chart on the table under the lamp. The light shines through the paper, and the shadows of the quarters tremble on the walls."
   say "Ира достаёт из кармана бабушкино письмо, чтобы сверить улицы. В луче маяка бумага становится почти прозрачной, и внизу, под тремя строчками, что-то проступает." id: c8.letter # fact: ?letter.pocket
@@ -1641,8 +1646,8 @@ block C8Climax
   say "Она не бросила. Она просто оставила последний шаг мне." who: "Ира" id: c8.ira.step
     [EN] "She didn't give up. She just left the last step to me."
   if $AskedVeya == true
-    say "Ты спросила моё имя в первый же вечер. Сто лет никто не спрашивал. Поэтому я и пошла за тобой до конца." who: "Вея" id: c8.veya.name
-      [EN] "You asked my name on the very first evening. No one had asked it for a hundred years. That's why I followed you all the way."
+    say "Ты спросила моё имя в первый же вечер. Его не спрашивал никто с тех пор, как я погасила эту лампу. Поэтому я и пошла за тобой до конца." who: "Вея" id: c8.veya.name
+      [EN] "You asked my name on the very first evening. No one had asked it since I let this lamp go out. That's why I followed you all the way."
   end
   call C8Decide
 
@@ -1652,8 +1657,8 @@ block C8Decide
   # TODO-contract PlayAmbience "Sounds/Ambience/sea"
   say "Гроза уходит за море. Дождь стихает, и в разбитое окошко пахнет солью." id: c8.passing
     [EN] "The storm is moving out to sea. The rain eases, and the smell of salt comes through the broken window."
-  say "Здесь, под лампой, сходятся все нити. Лампа подержит их до утра, но не дольше. Решать тебе." who: "Вея" id: c8.decide
-    [EN] "Here, under the lamp, all the threads meet. The lamp will hold them until morning, but no longer. The choice is yours."
+  say "Здесь, под лампой, сходятся все нити. Лампа подержит их, пока горит, но одна лампа их не сошьёт. Решать тебе." who: "Вея" id: c8.decide
+    [EN] "Here, under the lamp, all the threads meet. The lamp will hold them while it burns, but a lamp alone won't sew them. The choice is yours."
   if $Pieces < 3
     say "Карта не выдержит тканья: слишком многое в ней чужой рукой или расплылось. Но дорогу она покажет." who: "Хранитель" id: c8.short
       [EN] "The chart won't bear weaving: too much of it is another's hand, or has run. But it will show the way."
@@ -1678,7 +1683,7 @@ block C8Decide
         [EN] "Take the threads and weave the pattern"
     end
   end
-  menu "Зажечь лампу и уйти в дорогу" EndingWanderer id: c8.wander
+  menu "Оставить лампу гореть и уйти в дорогу" EndingWanderer id: c8.wander
     [EN] "Leave the lamp lit and take the road"
   if $KeeperTrust >= 3
     menu "Остаться ученицей хранителя" EndingApprentice id: c8.stay
@@ -1712,8 +1717,8 @@ block EndingWeaver
     [EN] "I shall finally get some sleep. And in the morning, perhaps, I'll step out into the sun and see whether anyone can see me."
   say "Лампа горит ровно, гроза уходит за горизонт, и в тишине слышно, как под городом, один за другим, затягиваются швы — тихо, как вдох." id: e1.quiet
     [EN] "The lamp burns steady, the storm slips over the horizon, and in the quiet the seams under the town can be heard drawing tight one after another, softly, like an indrawn breath."
-  say "Вея садится на ступеньку под лампой, кладёт голову на колени и впервые за сто лет закрывает глаза." id: e1.sleep
-    [EN] "Veya sits down on a step under the lamp, rests her head on her knees and, for the first time in a hundred years, closes her eyes."
+  say "Вея садится на ступеньку под лампой, кладёт голову на колени и впервые с того дня, как резала карту, закрывает глаза." id: e1.sleep
+    [EN] "Veya sits down on a step under the lamp, rests her head on her knees and, for the first time since the day she cut the chart, closes her eyes."
   ShowResourceStage Stage: @Veya Time: 1.0 Hide: true
   ShowResourceStage Stage: @Keeper Time: 1.0 Hide: true
   ShowResourceStage Stage: @Ira Time: 1.0 Hide: true
@@ -1731,8 +1736,8 @@ block EndingWeaver
     [EN] "On the top napkin the seams break off halfway. Ira sits down at the table and draws them on to the very edge."
   say "Придётся перерисовать все карты в лавке. Впервые за сорок лет — с удовольствием. И снять со всех бирок лишние крестики." who: "Хранитель" id: e1.redraw
     [EN] "I'll have to redraw every chart in the shop. For the first time in forty years, with pleasure. And take the extra crosses off every tag."
-  say "В полдень к лавке подходит женщина в светлом платье, щурится на солнце и смеётся: её видно. Хранитель роняет кружку — второй раз за два дня." id: e1.noon
-    [EN] "At noon a woman in a pale dress comes up to the shop, squints at the sun and laughs: she can be seen. The keeper drops his mug, for the second time in two days."
+  say "В полдень к лавке подходит женщина в светлом платье, щурится на солнце и смеётся: её видно. Хранитель роняет кружку." id: e1.noon
+    [EN] "At noon a woman in a pale dress comes up to the shop, squints at the sun and laughs: she can be seen. The keeper drops his mug."
   say "Налей мне чаю. Двадцать лет я молчала; теперь расскажу про твоего отца всё, что он хотел знать." who: "Вея" id: e1.tea
     [EN] "Pour me some tea. For twenty years I kept silent; now I'll tell you everything your father wanted to know."
   if $KeeperTrust >= 3
@@ -1866,14 +1871,14 @@ block EndingApprentice
   # TODO-contract ShowIllustration Picture: "Illustrations/ending_apprentice" Time: 0.8
   say "Свою первую карту Ира рисует сама, от руки, не перерисовывая ни строчки. Переулок у пекарни стоит на ней на своём месте. Утром он там и оказывается." id: e3.lane
     [EN] "Ira draws her first chart herself, by hand, without copying a single line. The lane by the bakery is where it belongs on it. In the morning, that is where it turns up."
-  say "Хранитель проверяет её карту с лупой, долго хмыкает и не находит ни одной ошибки. Потом ставит на обороте печать лавки — рядом с маленьким шестиугольником." id: e3.check
-    [EN] "The keeper checks her chart with his glass, harrumphs for a long while and finds not a single mistake. Then he stamps the shop's seal on the back, next to a small hexagon."
+  say "Хранитель проверяет её карту, щурясь без лупы, долго хмыкает и не находит ни одной ошибки. Потом ставит на обороте печать лавки — рядом с маленьким шестиугольником." id: e3.check
+    [EN] "The keeper checks her chart, squinting without his glass, harrumphs for a long while and finds not a single mistake. Then he stamps the shop's seal on the back, next to a small hexagon."
   say "Через неделю она садится за Фонарный квартал: по бабушкиным салфеткам и по карте в рамке. Три ночи над морем сгущается туман, а на четвёртое утро у берега снова стоят крыши." id: e3.lantern # fact: ?lantern.gone
     [EN] "A week later she starts on the Lantern Quarter, working from Grandmother's napkins and the chart in the frame. For three nights fog thickens over the sea, and on the fourth morning there are roofs by the shore again."
   say "Ключ с шестиугольной бородкой поворачивается в замке с первого раза. Ира живёт теперь на Фонарной, а по утрам ходит в лавку мимо пекарни — напрямик." id: e3.key # fact: ?key
     [EN] "The key with the hexagonal bit turns in the lock at the first try. Ira lives on Lantern Street now, and in the mornings she walks to the shop past the bakery, taking the short way."
-  say "Мельничный и Кожевенный мы нарисуем к зиме. Бирку на Фонарном я уже переписал — впервые за сорок лет без единого крестика." who: "Хранитель" id: e3.tags
-    [EN] "We'll have Mill and Tanners' drawn by winter. I've already rewritten the Lantern Quarter's tag: for the first time in forty years, without a single cross."
+  say "Мельничный и Кожевенный мы нарисуем к зиме. Бирку на Фонарном я уже переписал — и ни одного крестика." who: "Хранитель" id: e3.tags
+    [EN] "We'll have Mill and Tanners' drawn by winter. I've already rewritten the Lantern Quarter's tag, and not a cross on it."
   say "Под Новый год хранитель находит в почтовом ящике открытку, хотя Ира живёт через две улицы. В ней четыре строчки, и четвёртая — «Спасибо»." id: e3.card
     [EN] "At New Year the keeper finds a postcard in his letterbox, though Ira lives two streets away. It has four lines, and the fourth says: “Thank you.”"
   # TODO-contract HideIllustration Time: 0.8
