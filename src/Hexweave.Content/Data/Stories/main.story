@@ -190,6 +190,7 @@ block ClearStage
   SetActive @Blast false
   SetActive @Rain false
   SetActive @Sparkles false
+  # TODO-contract HideIllustration Time: 0.4
 
 # A game takes the screen: its own music over the place's sounds.
 block GameMusic
@@ -805,7 +806,6 @@ block ChartFound
     [EN] "Ira unfolds the cloth. Inside are eight squares of heavy paper in a stack, each showing part of the town in hexagons."
   # TODO-contract HideIllustration Time: 0.8
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_surprised"), (@IraHair, "Characters/Ira/hair")]
-  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_raincoat_hold")]
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_smile"), (@VeyaHair, "Characters/Veya/hair")]
   say "Края ровные, как у моего угла. Одна и та же рука резала." who: "Ира" id: c4.found.cut
     [EN] "The edges are straight, like my corner's. The same hand cut them all."
@@ -826,7 +826,7 @@ block ChartFound
     [EN] "A cough comes from the fence: the keeper has seen the bundle and dropped his pipe."
   say "Вода в колодце вздрагивает, и рядом со звёздами в ней на миг проступает лицо Иры." id: c4.found.face # fact: ?chart.bundle
     [EN] "The water in the well trembles, and for a moment Ira's face shows in it among the stars."
-  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_smile")]
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraFace, "Characters/Ira/face_smile")]
   say "Для начала хватит. Отдай свёрток хранителю, пусть отнесёт на холм, в обсерваторию: там солнце, а картам нужно солнце. А мы с рассветом — в библиотеку." who: "Вея" id: c4.found.start
     [EN] "That will do for a start. Give the bundle to the keeper; let him take it up the hill to the observatory, where there's sun, and charts need sun. You and I go to the library at dawn."
   say "Ира относит свёрток к ограде. Хранитель принимает его двумя руками и долго не может ничего сказать." id: c4.found.handover # fact: ?chart.bundle +chart.keeper
@@ -861,6 +861,7 @@ block C4Leave
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "От ограды, светя под ноги, подходит хранитель: вспышку он видел." id: c4.leave.keeper
     [EN] "The keeper comes over from the fence, lighting the ground at his feet: he saw the flash."
+  # TODO-contract ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_determined")]
   say "Ступайте. Я посижу тут до рассвета, а как камни улягутся, подниму их ломиком. Терпения у меня на троих." who: "Хранитель" id: c4.lost.keeper # fact: +chart.keeper
     [EN] "Off you go. I'll sit here till dawn, and once the stones have settled I'll lift them with a crowbar. I've patience enough for three."
   say "А если там ничего не окажется?" who: "Ира" id: c4.leave.ira
@@ -916,6 +917,7 @@ block Chapter5
   end
   say "Ты смотришь на часы на башне каждые пять минут." who: "Вея" id: c5.clock
     [EN] "You look at the clock on the tower every five minutes."
+  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_thinking")]
   say "В понедельник на рассвете уходит последний поезд. Не сяду в него — останусь без работы. Сяду — останусь без дома. Вот я и считаю." who: "Ира" id: c5.clock.ira
     [EN] "The last train leaves at dawn on Monday. If I miss it, I lose my job. If I take it, I lose the house. So I keep counting."
   say "Марта тоже считала. Только она считала шаги до моста." who: "Вея" id: c5.clock.veya
@@ -1220,15 +1222,17 @@ block Chapter7
   set $Chapter = 7
   call Checkpoint wait
   call ClearStage wait
-  # TODO-contract PlayMusicCommand "Sounds/Music/calm"
-  # TODO-contract PlayAmbience "Sounds/Ambience/wind"
+  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
+  # TODO-contract PlayAmbience "Sounds/Ambience/river"
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/bridge_sunset" Time: 1.2
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "Закат. Ветер рвёт полы плаща, внизу под каменным мостом шумит река." id: c7.wind
     [EN] "Sunset. The wind tugs at the coat's hem, and below the stone bridge the river roars."
+  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_raincoat_hold")]
   say "Чайки висят над водой, не шевеля крыльями, словно их держат на нитках." id: c7.gulls
     [EN] "Gulls hang over the water without moving their wings, as though held up on strings."
+  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat")]
   say "Хранитель отстал у спуска к реке: сказал, что догонит, и пошёл искать, где продают горячие каштаны." id: c7.keeper
     [EN] "The keeper fell behind at the slope down to the river: he said he would catch up, and went off to find someone selling hot chestnuts."
   say "Мост выгнут высокой дугой, и на каждой его плите высечен шестиугольник, стёртый тысячами шагов." id: c7.bridge
@@ -1415,7 +1419,7 @@ block RiddlesPassed
 block BridgeCrossed
   set $Trust += 1
   Invoke @Games CloseGames
-  # TODO-contract PlayMusicCommand "Sounds/Music/calm"
+  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
   say "Ира ступает на мост, и камни под ногами светятся голубым." id: c7.crossed
     [EN] "Ira steps onto the bridge, and the stones glow blue beneath her feet."
   say "С каждым шагом ветер стихает, а огонёк в верхнем окне маяка становится чуть ярче." id: c7.calm
@@ -1438,7 +1442,7 @@ block BridgeCrossed
 block RiddlesFastLost
   call SaveRiddles wait
   Invoke @Games CloseGames
-  # TODO-contract PlayMusicCommand "Sounds/Music/calm"
+  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_sad"), (@VeyaHair, "Characters/Veya/hair")]
   say "Двух верных ответов мосту мало. Он колеблется: ни да, ни нет." who: "Вея" id: c7.fast
     [EN] "Two true answers aren't enough for the bridge. It wavers: neither yes nor no."
@@ -1452,7 +1456,7 @@ block RiddlesFastLost
 block RiddlesLost
   call SaveRiddles wait
   Invoke @Games CloseGames
-  # TODO-contract PlayMusicCommand "Sounds/Music/calm"
+  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_angry"), (@VeyaHair, "Characters/Veya/hair")]
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
   say "Три ошибки. Мост закрылся, и ветер гасит фонари на перилах." who: "Вея" id: c7.lost
@@ -1503,7 +1507,7 @@ block Chapter8
   set $Chapter = 8
   call Checkpoint wait
   call ClearStage wait
-  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
+  # TODO-contract PlayMusicCommand "Sounds/Music/climax"
   # TODO-contract PlayAmbience "Sounds/Ambience/sea"
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/lighthouse_night" Time: 1.5
   SetActive @Sparkles true
@@ -1517,6 +1521,7 @@ block Chapter8
     [EN] "The lighthouse door was unlocked, as if they had been expected."
   # Inside, the lighthouse's own walls: the hall's line is read there, not over the view from the sea.
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/lighthouse_lamp" Time: 1.2
+  # TODO-contract PlayAmbience "Sounds/Ambience/wind"
   say "В прихожей на гвозде висит старый плащ, и с него ещё капает, хотя лампу здесь не зажигали со времён последней смотрительницы." id: c8.coat
     [EN] "In the hall an old coat hangs on a nail, still dripping, though no one has lit the lamp here since the last woman who tended it."
   say "Лестница маяка винтовая, и на каждом витке в стене прорезано окошко в форме шестиугольника." id: c8.stairs
@@ -1589,7 +1594,6 @@ block C8Confession
 
 # The storm at its height: the lamp goes out and Ira lights it.
 block C8Climax
-  # TODO-contract PlayMusicCommand "Sounds/Music/climax"
   # TODO-contract PlayAmbience "Sounds/Ambience/rain"
   PlaySoundCommand "Sounds/hex_mine"
   SetActive @Rain true
@@ -1602,6 +1606,7 @@ block C8Climax
   # TODO-contract ShowIllustration Picture: "Illustrations/climax" Time: 0.8
   say "Молния освещает море, и над водой проступает призрак квартала: туманные крыши, мокрая брусчатка, дом с фонарём над дверью. Он держится за берег одной нитью." id: c8.ghost # fact: ?lantern.gone
     [EN] "Lightning lights up the sea, and over the water the ghost of a quarter shows: roofs of mist, wet cobbles, a house with a lamp over its door. It clings to the shore by a single thread."
+  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_worried")]
   say "Фонарная... Это её дом. Бабушкин." who: "Ира" id: c8.ghost.ira
     [EN] "Lantern Street... That's her house. Grandmother's."
   say "Лампа меня больше не слушает. Я отказалась от неё, когда резала карту. Без света нити не удержать — мне не удержать." who: "Вея" id: c8.veya.cannot
@@ -1654,7 +1659,7 @@ block C8Climax
 # What each of them can give her here decides which roads are open.
 block C8Decide
   SetActive @Rain false
-  # TODO-contract PlayAmbience "Sounds/Ambience/sea"
+  # TODO-contract PlayAmbience "Sounds/Ambience/wind"
   say "Гроза уходит за море. Дождь стихает, и в разбитое окошко пахнет солью." id: c8.passing
     [EN] "The storm is moving out to sea. The rain eases, and the smell of salt comes through the broken window."
   say "Здесь, под лампой, сходятся все нити. Лампа подержит их, пока горит, но одна лампа их не сошьёт. Решать тебе." who: "Вея" id: c8.decide
@@ -1725,6 +1730,7 @@ block EndingWeaver
   SetActive @Sparkles false
   # TODO-contract PlayMusicCommand "Sounds/Music/ending"
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/town_morning" Time: 1.5
+  # TODO-contract StopAmbience
   # TODO-contract ShowIllustration Picture: "Illustrations/ending_weaver" Time: 0.8
   say "Утром Гексоплёт просыпается целым. Пропавший переулок снова ведёт к пекарне, и пекарь впервые за месяц открывает лавку вовремя." id: e1.morning
     [EN] "In the morning Hexweave wakes up whole. The lost lane leads to the bakery again, and for the first time in a month the baker opens on time."
@@ -1751,7 +1757,6 @@ block EndingWeaver
     [EN] "In the evening Ira writes the print works a letter of three lines: “I'm not coming back. I've found work. My own.”"
   say "На закате она доходит до середины моста. Дальше камни не пускают: узор держит свою ткачиху. Ира смеётся, машет реке и поворачивает домой, на Фонарную." id: e1.bridge
     [EN] "At sunset she walks to the middle of the bridge. The stones will not let her further: the pattern keeps hold of its weaver. Ira laughs, waves to the river and turns back home, to Lantern Street."
-  # TODO-contract HideIllustration Time: 0.8
   say "Концовка «Ткачиха»." id: e1.title
     [EN] "Ending: “The Weaver”."
   call FinishStory
@@ -1771,8 +1776,10 @@ block EndingWanderer
     say "Ты уходишь, как Марта. Держать не стану: я уже однажды удержала то, что надо было отпустить." who: "Вея" id: e2.marta.cold
       [EN] "You're leaving, like Marta. I won't hold you: once already I held on to what I should have let go."
   end
+  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_raincoat_hold")]
   say "Лампа подержит швы, пока я учусь. Я возьму карту и пойду туда, где швы тоже расходятся, — и где их уже кто-то чинит." who: "Ира" id: e2.learn # fact: ?chart.carried
     [EN] "The lamp will hold the seams while I learn. I'll take the chart and go where the seams are coming apart too, and where someone is already mending them."
+  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat")]
   say "Начни с Солёной Гавани. Там швы текут, как воск на солнце, а старая ткачиха ещё жива. Скажи ей, что ты от Веи." who: "Вея" id: e2.haven
     [EN] "Start with Salt Haven. The seams there run like wax in the sun, and the old weaver is still alive. Tell her Veya sent you."
   say "Лампу я буду зажигать каждый вечер. Сто восемь ступенек... ничего, похудею." who: "Хранитель" id: e2.lamp # fact: ?lamp.lit
@@ -1798,6 +1805,7 @@ block EndingWanderer
   SetActive @Sparkles false
   # TODO-contract PlayMusicCommand "Sounds/Music/ending"
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/bridge_dawn" Time: 1.5
+  # TODO-contract PlayAmbience "Sounds/Ambience/river"
   # TODO-contract ShowIllustration Picture: "Illustrations/ending_wanderer" Time: 0.8
   say "На рассвете гроза уходит совсем. Ира идёт по мосту, и камни под ногами чуть светятся: мост её помнит." id: e2.dawn
     [EN] "At dawn the last of the storm is gone. Ira walks across the bridge, and the stones glow faintly underfoot: the bridge remembers her."
@@ -1821,7 +1829,6 @@ block EndingWanderer
     [EN] "At night Veya sits under the lamp and listens to the threads. Now she listens to the bridge as well, for anyone crossing it with a chart."
   say "Под Новый год в лавку приходит открытка из Солёной Гавани. В ней четыре строчки, и четвёртая — «Скоро»." id: e2.card
     [EN] "At New Year a postcard comes to the shop from Salt Haven. It has four lines, and the fourth says: “Soon.”"
-  # TODO-contract HideIllustration Time: 0.8
   say "Концовка «Странница»." id: e2.title
     [EN] "Ending: “The Wanderer”."
   call FinishStory
@@ -1881,13 +1888,13 @@ block EndingApprentice
     [EN] "We'll have Mill and Tanners' drawn by winter. I've already rewritten the Lantern Quarter's tag, and not a cross on it."
   say "Под Новый год хранитель находит в почтовом ящике открытку, хотя Ира живёт через две улицы. В ней четыре строчки, и четвёртая — «Спасибо»." id: e3.card
     [EN] "At New Year the keeper finds a postcard in his letterbox, though Ira lives two streets away. It has four lines, and the fourth says: “Thank you.”"
-  # TODO-contract HideIllustration Time: 0.8
   say "Концовка «Ученица»." id: e3.title
     [EN] "Ending: “The Apprentice”."
   call FinishStory
 
 # After any ending: the story starts over next time, and the endings screen shows what was found.
 block FinishStory
+  # TODO-contract StopAmbience
   set $Chapter = 0
   call ResetRoute wait
   call Checkpoint wait

@@ -10,6 +10,7 @@ block Menu
   SetActive @BackToMenuScreen false
   SetActive @LogScreen false
   StopAudioCommand
+  # TODO-contract StopAmbience
   SetActive @MainFlowchart true
   Invoke @MainMenu ShowMenu
 
