@@ -113,6 +113,20 @@ public sealed class BoardGamePlaythroughTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("Взять его фонарь и идти следом", 8)]
+    [InlineData("Пройти поле самой", HexRingMinesweeperScene.DefaultMines)]
+    public void The_keepers_lantern_wakes_fewer_traps_on_the_field(string choice, int mines)
+    {
+        using var s = new StoryDriver(folder.Path, seed: 4);
+        s.ClickStart();
+        s.Choose("Спросить дорогу к лавке карт");
+        s.Choose("Хватит вопросов, идём на поле");
+        s.Choose("Промолчать о бабушке");
+        s.Choose(choice);
+        Assert.Equal(mines, s.UntilRing().Count(t => t.isMine));
+    }
+
     [Fact]
     public void A_lost_field_can_be_tried_again_on_a_fresh_board()
     {
