@@ -89,6 +89,24 @@ public sealed class StoryChoiceTests
         }
     }
 
+    [Fact]
+    public void A_save_from_before_the_choices_goes_on_at_its_chapter_with_every_ending_open()
+    {
+        using var folder = new TempDirectory();
+        using (new Scenes.MainSceneHost(folder.Path))
+        {
+            // What an older story kept: its chapter, a little trust and one piece, and no version.
+            Hexweave.Game.Story.SaveController.Instance!.SetInt("main_chapter", 8);
+            Hexweave.Game.Story.SaveController.Instance.SetInt("main_trust", 0);
+            Hexweave.Game.Story.SaveController.Instance.SetInt("main_pieces", 1);
+        }
+
+        using var s = new StoryDriver(folder.Path);
+        s.ClickContinue();
+        Assert.Equal(["Взять нити и соткать узор", "Оставить лампу гореть и уйти в дорогу", "Остаться ученицей хранителя"], s.UntilChoices());
+        Assert.Empty(s.Game.Errors);
+    }
+
     /// <summary>One route: the options given, else the usual ones; the games' outcomes in order (then won); the line ids said and the options at the end.</summary>
     private static (List<string> Said, List<string> Last) Walk(params string[] taken) => Walk(taken, games: []);
 
