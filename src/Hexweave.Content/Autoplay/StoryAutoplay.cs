@@ -232,12 +232,6 @@ public sealed class StoryAutoplay : ILogSink
         var puzzle = Find(PuzzleGameScene.GameName)!.GetComponent<PuzzleController>()!;
         var ring = false;
         var finder = false;
-
-        // The game before may stay up a moment after its outcome; the next one is a new one.
-        yield return Pause.Named("the last game put away", until: () =>
-            !BoardUp(HexRingMinesweeperScene.GameName, HexRingMinesweeperScene.FieldName)
-            && !BoardUp(HexSecretFinderScene.GameName, HexSecretFinderScene.FieldName)
-            && !memory.SceneObject.ActiveSelf && !puzzle.IsPlaying);
         foreach (var p in AdvanceUntil($"a game to {outcome}", () =>
             (ring = BoardUp(HexRingMinesweeperScene.GameName, HexRingMinesweeperScene.FieldName))
             || (finder = BoardUp(HexSecretFinderScene.GameName, HexSecretFinderScene.FieldName) && secretTile is not null)
@@ -252,6 +246,12 @@ public sealed class StoryAutoplay : ILogSink
         {
             yield return p;
         }
+
+        // A game may stay up a moment after its outcome; the route goes on once the story has put it away.
+        yield return Pause.Named("the game put away", until: () =>
+            !BoardUp(HexRingMinesweeperScene.GameName, HexRingMinesweeperScene.FieldName)
+            && !BoardUp(HexSecretFinderScene.GameName, HexSecretFinderScene.FieldName)
+            && !memory.SceneObject.ActiveSelf && !puzzle.IsPlaying);
     }
 
     /// <summary>The ring: "part" opens a few safe tiles and leaves the game going; "hit" steps on one mine first; "lose" and "fast" find four mines, after two safe tiles or at once.</summary>
