@@ -54,6 +54,8 @@ public static class HexRingMinesweeperScene
         game.gridOffset = RingCentreOffset;
         HexArt.BoardSounds(scene, field).SceneObject.SetParent(obj);
         HexStatus.Add(scene, canvas, field, minesweeper: game);
+        game.Keys = HexKeys.Add(scene, obj, flatTop: true);
+        game.Keys.CoveringScreens = [HintCards.Add(scene, HintCards.Ring, obj).Card];
         return game;
     }
 }

@@ -44,6 +44,8 @@ public static class HexSecretFinderScene
         game.timeToRegisterHold = 0.4f;
         game.gridOffset = HexRingMinesweeperScene.RingCentreOffset;
         HexStatus.Add(scene, canvas, field, finder: game);
+        game.Keys = HexKeys.Add(scene, obj, flatTop: true);
+        game.Keys.CoveringScreens = [HintCards.Add(scene, HintCards.Finder, obj).Card];
         return game;
     }
 }

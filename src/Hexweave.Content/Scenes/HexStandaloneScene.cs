@@ -45,6 +45,10 @@ public static class HexStandaloneScene
         game.gridOffset = -HexHelperHorizontal.axialToScreen(HexHelperHorizontal.offsetToAxial(new Vector2(6f, 6f)), 103f);
 
         restart.OnClick.AddListener(game.RestartGame);
+        game.Keys = HexKeys.Add(scene, obj, flatTop: false);
+        var card = HintCards.Add(scene, HintCards.Minesweeper, obj).Card;
+        game.Keys.CoveringScreens = [card];
+        game.CoveringScreens = [card];
 
         // The tiles sit at the scene root, so the sounds watch the whole scene.
         HexArt.BoardSounds(scene, board: null);

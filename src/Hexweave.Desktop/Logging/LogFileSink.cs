@@ -18,7 +18,14 @@ public sealed class LogFileSink : ILogSink, IDisposable
     private List<string>? waiting = [];
     private StreamWriter? writer;
 
-    public LogFileSink(Func<DateTime>? clock = null) => this.clock = clock ?? (() => DateTime.Now);
+    private readonly bool verbose;
+
+    /// <param name="verbose">Whether lines that give the game away are written too.</param>
+    public LogFileSink(Func<DateTime>? clock = null, bool verbose = false)
+    {
+        this.clock = clock ?? (() => DateTime.Now);
+        this.verbose = verbose;
+    }
 
     /// <summary>The file written to, once it is open.</summary>
     public string? FilePath { get; private set; }
@@ -28,6 +35,11 @@ public sealed class LogFileSink : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
+        if (entry.Level == LogLevel.Secret && !verbose)
+        {
+            return;
+        }
+
         var line = string.Create(CultureInfo.InvariantCulture, $"{clock():yyyy-MM-dd HH:mm:ss.fff} {Word(entry.Level)}: {entry.Message}");
         lock (gate)
         {
@@ -97,6 +109,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
     {
         LogLevel.Warning => "warning",
         LogLevel.Error => "error",
+        LogLevel.Debug or LogLevel.Secret => "debug",
         _ => "info",
     };
 }
