@@ -132,16 +132,8 @@ public static class MainScene
         {
             bar.Screens = [.. bar.Screens, menu.EndingsScreen!];
 
-            // The screens that hide the story's buttons cover the timed games too: their clocks wait.
-            if (games.Memory is { } memory)
-            {
-                memory.CoveringScreens = bar.Screens;
-            }
-
-            if (games.Puzzle is { } puzzle)
-            {
-                puzzle.CoveringScreens = bar.Screens;
-            }
+            // The screens that hide the story's buttons cover the games too: their clocks and keys wait.
+            MainSceneKeys.CoverGames(games, bar.Screens);
         }
 
         var transcript = scene.CreateObject("StoryTranscript").AddComponent<StoryTranscript>();
@@ -149,6 +141,7 @@ public static class MainScene
         transcript.Graphs = graphs;
 
         ReadingUi.JoinShell(scene, reading);
+        MainSceneKeys.Join(scene, games, ui);
 
         // After the shell, so that it lies over the menu's banner and corners.
         if (graph is null && storyError is not null)

@@ -32,6 +32,14 @@ public static class UiPieces
         return ui;
     }
 
+    /// <summary>The story interface of a game's short story, its options taken by keys as in the main story: Up, Down and Return, or their digits.</summary>
+    public static StoryUi GameStoryInterface(Scene scene)
+    {
+        var ui = StoryInterface(scene);
+        ReadingUi.KeyboardColumn(scene, ui.Menu.SceneObject, ui.Input, ui.Menu.Buttons).DigitsPick = true;
+        return ui;
+    }
+
     /// <summary>A caption; its rectangle is left for the caller to place.</summary>
     public static UiText Text(Scene scene, SceneObject parent, string name, string caption, float fontSize, TextAlignment alignment, Color colour)
     {

@@ -29,6 +29,13 @@ public sealed class ButtonFocus : Behaviour
 
     public bool DigitsPick;
 
+    /// <summary>
+    /// The focus shows on the first button as soon as the buttons come up, so that the first Return
+    /// presses it: for a screen of its own (the endings, a lone "Next"), where no line's Return can
+    /// reach it by mistake.
+    /// </summary>
+    public bool FocusOnShow;
+
     /// <summary>The pager of these buttons, for Left and Right; none for a single page.</summary>
     public MenuStalker? Pager;
 
@@ -94,7 +101,7 @@ public sealed class ButtonFocus : Behaviour
         }
         else if (justUp)
         {
-            SetFocus(-1);
+            SetFocus(FocusOnShow ? onScreen[0] : -1, byKeys: FocusOnShow);
         }
 
         FollowPointer(input, justUp);
