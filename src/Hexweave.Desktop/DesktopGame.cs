@@ -105,7 +105,7 @@ public static class DesktopGame
         runtime.Audio = heldAudio;
         // The games' first-time cards, for a player; not for the self-playing route, nor where the
         // window tests that drive the games ask for them to stay away.
-        runtime.Services.Set(new HintCardSettings
+        runtime.Services.Set(new Hexweave.Content.Minigames.HintCardSettings
         {
             Enabled = options.Autoplay is null && Environment.GetEnvironmentVariable(HintCardsVariable) != "off",
         });

@@ -36,7 +36,7 @@ public static class UiPieces
     public static StoryUi GameStoryInterface(Scene scene)
     {
         var ui = StoryInterface(scene);
-        ReadingUi.KeyboardColumn(scene, ui.Menu.SceneObject, ui.Input, ui.Menu.Buttons).DigitsPick = true;
+        KeyFocus.KeyboardColumn(scene, ui.Menu.SceneObject, ui.Input, ui.Menu.Buttons).DigitsPick = true;
         return ui;
     }
 

@@ -1,3 +1,4 @@
+using Hexweave.Content.Minigames;
 using System.Numerics;
 using Hexweave.Content.Layout;
 using Hexweave.Content.Text;

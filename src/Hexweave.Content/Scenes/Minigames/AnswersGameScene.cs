@@ -161,7 +161,7 @@ public static class AnswersGameScene
         next.SceneObject.SetActive(false);
 
         // Return presses "Next" as soon as it shows: it is alone on the screen then.
-        ReadingUi.KeyboardColumn(scene, next.SceneObject, scene.FindComponent<DialogueInput>(), next).FocusOnShow = true;
+        KeyFocus.KeyboardColumn(scene, next.SceneObject, scene.FindComponent<DialogueInput>(), next).FocusOnShow = true;
 
         game.Flowchart = story;
         game.Hearts = hearts;

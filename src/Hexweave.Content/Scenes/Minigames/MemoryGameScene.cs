@@ -1,3 +1,4 @@
+using Hexweave.Content.Minigames;
 using System.Numerics;
 using Hexweave.Content.Layout;
 using Hexweave.Game.Minigames;
@@ -96,7 +97,7 @@ public static class MemoryGameScene
         MarkWrongPairs(scene, game);
         var keys = obj.AddComponent<Hexweave.Game.Story.GridFocus>();
         keys.Buttons = [.. cards.Select(c => c.Button!)];
-        keys.FocusMarks = [.. cards.Select(c => ReadingUi.FocusFrame(scene, c.SceneObject, 6f))];
+        keys.FocusMarks = [.. cards.Select(c => KeyFocus.FocusFrame(scene, c.SceneObject, 6f))];
         keys.CoveringScreens = [HintCards.Add(scene, HintCards.Memory, obj).Card];
         game.CoveringScreens = keys.CoveringScreens;
 

@@ -1,3 +1,4 @@
+using Hexweave.Content.Minigames;
 using System.Numerics;
 using Hexweave.Content.Effects;
 using Hexweave.Content.Layout;
@@ -172,7 +173,7 @@ public static class PuzzleGameScene
             strip.Transform.LocalScale = new Vector3(size, 1f);
             var renderer = strip.AddComponent<SpriteRenderer>();
             renderer.Sprite = solid;
-            renderer.Color = HexKeys.CursorColour;
+            renderer.Color = KeyFocus.CursorColour;
             renderer.SortingOrder = PuzzlePart.HeldOrder + 1;
         }
 

@@ -1,8 +1,9 @@
+using Hexweave.Content.Layout;
 using System.Numerics;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Ui;
 
-namespace Hexweave.Content.Scenes;
+namespace Hexweave.Content.Minigames;
 
 /// <summary>The games' first-time cards: each game's rules and keys, and the card they show on.</summary>
 public static class HintCards
@@ -75,8 +76,10 @@ public static class HintCards
     {
         ArgumentNullException.ThrowIfNull(scene);
         var canvas = UiPieces.Canvas(scene, "HintCanvas_" + game, CanvasOrder);
-        var card = MainSceneUi.Panel(scene, canvas, "HintCard_" + game, Dim);
-        var box = MainSceneUi.Panel(scene, card, "Box", BoxColour, BoxSize);
+        var card = Panel(scene, canvas, "HintCard_" + game, Dim);
+        card.RectTransform!.Fill();
+        var box = Panel(scene, card, "Box", BoxColour);
+        box.RectTransform!.SizeDelta = BoxSize;
         ShapePlacement.Add(box, p => p with { SizeDelta = BoxSizePortrait });
 
         var title = UiPieces.Text(scene, box, "Title", string.Empty, 40f, TextAlignment.MiddleCenter, TitleColour);
@@ -89,7 +92,8 @@ public static class HintCards
         bodyRect.SizeDelta = new Vector2(-60f, -190f);
         bodyRect.AnchoredPosition = new Vector2(0f, 10f);
 
-        var (close, caption) = MainSceneUi.Button(scene, box, "CloseButton", string.Empty, new Vector2(260f, 64f), Vector2.Zero, 30f);
+        var (close, caption) = UiPieces.Button(scene, box, "CloseButton", string.Empty, new Vector2(260f, 64f), Vector2.Zero, 30f, MainSceneLayout.ButtonColour, MainSceneLayout.TextColour);
+        close.HoverColor = TitleColour;
         Place(close.SceneObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(260f, 64f), new Vector2(0f, 22f));
 
         var hint = canvas.AddComponent<HintCard>();
@@ -103,6 +107,13 @@ public static class HintCards
         close.OnClick.AddListener(hint.Close);
         card.SetActive(false);
         return hint;
+    }
+
+    private static SceneObject Panel(Scene scene, SceneObject parent, string name, Color colour)
+    {
+        var obj = scene.CreateUiObject(name, parent);
+        obj.AddComponent<UiImage>().Color = colour;
+        return obj;
     }
 
     private static void Place(SceneObject obj, Vector2 min, Vector2 max, Vector2 size, Vector2 position)

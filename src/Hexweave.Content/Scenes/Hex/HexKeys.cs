@@ -1,15 +1,15 @@
+using Hexweave.Content.Layout;
+using Hexweave.Content.Minigames;
 using System.Numerics;
 using Hexweave.Game.Hex;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
 
-namespace Hexweave.Content.Scenes;
+namespace Hexweave.Content.Scenes.Hex;
 
 /// <summary>The keyboard cursor of a hex board: a bright double outline over the tile it is on.</summary>
 public static class HexKeys
 {
-    public static readonly Color CursorColour = Color.From255(255, 226, 90);
-
     /// <summary>Above the tiles' three layers.</summary>
     public const int CursorOrder = 6;
 
@@ -29,7 +29,7 @@ public static class HexKeys
             layer.Transform.LocalAngleZ = flatTop ? 90f : 0f;
             var renderer = layer.AddComponent<SpriteRenderer>();
             renderer.Sprite = outline;
-            renderer.Color = CursorColour;
+            renderer.Color = KeyFocus.CursorColour;
             renderer.SortingOrder = CursorOrder;
         }
 

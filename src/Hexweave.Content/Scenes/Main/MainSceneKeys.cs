@@ -1,8 +1,9 @@
+using Hexweave.Content.Minigames;
 using Hexweave.Game.Story;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 
-namespace Hexweave.Content.Scenes;
+namespace Hexweave.Content.Scenes.Main;
 
 /// <summary>The main scene's games joined to its screens: what covers them, and where their keys meet the story's.</summary>
 public static class MainSceneKeys

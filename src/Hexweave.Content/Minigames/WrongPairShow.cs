@@ -3,7 +3,7 @@ using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Ui;
 
-namespace Hexweave.Content.Scenes;
+namespace Hexweave.Content.Minigames;
 
 /// <summary>
 /// Makes a wrong pair readable: the game turns the two cards down after its short judgement, and

@@ -1,9 +1,10 @@
+using Hexweave.Content.Text;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 using Hexweave.Platform.Ui;
 
-namespace Hexweave.Content.Scenes;
+namespace Hexweave.Content.Minigames;
 
 /// <summary>
 /// Whether a game's first start shows its hint card. The window's host turns the cards on; a
