@@ -48,6 +48,9 @@ public sealed class MemoryGameController : Behaviour
     /// <summary>A pair that did not match, once both are turned down again: the view may mark them a moment longer.</summary>
     public event Action<MemoryGameCard, MemoryGameCard>? WrongPair;
 
+    /// <summary>Seconds left in the current game, for the time bar.</summary>
+    public float TimeLeft => Math.Max(0f, partTime - time);
+
     /// <summary>Whether the cards may be turned: after the preview, until the game is decided.</summary>
     public bool IsPlaying => gameStarted;
 

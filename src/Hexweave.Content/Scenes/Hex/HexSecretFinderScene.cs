@@ -28,6 +28,7 @@ public static class HexSecretFinderScene
 
         // On its own, with no story to translate it, the label takes the player's language.
         game.ChangeTipsFormat(PlayerLanguage.Pick(scene.Runtime, MainSceneGames.TipsFormat));
+        BoardEndings.AddFinder(scene, canvas, game);
         return game;
     }
 

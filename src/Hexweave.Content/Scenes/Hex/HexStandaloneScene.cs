@@ -48,6 +48,7 @@ public static class HexStandaloneScene
         game.gridOffset = -HexHelperHorizontal.axialToScreen(HexHelperHorizontal.offsetToAxial(new Vector2(6f, 6f)), 103f);
 
         restart.OnClick.AddListener(game.RestartGame);
+        BoardEndings.AddMinesweeper(scene, canvas, game, restart);
         game.Keys = HexKeys.Add(scene, obj, flatTop: false);
         var card = HintCards.Add(scene, HintCards.Minesweeper, obj).Card;
         game.Keys.CoveringScreens = [card];
