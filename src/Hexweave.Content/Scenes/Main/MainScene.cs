@@ -108,8 +108,9 @@ public static class MainScene
         var screens = UiPieces.Canvas(scene, "Screens", sortingOrder: 20);
         var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
         MenuScreen(scene, screens, menu, ui.Input);
-        SettingsScreen(scene, screens, menu, reading, ui.Input);
-        MainSceneScreens.Endings(scene, screens, menu, ui.Input);
+        // Children of the menu screen, so that the back key closes them before it asks about the menu.
+        SettingsScreen(scene, menu.MenuScreen!, menu, reading, ui.Input);
+        MainSceneScreens.Endings(scene, menu.MenuScreen!, menu, ui.Input);
         menu.Stage = stage.Cast.Canvas;
         menu.SettingsTargets = [audio, censorship.SceneObject, particles.SceneObject];
 
@@ -273,8 +274,11 @@ public static class MainScene
 
     private static void MenuScreen(Scene scene, SceneObject screens, MainMenu menu, DialogueInput input)
     {
-        var screen = MainSceneUi.Panel(scene, screens, "MenuScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
-        menu.MenuScreen = screen;
+        var root = MainSceneUi.Panel(scene, screens, "MenuScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
+        menu.MenuScreen = root;
+        var screen = scene.CreateUiObject("MenuPage", root);
+        screen.RectTransform!.Fill();
+        menu.MenuPage = screen;
         menu.Title = MainSceneUi.Label(scene, screen, "Title", "Hexweave", 84f, new Vector2(900f, 110f), L.Title);
         var (resume, resumeCaption) = MainSceneUi.Button(scene, screen, "ContinueButton", "Continue", L.MenuButtonSize, L.ContinueButton);
         var (start, startCaption) = MainSceneUi.Button(scene, screen, "StartButton", "Start", L.MenuButtonSize, L.StartButton);

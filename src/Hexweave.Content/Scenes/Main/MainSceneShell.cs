@@ -70,8 +70,11 @@ public static class MainSceneShell
         scene.CreateObject("SayWidthController").AddComponent<SayWidthController>().Panel = ui.Dialogue.SceneObject.RectTransform;
 
         var menuScreen = parts.Menu.MenuScreen!;
-        var ads = Banners(scene, menuScreen);
-        MenuExtras(scene, menuScreen, captions);
+
+        // The banner and the corners belong to the menu's own page: the settings and the endings show in its place.
+        var menuPage = parts.Menu.MenuPage ?? menuScreen;
+        var ads = Banners(scene, menuPage);
+        MenuExtras(scene, menuPage, captions);
 
         var logScreen = LogScreen(scene, parts.Screens, ui.Log, captions, out var logger);
         var backScreen = BackToMenuScreen(scene, parts.Screens, captions, out var yes);
@@ -95,7 +98,7 @@ public static class MainSceneShell
         controller.MenuFlowchart = menuGraph;
 
         // The menu's quit goes through the story's quit command.
-        if (menuGraph is not null && menuScreen.FindChild("QuitButton")?.GetComponent<UiButton>() is { } quit)
+        if (menuGraph is not null && menuPage.FindChild("QuitButton")?.GetComponent<UiButton>() is { } quit)
         {
             quit.OnClick.RemoveAllListeners();
             quit.OnClick.AddListener(() => menuGraph.ExecuteBlock("Quit"));
@@ -186,6 +189,9 @@ public static class MainSceneShell
         logger.LogText = text;
         logger.LogRect = scroll;
         logger.Log = history;
+        var keys = scene.CreateObject("LogScrollKeys").AddComponent<ScrollKeys>();
+        keys.Scroll = scroll;
+        keys.Screen = screen;
         screen.SetActive(false);
         return screen;
     }

@@ -104,7 +104,11 @@ public static class ReadingUi
         foreach (var screen in over)
         {
             var buttons = screen.GetComponentsInChildren<UiButton>(includeInactive: true).ToArray();
-            KeyboardColumn(scene, screen, input, buttons).KeysHeld = held;
+            var column = KeyboardColumn(scene, screen, input, buttons);
+            column.KeysHeld = held;
+
+            // In the log the arrows scroll the lines; Return still closes it.
+            column.ArrowsMove = screen != logger?.LogPanel;
         }
     }
 
