@@ -90,7 +90,16 @@ public sealed class MainMenu : Behaviour
         ["language"] = ("Язык: русский", "Language: English"),
     };
 
-    public void StartStory() => Begin("Start");
+    public void StartStory()
+    {
+        // A new story asks its questions afresh: the last game's visited options show again.
+        foreach (var block in Story?.Blocks ?? [])
+        {
+            block.ForgetRuns();
+        }
+
+        Begin("Start");
+    }
 
     /// <summary>Back into the story at the chapter reached.</summary>
     public void ContinueStory() => Begin("Continue");
