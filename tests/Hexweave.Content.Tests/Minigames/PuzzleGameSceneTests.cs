@@ -111,7 +111,7 @@ public class PuzzleGameSceneTests
 
         s.StepUntil(() => !game.IsPlaying, 2f);
         Assert.Equal(string.Empty, s.Line);
-        s.StepUntil(() => s.Line.StartsWith("Time is up.", StringComparison.Ordinal), 4f);
+        s.StepUntil(() => s.Line.StartsWith("Time is up:", StringComparison.Ordinal), 4f);
         Assert.All(game.GameField, p => Assert.Equal(p.RightPosition, p.Transform.LocalPosition));
 
         s.AdvanceUntil(() => s.Options.Length > 0);

@@ -172,10 +172,11 @@ public static class MainScene
         var group = scene.CreateObject("Drifters");
         (Vector3 From, Vector3 To, float Seconds)[] paths =
         [
-            (new(-3.4f, 2.6f, 0f), new(-1.2f, 1.6f, 0f), 9f),
-            (new(2.9f, -0.4f, 0f), new(0.6f, 0.9f, 0f), 11f),
-            (new(-2.6f, -1.2f, 0f), new(-0.4f, -0.1f, 0f), 13f),
-            (new(1.4f, 3.1f, 0f), new(3.3f, 1.9f, 0f), 10f),
+            // Beside the menu's column of title and buttons, never across it.
+            (new(-5.2f, 2.6f, 0f), new(-3.3f, 1.4f, 0f), 9f),
+            (new(5.0f, -0.6f, 0f), new(3.3f, 0.9f, 0f), 11f),
+            (new(-4.8f, -1.6f, 0f), new(-3.3f, -0.2f, 0f), 13f),
+            (new(3.4f, 3.0f, 0f), new(5.1f, 1.9f, 0f), 10f),
         ];
         Color[] colours = [Color.From255(255, 214, 150, 110), Color.From255(200, 170, 255, 90), Color.From255(150, 210, 255, 110)];
         for (var k = 0; k < paths.Length; k++)
