@@ -42,6 +42,13 @@ public sealed class BoardEnding : Behaviour
         if (Message is not null)
         {
             Message.Text = state.Over ? PlayerLanguage.Pick(Runtime!, state.Won ? WinTexts : LoseTexts) : string.Empty;
+
+            // As a story's lines are, the end is in the log in the player's words.
+            if (state.Over)
+            {
+                Runtime!.Log.Info(Message.Text);
+            }
+
             Message.SceneObject.SetActive(state.Over);
         }
 

@@ -74,7 +74,9 @@ public static class BoardEndings
         rect.SizeDelta = MessageSize;
         rect.AnchoredPosition = new Vector2(24f, 24f);
         message.SceneObject.SetActive(false);
-        var ending = message.SceneObject.AddComponent<BoardEnding>();
+
+        // On an object of its own: the message it shows starts off.
+        var ending = scene.CreateObject("BoardEnding").AddComponent<BoardEnding>();
         ending.Message = message;
         ending.State = state;
         ending.WinTexts = win;

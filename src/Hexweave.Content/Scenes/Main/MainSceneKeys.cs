@@ -50,6 +50,10 @@ public static class MainSceneKeys
         if (games.Memory is { } memory)
         {
             memory.Dialogue = ui.Dialogue.SceneObject;
+            if (memory.GetComponent<GridFocus>() is { } cardKeys)
+            {
+                cardKeys.CoveringScreens = [.. cardKeys.CoveringScreens, ui.Dialogue.SceneObject];
+            }
         }
 
         var cards = scene.Roots.SelectMany(r => r.GetComponentsInChildren<HintCard>(includeInactive: true))

@@ -46,6 +46,11 @@ public static class MemoryGameScene
         var ui = UiPieces.GameStoryInterface(scene);
         var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
         ClearOfPanel(game, ui);
+
+        // While a line is up, Space and Return are the story's.
+        var keys = game.GetComponent<Hexweave.Game.Story.GridFocus>()!;
+        keys.CoveringScreens = [.. keys.CoveringScreens, ui.Dialogue.SceneObject];
+        game.Dialogue = ui.Dialogue.SceneObject;
         game.GameFlowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the memory game");
     }
 
