@@ -136,7 +136,7 @@ public sealed class HexStatus : Behaviour
     // buttons it is lower, so it still ends above the ring's top tile.
     private const float CaptionInset = 400f;
     private const float UprightCaptionHeight = 40f;
-    private const float UprightCaptionTop = -66f;
+    private const float UprightCaptionTop = -72f;
 
     // Where the story's Menu and Log buttons end, down from the top edge.
     private static readonly float StoryBarBottom = -MainSceneShell.Layout.MenuButtonFromCorner.Y + MainSceneShell.Layout.BarButtonSize.Y;

@@ -230,6 +230,35 @@ public sealed class ScreenFitTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where a ring board alone was seen cut or crowded: near-square, it kept only its width in view;
+    /// upright, "Mines: 10" ran into "0 %"; small, its tiles shrank below a readable size.
+    /// </summary>
+    [Theory]
+    [InlineData(1000, 1000)]
+    [InlineData(720, 1280)]
+    [InlineData(640, 360)]
+    public void A_ring_board_alone_keeps_its_tiles_whole_readable_and_clear_of_its_counters(int width, int height)
+    {
+        using var host = new TestHost(screenWidth: width, screenHeight: height);
+        Hexweave.Content.Shell.ContentServices.Install(host.Runtime, host.DataDirectory, "English");
+        host.LoadScene(scene => HexRingMinesweeperScene.Build(scene));
+        host.Step(2);
+        var field = host.Scene.FindAllNamed(HexRingMinesweeperScene.FieldName)[0];
+        AssertTilesInView(host, field, belowY: 0f);
+        var tile = ScreenBounds(host, field.GetComponentsInChildren<HexCell>()[0].hexBase_SR!);
+        Assert.True(MathF.Max(tile.Width, tile.Height) >= 28f, $"a tile is {tile} at {width} x {height}");
+
+        // The percentage and its caption keep out of the counters' way, beside them or under them.
+        var progress = host.Scene.FindAllNamed(HexRingMinesweeperScene.LabelName)[0].RectTransform!.ScreenRect;
+        var counters = new[] { "Lives", "MinesLeft" }.Select(n => host.Scene.FindAllNamed(n)[0].RectTransform!.ScreenRect).ToArray();
+        var caption = host.Scene.FindAllNamed(HexRingMinesweeperScene.LabelName)[0].FindChild("Caption")!.RectTransform!.ScreenRect;
+        foreach (var counter in counters)
+        {
+            Assert.True(progress.YMax <= counter.Y + 0.5f || caption.X >= counter.XMax - 0.5f, $"the caption at {caption} meets a counter at {counter}");
+        }
+    }
+
     /// <summary>The arrows span most of their tile, wide or upright, alone or in the story, yet turned any way they stay inside it.</summary>
     [Theory]
     [InlineData(1280, 720, false)]

@@ -11,7 +11,7 @@ namespace Hexweave.Desktop.Tests.Keyboard;
 public sealed class KeyRun(TestHost host)
 {
     /// <summary>Game seconds a key press takes in the window (down, up and a pause), mirrored headless.</summary>
-    public const float KeySeconds = 0.3f;
+    public const float KeySeconds = 0.16f;
 
     private static readonly Dictionary<Key, string> Names = new()
     {
@@ -69,7 +69,7 @@ public sealed class KeyRun(TestHost host)
             }
             else
             {
-                window.PressKey(key);
+                window.PressKey(key, KeySeconds / 2);
             }
         }
     }

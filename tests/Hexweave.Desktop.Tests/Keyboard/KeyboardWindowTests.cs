@@ -14,7 +14,30 @@ namespace Hexweave.Desktop.Tests.Keyboard;
 /// the same seed, which must win with them, and then sent to the window through xdotool. The
 /// window's log must say the same win.
 /// </summary>
-[Collection(MinigameWindowCollection.Name)]
+[CollectionDefinition(Name)]
+public sealed class KeyboardWindowCollection : ICollectionFixture<XvfbDisplay>
+{
+    public const string Name = "Keyboard window";
+}
+
+/// <summary>A display of its own for the card games, so that they run beside the boards.</summary>
+[CollectionDefinition(Name)]
+public sealed class KeyboardCardWindowCollection : ICollectionFixture<XvfbDisplay>
+{
+    public const string Name = "Keyboard card window";
+}
+
+[Collection(KeyboardCardWindowCollection.Name)]
+public sealed class KeyboardCardWindowTests(XvfbDisplay display)
+{
+    public static TheoryData<string> Games => ["memory", "puzzle", "answers"];
+
+    [SkippableTheory]
+    [MemberData(nameof(Games))]
+    public void A_card_game_played_by_keys_alone_is_won_in_the_window(string game) => KeyboardWindowTests.PlayToWin(display, game);
+}
+
+[Collection(KeyboardWindowCollection.Name)]
 public sealed class KeyboardWindowTests
 {
     private const int Seed = 7;
@@ -23,12 +46,15 @@ public sealed class KeyboardWindowTests
 
     public KeyboardWindowTests(XvfbDisplay display) => this.display = display;
 
-    public static TheoryData<string> Games => ["ring", "finder", "minesweeper", "memory", "puzzle", "answers"];
+    public static TheoryData<string> Games => ["ring", "finder", "minesweeper"];
 
     [SkippableTheory]
     [MemberData(nameof(Games))]
-    public void A_game_played_by_keys_alone_is_won_in_the_window(string game)
+    public void A_board_played_by_keys_alone_is_won_in_the_window(string game) => PlayToWin(display, game);
+
+    public static void PlayToWin(XvfbDisplay display, string game)
     {
+        ArgumentNullException.ThrowIfNull(display);
         Skip.If(display.SkipReason is not null, display.SkipReason);
         var (run, win) = Plan(game);
         using var planned = run.Host;

@@ -89,15 +89,19 @@ public static class BoardEndings
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(counter);
-        var caption = UiPieces.Text(scene, counter.SceneObject, "Caption", PlayerLanguage.Pick(scene.Runtime, OpenedCaption), counter.FontSize * 0.8f, TextAlignment.MiddleRight, Color.White);
+        var caption = UiPieces.Text(scene, counter.SceneObject, "Caption", PlayerLanguage.Pick(scene.Runtime, OpenedCaption), CaptionSize, TextAlignment.MiddleRight, Color.White);
         var rect = caption.SceneObject.RectTransform!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.Pivot = new Vector2(1f, 0.5f);
-        rect.SizeDelta = new Vector2(220f, 48f);
+        rect.SizeDelta = new Vector2(CaptionWidth, 48f);
         rect.AnchoredPosition = new Vector2(-CaptionGap, 0f);
         caption.RaycastTarget = false;
     }
 
     /// <summary>From the counter's middle to the caption's right edge: clear of "100 %" and "127/127".</summary>
     private const float CaptionGap = 76f;
+
+    // "Открыто:" at this size takes about 110 units: left of the middle, clear of the lives and mines counters.
+    private const float CaptionSize = 26f;
+    private const float CaptionWidth = 130f;
 }
