@@ -26,6 +26,9 @@ public sealed class GridFocus : Behaviour
     /// <summary>While any of these is open (the log, the way back to the menu, a hint card) the keys are theirs.</summary>
     public SceneObject?[] CoveringScreens = [];
 
+    /// <summary>Whether the buttons take keys now (the cards, not during their preview); always when unset.</summary>
+    public Func<bool>? Ready;
+
     private static readonly Key[] Digits = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9];
 
     private int focused = -1;
@@ -41,6 +44,12 @@ public sealed class GridFocus : Behaviour
         if (input.GetPointerDown(0) || (focused >= 0 && !Usable(focused, forPress: false)))
         {
             SetFocus(-1);
+        }
+
+        if (Ready?.Invoke() == false)
+        {
+            SetFocus(-1);
+            return;
         }
 
         if (AnyOpen(CoveringScreens))

@@ -87,6 +87,8 @@ public static class KeyPlans
             run.Wait(0.25);
         }
 
+        // A margin for a window whose preview ran a few frames late.
+        run.Wait(1);
         run.Press(Key.Right);
         Assert.Equal(0, focus.Focused);
         var pairs = Enumerable.Range(0, game.GameField.Length).GroupBy(i => game.GameField[i].Image!.Sprite).Select(g => g.ToArray()).ToList();
@@ -128,14 +130,14 @@ public static class KeyPlans
                     run.Press(Key.Return);
                     CellTo(run, keys, x, y);
                     run.Press(Key.Return);
-                    run.Wait(0.6);
+                    run.Wait(0.8);
                 }
 
                 CellTo(run, keys, x, y);
                 for (var turns = 0; turns < 4 && part.Angle % 4 != 0; turns++)
                 {
                     run.Press(Key.Space);
-                    run.Wait(0.4);
+                    run.Wait(0.6);
                 }
             }
         }

@@ -93,20 +93,20 @@ public sealed class KeyboardWindowTests
                 Assert.False(sweeper.HitMine);
                 return (run, BoardEndings.SweeperWin.English);
             case "memory":
-                run.Press(Key.Space, 2);
+                ReadIntro(run);
                 var memory = scene.FindComponent<MemoryGameController>()!;
                 KeyPlans.MatchPairs(run, memory, memory.GetComponent<GridFocus>()!, MemoryGameScene.Columns);
                 run.Wait(1.5);
                 return (run, Said(run, "Every pair found"));
             case "puzzle":
-                run.Press(Key.Space, 2);
+                ReadIntro(run);
                 run.Wait(0.5);
                 var puzzle = scene.FindComponent<PuzzleController>()!;
                 KeyPlans.SolvePuzzle(run, puzzle, puzzle.GetComponent<PuzzleKeys>()!);
                 run.Wait(1);
                 return (run, Said(run, "The picture is whole"));
             default:
-                run.Press(Key.Space, 2);
+                ReadIntro(run);
                 foreach (var digit in new[] { Key.D1, Key.D2, Key.D3, Key.D1 })
                 {
                     run.Wait(1);
@@ -132,6 +132,17 @@ public sealed class KeyboardWindowTests
         "puzzle" => PuzzleGameScene.Register,
         _ => AnswersGameScene.Register,
     };
+
+    /// <summary>
+    /// The intro line typed out whole, then one Space to move on: the same in the window, whose
+    /// first frames come later, as headless.
+    /// </summary>
+    private static void ReadIntro(KeyRun run)
+    {
+        run.Wait(3);
+        Assert.False(run.Host.Runtime.ActiveScene.FindAllNamed("SayDialog")[0].GetComponent<Hexweave.Platform.Narrative.DialogueBox>()!.IsTyping);
+        run.Press(Key.Space);
+    }
 
     /// <summary>The story's line that starts so, which the headless run must have logged.</summary>
     private static string Said(KeyRun run, string start)

@@ -104,6 +104,7 @@ public static class MemoryGameScene
         keys.Buttons = [.. cards.Select(c => c.Button!)];
         keys.FocusMarks = [.. cards.Select(c => KeyFocus.FocusFrame(scene, c.SceneObject, 6f))];
         keys.CoveringScreens = [HintCards.Add(scene, HintCards.Memory, obj).Card];
+        keys.Ready = () => game.IsPlaying;
         game.CoveringScreens = keys.CoveringScreens;
 
         var sounds = obj.AddComponent<MemoryGameSounds>();

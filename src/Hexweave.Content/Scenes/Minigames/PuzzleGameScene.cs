@@ -72,6 +72,11 @@ public static class PuzzleGameScene
         clear.Holder = holder.Transform;
         clear.Measure = field.Children.FirstOrDefault(c => c.Name == "Board")?.GetComponent<SpriteRenderer>();
         clear.Panel = ui.Dialogue.SceneObject;
+
+        // Clear of the time bar and hint at the top, and of "Play again" just above the panel.
+        clear.Ceiling = field.GetComponent<UprightFieldFit>()?.Ceiling;
+        clear.Options = ui.Menu.SceneObject;
+        UiPieces.OptionsAbovePanel(ui);
     }
 
     public static Camera2D AddCamera(Scene scene) => MinigameInterface.AddCamera(scene, CameraSize);
