@@ -259,6 +259,20 @@ public sealed class ScreenFitTests : IDisposable
         }
     }
 
+    /// <summary>At 640 × 360 the menu's link and version were about 7 pixels high.</summary>
+    [Fact]
+    public void At_the_smallest_window_the_menu_corners_read_and_fit()
+    {
+        using var game = new MainSceneHost(disk, "English", width: 640, height: 360);
+        foreach (var name in new[] { "WebsiteButton", "VersionLabel" })
+        {
+            var text = game.Find(name).GetComponentInChildren<UiText>()!;
+            Assert.True(text.FontSize * text.SceneObject.RectTransform!.ScaleFactor >= 14f, $"{name} draws at {text.FontSize * text.SceneObject.RectTransform!.ScaleFactor} px");
+        }
+
+        AssertControlsOnScreen(game.Host, "menu at 640 x 360");
+    }
+
     /// <summary>The arrows span most of their tile, wide or upright, alone or in the story, yet turned any way they stay inside it.</summary>
     [Theory]
     [InlineData(1280, 720, false)]
