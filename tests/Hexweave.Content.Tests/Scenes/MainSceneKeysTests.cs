@@ -56,6 +56,18 @@ public sealed class MainSceneKeysTests : IDisposable
     }
 
     [Fact]
+    public void Skip_goes_dark_again_when_it_stops_at_a_line_not_read_before()
+    {
+        using var game = new MainSceneHost(folder.Path);
+        game.Click(L.StartButton);
+        var controls = game.Host.Runtime.ActiveScene.FindComponent<Hexweave.Content.Story.ReadingControls>()!;
+        game.Host.TapKey(Key.S);
+        game.Host.Step(3);
+        Assert.False(controls.Pacer!.SkipRead);
+        Assert.Equal(controls.OffColour, controls.SkipImage!.Color);
+    }
+
+    [Fact]
     public void The_log_scrolls_by_the_arrows_and_return_closes_it()
     {
         using var game = new MainSceneHost(folder.Path);
