@@ -115,6 +115,44 @@ public class MinigameKeysTests
         Assert.Equal("1:20", seconds.Text);
     }
 
+    /// <summary>Seen once and not confirmed: the bar starting at about two thirds, and sitting empty for seconds before the loss.</summary>
+    [Fact]
+    public void A_second_deal_starts_the_clock_bar_full_and_the_loss_follows_the_empty_bar_at_once()
+    {
+        var disk = Path.Combine(Path.GetTempPath(), "hexweave-clock-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var game = new Scenes.MainSceneHost(disk);
+            game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
+            game.Host.Step(2);
+            var stations = game.Find(Hexweave.Content.Scenes.Main.MainSceneGames.StationsName).GetComponent<MinigameStations>()!;
+            var memory = game.Find(MemoryGameScene.GameName).GetComponent<MemoryGameController>()!;
+            var fill = memory.Timer!;
+            stations.PlayMemory();
+            game.Host.StepSeconds(40f);
+            Assert.InRange(fill.FillAmount, 0.55f, 0.7f);
+
+            stations.CloseGames();
+            stations.PlayMemory();
+            game.Host.StepSeconds(0.2f);
+            Assert.Equal(1f, fill.FillAmount, 0.01f);
+
+            game.Host.StepSeconds(5.8f);
+            Assert.True(memory.IsPlaying);
+            Assert.True(fill.FillAmount > 0.99f, $"the bar starts at {fill.FillAmount}");
+            game.Host.StepSeconds(89.5f);
+            Assert.True(memory.IsPlaying);
+            Assert.True(fill.FillAmount < 0.01f);
+            game.Host.StepSeconds(1.5f);
+            Assert.False(memory.IsPlaying);
+            Assert.True(game.Graph.FindBlock(Hexweave.Content.Scenes.Main.MainSceneGames.MemoryLose)!.ExecutionCount > 0);
+        }
+        finally
+        {
+            Directory.Delete(disk, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_puzzle_keys_take_and_swap_two_tiles_and_turn_one_chosen_twice()
     {
