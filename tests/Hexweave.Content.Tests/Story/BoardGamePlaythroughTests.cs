@@ -174,9 +174,18 @@ public sealed class BoardGamePlaythroughTests : IDisposable
                 s.LoseFinder();
             }
 
-            s.AdvanceUntil(() => s.Said.Contains(line));
-            Assert.Contains(branch, s.Started);
+            s.AdvanceUntil(() => s.Started.Contains(branch));
             Assert.DoesNotContain(win ? "ChartLost" : "ChartFound", s.Started);
+            if (win)
+            {
+                // The found chart stays on its board a moment before the stage comes back.
+                s.Game.Host.StepSeconds(1f);
+                Assert.True(s.Object(HexSecretFinderScene.FieldName).ActiveSelf);
+                s.Game.Host.StepSeconds(0.6f);
+            }
+
+            s.Game.Host.Step(2);
+            Assert.Contains(line, s.Said);
             Assert.False(s.Object(HexSecretFinderScene.FieldName).ActiveSelf);
             if (win)
             {
