@@ -1871,6 +1871,8 @@ block EndingApprentice
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_apron"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Назавтра ровно в семь Ира стучит в дверь лавки. Над прилавком уже висит второй фартук, поменьше." id: e3.apron
     [EN] "The next day at seven sharp Ira knocks at the shop door. A second apron, a smaller one, already hangs above the counter."
+  say "Ира кладёт бабушкино письмо в ящик прилавка, к сорока открыткам хранителя. Теперь они лежат вместе: по три строчки на каждой и одна четвёртая." id: e3.letters # fact: ?fourth
+    [EN] "Ira puts Grandmother's letter in the counter drawer with the keeper's forty postcards. Now they lie together: three lines on each, and one fourth."
   say "Хранитель снимает со стены плакат со змеем. Под ним — шестиугольная рамка его отца, и карта ложится в неё точно по краям." id: e3.frame # fact: ?poster ?chart.carried
     [EN] "The keeper takes the serpent poster down from the wall. Beneath it is his father's hexagonal frame, and the chart fits it exactly, edge to edge."
   say "Отец писал: «Карта придёт сама». Пришла. И ученицу с собой привела." who: "Хранитель" id: e3.father
