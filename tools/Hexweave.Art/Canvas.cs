@@ -31,13 +31,44 @@ public sealed class Canvas
         Fill(signedDistance, (_, _) => colour);
 
     /// <summary>As <see cref="Fill(Func{float, float, float}, Rgba)"/> with a colour that varies over the picture.</summary>
+    /// <remarks>
+    /// The picture is walked in square blocks: where the distance at a block's centre says the
+    /// shape lies well beyond the block, the block is skipped. The shapes' distances never
+    /// overstate the true one by much, so the margin keeps every edge pixel.
+    /// </remarks>
     public void Fill(Func<float, float, float> signedDistance, Func<float, float, Rgba> colourAt)
     {
         var unit = 1f / Scale;
-        Parallel.For(0, Height, y =>
+        var blocksX = (Width + Block - 1) / Block;
+        var blocksY = (Height + Block - 1) / Block;
+        var reach = (Block * 0.75f) + 2f;
+        Parallel.For(0, blocksY, by =>
+        {
+            for (var bx = 0; bx < blocksX; bx++)
+            {
+                var x0 = bx * Block;
+                var y0 = by * Block;
+                var x1 = Math.Min(Width, x0 + Block);
+                var y1 = Math.Min(Height, y0 + Block);
+                var centre = signedDistance((x0 + x1) * 0.5f * unit, (y0 + y1) * 0.5f * unit) * Scale;
+                if (centre > reach * 1.5f)
+                {
+                    continue;
+                }
+
+                FillBlock(signedDistance, colourAt, unit, x0, y0, x1, y1);
+            }
+        });
+    }
+
+    private const int Block = 16;
+
+    private void FillBlock(Func<float, float, float> signedDistance, Func<float, float, Rgba> colourAt, float unit, int x0, int y0, int x1, int y1)
+    {
+        for (var y = y0; y < y1; y++)
         {
             var uy = (y + 0.5f) * unit;
-            for (var x = 0; x < Width; x++)
+            for (var x = x0; x < x1; x++)
             {
                 var ux = (x + 0.5f) * unit;
                 var d = signedDistance(ux, uy) * Scale;
@@ -47,7 +78,7 @@ public sealed class Canvas
                     Blend(x, y, colourAt(ux, uy), coverage);
                 }
             }
-        });
+        }
     }
 
     /// <summary>Paints another picture over this one, pixel for pixel, with its top-left corner at pixel (left, top).</summary>
