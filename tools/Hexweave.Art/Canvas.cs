@@ -18,6 +18,23 @@ public sealed class Canvas
         rgba = new float[Width * Height * 4];
     }
 
+    /// <summary>A picture from straight-alpha RGBA bytes, as another painter made it.</summary>
+    public static Canvas FromBytes(ReadOnlySpan<byte> bytes, int width, int height, float scale)
+    {
+        var c = new Canvas((int)MathF.Round(width / scale), (int)MathF.Round(height / scale), scale);
+        if (c.Width != width || c.Height != height)
+        {
+            throw new ArgumentException("the size is not a whole number of units at this scale");
+        }
+
+        for (var k = 0; k < c.rgba.Length; k++)
+        {
+            c.rgba[k] = bytes[k] / 255f;
+        }
+
+        return c;
+    }
+
     /// <summary>Size in pixels.</summary>
     public int Width { get; }
 
@@ -115,6 +132,43 @@ public sealed class Canvas
         rgba[k + 1] = ((c.G * srcA) + (rgba[k + 1] * dstA * (1f - srcA))) / outA;
         rgba[k + 2] = ((c.B * srcA) + (rgba[k + 2] * dstA * (1f - srcA))) / outA;
         rgba[k + 3] = outA;
+    }
+
+    /// <summary>A smaller copy whose longer side is at most the given pixels, each pixel the mean of those it covers.</summary>
+    public Canvas Shrunk(int longest)
+    {
+        var k = Math.Max(1, (int)MathF.Ceiling(Math.Max(Width, Height) / (float)longest));
+        var result = new Canvas(Width / k, Height / k);
+        for (var y = 0; y < result.Height; y++)
+        {
+            for (var x = 0; x < result.Width; x++)
+            {
+                float r = 0f, g = 0f, b = 0f, a = 0f;
+                for (var dy = 0; dy < k; dy++)
+                {
+                    for (var dx = 0; dx < k; dx++)
+                    {
+                        var i = ((((y * k) + dy) * Width) + (x * k) + dx) * 4;
+                        var w = rgba[i + 3];
+                        r += rgba[i] * w;
+                        g += rgba[i + 1] * w;
+                        b += rgba[i + 2] * w;
+                        a += w;
+                    }
+                }
+
+                var o = ((y * result.Width) + x) * 4;
+                if (a > 0f)
+                {
+                    result.rgba[o] = r / a;
+                    result.rgba[o + 1] = g / a;
+                    result.rgba[o + 2] = b / a;
+                    result.rgba[o + 3] = a / (k * k);
+                }
+            }
+        }
+
+        return result;
     }
 
     public byte[] ToBytes()
