@@ -13,6 +13,7 @@ IPictureFamily[] families =
     new HexTileArt(),
     new StoryArt(),
     new PlaceArt(),
+    new IllustrationArt(new PlaceArt().Draw()),
     new FigureArt(new IraFigure()),
     new FigureArt(new KeeperFigure()),
     new FigureArt(new VeyaFigure()),
@@ -62,7 +63,7 @@ foreach (var family in families.Append(BannerArt.Samples(samples)))
     Directory.CreateDirectory(folder);
     foreach (var (name, picture) in family.Draw())
     {
-        var path = Path.Combine(folder, name + ".png");
+        var path = Path.Combine(folder, name + (family.Opaque ? ".jpg" : ".png"));
         Write(path, picture);
         parts[name] = picture;
         Console.WriteLine($"{Path.GetRelativePath(root, path)} {picture.Width}x{picture.Height}");
@@ -82,7 +83,14 @@ return 0;
 void Write(string path, Canvas picture)
 {
     using var file = File.Create(path);
-    writer.WritePng(picture.ToBytes(), picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, file);
+    if (path.EndsWith(".jpg", StringComparison.Ordinal))
+    {
+        writer.WriteJpg(picture.ToBytes(), picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, file, 90);
+    }
+    else
+    {
+        writer.WritePng(picture.ToBytes(), picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, file);
+    }
 }
 
 static string DefaultResourceRoot() => Path.Combine(RepositoryRoot(), "src", "Hexweave.Content", "Data", "Resources");

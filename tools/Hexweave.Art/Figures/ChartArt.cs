@@ -32,12 +32,49 @@ public static class ChartArt
         ink.Stroke(sheet, Ink.Tone(Paper, 0.5f), area.Width * 0.008f);
     }
 
-    /// <summary>The chart held up in a quadrilateral, as Ira holds it.</summary>
+    /// <summary>The chart held up in a quadrilateral, as Ira holds it: whole again, its nine pieces glued.</summary>
     public static void Held(Ink ink, SKPath quad)
     {
         var b = quad.Bounds;
-        ink.Within(quad, () => Draw(ink, new SKRect(b.Left - 4f, b.Top - 4f, b.Right + 4f, b.Bottom + 4f)));
+        ink.Within(quad, () =>
+        {
+            Draw(ink, new SKRect(b.Left - 4f, b.Top - 4f, b.Right + 4f, b.Bottom + 4f), torn: false);
+            Seams(ink, b);
+        });
         ink.Stroke(quad, Ink.Tone(Paper, 0.45f), 1.6f);
+    }
+
+    /// <summary>The glued joins between the nine pieces, a little crooked.</summary>
+    public static void Seams(Ink ink, SKRect a)
+    {
+        var glue = Ink.Alpha(Ink.Tone(Paper, 0.62f), 0.8f);
+        var width = Math.Max(1f, a.Width * 0.006f);
+        for (var k = 1; k < 3; k++)
+        {
+            var x = a.Left + (a.Width * k / 3f);
+            var y = a.Top + (a.Height * k / 3f);
+            ink.Curve([P(x - (width * 2f), a.Top), P(x + (width * 2f), a.MidY), P(x - width, a.Bottom)], glue, width);
+            ink.Curve([P(a.Left, y + width), P(a.MidX, y - (width * 2f)), P(a.Right, y + (width * 2f))], glue, width);
+        }
+    }
+
+    /// <summary>The eight pieces as found in the well, spread on their oiled cloth.</summary>
+    public static void Bundle(Ink ink, SKPoint centre, float size)
+    {
+        using var cloth = Blob([centre + P(-size, -size * 0.3f), centre + P(-size * 0.2f, -size * 0.5f), centre + P(size * 0.9f, -size * 0.35f), centre + P(size * 1.05f, size * 0.3f), centre + P(0f, size * 0.55f), centre + P(-size * 0.95f, size * 0.35f)]);
+        ink.Shape(cloth, Ink.Hex(0x6E6440), Ellipse(centre.X + (size * 0.4f), centre.Y + (size * 0.3f), size * 0.7f, size * 0.3f), 0.78f);
+        var piece = size * 0.3f;
+        var random = new Random(6);
+        for (var k = 0; k < 8; k++)
+        {
+            var col = (k % 4) - 1.5f;
+            var row = (k / 4) - 0.5f;
+            var at = centre + P(col * piece * 1.15f, row * piece * 0.8f);
+            ink.Surface.Save();
+            ink.Surface.RotateDegrees(((float)random.NextDouble() - 0.5f) * 24f, at.X, at.Y);
+            Draw(ink, new SKRect(at.X - (piece * 0.5f), at.Y - (piece * 0.34f), at.X + (piece * 0.5f), at.Y + (piece * 0.34f)), torn: k % 3 == 0);
+            ink.Surface.Restore();
+        }
     }
 
     private static SKPath Sheet(SKRect a, bool torn)

@@ -19,6 +19,9 @@ public enum Pose
 {
     Standing,
     Holding,
+
+    /// <summary>Both hands raised high, for the illustrations only.</summary>
+    Reaching,
 }
 
 /// <summary>One limb from shoulder to hand; the hand's angle is in degrees, 0 pointing down.</summary>
@@ -115,6 +118,18 @@ public abstract class Figure
         using var ink = New();
         FaceArt.Draw(ink, this, mood);
         return ink.ToCanvas();
+    }
+
+    /// <summary>The character put together as the stage lays the parts.</summary>
+    public Canvas Whole(string outfit, Pose pose, Mood mood)
+    {
+        var result = new Canvas(Width, Height, Scale);
+        foreach (var layer in new[] { Body(pose), Outfit(outfit, pose), Face(mood), Hair() })
+        {
+            result.Draw(layer, 0, 0);
+        }
+
+        return result;
     }
 
     // What the face painter needs to know of the character.

@@ -124,6 +124,17 @@ public sealed class Ink : IDisposable
         Surface.DrawPath(path, paint);
     }
 
+    /// <summary>Draws a finished picture scaled into a rectangle, smoothly resampled.</summary>
+    public void Picture(Canvas picture, SKRect into, float opacity = 1f)
+    {
+        using var source = new SKBitmap(new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var bytes = picture.ToBytes();
+        System.Runtime.InteropServices.Marshal.Copy(bytes, 0, source.GetPixels(), bytes.Length);
+        using var image = SKImage.FromBitmap(source);
+        using var paint = new SKPaint { Color = SKColors.White.WithAlpha((byte)(opacity * 255f)), IsAntialias = true };
+        Surface.DrawImage(image, into, new SKSamplingOptions(SKCubicResampler.Mitchell), paint);
+    }
+
     public Canvas ToCanvas()
     {
         Surface.Flush();

@@ -27,7 +27,9 @@ public sealed class IraFigure : Figure
             return base.Arms(pose);
         }
 
-        var left = new Arm(P(Cx - Shoulders + 16f, 290f), P(Cx - Shoulders - 8f, 420f), P(Cx - 62f, 382f), -112f);
+        var left = pose == Pose.Reaching
+            ? new Arm(P(Cx - Shoulders + 16f, 290f), P(Cx - Shoulders - 40f, 240f), P(Cx - Shoulders - 30f, 150f), 174f, Open: true)
+            : new Arm(P(Cx - Shoulders + 16f, 290f), P(Cx - Shoulders - 8f, 420f), P(Cx - 62f, 382f), -112f);
         return (left, MirrorArm(left));
     }
 
