@@ -1,27 +1,13 @@
 using Hexweave.Art;
 using Hexweave.Art.Figures;
-using StbImageWriteSharp;
 
-// Draws every picture family and writes them as PNG files under the content project's
+// Draws every picture family and writes them as PNG files (JPEG for the full-screen ones) under the content project's
 // Data/Resources folder (or under the folder given as the first argument). The sample banner
 // server's pictures go beside that server (or under the folder given as the second argument).
 // "--preview FILE" also writes one sheet of every picture on grey, for a quick look (the
 // characters put together, every outfit in both poses and every face); "--only FOLDER" draws
 // only the families whose folder starts so.
-IPictureFamily[] families =
-[
-    new HexTileArt(),
-    new StoryArt(),
-    new PlaceArt(),
-    new IllustrationArt(new PlaceArt().Draw()),
-    new FigureArt(new IraFigure()),
-    new FigureArt(new KeeperFigure()),
-    new FigureArt(new VeyaFigure()),
-    new MemoryArt(),
-    new PuzzleArt(),
-    new AnswerArt(),
-    BannerArt.Defaults(),
-];
+var families = PictureSet.Families();
 
 var rest = new List<string>(args);
 string? previewPath = null;
@@ -48,7 +34,6 @@ if (onlyAt >= 0 && onlyAt + 1 < rest.Count)
 
 var root = rest.Count > 0 ? Path.GetFullPath(rest[0]) : DefaultResourceRoot();
 var samples = rest.Count > 1 ? Path.GetFullPath(rest[1]) : Path.Combine(RepositoryRoot(), "tools", "Hexweave.BannerServer", "Samples");
-var writer = new ImageWriter();
 var drawn = new List<Canvas>();
 foreach (var family in families.Append(BannerArt.Samples(samples)))
 {
@@ -63,8 +48,8 @@ foreach (var family in families.Append(BannerArt.Samples(samples)))
     Directory.CreateDirectory(folder);
     foreach (var (name, picture) in family.Draw())
     {
-        var path = Path.Combine(folder, name + (family.Opaque ? ".jpg" : ".png"));
-        Write(path, picture);
+        var path = Path.Combine(folder, Path.GetFileName(PictureSet.FileName(family, name)));
+        File.WriteAllBytes(path, PictureSet.Encode(picture, family.Opaque));
         parts[name] = picture;
         Console.WriteLine($"{Path.GetRelativePath(root, path)} {picture.Width}x{picture.Height}");
     }
@@ -80,18 +65,7 @@ if (previewPath is not null)
 
 return 0;
 
-void Write(string path, Canvas picture)
-{
-    using var file = File.Create(path);
-    if (path.EndsWith(".jpg", StringComparison.Ordinal))
-    {
-        writer.WriteJpg(picture.ToBytes(), picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, file, 90);
-    }
-    else
-    {
-        writer.WritePng(picture.ToBytes(), picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, file);
-    }
-}
+void Write(string path, Canvas picture) => File.WriteAllBytes(path, PictureSet.Encode(picture, opaque: false));
 
 static string DefaultResourceRoot() => Path.Combine(RepositoryRoot(), "src", "Hexweave.Content", "Data", "Resources");
 

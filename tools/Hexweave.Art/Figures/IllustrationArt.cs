@@ -17,13 +17,14 @@ public sealed class IllustrationArt : IPictureFamily
 
     private static readonly SKColor Thread = Ink.Hex(0xBFE8FF);
 
-    private readonly Dictionary<string, Canvas> places;
+    private readonly IEnumerable<(string Name, Canvas Picture)> backdrops;
+    private Dictionary<string, Canvas> places = [];
     private readonly Figure ira = new IraFigure();
     private readonly Figure veya = new VeyaFigure();
     private readonly Figure keeper = new KeeperFigure();
 
-    public IllustrationArt(IEnumerable<(string Name, Canvas Picture)> backdrops) =>
-        places = backdrops.ToDictionary(p => p.Name, p => p.Picture);
+    /// <summary>The backdrops are drawn only when the illustrations are.</summary>
+    public IllustrationArt(IEnumerable<(string Name, Canvas Picture)> backdrops) => this.backdrops = backdrops;
 
     public string Folder => "Illustrations";
 
@@ -33,6 +34,7 @@ public sealed class IllustrationArt : IPictureFamily
 
     public IEnumerable<(string Name, Canvas Picture)> Draw()
     {
+        places = backdrops.ToDictionary(p => p.Name, p => p.Picture);
         foreach (var name in Names)
         {
             var picture = name switch
