@@ -127,6 +127,7 @@ public sealed class Ink : IDisposable
     /// <summary>Draws a finished picture scaled into a rectangle, smoothly resampled.</summary>
     public void Picture(Canvas picture, SKRect into, float opacity = 1f)
     {
+        // The canvas's colour is straight; the bitmap says so and Skia premultiplies it.
         using var source = new SKBitmap(new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         var bytes = picture.ToBytes();
         System.Runtime.InteropServices.Marshal.Copy(bytes, 0, source.GetPixels(), bytes.Length);
@@ -138,14 +139,22 @@ public sealed class Ink : IDisposable
     public Canvas ToCanvas()
     {
         Surface.Flush();
-        using var straight = new SKBitmap(new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        bitmap.CopyTo(straight, SKColorType.Rgba8888);
-        using (var pixmap = bitmap.PeekPixels())
+
+        // The surface holds premultiplied colour; the canvas wants it straight.
+        var bytes = bitmap.Bytes;
+        for (var k = 0; k < bytes.Length; k += 4)
         {
-            pixmap.ReadPixels(straight.Info, straight.GetPixels(), straight.RowBytes, 0, 0);
+            var a = bytes[k + 3];
+            if (a is > 0 and < 255)
+            {
+                for (var c = 0; c < 3; c++)
+                {
+                    bytes[k + c] = (byte)Math.Min(255, ((bytes[k + c] * 255) + (a / 2)) / a);
+                }
+            }
         }
 
-        return Canvas.FromBytes(straight.Bytes, bitmap.Width, bitmap.Height, Scale);
+        return Canvas.FromBytes(bytes, bitmap.Width, bitmap.Height, Scale);
     }
 
     public void Dispose()
