@@ -205,6 +205,11 @@ public static class ChartPicture
         ink.Fill(north, Ink.Hex(0xA8322C));
         using var ring = Circle(c.X, c.Y, r * 0.7f);
         ink.Stroke(ring, Ink.Alpha(Brown, 0.6f), u * 0.3f);
-        ink.Curve([c + P(-u * 1.2f, -r - (u * 4.5f)), c + P(-u * 1.2f, -r - (u * 1.5f)), c + P(u * 1.2f, -r - (u * 4.5f)), c + P(u * 1.2f, -r - (u * 1.5f))], Brown, u * 0.45f);
+        // An N above it, stroke by stroke.
+        var bottom = -r - (u * 1.5f);
+        var top = -r - (u * 4.5f);
+        ink.Curve([c + P(-u * 1.2f, bottom), c + P(-u * 1.2f, top)], Brown, u * 0.45f);
+        ink.Curve([c + P(-u * 1.2f, top), c + P(u * 1.2f, bottom)], Brown, u * 0.45f);
+        ink.Curve([c + P(u * 1.2f, bottom), c + P(u * 1.2f, top)], Brown, u * 0.45f);
     }
 }
