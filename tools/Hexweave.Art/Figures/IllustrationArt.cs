@@ -128,7 +128,7 @@ public sealed class IllustrationArt : IPictureFamily
     private Canvas Climax()
     {
         // The lamp room as the storm passes: Ira alone under the great lamp, lighting it with her
-        // hands raised; the chart spread on the table below, the threads drawn up into the light.
+        // hands raised; the chart spread on the table before her, the threads drawn up into the light.
         using var ink = Backdrop("lighthouse_lamp", 0.3f);
         var lamp = P(480f, 96f);
         ink.Glow(lamp, 480f, Ink.Hex(0xFFF0B8, 150));
@@ -143,21 +143,21 @@ public sealed class IllustrationArt : IPictureFamily
             }
         }
 
-        var table = P(480f, 500f);
-        using (var top = Poly(P(250f, 470f), P(710f, 470f), P(780f, 560f), P(180f, 560f)))
+        Place(ink, ira.Whole("dress", Pose.Reaching, Mood.Determined), 480f, 110f, 700f);
+        var table = P(480f, 490f);
+        using (var top = Poly(P(250f, 436f), P(710f, 436f), P(800f, 560f), P(160f, 560f)))
         {
             ink.Shape(top, Ink.Hex(0x5A3A24), null);
         }
 
         ink.Surface.Save();
         ink.Surface.RotateDegrees(-2f, table.X, table.Y);
-        var spread = new SKRect(310f, 474f, 650f, 560f);
+        var spread = new SKRect(300f, 444f, 660f, 536f);
         ChartArt.Draw(ink, spread, torn: false);
         ChartArt.Seams(ink, spread);
         ink.Surface.Restore();
-        Threads(ink, P(400f, 490f), [P(330f, 160f)]);
-        Threads(ink, P(560f, 490f), [P(630f, 160f)]);
-        Place(ink, ira.Whole("dress", Pose.Reaching, Mood.Determined), 480f, 110f, 700f);
+        Threads(ink, P(400f, 470f), [P(300f, 160f)]);
+        Threads(ink, P(560f, 470f), [P(660f, 160f)]);
         ink.Glow(lamp, 100f, Ink.Hex(0xFFFFFF, 210));
         Sparkles(ink, 12, new SKRect(0f, 0f, W, 320f), 50, Thread);
         Vignette(ink, 0.45f);
