@@ -77,6 +77,17 @@ public sealed class Ink : IDisposable
         Surface.DrawPath(path, paint);
     }
 
+    /// <summary>A stroke coloured by a shader, as a thread that fades out along its length.</summary>
+    public void Stroke(SKPath path, SKShader shader, float width)
+    {
+        using var paint = Brush(SKColors.White);
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = width;
+        paint.StrokeCap = SKStrokeCap.Round;
+        paint.Shader = shader;
+        Surface.DrawPath(path, paint);
+    }
+
     /// <summary>An open curve through the points (smoothed), of the given width.</summary>
     public void Curve(IReadOnlyList<SKPoint> points, SKColor colour, float width) =>
         Stroke(Paths.Smooth(points), colour, width);

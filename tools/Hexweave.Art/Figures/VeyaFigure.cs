@@ -120,16 +120,18 @@ public sealed class VeyaFigure : Figure
             return;
         }
 
-        // The threads run from her fingers up out of the picture, glowing, one over her head.
+        // The threads run from her fingers upward, glowing and fading into the air, one over her head.
         var (left, right) = Arms(pose);
         foreach (var (arm, side) in new[] { (left, -1f), (right, 1f) })
         {
             var tip = arm.Wrist + P(side * -2f, -30f);
-            foreach (var (dx, top) in new[] { (-30f, -10f), (-8f, -10f), (16f, -10f) })
+            using var fade = SKShader.CreateLinearGradient(tip, P(tip.X, 20f), [Thread, Thread.WithAlpha(0)], SKShaderTileMode.Clamp);
+            using var halo = SKShader.CreateLinearGradient(tip, P(tip.X, 20f), [Ink.Alpha(Thread, 0.4f), Thread.WithAlpha(0)], SKShaderTileMode.Clamp);
+            foreach (var dx in new[] { -30f, -8f, 16f })
             {
-                using var thread = Smooth([tip, tip + P(side * dx * 0.4f, -50f), P(tip.X + (side * dx), top)]);
-                ink.Blurred(Thick(thread, 6f), Ink.Alpha(Thread, 0.5f), 3f);
-                ink.Stroke(thread, Thread, 1.6f);
+                using var thread = Smooth([tip, tip + P(side * dx * 0.4f, -50f), P(tip.X + (side * dx), 20f)]);
+                ink.Stroke(thread, halo, 6f);
+                ink.Stroke(thread, fade, 1.6f);
             }
         }
 
