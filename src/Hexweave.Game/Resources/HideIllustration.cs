@@ -17,13 +17,14 @@ public class HideIllustration : StoryCommand
         if (image is not null && image.SceneObject.ActiveSelf)
         {
             image.StopCrossFades();
+            // Full-screen pictures are large and seldom shown again: each is let go once hidden.
             if (Time.Value <= 0f)
             {
-                image.Hide();
+                image.HideAndRelease();
             }
             else
             {
-                Fades.Start(image.SceneObject, image.Alpha, 0f, Time.Value, 0f, TweenEase.Linear, nameof(ResourcesImage.Hide), name: null);
+                Fades.Start(image.SceneObject, image.Alpha, 0f, Time.Value, 0f, TweenEase.Linear, nameof(ResourcesImage.HideAndRelease), name: null);
             }
         }
 

@@ -40,6 +40,7 @@ public sealed class IllustrationCommandTests
         Assert.True(illustration.SceneObject.ActiveSelf);
         world.Host.Step(4, Frame);
         Assert.False(illustration.SceneObject.ActiveSelf);
+        Assert.Null(illustration.SpritePath);
         Assert.Empty(world.Host.LogCapture.Entries);
     }
 

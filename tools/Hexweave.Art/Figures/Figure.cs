@@ -37,7 +37,11 @@ public abstract class Figure
 {
     public const int Width = 360;
     public const int Height = 640;
-    public const float Scale = 2f;
+    /// <summary>Pixels a unit of the part pictures: 540 × 960, enough for the stage's height on a 1080-line screen.</summary>
+    public const float Scale = 1.5f;
+
+    /// <summary>Pixels a unit when a figure is drawn into an illustration, where it stands larger.</summary>
+    public const float IllustrationScale = 2.5f;
 
     protected const float EyeY = 156f;
     protected const float MouthY = 199f;
@@ -76,9 +80,9 @@ public abstract class Figure
 
     protected static Arm MirrorArm(Arm a) => new(Mirror(a.Shoulder), Mirror(a.Elbow), Mirror(a.Wrist), -a.HandAngle, a.Open);
 
-    public Canvas Body(Pose pose)
+    public Canvas Body(Pose pose, float scale = Scale)
     {
-        using var ink = New();
+        using var ink = New(scale);
         Behind(ink, pose);
         var (left, right) = Arms(pose);
         ink.Fill(Torso(Shoulders - 4f, Shoulders - 14f, Shoulders - 8f), Ink.Tone(Skin, 0.9f));
@@ -98,24 +102,24 @@ public abstract class Figure
         return ink.ToCanvas();
     }
 
-    public Canvas Outfit(string outfit, Pose pose)
+    public Canvas Outfit(string outfit, Pose pose, float scale = Scale)
     {
-        using var ink = New();
+        using var ink = New(scale);
         using var hole = HeldMask(pose);
         ink.Outside(hole, () => Garment(ink, outfit, pose));
         return ink.ToCanvas();
     }
 
-    public Canvas Hair()
+    public Canvas Hair(float scale = Scale)
     {
-        using var ink = New();
+        using var ink = New(scale);
         FrontHair(ink);
         return ink.ToCanvas();
     }
 
-    public Canvas Face(Mood mood)
+    public Canvas Face(Mood mood, float scale = Scale)
     {
-        using var ink = New();
+        using var ink = New(scale);
         FaceArt.Draw(ink, this, mood);
         return ink.ToCanvas();
     }
@@ -123,8 +127,8 @@ public abstract class Figure
     /// <summary>The character put together as the stage lays the parts.</summary>
     public Canvas Whole(string outfit, Pose pose, Mood mood)
     {
-        var result = new Canvas(Width, Height, Scale);
-        foreach (var layer in new[] { Body(pose), Outfit(outfit, pose), Face(mood), Hair() })
+        var result = new Canvas(Width, Height, IllustrationScale);
+        foreach (var layer in new[] { Body(pose, IllustrationScale), Outfit(outfit, pose, IllustrationScale), Face(mood, IllustrationScale), Hair(IllustrationScale) })
         {
             result.Draw(layer, 0, 0);
         }
@@ -151,7 +155,7 @@ public abstract class Figure
 
     internal virtual float BrowWidth => 3.6f;
 
-    protected static Ink New() => new(Width, Height, Scale);
+    protected static Ink New(float scale) => new(Width, Height, scale);
 
     /// <summary>What stands behind the head and body: the back hair, a glow.</summary>
     protected abstract void Behind(Ink ink, Pose pose);

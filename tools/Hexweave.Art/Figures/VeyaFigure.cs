@@ -48,7 +48,7 @@ public sealed class VeyaFigure : Figure
 
     protected override void Behind(Ink ink, Pose pose)
     {
-        ink.Glow(P(Cx, 260f), 210f, Ink.Hex(0xB8C8FF, 70));
+        ink.Glow(P(Cx, 230f), 128f, Ink.Hex(0xB8C8FF, 80));
         using var back = Blob([
             P(Cx, 56f), P(Cx + 70f, 70f), P(Cx + 96f, 150f), P(Cx + 112f, 260f), P(Cx + 130f, 360f), P(Cx + 96f, 400f),
             P(Cx + 50f, 360f), P(Cx, 380f), P(Cx - 50f, 360f), P(Cx - 96f, 400f), P(Cx - 130f, 360f), P(Cx - 112f, 260f),
