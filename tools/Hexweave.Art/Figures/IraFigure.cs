@@ -48,8 +48,8 @@ public sealed class IraFigure : Figure
     {
         using var hair = Blob([
             P(Cx - 6f, 58f), P(Cx + 44f, 62f), P(Cx + 70f, 96f), P(Cx + 72f, 150f), P(Cx + 74f, 230f), P(Cx + 70f, 292f),
-            P(Cx + 58f, 262f), P(Cx + 56f, 186f), P(Cx + 52f, 128f), P(Cx + 40f, 112f), P(Cx + 26f, 122f), P(Cx + 14f, 104f),
-            P(Cx - 4f, 120f), P(Cx - 18f, 102f), P(Cx - 34f, 118f), P(Cx - 48f, 112f), P(Cx - 54f, 136f), P(Cx - 58f, 200f),
+            P(Cx + 58f, 262f), P(Cx + 56f, 186f), P(Cx + 52f, 132f), P(Cx + 40f, 118f), P(Cx + 24f, 108f), P(Cx + 14f, 94f),
+            P(Cx + 4f, 106f), P(Cx - 14f, 114f), P(Cx - 32f, 122f), P(Cx - 46f, 132f), P(Cx - 54f, 146f), P(Cx - 58f, 200f),
             P(Cx - 62f, 268f), P(Cx - 72f, 296f), P(Cx - 76f, 230f), P(Cx - 74f, 150f), P(Cx - 68f, 92f), P(Cx - 44f, 64f),
         ]);
         using var shade = SKShader.CreateLinearGradient(P(0f, 56f), P(0f, 300f), [Ink.Tone(HairColour, 1.12f), Ink.Tone(HairColour, 0.8f)], SKShaderTileMode.Clamp);
@@ -59,8 +59,8 @@ public sealed class IraFigure : Figure
             var strand = Ink.Tone(HairColour, 0.62f);
             ink.Curve([P(Cx - 40f, 70f), P(Cx - 56f, 130f), P(Cx - 66f, 280f)], strand, 1.4f);
             ink.Curve([P(Cx + 38f, 70f), P(Cx + 62f, 140f), P(Cx + 64f, 270f)], strand, 1.4f);
-            ink.Curve([P(Cx - 10f, 62f), P(Cx - 24f, 90f), P(Cx - 30f, 110f)], strand, 1.2f);
-            ink.Curve([P(Cx + 12f, 62f), P(Cx + 22f, 90f), P(Cx + 24f, 112f)], strand, 1.2f);
+            ink.Curve([P(Cx + 12f, 62f), P(Cx - 2f, 90f), P(Cx - 26f, 116f)], strand, 1.2f);
+            ink.Curve([P(Cx + 14f, 62f), P(Cx + 20f, 84f), P(Cx + 36f, 112f)], strand, 1.2f);
             using var shine = Smooth([P(Cx - 44f, 82f), P(Cx - 10f, 70f), P(Cx + 30f, 74f)]);
             ink.Stroke(shine, Ink.Alpha(Ink.Tone(HairColour, 1.6f), 0.55f), 5f);
         });
