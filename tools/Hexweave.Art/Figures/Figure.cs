@@ -247,14 +247,16 @@ public abstract class Figure
         var skin = Skin;
         if (arm.Open)
         {
+            // Fingers spread a little, the middle ones longest, the thumb out to the side.
+            float[] lengths = [15f, 19f, 18f, 14f];
             for (var k = 0; k < 4; k++)
             {
-                var x = -9f + (k * 6f);
-                ink.Tube([P(x * 0.8f, 14f), P(x * 1.25f, 30f + (MathF.Abs(k - 1.5f) * -2f))], 5f, skin);
+                var x = -8.4f + (k * 5.6f);
+                ink.Tube([P(x * 0.9f, 16f), P(x * 1.45f, 16f + lengths[k])], 4.4f, skin);
             }
 
-            ink.Tube([P(side * -8f, 6f), P(side * -17f, 16f)], 6f, skin);
-            ink.Shape(Blob([P(-12f, -2f), P(12f, -2f), P(13f, 16f), P(0f, 21f), P(-13f, 16f)]), skin);
+            ink.Tube([P(side * -9f, 4f), P(side * -18f, 13f), P(side * -20f, 19f)], 5.2f, skin);
+            ink.Shape(Blob([P(-11f, -2f), P(11f, -2f), P(12.5f, 14f), P(0f, 20f), P(-12.5f, 14f)]), skin);
         }
         else
         {
