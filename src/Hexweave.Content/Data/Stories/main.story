@@ -644,6 +644,8 @@ block FinderNear
 block ChartFound
   set $Pieces += 2
   set $Trust += 1
+  # The found mark stays on the board a moment before the stage comes back.
+  wait 1.5
   Invoke @Games CloseGames
   SetActive @Sparkles true
   PlaySoundCommand "Sounds/hex_win"
@@ -915,14 +917,14 @@ block PuzzleWin
   set $Pieces += 1
   set $Trust += 1
   PlaySoundCommand "Sounds/hex_win"
-  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_sweater_hold")]
+  # The whole picture a moment, then its lines back at the observatory.
+  wait 1.2
+  Invoke @Games CloseGames
   say "Последний кусок встаёт на место, и карта становится целой." id: c6.win
     [EN] "The last piece falls into place, and the chart is whole."
   say "Солнечный блик от окошка купола ложится точно на маяк, нарисованный в углу карты." id: c6.win.light
     [EN] "A glint of sun from a window of the dome falls exactly on the lighthouse drawn in the corner of the chart."
-  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater")]
-  Invoke @Games CloseGames
-  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_sweater_hold"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Целая! Теперь видно, что все швы сходятся к маяку." who: "Хранитель" id: c6.win.lighthouse
     [EN] "Whole! Now you can see that every seam runs to the lighthouse."
@@ -930,6 +932,7 @@ block PuzzleWin
     [EN] "And the serpent on the poster was looking the same way."
   say "Так вот зачем его рисовали. Не детей пугать — дорогу показывать." who: "Хранитель" id: c6.win.keeper
     [EN] "So that's why it was drawn. Not to scare children, but to show the way."
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater")]
   say "Хранитель достаёт из-за пазухи отцовскую тетрадь и дописывает под последней строчкой одно слово: «Пришла»." id: c6.win.notebook
     [EN] "The keeper takes his father's notebook from inside his robe and adds two words under the last line: “It came.”"
   say "А печать с маяком на обороте? Её ставил тот, кто резал карту?" who: "Ира" id: c6.win.seal
@@ -942,9 +945,10 @@ block PuzzleWin
 
 block PuzzleLose
   Invoke @Puzzle ShowImage component: PuzzleController
+  wait 2.2
+  Invoke @Games CloseGames
   say "Солнце ушло за купол. Хранитель вздыхает и сам подвигает куски на места." id: c6.lose
     [EN] "The sun has slipped behind the dome. The keeper sighs and moves the pieces into place himself."
-  Invoke @Games CloseGames
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Видишь, все швы ведут к маяку. Но склеенная чужой рукой карта держит хуже." who: "Хранитель" id: c6.lose.weak

@@ -37,7 +37,7 @@ public static class MainSceneScreens
         Viewer(scene, screen, gallery);
 
         // Its buttons take the keys too, or a keyboard player could neither look nor leave.
-        ReadingUi.KeyboardColumn(scene, screen, input, [.. gallery.Buttons, back]);
+        ReadingUi.KeyboardColumn(scene, screen, input, [.. gallery.Buttons, back]).FocusOnShow = true;
         menu.EndingsScreen = screen;
         menu.Endings = board;
         screen.SetActive(false);
