@@ -190,7 +190,7 @@ block ClearStage
   SetActive @Blast false
   SetActive @Rain false
   SetActive @Sparkles false
-  # TODO-contract HideIllustration Time: 0.4
+  HideIllustration Time: 0.4
 
 # A game takes the screen: its own music over the place's sounds.
 block GameMusic
@@ -226,8 +226,7 @@ block Chapter1
     [EN] "Three lines. She always wrote three: she never found more words than that for a letter."
   say "Письмо пришло через месяц после похорон. Я тогда решила, что это сказка для внучки." who: "Ира" id: c1.letter.year
     [EN] "The letter came a month after the funeral. I took it for a bedtime story for her granddaughter."
-  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
-  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_determined")]
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_determined")]
   say "А ключ настоящий. Три дня отпуска, последние деньги на билет — и в понедельник обратно, перерисовывать чужие карты в типографии." who: "Ира" id: c1.key # fact: +key
     [EN] "But the key is real. Three days' leave, my last money on the ticket, and on Monday back to the print works to copy other people's maps."
   if $EndingsFound >= 1
@@ -347,7 +346,7 @@ block Chapter2
     [EN] "The keeper puts a dented kettle on the stove and, without asking, takes a second mug down from the shelf."
   say "На жилете у него на цепочке висит лупа в медной оправе, стёртой до блеска." id: c2.glass # fact: +glass
     [EN] "A magnifying glass in a brass rim, rubbed bright with use, hangs on a chain from his waistcoat."
-  # TODO-contract ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body_hold"), (@KeeperOutfit, "Characters/Keeper/outfit_apron_hold"), (@KeeperFace, "Characters/Keeper/face_thinking")]
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body_hold"), (@KeeperOutfit, "Characters/Keeper/outfit_apron_hold"), (@KeeperFace, "Characters/Keeper/face_thinking")]
   say "Он снимает с верхней полки свиток, подносит лупу к бирке и долго молчит. Бирка «Фонарный квартал» перечёркнута дважды." id: c2.lantern.tag
     [EN] "He takes a scroll from the top shelf, holds his glass to its tag and is silent a long while. The tag reading “Lantern Quarter” is crossed out twice."
   say "Три недели назад Фонарный был на месте. Потом я рисовал его там, где его видели соседи. А позавчера его не видел уже никто." who: "Хранитель" id: c2.lantern.gone # fact: +lantern.gone
@@ -587,8 +586,7 @@ block C3Lantern
   call C3Play
 
 block C3Alone
-  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_angry")]
-  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_determined")]
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_determined")]
   say "Нет. Хоть раз в жизни я дойду до конца сама, без подсказок." who: "Ира" id: c3.alone.ira
     [EN] "No. For once in my life I'll see something through myself, without anyone's help."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_sad")]
@@ -666,8 +664,7 @@ block FieldLost
     [EN] "A slab clicks. A flash, a bang, and Ira is thrown into the wet grass."
   SetActive @Blast false
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
-  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_sad"), (@KeeperHair, "Characters/Keeper/hair")]
-  # TODO-contract ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_worried"), (@KeeperHair, "Characters/Keeper/hair")]
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_worried"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Цела? Ловушки старые, больше пугают, чем ранят. Но поле устояло." who: "Хранитель" id: c3.lost.scare
     [EN] "Are you all right? The traps are old; they frighten more than they harm. But the field has held."
   say "Ира садится в траве. Плащ в грязи, а на ладони отпечатался шестиугольник с тройкой." id: c3.lost.palm
@@ -757,7 +754,7 @@ block Chapter4
   ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_sad")]
   say "Меня — давно нет. Она показывает только то, что сшито с городом. Ты пока гостья." who: "Вея" id: c4.water.veya
     [EN] "Not me, not for a long time. It shows only what is sewn into the town. You're still a guest."
-  # TODO-contract ShowResourceStage Stage: @Veya Time: 0.5 Parts: [(@VeyaBody, "Characters/Veya/body_hold"), (@VeyaOutfit, "Characters/Veya/outfit_cloak_hold"), (@VeyaFace, "Characters/Veya/face_thinking")]
+  ShowResourceStage Stage: @Veya Time: 0.5 Parts: [(@VeyaBody, "Characters/Veya/body_hold"), (@VeyaOutfit, "Characters/Veya/outfit_cloak_hold"), (@VeyaFace, "Characters/Veya/face_thinking")]
   say "Вея поднимает руки, и от колодца во все стороны проступают тонкие серебряные нити: к полю, к лавке, к холму, к реке." id: c4.threads
     [EN] "Veya raises her hands, and thin silver threads show from the well in every direction: to the field, the shop, the hill, the river."
   say "Одна нить тянется к морю и обрывается в пустоте. Там, где должен быть Фонарный квартал." id: c4.threads.lantern # fact: ?lantern.gone
@@ -799,12 +796,12 @@ block ChartFound
   # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
   SetActive @Sparkles true
   PlaySoundCommand "Sounds/hex_win"
-  # TODO-contract ShowIllustration Picture: "Illustrations/well_chart" Time: 0.8
+  ShowIllustration Picture: "Illustrations/well_chart" Time: 0.8
   say "Камень поддаётся. Под ним свёрток из промасленной ткани, тяжёлый и сухой, точно его положили вчера." id: c4.found # fact: +chart.bundle
     [EN] "The stone gives. Beneath it is a bundle of oiled cloth, heavy and dry, as if it had been put there yesterday."
   say "Ира разворачивает ткань. Внутри восемь плотных квадратов бумаги, сложенных стопкой, и на каждом — часть города в шестиугольниках." id: c4.unroll
     [EN] "Ira unfolds the cloth. Inside are eight squares of heavy paper in a stack, each showing part of the town in hexagons."
-  # TODO-contract HideIllustration Time: 0.8
+  HideIllustration Time: 0.8
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_surprised"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_smile"), (@VeyaHair, "Characters/Veya/hair")]
   say "Края ровные, как у моего угла. Одна и та же рука резала." who: "Ира" id: c4.found.cut
@@ -844,8 +841,7 @@ block ChartLost
     [EN] "The stars in the well go out one by one, and the water turns plain black."
   SetActive @Blast false
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
-  ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_sad"), (@VeyaHair, "Characters/Veya/hair")]
-  # TODO-contract ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_worried"), (@VeyaHair, "Characters/Veya/hair")]
+  ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_worried"), (@VeyaHair, "Characters/Veya/hair")]
   say "Сруб спрятал карту снова. К утру камни встанут на место." who: "Вея" id: c4.lost.again
     [EN] "The rim has hidden the chart again. By morning the stones will settle back."
   say "Я была так близко. Все камни показывали в одну сторону." who: "Ира" id: c4.lost.ira
@@ -861,7 +857,7 @@ block C4Leave
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "От ограды, светя под ноги, подходит хранитель: вспышку он видел." id: c4.leave.keeper
     [EN] "The keeper comes over from the fence, lighting the ground at his feet: he saw the flash."
-  # TODO-contract ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_determined")]
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_determined")]
   say "Ступайте. Я посижу тут до рассвета, а как камни улягутся, подниму их ломиком. Терпения у меня на троих." who: "Хранитель" id: c4.lost.keeper # fact: +chart.keeper
     [EN] "Off you go. I'll sit here till dawn, and once the stones have settled I'll lift them with a crowbar. I've patience enough for three."
   say "А если там ничего не окажется?" who: "Ира" id: c4.leave.ira
@@ -917,7 +913,7 @@ block Chapter5
   end
   say "Ты смотришь на часы на башне каждые пять минут." who: "Вея" id: c5.clock
     [EN] "You look at the clock on the tower every five minutes."
-  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_thinking")]
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_thinking")]
   say "В понедельник на рассвете уходит последний поезд. Не сяду в него — останусь без работы. Сяду — останусь без дома. Вот я и считаю." who: "Ира" id: c5.clock.ira
     [EN] "The last train leaves at dawn on Monday. If I miss it, I lose my job. If I take it, I lose the house. So I keep counting."
   say "Марта тоже считала. Только она считала шаги до моста." who: "Вея" id: c5.clock.veya
@@ -934,7 +930,7 @@ block Chapter5
     [EN] "My desk. I carved that sign with a penknife the first time I was scolded for a blot."
   say "Значит, и ты ставила кляксы. Мне сразу стало легче." who: "Ира" id: c5.desk.ira
     [EN] "So you made blots too. I feel better already."
-  # TODO-contract ShowResourceStage Stage: @Veya Time: 0.5 Parts: [(@VeyaBody, "Characters/Veya/body_hold"), (@VeyaOutfit, "Characters/Veya/outfit_robe_hold")]
+  ShowResourceStage Stage: @Veya Time: 0.5 Parts: [(@VeyaBody, "Characters/Veya/body_hold"), (@VeyaOutfit, "Characters/Veya/outfit_robe_hold")]
   say "Вея снимает с верхней полки тяжёлый том в потёртом переплёте. На корешке — шестиугольник из серебряной нити, и с переплёта осыпаются серебряные искры." id: c5.tome
     [EN] "Veya takes a heavy volume in a worn binding from the top shelf. On its spine is a hexagon of silver thread, and silver sparks fall from the binding like dust."
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_robe")]
@@ -1098,7 +1094,7 @@ block Chapter6
     say "Угла с лавкой, полем и колодцем нет. Я вырезал его из своей карты поля — пусть хоть моя рука будет в этой карте." who: "Хранитель" id: c6.corner.keeper # fact: !piece.field
       [EN] "The corner with the shop, the field and the well is missing. I cut one from my own chart of the field: let at least my hand be in this chart."
   end
-  # TODO-contract ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body_hold"), (@KeeperOutfit, "Characters/Keeper/outfit_robe_hold"), (@KeeperFace, "Characters/Keeper/face_thinking")]
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body_hold"), (@KeeperOutfit, "Characters/Keeper/outfit_robe_hold"), (@KeeperFace, "Characters/Keeper/face_thinking")]
   say "Хранитель водит лупой над кусками и хмурится: мелкие знаки по краям ему не даются." id: c6.glass # fact: ?glass
     [EN] "The keeper moves his glass over the pieces and frowns: the tiny signs along the edges won't give themselves up to him."
   if $SignsBack == true
@@ -1209,7 +1205,7 @@ block C6Leave
     [EN] "The keeper looks up from the chart and gazes a long while towards the sea, where the lighthouse tower shows white above the water."
   say "Всю жизнь я рисовал город по кусочку и ни разу не видел его целым. Пойдём. Посмотрим, каким его видели те, кто ставил эту печать." who: "Хранитель" id: c6.leave.keeper
     [EN] "All my life I've drawn the town a piece at a time and never once seen it whole. Come on. Let's see it the way those who made this seal saw it."
-  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_sweater_hold")]
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_sweater_hold")]
   say "Хранитель сворачивает карту и отдаёт её Ире так бережно, словно это раненый птенец." id: c6.roll # fact: ?chart.whole +chart.carried
     [EN] "The keeper rolls up the chart and hands it to Ira as carefully as if it were an injured fledgling."
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater")]
@@ -1229,10 +1225,10 @@ block Chapter7
   ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "Закат. Ветер рвёт полы плаща, внизу под каменным мостом шумит река." id: c7.wind
     [EN] "Sunset. The wind tugs at the coat's hem, and below the stone bridge the river roars."
-  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_raincoat_hold")]
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_raincoat_hold")]
   say "Чайки висят над водой, не шевеля крыльями, словно их держат на нитках." id: c7.gulls
     [EN] "Gulls hang over the water without moving their wings, as though held up on strings."
-  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat")]
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat")]
   say "Хранитель отстал у спуска к реке: сказал, что догонит, и пошёл искать, где продают горячие каштаны." id: c7.keeper
     [EN] "The keeper fell behind at the slope down to the river: he said he would catch up, and went off to find someone selling hot chestnuts."
   say "Мост выгнут высокой дугой, и на каждой его плите высечен шестиугольник, стёртый тысячами шагов." id: c7.bridge
@@ -1599,14 +1595,13 @@ block C8Climax
   SetActive @Rain true
   say "Гроза обрушивается на маяк. Порыв ветра выбивает шестиугольное окошко, в комнату хлещет дождь, и огонёк за стеклом лампы гаснет." id: c8.dark # fact: +lamp.dark
     [EN] "The storm breaks over the lighthouse. A gust bursts a hexagonal window, rain lashes into the room, and the glow behind the lamp's glass goes out."
-  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_surprised")]
-  # TODO-contract ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_worried")]
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_worried")]
   say "Внизу, в городе, швы вспыхивают серебром и ползут. Крыши над гаванью качаются, как бельё на верёвке." id: c8.seams
     [EN] "Down in the town the seams flare silver and begin to slide. The roofs above the harbour sway like washing on a line."
-  # TODO-contract ShowIllustration Picture: "Illustrations/climax" Time: 0.8
+  ShowIllustration Picture: "Illustrations/climax" Time: 0.8
   say "Молния освещает море, и над водой проступает призрак квартала: туманные крыши, мокрая брусчатка, дом с фонарём над дверью. Он держится за берег одной нитью." id: c8.ghost # fact: ?lantern.gone
     [EN] "Lightning lights up the sea, and over the water the ghost of a quarter shows: roofs of mist, wet cobbles, a house with a lamp over its door. It clings to the shore by a single thread."
-  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_worried")]
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_worried")]
   say "Фонарная... Это её дом. Бабушкин." who: "Ира" id: c8.ghost.ira
     [EN] "Lantern Street... That's her house. Grandmother's."
   say "Лампа меня больше не слушает. Я отказалась от неё, когда резала карту. Без света нити не удержать — мне не удержать." who: "Вея" id: c8.veya.cannot
@@ -1615,12 +1610,11 @@ block C8Climax
     [EN] "The matches are soaked! Every last one!"
   say "Волна бьёт в скалы так, что дрожит вся башня. Внизу на Рыночной один за другим гаснут фонари, и в темноте слышно, как скрипят швы." id: c8.shake
     [EN] "A wave strikes the rocks so hard that the whole tower shudders. Down on Market Street the lamps go out one after another, and in the dark the seams can be heard creaking."
-  # TODO-contract HideIllustration Time: 0.8
-  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_angry")]
-  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_determined")]
+  HideIllustration Time: 0.8
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_determined")]
   say "Ира не спрашивает, что делать. Она снимает с крюка у двери фонарь хранителя: за его стеклом горит ровное пламя — хранитель зажёг его ещё на мосту, пока спички были сухими." id: c8.take.lantern # fact: ?lantern
     [EN] "Ira doesn't ask what to do. She takes the keeper's lantern from the hook by the door: behind its glass burns the steady flame the keeper lit on the bridge, while his matches were still dry."
-  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_dress_hold")]
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_dress_hold")]
   say "Не подсказывайте. Один раз в жизни я дойду до конца сама." who: "Ира" id: c8.ira.self
     [EN] "Don't tell me how. For once in my life I'll get to the end on my own."
   say "Она поднимается по железной лесенке к самой лампе, открывает стекло, счищает ножом с фитиля столетнюю копоть и подносит огонь." id: c8.climb
@@ -1637,7 +1631,7 @@ block C8Climax
     [EN] "Ira comes down and unrolls the chart on the table under the lamp. The light shines through the paper, and the shadows of the quarters tremble on the walls."
   say "Ира достаёт из кармана бабушкино письмо, чтобы сверить улицы. В луче маяка бумага становится почти прозрачной, и внизу, под тремя строчками, что-то проступает." id: c8.letter # fact: ?letter.pocket
     [EN] "Ira takes Grandmother's letter from her pocket to check the streets against it. In the lighthouse beam the paper turns almost transparent, and at the bottom, beneath the three lines, something shows through."
-  # TODO-contract ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body_hold"), (@KeeperOutfit, "Characters/Keeper/outfit_coat_hold"), (@KeeperFace, "Characters/Keeper/face_thinking")]
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body_hold"), (@KeeperOutfit, "Characters/Keeper/outfit_coat_hold"), (@KeeperFace, "Characters/Keeper/face_thinking")]
   say "Хранитель молча подносит к письму свою лупу. Под стеклом проступает четвёртая строчка, написанная так мелко, что без лупы её не прочесть." id: c8.glass # fact: ?glass
     [EN] "Without a word the keeper holds his glass to the letter. Under it a fourth line shows, written so small that it can't be read without the glass."
   say "«Я остановилась здесь, за шаг до конца. Ты решай сама — только дойди»." id: c8.fourth # fact: +fourth
@@ -1700,7 +1694,7 @@ block EndingWeaver
   SaveGameVariable "end_weaver" $EndWeaver
   PlaySoundCommand "Sounds/hex_win"
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraFace, "Characters/Ira/face_smile")]
-  # TODO-contract ShowResourceStage Stage: @Veya Time: 0.5 Parts: [(@VeyaBody, "Characters/Veya/body_hold"), (@VeyaOutfit, "Characters/Veya/outfit_gown_hold"), (@VeyaFace, "Characters/Veya/face_determined")]
+  ShowResourceStage Stage: @Veya Time: 0.5 Parts: [(@VeyaBody, "Characters/Veya/body_hold"), (@VeyaOutfit, "Characters/Veya/outfit_gown_hold"), (@VeyaFace, "Characters/Veya/face_determined")]
   say "Дай руки. Нити сами лягут в пальцы. Только не отпускай, пока не дойдёшь до края." who: "Вея" id: e1.hands # fact: ?chart.carried ?lamp.lit
     [EN] "Give me your hands. The threads will find your fingers by themselves. Only don't let go until you reach the edge."
   say "Нити тёплые и тянут, как леска с рыбой. Каждая — улица: Ира узнаёт их на ощупь, как узнают голос." id: e1.threads
@@ -1731,7 +1725,7 @@ block EndingWeaver
   # TODO-contract PlayMusicCommand "Sounds/Music/ending"
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/town_morning" Time: 1.5
   # TODO-contract StopAmbience
-  # TODO-contract ShowIllustration Picture: "Illustrations/ending_weaver" Time: 0.8
+  ShowIllustration Picture: "Illustrations/ending_weaver" Time: 0.8
   say "Утром Гексоплёт просыпается целым. Пропавший переулок снова ведёт к пекарне, и пекарь впервые за месяц открывает лавку вовремя." id: e1.morning
     [EN] "In the morning Hexweave wakes up whole. The lost lane leads to the bakery again, and for the first time in a month the baker opens on time."
   say "В переулке за пекарней снова сушится бельё, и мальчишка, который неделю ходил в обход, бежит напрямик." id: e1.lane
@@ -1776,16 +1770,16 @@ block EndingWanderer
     say "Ты уходишь, как Марта. Держать не стану: я уже однажды удержала то, что надо было отпустить." who: "Вея" id: e2.marta.cold
       [EN] "You're leaving, like Marta. I won't hold you: once already I held on to what I should have let go."
   end
-  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_raincoat_hold")]
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_raincoat_hold")]
   say "Лампа подержит швы, пока я учусь. Я возьму карту и пойду туда, где швы тоже расходятся, — и где их уже кто-то чинит." who: "Ира" id: e2.learn # fact: ?chart.carried
     [EN] "The lamp will hold the seams while I learn. I'll take the chart and go where the seams are coming apart too, and where someone is already mending them."
-  # TODO-contract ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat")]
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat")]
   say "Начни с Солёной Гавани. Там швы текут, как воск на солнце, а старая ткачиха ещё жива. Скажи ей, что ты от Веи." who: "Вея" id: e2.haven
     [EN] "Start with Salt Haven. The seams there run like wax in the sun, and the old weaver is still alive. Tell her Veya sent you."
   say "Лампу я буду зажигать каждый вечер. Сто восемь ступенек... ничего, похудею." who: "Хранитель" id: e2.lamp # fact: ?lamp.lit
     [EN] "I'll light the lamp every evening. A hundred and eight steps... never mind, I'll get thinner."
   if $KeeperTrust >= 3
-    # TODO-contract ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body_hold"), (@KeeperOutfit, "Characters/Keeper/outfit_coat_hold"), (@KeeperFace, "Characters/Keeper/face_smile")]
+    ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body_hold"), (@KeeperOutfit, "Characters/Keeper/outfit_coat_hold"), (@KeeperFace, "Characters/Keeper/face_smile")]
     say "Возьми лупу. Марта оставила её мне, чтобы ты прочла письмо. Теперь пусть читает тебе дорогу." who: "Хранитель" id: e2.glass # fact: ?glass
       [EN] "Take the glass. Marta left it to me so that you could read her letter. Now let it read the road for you."
   else
@@ -1806,7 +1800,7 @@ block EndingWanderer
   # TODO-contract PlayMusicCommand "Sounds/Music/ending"
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/bridge_dawn" Time: 1.5
   # TODO-contract PlayAmbience "Sounds/Ambience/river"
-  # TODO-contract ShowIllustration Picture: "Illustrations/ending_wanderer" Time: 0.8
+  ShowIllustration Picture: "Illustrations/ending_wanderer" Time: 0.8
   say "На рассвете гроза уходит совсем. Ира идёт по мосту, и камни под ногами чуть светятся: мост её помнит." id: e2.dawn
     [EN] "At dawn the last of the storm is gone. Ira walks across the bridge, and the stones glow faintly underfoot: the bridge remembers her."
   say "Маяк светит ей вслед, хотя уже совсем светло: хранитель забыл погасить лампу. Или не захотел." id: e2.beam
@@ -1846,7 +1840,7 @@ block EndingApprentice
     [EN] "The print works will manage without me. I've drawn enough of other people's maps."
   say "Зонт оставь дома. Карты читают лицом к дождю. А плащ бери: простуженная ученица путает кварталы." who: "Хранитель" id: e3.keeper
     [EN] "Leave your umbrella at home: charts are read facing the rain. But bring your coat: an apprentice with a cold mixes up the quarters."
-  # TODO-contract ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body_hold"), (@KeeperOutfit, "Characters/Keeper/outfit_coat_hold"), (@KeeperFace, "Characters/Keeper/face_smile")]
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body_hold"), (@KeeperOutfit, "Characters/Keeper/outfit_coat_hold"), (@KeeperFace, "Characters/Keeper/face_smile")]
   say "И вот ещё. Лупа Марты. Она оставила её мне, чтобы ты прочла письмо. Надеюсь, скоро и тебе она станет ни к чему." who: "Хранитель" id: e3.glass # fact: ?glass
     [EN] "And one more thing: Marta's magnifying glass. She left it to me so that you could read her letter. I hope you'll soon have no need of it either."
   ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_smile")]
@@ -1877,7 +1871,7 @@ block EndingApprentice
     [EN] "The keeper takes the serpent poster down from the wall. Beneath it is his father's hexagonal frame, and the chart fits it exactly, edge to edge."
   say "Отец писал: «Карта придёт сама». Пришла. И ученицу с собой привела." who: "Хранитель" id: e3.father
     [EN] "My father wrote: “The chart will come by itself.” It came. And it brought an apprentice with it."
-  # TODO-contract ShowIllustration Picture: "Illustrations/ending_apprentice" Time: 0.8
+  ShowIllustration Picture: "Illustrations/ending_apprentice" Time: 0.8
   say "Свою первую карту Ира рисует сама, от руки, не перерисовывая ни строчки. Переулок у пекарни стоит на ней на своём месте. Утром он там и оказывается." id: e3.lane
     [EN] "Ira draws her first chart herself, by hand, without copying a single line. The lane by the bakery is where it belongs on it. In the morning, that is where it turns up."
   say "Хранитель проверяет её карту, щурясь без лупы, долго хмыкает и не находит ни одной ошибки. Потом ставит на обороте печать лавки — рядом с маленьким шестиугольником." id: e3.check
