@@ -9,8 +9,7 @@ using S = Hexweave.Content.Scenes.Main.MainSceneShell.Layout;
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>The banner and the app shell in the real window.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class AppShellWindowTests
+public sealed class AppShellWindowTests : IClassFixture<XvfbDisplay>
 {
     // The default banners' play buttons, in the art tool's colours.
     private static readonly Color[] DefaultAccents = [Color.From255(0xF4, 0xB9, 0x42), Color.From255(0xF7, 0xD1, 0xCD)];

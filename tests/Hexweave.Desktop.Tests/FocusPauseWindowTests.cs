@@ -5,8 +5,7 @@ using L = Hexweave.Content.Layout.MainSceneLayout;
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>The game stands still while its window does not have the focus, in the real window.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class FocusPauseWindowTests
+public sealed class FocusPauseWindowTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay display;
 

@@ -17,8 +17,7 @@ namespace Hexweave.Desktop.Tests;
 /// makes a choice, pages the keeper's questions and reaches the first game. The game's transcript
 /// in its log file says when a line or a menu is on screen.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed partial class MainSceneWindowTests
+public sealed partial class MainSceneWindowTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay display;
 

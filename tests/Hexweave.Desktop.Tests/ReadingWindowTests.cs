@@ -7,8 +7,7 @@ using L = Hexweave.Content.Layout.MainSceneLayout;
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>The settings screen and a choice menu played by keyboard, in the real window.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class ReadingWindowTests
+public sealed class ReadingWindowTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay display;
 

@@ -5,8 +5,7 @@ using L = Hexweave.Content.Layout.MainSceneLayout;
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>The story's choices in the real window, turned from landscape to portrait while they are on screen.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class ScreenFitWindowTests
+public sealed class ScreenFitWindowTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay display;
 

@@ -6,8 +6,7 @@ using Hexweave.Desktop.Tests.Harness;
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>A long dialogue line typing in the real window: what is typed stays where the whole line puts it.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class TypingWindowTests
+public sealed class TypingWindowTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay display;
 

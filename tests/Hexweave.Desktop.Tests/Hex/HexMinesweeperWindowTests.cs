@@ -10,8 +10,7 @@ using Hexweave.Platform.Ui;
 namespace Hexweave.Desktop.Tests.Hex;
 
 /// <summary>The stand-alone minesweeper in the real window, played with xdotool.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class HexMinesweeperWindowTests
+public sealed class HexMinesweeperWindowTests : IClassFixture<XvfbDisplay>
 {
     private const int Width = 1280;
     private const int Height = 720;

@@ -10,8 +10,7 @@ using Hexweave.Platform.Ui;
 namespace Hexweave.Desktop.Tests.Minigames;
 
 /// <summary>The memory game, the puzzle and the answer game in the real window, each played with xdotool.</summary>
-[Collection(MinigameWindowCollection.Name)]
-public sealed class MinigameWindowTests
+public sealed class MinigameWindowTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay display;
 
