@@ -4,7 +4,7 @@ using Hexweave.Content.Menu;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Platform.Engine;
 using L = Hexweave.Content.Layout.MainSceneLayout;
-using S = Hexweave.Content.Scenes.Main.MainSceneShell.Layout;
+using S = Hexweave.Content.Layout.ShellLayout;
 
 namespace Hexweave.Desktop.Tests;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Hexweave.Content.Layout;
 using Hexweave.Content.Scenes.Main;
 using Hexweave.Content.Shell;
 using Hexweave.Content.Story;
@@ -62,7 +63,7 @@ public sealed partial class MainSceneWindowTests : IClassFixture<XvfbDisplay>
 
         var shot = Screenshot.Load(shotPath);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        var menuAt = MainSceneShell.Layout.FromTopRight(MainSceneShell.Layout.MenuButtonFromCorner, MainSceneShell.Layout.BarButtonSize);
+        var menuAt = ShellLayout.FromTopRight(ShellLayout.MenuButtonFromCorner, ShellLayout.BarButtonSize);
         var menuButton = shot.AtEngine(640f + menuAt.X - 50f, 360f + menuAt.Y);
         Assert.True(Screenshot.Near(menuButton, L.ButtonColour, tolerance: 20), $"the menu button should be drawn, is {menuButton}");
         Assert.True(BrightShare(shot) > 0.15, "the ring's tiles should fill the middle of the screen");

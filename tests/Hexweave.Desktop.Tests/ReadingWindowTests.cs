@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Hexweave.Content.Scenes.Main;
+using Hexweave.Content.Story;
 using Hexweave.Desktop.Tests.Harness;
 using L = Hexweave.Content.Layout.MainSceneLayout;
 

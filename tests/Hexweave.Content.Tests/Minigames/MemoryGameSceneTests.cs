@@ -20,7 +20,7 @@ public class MemoryGameSceneTests
             game.Host.Step(2);
 
             // Switched on and dealt in one call, as the story does it.
-            game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayMemory();
+            game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.Play("Memory");
             var memory = game.Find(MemoryGameScene.GameName).GetComponent<MemoryGameController>()!;
             game.Host.StepSeconds(2f);
             Assert.All(memory.GameField, c => Assert.True(c.Image!.SceneObject.ActiveSelf && c.Background!.Sprite == c.CardWhite, $"{c.Name} is not face up in the preview"));

@@ -249,7 +249,7 @@ public sealed class ScreenFitTests : IDisposable
         {
             game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
             game.Host.Step(2);
-            game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayFinder();
+            game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.Play("Finder");
         }
 
         host.Step(3);
@@ -356,7 +356,7 @@ public sealed class ScreenFitTests : IDisposable
         Resize(game.Host, width, height);
         game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
         game.Host.Step(2);
-        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayMemory();
+        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.Play("Memory");
         game.Host.Step(3);
         var bar = game.Find("TimeBar").RectTransform!.ScreenRect;
         Assert.True(game.Find("TimeBar").ActiveInHierarchy);
@@ -377,7 +377,7 @@ public sealed class ScreenFitTests : IDisposable
         Resize(game.Host, width, height);
         game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
         game.Host.Step(2);
-        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayPuzzle();
+        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.Play("Puzzle");
         game.Host.Step(3);
         var hint = game.Find("Hint").RectTransform!.ScreenRect;
         var top = new[] { "TimeBar", "MenuButton", "LogButton", "Hint" }.Select(n => (Name: n, Rect: game.Find(n).RectTransform!.ScreenRect)).ToArray();
@@ -402,7 +402,7 @@ public sealed class ScreenFitTests : IDisposable
         Resize(game.Host, width, height);
         game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
         game.Host.Step(2);
-        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayAnswers();
+        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.Play("Answers");
         for (var k = 0; k < 20 && game.Options.Length == 0; k++)
         {
             game.Advance();

@@ -39,7 +39,7 @@ public static class HexChapterScene
         finder.hexField!.SetActive(false);
         finder.ProgressText!.SceneObject.SetActive(false);
         var caption = finder.ProgressText.SceneObject.AddComponent<BilingualText>();
-        caption.Texts = MainSceneGames.TipsFormat;
+        caption.Texts = HexSecretFinderScene.TipsFormats;
         caption.Apply = finder.ChangeTipsFormat;
 
         var graphs = StoryLibrary.LoadInto(scene, storyPath);

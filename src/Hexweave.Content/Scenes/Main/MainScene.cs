@@ -102,7 +102,7 @@ public static class MainScene
         clear.Stages = [.. new[] { stage.Cast.Ira, stage.Cast.Veya, stage.Cast.Keeper }.Select(c => c.SceneObject.RectTransform!)];
         clear.Options = ui.Menu.Group;
         var reading = ReadingUi.Add(scene, ui, pager);
-        var games = MainSceneGames.Build(scene, camera, [stage.Cast.Canvas, backdrop.SceneObject, drifters, lanterns]);
+        var games = MainSceneGames.Build(scene, camera, [stage.Cast.Canvas, backdrop.SceneObject, drifters, lanterns], ui.Menu.Group?.RectTransform, reading.AutoImage?.SceneObject.Parent?.RectTransform);
         games.CameraFit = fit;
 
         var screens = UiPieces.Canvas(scene, "Screens", sortingOrder: 20);
@@ -123,7 +123,6 @@ public static class MainScene
         menu.Story = graph;
         menu.Games = games;
         menu.Endings!.Story = graph;
-        MainSceneGames.Connect(games, graphs);
         MainSceneShell.Build(scene, new MainSceneShell.Parts(ui, menu, graph, screens));
 
         // The way back to the menu stops the games' graphs too, and the endings screen hides the story's buttons.
@@ -135,18 +134,10 @@ public static class MainScene
         if (scene.FindComponent<StoryBar>() is { } bar)
         {
             bar.Screens = [.. bar.Screens, menu.EndingsScreen!];
-
-            // The screens that hide the story's buttons cover the timed games too: their clocks wait.
-            if (games.Memory is { } memory)
-            {
-                memory.CoveringScreens = bar.Screens;
-            }
-
-            if (games.Puzzle is { } puzzle)
-            {
-                puzzle.CoveringScreens = bar.Screens;
-            }
         }
+
+        // The screens that hide the story's buttons cover the timed games too: their clocks wait.
+        MainSceneGames.Connect(games, graphs, scene.FindComponent<StoryBar>()?.Screens ?? []);
 
         var transcript = scene.CreateObject("StoryTranscript").AddComponent<StoryTranscript>();
         transcript.History = ui.Log;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexweave.Content.Layout;
+using Hexweave.Content.Minigames;
 using Hexweave.Game.Minigames;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
@@ -46,6 +47,15 @@ public static class MemoryGameScene
         var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
         ClearOfPanel(game, ui);
         game.GameFlowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the memory game");
+    }
+
+    /// <summary>The game as a station of the main scene, off until the story plays it; it runs the main story's blocks.</summary>
+    public static MemoryStation AddStation(StationSite site, string win, string lose)
+    {
+        ArgumentNullException.ThrowIfNull(site);
+        var memory = AddGame(site.Scene, site.Canvas, story: null, win, lose);
+        memory.SceneObject.SetActive(false);
+        return new MemoryStation(memory);
     }
 
     /// <summary>While a line is shown, the cards shrink into the room between the panel and the time bar.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexweave.Content.Effects;
 using Hexweave.Content.Layout;
+using Hexweave.Content.Minigames;
 using Hexweave.Game.Minigames;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
@@ -54,17 +55,27 @@ public static class PuzzleGameScene
         ArgumentNullException.ThrowIfNull(scene);
         AddCamera(scene);
         var ui = UiPieces.StoryInterface(scene);
-        var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
-        ClearOfPanel(scene, ui);
-        game.GameFlowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the puzzle");
+        var parts = AddGame(scene, UiPieces.Canvas(scene), story: null);
+        ClearOfPanel(scene, parts, ui);
+        parts.Game.GameFlowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the puzzle");
+    }
+
+    /// <summary>The game as a station of the main scene, off until the story plays it; it runs the main story's blocks.</summary>
+    public static PuzzleStation AddStation(StationSite site, string win, string lose)
+    {
+        ArgumentNullException.ThrowIfNull(site);
+        var parts = AddGame(site.Scene, site.Canvas, story: null, win, lose);
+        parts.Field.SetActive(false);
+        return new PuzzleStation(parts.Game, parts.Field, CameraSize);
     }
 
     /// <summary>Puts the field on a holder that lifts the picture clear of the dialogue panel while a line is shown.</summary>
-    public static void ClearOfPanel(Scene scene, StoryUi ui)
+    public static void ClearOfPanel(Scene scene, PuzzleParts parts, StoryUi ui)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(parts);
         ArgumentNullException.ThrowIfNull(ui);
-        var field = scene.FindFirstNamed(FieldName)!;
+        var field = parts.Field;
         var holder = scene.CreateObject("PuzzleStage");
         field.SetParent(holder, keepWorld: false);
         var clear = holder.AddComponent<ClearOfPanel>();
@@ -80,7 +91,7 @@ public static class PuzzleGameScene
     /// and the controller on an object named <see cref="GameName"/>, switched off: switching it
     /// on scrambles the tiles and starts the clock.
     /// </summary>
-    public static PuzzleController AddGame(Scene scene, SceneObject canvas, StoryGraph? story, string win = WinBlock, string lose = LoseBlock)
+    public static PuzzleParts AddGame(Scene scene, SceneObject canvas, StoryGraph? story, string win = WinBlock, string lose = LoseBlock)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var runtime = scene.Runtime;
@@ -145,6 +156,9 @@ public static class PuzzleGameScene
 
         // The interface shows with the game: the controller's object carries the switch for both.
         obj.AddComponent<ShowWith>().Target = hud;
-        return game;
+        return new PuzzleParts(game, field);
     }
 }
+
+/// <summary>The puzzle's controller and its field of tiles in the world.</summary>
+public sealed record PuzzleParts(PuzzleController Game, SceneObject Field);

@@ -7,7 +7,7 @@ using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Ui;
 
-namespace Hexweave.Content.Scenes.Main;
+namespace Hexweave.Content.Story;
 
 /// <summary>
 /// Builds the reader's comforts into a scene with a story interface: the pacer (speed,
