@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Layout;
 using Hexweave.Content.Menu;
 using Hexweave.Content.Minigames;
@@ -185,7 +186,7 @@ public sealed class ScreenFitTests : IDisposable
     public void Character_stages_stand_inside_the_window(int width, int height)
     {
         using var host = new TestHost(screenWidth: width, screenHeight: height);
-        CharactersScene.Register(host.Runtime.Scenes);
+        SceneLists.Characters.Register(host.Runtime.Scenes);
         host.Runtime.LoadScene(CharactersScene.Name);
         host.Step();
         foreach (var name in new[] { "Ira", "Keeper" })
@@ -219,7 +220,7 @@ public sealed class ScreenFitTests : IDisposable
 
         using (var host = new TestHost(screenWidth: width, screenHeight: height))
         {
-            HexChapter.Register(host.Runtime.Scenes);
+            SceneLists.Hex.Register(host.Runtime.Scenes);
             host.Runtime.LoadScene(HexChapterScene.Name);
             host.Step();
             var panel = host.Scene.FindAllNamed("SayDialog")[0].RectTransform!;
@@ -272,7 +273,7 @@ public sealed class ScreenFitTests : IDisposable
     [MemberData(nameof(Sizes))]
     public void The_timed_games_play_inside_the_window_under_their_time_bars(int width, int height)
     {
-        using (var s = new MinigameSceneHost(MemoryGameScene.Register, width: width, height: height))
+        using (var s = new MinigameSceneHost(SceneLists.Memory.Register, width: width, height: height))
         {
             var game = s.Component<MemoryGameController>(MemoryGameScene.GameName);
             s.AdvanceUntil(() => !s.Dialogue.SceneObject.ActiveSelf);
@@ -283,7 +284,7 @@ public sealed class ScreenFitTests : IDisposable
             Assert.All(game.GameField, c => Assert.True(c.SceneObject.RectTransform!.ScreenRect.YMax < bar.Y, $"{c.Name} runs under the time bar"));
         }
 
-        using (var s = new MinigameSceneHost(PuzzleGameScene.Register, width: width, height: height))
+        using (var s = new MinigameSceneHost(SceneLists.Puzzle.Register, width: width, height: height))
         {
             var game = s.Component<PuzzleController>(PuzzleGameScene.GameName);
             s.AdvanceUntil(() => game.IsPlaying);
@@ -303,7 +304,7 @@ public sealed class ScreenFitTests : IDisposable
     [MemberData(nameof(Sizes))]
     public void The_puzzle_picture_shows_whole_above_the_line_about_it_and_plays_at_its_own_size(int width, int height)
     {
-        using var s = new MinigameSceneHost(PuzzleGameScene.Register, width: width, height: height);
+        using var s = new MinigameSceneHost(SceneLists.Puzzle.Register, width: width, height: height);
         s.Host.Step(2);
         Assert.StartsWith("Here is the picture", s.Line, StringComparison.Ordinal);
         var board = s.Object("Board").GetComponent<SpriteRenderer>()!;
@@ -323,7 +324,7 @@ public sealed class ScreenFitTests : IDisposable
     [MemberData(nameof(Sizes))]
     public void The_answer_buttons_hearts_and_score_fit(int width, int height)
     {
-        using var s = new MinigameSceneHost(AnswersGameScene.Register, width: width, height: height);
+        using var s = new MinigameSceneHost(SceneLists.Answers.Register, width: width, height: height);
         s.AdvanceUntil(() => s.Options.Length > 0);
         AssertControlsOnScreen(s.Host, "answers");
         var panel = s.Object("SayDialog").RectTransform!.ScreenRect;

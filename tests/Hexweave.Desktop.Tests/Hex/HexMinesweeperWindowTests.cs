@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Scenes.Hex;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Game.Hex;
@@ -27,7 +28,7 @@ public sealed class HexMinesweeperWindowTests : IClassFixture<XvfbDisplay>
         for (var seed = 1; seed < 50; seed++)
         {
             using var host = new TestHost(seed, Width, Height);
-            HexMinesweeperGame.Register(host.Runtime.Scenes);
+            SceneLists.Minesweeper.Register(host.Runtime.Scenes);
             host.Runtime.LoadScene(0);
             host.Step();
             var numbered = host.Runtime.ActiveScene.AllObjects()
@@ -102,7 +103,7 @@ public sealed class HexMinesweeperWindowTests : IClassFixture<XvfbDisplay>
         RectF restart;
         using (var host = new TestHost(seed, width, height))
         {
-            HexMinesweeperGame.Register(host.Runtime.Scenes);
+            SceneLists.Minesweeper.Register(host.Runtime.Scenes);
             host.Runtime.LoadScene(0);
             host.Step();
             var camera = host.Runtime.MainCamera!;

@@ -24,8 +24,7 @@ public static class AnswersGameScene
     public const string BoardName = "AnswerBoard";
     public const string NextName = "NextButton";
     public const string HudName = "AnswerHud";
-    public const string StoryFile = "answers.story";
-    public const string GraphName = "AnswersFlowchart";
+    public static readonly AloneStory Story = new("answers.story", "AnswersFlowchart", "the answer game");
 
     public const float CameraSize = 5f;
 
@@ -37,29 +36,25 @@ public static class AnswersGameScene
 
     public static readonly Color AnswerText = Color.From255(34, 38, 70);
 
-    public static void Register(SceneList scenes)
-    {
-        ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(Name, Build);
-    }
-
-    public static void Build(Scene scene) => Build(scene, MinigameStory.DefaultPath(StoryFile));
-
     public static void Build(Scene scene, string storyPath)
     {
-        ArgumentNullException.ThrowIfNull(scene);
         MinigameInterface.AddCamera(scene, CameraSize);
-        var ui = UiPieces.StoryInterface(scene);
-        DressAnswers(scene.Runtime, ui.Menu);
-        scene.CreateObject("Replay").AddComponent<SceneRestart>();
+        MinigameStory.BuildAlone(scene, storyPath, Story, (ui, canvas) =>
+        {
+            DressAnswers(scene.Runtime, ui.Menu);
+            scene.CreateObject("Replay").AddComponent<SceneRestart>();
+            var parts = AddGame(scene, canvas, story: null);
+            StandAlone(scene, parts, ui);
+            return graph => parts.Game.Flowchart = graph;
+        });
+    }
 
-        var parts = AddGame(scene, UiPieces.Canvas(scene), story: null);
-        var game = parts.Game;
-        game.Flowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the answer game");
-
+    /// <summary>Alone, the board keeps clear of the hearts and the dialogue panel.</summary>
+    private static void StandAlone(Scene scene, AnswersParts parts, StoryUi ui)
+    {
         // Upright, the board takes the width between the hearts and the dialogue panel; the
         // answers stand over it, as they do on a wide screen.
-        parts.Upright.Ceiling = game.Hearts[0]?.RectTransform;
+        parts.Upright.Ceiling = parts.Game.Hearts[0]?.RectTransform;
         parts.Upright.Floor = ui.Dialogue.SceneObject.RectTransform;
         parts.Upright.Enabled = true;
 

@@ -18,10 +18,7 @@ public static class MemoryGameScene
 {
     public const string Name = "MemoryGame";
     public const string GameName = "MemoryGame";
-    public const string StoryFile = "memory.story";
-    public const string GraphName = "MemoryFlowchart";
-    public const string WinBlock = "Win";
-    public const string LoseBlock = "Lose";
+    public static readonly AloneStory Story = new("memory.story", "MemoryFlowchart", "the memory game");
 
     public const int Columns = 4;
     public const int Rows = 4;
@@ -31,22 +28,15 @@ public static class MemoryGameScene
     /// <summary>The card's frame around its face, on each side.</summary>
     public const float FaceInset = 18f;
 
-    public static void Register(SceneList scenes)
-    {
-        ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(Name, Build);
-    }
-
-    public static void Build(Scene scene) => Build(scene, MinigameStory.DefaultPath(StoryFile));
-
     public static void Build(Scene scene, string storyPath)
     {
-        ArgumentNullException.ThrowIfNull(scene);
         MinigameInterface.AddCamera(scene);
-        var ui = UiPieces.StoryInterface(scene);
-        var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
-        ClearOfPanel(game, ui);
-        game.GameFlowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the memory game");
+        MinigameStory.BuildAlone(scene, storyPath, Story, (ui, canvas) =>
+        {
+            var game = AddGame(scene, canvas, story: null);
+            ClearOfPanel(game, ui);
+            return graph => game.GameFlowchart = graph;
+        });
     }
 
     /// <summary>The game as a station of the main scene, off until the story plays it; it runs the main story's blocks.</summary>
@@ -73,7 +63,7 @@ public static class MemoryGameScene
     /// The game object (named <see cref="GameName"/>, filling the canvas) with its cards and time
     /// bar. It is left active, cards face down, so that the story only has to call StartGame.
     /// </summary>
-    public static MemoryGameController AddGame(Scene scene, SceneObject canvas, StoryGraph? story, string win = WinBlock, string lose = LoseBlock)
+    public static MemoryGameController AddGame(Scene scene, SceneObject canvas, StoryGraph? story, string win = MinigameStory.WinBlock, string lose = MinigameStory.LoseBlock)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var runtime = scene.Runtime;

@@ -22,10 +22,7 @@ public static class PuzzleGameScene
     public const string Name = "PuzzleGame";
     public const string GameName = "Puzzle";
     public const string FieldName = "PuzzleField";
-    public const string StoryFile = "puzzle.story";
-    public const string GraphName = "PuzzleFlowchart";
-    public const string WinBlock = "Win";
-    public const string LoseBlock = "Lose";
+    public static readonly AloneStory Story = new("puzzle.story", "PuzzleFlowchart", "the puzzle");
 
     /// <summary>Half the view's height in world units: with the field's scale the picture is 38 % of the screen's width, 73 % of a 16:9 screen's height.</summary>
     public const float CameraSize = 0.53f;
@@ -42,22 +39,15 @@ public static class PuzzleGameScene
     /// </summary>
     public const float TapWobble = 10f;
 
-    public static void Register(SceneList scenes)
-    {
-        ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(Name, Build);
-    }
-
-    public static void Build(Scene scene) => Build(scene, MinigameStory.DefaultPath(StoryFile));
-
     public static void Build(Scene scene, string storyPath)
     {
-        ArgumentNullException.ThrowIfNull(scene);
         AddCamera(scene);
-        var ui = UiPieces.StoryInterface(scene);
-        var parts = AddGame(scene, UiPieces.Canvas(scene), story: null);
-        ClearOfPanel(scene, parts, ui);
-        parts.Game.GameFlowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the puzzle");
+        MinigameStory.BuildAlone(scene, storyPath, Story, (ui, canvas) =>
+        {
+            var parts = AddGame(scene, canvas, story: null);
+            ClearOfPanel(scene, parts, ui);
+            return graph => parts.Game.GameFlowchart = graph;
+        });
     }
 
     /// <summary>The game as a station of the main scene, off until the story plays it; it runs the main story's blocks.</summary>
@@ -91,7 +81,7 @@ public static class PuzzleGameScene
     /// and the controller on an object named <see cref="GameName"/>, switched off: switching it
     /// on scrambles the tiles and starts the clock.
     /// </summary>
-    public static PuzzleParts AddGame(Scene scene, SceneObject canvas, StoryGraph? story, string win = WinBlock, string lose = LoseBlock)
+    public static PuzzleParts AddGame(Scene scene, SceneObject canvas, StoryGraph? story, string win = MinigameStory.WinBlock, string lose = MinigameStory.LoseBlock)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var runtime = scene.Runtime;
