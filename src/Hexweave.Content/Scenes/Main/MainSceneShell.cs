@@ -25,7 +25,10 @@ public static class MainSceneShell
     /// <summary>What the shell hangs on: the main scene's story interface, menu and graph.</summary>
     public sealed record Parts(StoryUi Ui, MainMenu Menu, StoryGraph? MainGraph, SceneObject Screens);
 
-    public static void Build(Scene scene, Parts parts)
+    /// <summary>What the shell made that the scene joins to afterwards.</summary>
+    public sealed record ShellParts(UIController Controller, StoryBar Bar, StoryLogger Logger, CustomInput Keys);
+
+    public static ShellParts Build(Scene scene, Parts parts)
     {
         ArgumentNullException.ThrowIfNull(parts);
         var ui = parts.Ui;
@@ -55,7 +58,7 @@ public static class MainSceneShell
         controller.Flowcharts = parts.MainGraph is null ? [] : [parts.MainGraph];
         yes.OnClick.AddListener(controller.BackToMenu);
 
-        StoryButtons(scene, parts, captions, logger, backScreen, logScreen);
+        var bar = StoryButtons(scene, parts, captions, logger, backScreen, logScreen);
 
         // Last, so that the script's @references find every object above.
         var graphs = StoryLibrary.LoadInto(scene, Path.Combine(ContentServices.StoriesRoot, StoryFile));
@@ -68,6 +71,8 @@ public static class MainSceneShell
             quit.OnClick.RemoveAllListeners();
             quit.OnClick.AddListener(() => menuGraph.ExecuteBlock("Quit"));
         }
+
+        return new ShellParts(controller, bar, logger, input);
     }
 
     private static OfflineAds Banners(Scene scene, SceneObject menuScreen)
@@ -173,7 +178,7 @@ public static class MainSceneShell
         return screen;
     }
 
-    private static void StoryButtons(Scene scene, Parts parts, ShellCaptions captions, StoryLogger logger, SceneObject backScreen, SceneObject logScreen)
+    private static StoryBar StoryButtons(Scene scene, Parts parts, ShellCaptions captions, StoryLogger logger, SceneObject backScreen, SceneObject logScreen)
     {
         var storyCanvas = parts.Ui.Canvas;
         var bar = scene.CreateUiObject("StoryBar", storyCanvas);
@@ -191,6 +196,7 @@ public static class MainSceneShell
         watch.Bar = bar;
         watch.Screens = [parts.Menu.MenuScreen!, parts.Menu.SettingsScreen!, backScreen, logScreen];
         bar.SetActive(false);
+        return watch;
     }
 
     /// <summary>Pins a rectangle to a corner (or edge middle) of its parent, its own matching point on it.</summary>
