@@ -166,6 +166,34 @@ public static class AnswersGameScene
 
         var hud = scene.CreateUiObject(HudName, canvas);
         hud.RectTransform!.Fill();
+        var hearts = Hearts(runtime, scene, hud);
+
+        // Off while it is put together: the board is built as the controller is created.
+        var obj = scene.CreateObject(GameName);
+        obj.SetActive(false);
+        var game = obj.AddComponent<GameController>();
+        var score = MinigameInterface.Caption(scene, hud, "Score", "answers.score", "Счёт: {0}", "Score: {0}", 36f, value: () => game.Score);
+        score.Alignment = TextAlignment.MiddleRight;
+        var scoreRect = score.SceneObject.RectTransform!;
+        scoreRect.AnchorMin = scoreRect.AnchorMax = scoreRect.Pivot = new Vector2(1f, 1f);
+        scoreRect.SizeDelta = new Vector2(300f, 60f);
+        scoreRect.AnchoredPosition = new Vector2(-28f, -22f);
+
+        var next = NextButton(runtime, scene, hud, game);
+
+        game.Flowchart = story;
+        game.Hearts = hearts;
+        game.GameButton = cell;
+        game.GameField = board.Transform;
+        game.NextButton = next.SceneObject;
+        obj.AddComponent<BoardShimmer>().Game = game;
+        obj.SetActive(true);
+        return new AnswersParts(game, field, hud, upright, fit, score);
+    }
+
+    /// <summary>Three hearts in a row at the top left of the overlay.</summary>
+    private static SceneObject?[] Hearts(GameRuntime runtime, Scene scene, SceneObject hud)
+    {
         var heartPicture = MinigameArt.Picture(runtime, "Answers/heart");
         var hearts = new SceneObject?[3];
         for (var k = 0; k < hearts.Length; k++)
@@ -181,32 +209,19 @@ public static class AnswersGameScene
             hearts[k] = heart;
         }
 
-        // Off while it is put together: the board is built as the controller is created.
-        var obj = scene.CreateObject(GameName);
-        obj.SetActive(false);
-        var game = obj.AddComponent<GameController>();
-        var score = MinigameInterface.Caption(scene, hud, "Score", "answers.score", "Счёт: {0}", "Score: {0}", 36f, value: () => game.Score);
-        score.Alignment = TextAlignment.MiddleRight;
-        var scoreRect = score.SceneObject.RectTransform!;
-        scoreRect.AnchorMin = scoreRect.AnchorMax = scoreRect.Pivot = new Vector2(1f, 1f);
-        scoreRect.SizeDelta = new Vector2(300f, 60f);
-        scoreRect.AnchoredPosition = new Vector2(-28f, -22f);
+        return hearts;
+    }
 
+    /// <summary>The "Next" button under the board, off until a level is won.</summary>
+    private static UiButton NextButton(GameRuntime runtime, Scene scene, SceneObject hud, GameController game)
+    {
         var (next, nextCaption) = UiPieces.Button(scene, hud, NextName, string.Empty, new Vector2(320f, 84f), new Vector2(0f, -110f), 34f, Color.White, AnswerText);
         var nextImage = (UiImage)next.Graphic!;
         nextImage.Sprite = MinigameArt.Picture(runtime, "Answers/answer_button");
         MinigameInterface.Translate(nextCaption, "answers.next", "Дальше", "Next");
         next.OnClick.AddListener(game.NextLevel);
         next.SceneObject.SetActive(false);
-
-        game.Flowchart = story;
-        game.Hearts = hearts;
-        game.GameButton = cell;
-        game.GameField = board.Transform;
-        game.NextButton = next.SceneObject;
-        obj.AddComponent<BoardShimmer>().Game = game;
-        obj.SetActive(true);
-        return new AnswersParts(game, field, hud, upright, fit, score);
+        return next;
     }
 }
 

@@ -100,6 +100,39 @@ public static class PuzzleGameScene
         boardRenderer.Color = Color.From255(12, 14, 20);
         board.Transform.LocalScale = new Vector3(3.12f, 3.12f, 1f);
 
+        var parts = Tiles(scene, field);
+
+        var temp = scene.CreateObject("TempPart", field);
+        var obj = scene.CreateObject(GameName);
+        obj.SetActive(false);
+        var game = obj.AddComponent<PuzzleController>();
+        game.GameFlowchart = story;
+        game.WinBlock = win;
+        game.LoseBlock = lose;
+        game.GameField = [.. parts];
+        game.ClickTime = TapTime;
+        game.TapDistance = TapWobble;
+        game.TempPart = temp.AddComponent<PuzzlePart>();
+
+        AddSounds(runtime, obj, game);
+
+        var hud = scene.CreateUiObject("PuzzleHud", canvas);
+        hud.RectTransform!.Fill();
+        MinigameInterface.TimeBar(scene, hud, game);
+        var hint = MinigameInterface.Caption(scene, hud, "Hint", "puzzle.hint", "Нажми на плитку — поворот; перетащи на другую — обмен.", "Tap a tile to turn it; drag it onto another to swap the two.", 24f);
+        MinigameInterface.UnderTimeBar(hint, 56f);
+        upright.Ceiling = hint.SceneObject.RectTransform;
+        hud.SetActive(false);
+
+        // The interface shows with the game: the controller's object carries the switch for both.
+        obj.AddComponent<ShowWith>().Target = hud;
+        return new PuzzleParts(game, field);
+    }
+
+    /// <summary>The 3 × 3 tiles on the field, each a part of the picture, in reading order by column.</summary>
+    private static List<PuzzlePart> Tiles(Scene scene, SceneObject field)
+    {
+        var runtime = scene.Runtime;
         var parts = new List<PuzzlePart>();
         for (var x = 0; x < 3; x++)
         {
@@ -117,36 +150,17 @@ public static class PuzzleGameScene
             }
         }
 
-        var temp = scene.CreateObject("TempPart", field);
-        var obj = scene.CreateObject(GameName);
-        obj.SetActive(false);
-        var game = obj.AddComponent<PuzzleController>();
-        game.GameFlowchart = story;
-        game.WinBlock = win;
-        game.LoseBlock = lose;
-        game.GameField = [.. parts];
-        game.ClickTime = TapTime;
-        game.TapDistance = TapWobble;
-        game.TempPart = temp.AddComponent<PuzzlePart>();
+        return parts;
+    }
 
+    private static void AddSounds(GameRuntime runtime, SceneObject obj, PuzzleController game)
+    {
         var sounds = obj.AddComponent<PuzzleSounds>();
         sounds.Source = obj.AddComponent<AudioSource>();
         sounds.Game = game;
         sounds.TurnClip = MinigameArt.Sound(runtime, "flip");
         sounds.SwapClip = MinigameArt.Sound(runtime, "swap");
         sounds.WinClip = MinigameArt.Sound(runtime, "win");
-
-        var hud = scene.CreateUiObject("PuzzleHud", canvas);
-        hud.RectTransform!.Fill();
-        MinigameInterface.TimeBar(scene, hud, game);
-        var hint = MinigameInterface.Caption(scene, hud, "Hint", "puzzle.hint", "Нажми на плитку — поворот; перетащи на другую — обмен.", "Tap a tile to turn it; drag it onto another to swap the two.", 24f);
-        MinigameInterface.UnderTimeBar(hint, 56f);
-        upright.Ceiling = hint.SceneObject.RectTransform;
-        hud.SetActive(false);
-
-        // The interface shows with the game: the controller's object carries the switch for both.
-        obj.AddComponent<ShowWith>().Target = hud;
-        return new PuzzleParts(game, field);
     }
 }
 
