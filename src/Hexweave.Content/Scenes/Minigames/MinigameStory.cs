@@ -1,3 +1,4 @@
+using Hexweave.Content.Shell;
 using Hexweave.Content.Layout;
 using Hexweave.Content.Story;
 using Hexweave.Platform.Engine;
@@ -12,7 +13,7 @@ public static class MinigameStory
     public const string WinBlock = "Win";
     public const string LoseBlock = "Lose";
 
-    public static string DefaultPath(string storyFile) => Path.Combine(StoryLibrary.DefaultDirectory, storyFile);
+    public static string DefaultPath(string storyFile) => Path.Combine(ContentServices.StoriesRoot, storyFile);
 
     /// <summary>
     /// Loads <paramref name="storyPath"/> into the scene and answers its graph named
