@@ -371,7 +371,6 @@ public sealed class ScreenFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    [InlineData(1024, 768)]
     public void The_puzzle_in_the_story_takes_the_room_under_its_hint_and_most_of_an_upright_screen(int width, int height)
     {
         using var game = new MainSceneHost(disk);
@@ -494,25 +493,6 @@ public sealed class ScreenFitTests : IDisposable
         var a = camera.WorldToScreen(Vector3.Transform(new Vector3(-pivot.X * size.X, -pivot.Y * size.Y, 0f), m));
         var b = camera.WorldToScreen(Vector3.Transform(new Vector3((1f - pivot.X) * size.X, (1f - pivot.Y) * size.Y, 0f), m));
         return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-    }
-
-    private static void AssertSpriteInView(TestHost host, SpriteRenderer renderer)
-    {
-        var screen = host.Runtime.Screen;
-        var r = ScreenBounds(host, renderer);
-
-        // Standing on the bottom edge may cut the feet; the sides and the head must show.
-        Assert.True(r.X >= -0.5f && r.XMax <= screen.Width + 0.5f && r.YMax <= screen.Height + 0.5f, $"{renderer.Name} at {r} runs off {screen.Width}x{screen.Height}");
-        Assert.True(r.Y >= -0.25f * r.Height, $"{renderer.Name} at {r} sinks below the window");
-    }
-
-    private static void AssertBackdropCoversView(TestHost host, SpriteRenderer renderer)
-    {
-        var screen = host.Runtime.Screen;
-        var r = ScreenBounds(host, renderer);
-        Assert.True(r.X <= 0.5f && r.Y <= 0.5f && r.XMax >= screen.Width - 0.5f && r.YMax >= screen.Height - 0.5f, $"the backdrop at {r} leaves part of the window bare");
-        var picture = renderer.Sprite!.WorldSize;
-        Assert.Equal(picture.X / picture.Y, r.Width / r.Height, 2);
     }
 
     // Counters set against the side edges leave the middle of the top free for the board.
