@@ -88,7 +88,7 @@ public sealed class AppShellWindowTests : IClassFixture<XvfbDisplay>
 
         foreach (var (k, name) in shots.Select((s, k) => (k, $"hexweave-shell-{k}.png")))
         {
-            File.Copy(Saved(game)[k], Path.Combine(Path.GetTempPath(), name), overwrite: true);
+            Screenshot.Keep(Saved(game)[k], name);
         }
 
         bool MenuShown(Screenshot s) => Screenshot.Near(At(s, L.StartButton + new Vector2(140f, 25f)), L.ButtonColour, 12);
@@ -121,7 +121,7 @@ public sealed class AppShellWindowTests : IClassFixture<XvfbDisplay>
     private static Screenshot Keep(GameProcess game, string name, string keptAs)
     {
         var path = Path.Combine(game.Root, name);
-        File.Copy(path, Path.Combine(Path.GetTempPath(), keptAs), overwrite: true);
+        Screenshot.Keep(path, keptAs);
         return Screenshot.Load(path);
     }
 

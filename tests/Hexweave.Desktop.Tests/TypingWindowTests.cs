@@ -41,7 +41,7 @@ public sealed class TypingWindowTests : IClassFixture<XvfbDisplay>
         var shots = files.SkipLast(1).Select(Screenshot.Load).ToList();
 
         // Kept beside the temporary files for a look at the line half typed.
-        File.Copy(files[files.Count / 2], Path.Combine(Path.GetTempPath(), $"hexweave-typing-{width}x{height}.png"), overwrite: true);
+        Screenshot.Keep(files[files.Count / 2], $"hexweave-typing-{width}x{height}.png");
         var midway = 0;
         foreach (var (shot, n) in shots.Select((s, n) => (s, n)))
         {

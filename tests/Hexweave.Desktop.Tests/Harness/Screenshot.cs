@@ -13,6 +13,19 @@ public sealed class Screenshot
 
     public int Height => image.Height;
 
+    /// <summary>
+    /// Copies a screenshot for a person to look at after the run, into the folder named by
+    /// HEXWEAVE_KEEP_SHOTS; without it nothing is written outside the test's own folder.
+    /// </summary>
+    public static void Keep(string path, string name)
+    {
+        if (Environment.GetEnvironmentVariable("HEXWEAVE_KEEP_SHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(path, Path.Combine(folder, name), overwrite: true);
+        }
+    }
+
     public static Screenshot Load(string path) =>
         new(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha));
 
