@@ -11,18 +11,19 @@ namespace Hexweave.Desktop.Tests;
 /// </summary>
 public sealed class LayeringTests
 {
-    private static readonly Dictionary<string, Assembly> ByName = new[]
+    // By each project's root namespace (the desktop's assembly is named for the executable).
+    private static readonly Dictionary<string, Assembly> ByRoot = new[]
     {
-        typeof(GameRuntime).Assembly, typeof(HexCell).Assembly, typeof(MainScene).Assembly, typeof(Program).Assembly,
-    }.ToDictionary(a => a.GetName().Name!);
+        typeof(GameRuntime), typeof(HexCell), typeof(MainScene), typeof(Program),
+    }.ToDictionary(t => t.Assembly.GetName().Name == "Hexweave" ? t.Namespace! : t.Assembly.GetName().Name!, t => t.Assembly);
 
-    public static TheoryData<string> Assemblies => new(ByName.Keys);
+    public static TheoryData<string> Projects => new(ByRoot.Keys);
 
     [Theory]
-    [MemberData(nameof(Assemblies))]
-    public void No_two_folders_import_each_other(string assembly)
+    [MemberData(nameof(Projects))]
+    public void No_two_folders_import_each_other(string project)
     {
-        var imports = FolderImports.Read(ByName[assembly], assembly);
+        var imports = FolderImports.Read(ByRoot[project], project);
         var pairs = FolderImports.TwoWayPairs(imports);
         Assert.True(pairs.Count == 0, "folders that import each other:\n" + string.Join("\n", pairs));
     }
