@@ -64,7 +64,7 @@ public static class MainScene
 
         var screens = UiPieces.Canvas(scene, "Screens", sortingOrder: 20);
         var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
-        MenuScreen(scene, screens, menu, ui.Input);
+        var quit = MenuScreen(scene, screens, menu, ui.Input);
         SettingsScreen(scene, screens, menu, reading, ui.Input);
         MainSceneScreens.Endings(scene, screens, menu, ui.Input);
         menu.Stage = world.Stage.Cast.Canvas;
@@ -78,7 +78,7 @@ public static class MainScene
         menu.Story = graph;
         menu.Games = games;
         menu.Endings!.Story = graph;
-        var shell = MainSceneShell.Build(scene, new MainSceneShell.Parts(ui, menu, graph, screens));
+        var shell = MainSceneShell.Build(scene, new MainSceneShell.Parts(ui, menu, graph, screens, quit));
         JoinShell(scene, shell, ui, reading, menu, games, graphs);
 
         // After the shell, so that it lies over the menu's banner and corners.
@@ -291,7 +291,8 @@ public static class MainScene
         return stalker;
     }
 
-    private static void MenuScreen(Scene scene, SceneObject screens, MainMenu menu, DialogueInput input)
+    /// <summary>The menu's own screen; answers its quit button, which the shell sends through the story.</summary>
+    private static UiButton MenuScreen(Scene scene, SceneObject screens, MainMenu menu, DialogueInput input)
     {
         var screen = MainSceneUi.Panel(scene, screens, "MenuScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
         menu.MenuScreen = screen;
@@ -314,6 +315,7 @@ public static class MainScene
         settings.OnClick.AddListener(menu.OpenSettings);
         quit.OnClick.AddListener(menu.Quit);
         ReadingUi.KeyboardColumn(scene, screen, input, resume, start, endings, settings, quit);
+        return quit;
     }
 
     private static void SettingsScreen(Scene scene, SceneObject screens, MainMenu menu, ReadingControls reading, DialogueInput input)

@@ -22,8 +22,8 @@ public static class MainSceneShell
 {
     public const string StoryFile = "menu.story";
 
-    /// <summary>What the shell hangs on: the main scene's story interface, menu and graph.</summary>
-    public sealed record Parts(StoryUi Ui, MainMenu Menu, StoryGraph? MainGraph, SceneObject Screens);
+    /// <summary>What the shell hangs on: the main scene's story interface, menu, graph, screens and the menu's quit button.</summary>
+    public sealed record Parts(StoryUi Ui, MainMenu Menu, StoryGraph? MainGraph, SceneObject Screens, UiButton Quit);
 
     /// <summary>What the shell made that the scene joins to afterwards.</summary>
     public sealed record ShellParts(UIController Controller, StoryBar Bar, StoryLogger Logger, CustomInput Keys);
@@ -66,8 +66,9 @@ public static class MainSceneShell
         controller.MenuFlowchart = menuGraph;
 
         // The menu's quit goes through the story's quit command.
-        if (menuGraph is not null && menuScreen.FindChild("QuitButton")?.GetComponent<UiButton>() is { } quit)
+        if (menuGraph is not null)
         {
+            var quit = parts.Quit;
             quit.OnClick.RemoveAllListeners();
             quit.OnClick.AddListener(() => menuGraph.ExecuteBlock("Quit"));
         }

@@ -33,9 +33,9 @@ public static class MemoryGameScene
         MinigameInterface.AddCamera(scene);
         MinigameStory.BuildAlone(scene, storyPath, Story, (ui, canvas) =>
         {
-            var game = AddGame(scene, canvas, story: null);
-            ClearOfPanel(game, ui);
-            return graph => game.GameFlowchart = graph;
+            var parts = AddGame(scene, canvas, story: null);
+            ClearOfPanel(parts, ui);
+            return graph => parts.Game.GameFlowchart = graph;
         });
     }
 
@@ -43,18 +43,19 @@ public static class MemoryGameScene
     public static MemoryStation AddStation(StationSite site, string win, string lose)
     {
         ArgumentNullException.ThrowIfNull(site);
-        var memory = AddGame(site.Scene, site.Canvas, story: null, win, lose);
+        var memory = AddGame(site.Scene, site.Canvas, story: null, win, lose).Game;
         memory.SceneObject.SetActive(false);
         return new MemoryStation(memory);
     }
 
     /// <summary>While a line is shown, the cards shrink into the room between the panel and the time bar.</summary>
-    public static void ClearOfPanel(MemoryGameController game, StoryUi ui)
+    public static void ClearOfPanel(MemoryParts parts, StoryUi ui)
     {
-        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(parts);
         ArgumentNullException.ThrowIfNull(ui);
+        var game = parts.Game;
         var clear = game.SceneObject.AddComponent<UiClearOfPanel>();
-        clear.Area = game.SceneObject.FindChild("Cards")?.RectTransform;
+        clear.Area = parts.Cards.RectTransform;
         clear.Ceiling = game.Timer?.SceneObject.Parent?.RectTransform;
         clear.Panel = ui.Dialogue.SceneObject;
     }
@@ -63,7 +64,7 @@ public static class MemoryGameScene
     /// The game object (named <see cref="GameName"/>, filling the canvas) with its cards and time
     /// bar. It is left active, cards face down, so that the story only has to call StartGame.
     /// </summary>
-    public static MemoryGameController AddGame(Scene scene, SceneObject canvas, StoryGraph? story, string win = MinigameStory.WinBlock, string lose = MinigameStory.LoseBlock)
+    public static MemoryParts AddGame(Scene scene, SceneObject canvas, StoryGraph? story, string win = MinigameStory.WinBlock, string lose = MinigameStory.LoseBlock)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var runtime = scene.Runtime;
@@ -100,7 +101,7 @@ public static class MemoryGameScene
         sounds.FlipClip = MinigameArt.Sound(runtime, "flip");
         sounds.MatchClip = MinigameArt.Sound(runtime, "match");
         sounds.WinClip = MinigameArt.Sound(runtime, "win");
-        return game;
+        return new MemoryParts(game, field);
     }
 
     private static MemoryGameCard Card(Scene scene, SceneObject field, int index, Vector2 centre, Platform.Rendering.Sprite? back, Platform.Rendering.Sprite? white)
@@ -129,3 +130,6 @@ public static class MemoryGameScene
         return card;
     }
 }
+
+/// <summary>The memory game's controller and the block its cards are laid out in.</summary>
+public sealed record MemoryParts(MemoryGameController Game, SceneObject Cards);

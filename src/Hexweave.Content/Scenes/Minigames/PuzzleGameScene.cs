@@ -70,7 +70,7 @@ public static class PuzzleGameScene
         field.SetParent(holder, keepWorld: false);
         var clear = holder.AddComponent<ClearOfPanel>();
         clear.Holder = holder.Transform;
-        clear.Measure = field.Children.FirstOrDefault(c => c.Name == "Board")?.GetComponent<SpriteRenderer>();
+        clear.Measure = parts.Board;
         clear.Panel = ui.Dialogue.SceneObject;
     }
 
@@ -126,7 +126,7 @@ public static class PuzzleGameScene
 
         // The interface shows with the game: the controller's object carries the switch for both.
         obj.AddComponent<ShowWith>().Target = hud;
-        return new PuzzleParts(game, field);
+        return new PuzzleParts(game, field, boardRenderer);
     }
 
     /// <summary>The 3 × 3 tiles on the field, each a part of the picture, in reading order by column.</summary>
@@ -164,5 +164,5 @@ public static class PuzzleGameScene
     }
 }
 
-/// <summary>The puzzle's controller and its field of tiles in the world.</summary>
-public sealed record PuzzleParts(PuzzleController Game, SceneObject Field);
+/// <summary>The puzzle's controller, its field of tiles in the world and the dark board under them.</summary>
+public sealed record PuzzleParts(PuzzleController Game, SceneObject Field, SpriteRenderer Board);
