@@ -22,8 +22,9 @@ public sealed class TypingWindowTests : IClassFixture<XvfbDisplay>
         // A long line of long words, typed slowly enough that a screenshot catches a word half typed at a line's end.
         using var game = GameProcess.Start(display, ["--game", "gallery", "--scene", TypingScene.Name, "--width", Num(width), "--height", Num(height), "--fps", "120"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
+        // Shots until a dozen are saved, however long a loaded machine takes over each.
         var typing = Stopwatch.StartNew();
-        while (typing.Elapsed < TimeSpan.FromSeconds(9))
+        while (Directory.GetFiles(game.DataDirectory, "screenshot-*.png").Length < 12 && typing.Elapsed < TimeSpan.FromMinutes(1))
         {
             XDo("keydown", "--window", window, "F12", "sleep", "0.04", "keyup", "--window", window, "F12", "sleep", "0.04");
         }
