@@ -9,21 +9,33 @@ public sealed class Screenshot
 
     private Screenshot(ImageResult image) => this.image = image;
 
+    /// <summary>
+    /// Where window tests keep screenshots for a look after the run: beside the test build, one
+    /// folder per test project, not under fixed names in the machine's shared temporary folder.
+    /// </summary>
+    public static string KeptFolder
+    {
+        get
+        {
+            var folder = Path.Combine(AppContext.BaseDirectory, "kept-screenshots");
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+    }
+
     public int Width => image.Width;
 
     public int Height => image.Height;
 
     /// <summary>
-    /// Copies a screenshot for a person to look at after the run, into the folder named by
-    /// HEXWEAVE_KEEP_SHOTS; without it nothing is written outside the test's own folder.
+    /// Copies a screenshot for a person to look at after the run: into the folder named by
+    /// HEXWEAVE_KEEP_SHOTS, else into <see cref="KeptFolder"/>.
     /// </summary>
     public static void Keep(string path, string name)
     {
-        if (Environment.GetEnvironmentVariable("HEXWEAVE_KEEP_SHOTS") is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(path, Path.Combine(folder, name), overwrite: true);
-        }
+        var folder = Environment.GetEnvironmentVariable("HEXWEAVE_KEEP_SHOTS") is { Length: > 0 } chosen ? chosen : KeptFolder;
+        Directory.CreateDirectory(folder);
+        File.Copy(path, Path.Combine(folder, name), overwrite: true);
     }
 
     public static Screenshot Load(string path) =>

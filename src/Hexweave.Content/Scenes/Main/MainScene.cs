@@ -86,6 +86,8 @@ public static class MainScene
         {
             menu.StoryError = StoryErrorScreen.Build(scene, menu.MenuScreen!, storyError);
         }
+
+        SaveFallbackNotice.Build(scene, menu.MenuScreen!);
     }
 
     /// <summary>What the story's presentation controllers switch, and the graph they all follow once it is loaded.</summary>
