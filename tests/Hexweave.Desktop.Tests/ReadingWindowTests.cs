@@ -74,6 +74,9 @@ public sealed class ReadingWindowTests : IClassFixture<XvfbDisplay>
     {
         using var game = GameProcess.Start(display, ["--language", language, "--fps", "120"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(60));
+
+        // As the other window tests do, a moment for the window to settle after its first frame.
+        Thread.Sleep(500);
         var shot = drive(new WindowDriver(display, game, window));
         WindowClose.Request(display.Display!, ulong.Parse(window, CultureInfo.InvariantCulture));
         game.WaitForExit(TimeSpan.FromSeconds(60));

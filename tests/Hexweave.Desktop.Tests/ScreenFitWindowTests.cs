@@ -17,6 +17,9 @@ public sealed class ScreenFitWindowTests : IClassFixture<XvfbDisplay>
         Skip.If(display.SkipReason is not null, display.SkipReason);
         using var game = GameProcess.Start(display, ["--language", "English", "--fps", "120"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(60));
+
+        // As the other window tests do, a moment for the window to settle after its first frame.
+        Thread.Sleep(500);
         var driver = new WindowDriver(display, game, window);
 
         var (sx, sy) = L.ToWindow(L.StartButton);
