@@ -20,6 +20,7 @@ public sealed class ReadingWindowTests : IClassFixture<XvfbDisplay>
     public void The_settings_screen_shows_every_row_and_the_focus_stays_on_the_row_last_pointed_at(string language)
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
+        Skip.If(Tools.Find("import") is null, WindowDriver.NeedsImport);
         var edge = new Vector2(0f, (L.ToggleSize.Y / 2f) - 2f);
         var shot = Play(language, $"settings-{language}", driver =>
         {
@@ -39,6 +40,7 @@ public sealed class ReadingWindowTests : IClassFixture<XvfbDisplay>
     public void Arrow_keys_move_a_clearly_visible_focus_over_the_options()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
+        Skip.If(Tools.Find("import") is null, WindowDriver.NeedsImport);
         var edge = new Vector2(0f, (L.OptionCell.Y / 2f) - 2f);
         var shot = Play("Russian", "choices", driver =>
         {

@@ -15,6 +15,7 @@ public sealed class ScreenFitWindowTests : IClassFixture<XvfbDisplay>
     public void The_choices_follow_the_window_from_landscape_to_portrait()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
+        Skip.If(Tools.Find("import") is null, WindowDriver.NeedsImport);
         using var game = GameProcess.Start(display, ["--language", "English", "--fps", "120"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(60));
 

@@ -9,6 +9,9 @@ namespace Hexweave.Desktop.Tests.Harness;
 /// </summary>
 public sealed class WindowDriver(XvfbDisplay display, GameProcess game, string window)
 {
+    /// <summary>Why a test that looks at the window skips without ImageMagick.</summary>
+    public const string NeedsImport = "ImageMagick's import is needed to look at the window (apt-get install imagemagick)";
+
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
     private int shots;
