@@ -9,11 +9,7 @@ public sealed class MemoryStation(MemoryGameController game) : MinigameStation
 
     public MemoryGameController Game => game;
 
-    public override void Connect(StationLinks links)
-    {
-        game.GameFlowchart = links.Story;
-        game.CoveringScreens = links.CoveringScreens;
-    }
+    public override void Connect(StationLinks links) => game.GameFlowchart = links.Story;
 
     public override void Start(MinigameStations stations)
     {

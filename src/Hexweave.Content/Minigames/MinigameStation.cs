@@ -32,5 +32,5 @@ public abstract class MinigameStation
 /// <summary>A camera's half height and place while a game is up.</summary>
 public readonly record struct CameraView(float Size, Vector3 Position);
 
-/// <summary>What a station may report to: the story, any graph by name, and the screens that pause a timed game while open.</summary>
-public sealed record StationLinks(StoryGraph? Story, Func<string, StoryGraph?> Graph, SceneObject?[] CoveringScreens);
+/// <summary>What a station may report to: the story, and any graph by name.</summary>
+public sealed record StationLinks(StoryGraph? Story, Func<string, StoryGraph?> Graph);

@@ -13,11 +13,7 @@ public sealed class PuzzleStation(PuzzleController game, SceneObject field, floa
 
     public override CameraView? View => new CameraView(cameraSize, Vector3.Zero);
 
-    public override void Connect(StationLinks links)
-    {
-        game.GameFlowchart = links.Story;
-        game.CoveringScreens = links.CoveringScreens;
-    }
+    public override void Connect(StationLinks links) => game.GameFlowchart = links.Story;
 
     public override void Start(MinigameStations stations)
     {

@@ -34,7 +34,9 @@ public static class HexRingMinesweeperScene
         // The ring spans about 1 440 × 1 990 units around the origin.
         HexArt.MainCamera(scene, orthographicSize: RingHalfHeight, portraitHalfWidth: RingPortraitHalfWidth);
         var canvas = UiPieces.Canvas(scene);
-        return AddGame(scene, canvas, story, numMines);
+        var game = AddGame(scene, canvas, story, numMines);
+        BoardEndings.AddRing(scene, canvas, game);
+        return game;
     }
 
     /// <summary>The game as a station of the main scene, off until the story plays it, reporting to <paramref name="graphName"/>.</summary>
@@ -70,6 +72,9 @@ public static class HexRingMinesweeperScene
         game.gridOffset = RingCentreOffset;
         HexArt.BoardSounds(scene, field).SceneObject.SetParent(obj);
         HexStatus.Add(scene, canvas, field, minesweeper: game);
+        BoardEndings.CaptionBeside(scene, progress);
+        game.Keys = HexKeys.Add(scene, obj, flatTop: true);
+        game.Keys.CoveringScreens = [HintCards.Add(scene, HintCards.Ring, obj).Card];
         return game;
     }
 }

@@ -31,6 +31,7 @@ public static class HexSecretFinderScene
 
         // On its own, with no story to translate it, the label takes the player's language.
         game.ChangeTipsFormat(PlayerLanguage.Pick(scene.Runtime, TipsFormats));
+        BoardEndings.AddFinder(scene, canvas, game);
         return game;
     }
 
@@ -71,6 +72,8 @@ public static class HexSecretFinderScene
         game.timeToRegisterHold = 0.4f;
         game.gridOffset = HexRingMinesweeperScene.RingCentreOffset;
         HexStatus.Add(scene, canvas, field, finder: game);
+        game.Keys = HexKeys.Add(scene, obj, flatTop: true);
+        game.Keys.CoveringScreens = [HintCards.Add(scene, HintCards.Finder, obj).Card];
         return game;
     }
 }

@@ -58,11 +58,11 @@ public static class MainSceneGames
         return stations;
     }
 
-    /// <summary>Hands each game its graph once the stories are loaded, and the screens that pause the timed ones.</summary>
-    public static void Connect(MinigameStations stations, IReadOnlyList<StoryGraph> graphs, SceneObject?[] coveringScreens)
+    /// <summary>Hands each game its graph once the stories are loaded.</summary>
+    public static void Connect(MinigameStations stations, IReadOnlyList<StoryGraph> graphs)
     {
         ArgumentNullException.ThrowIfNull(stations);
         StoryGraph? Graph(string name) => graphs.FirstOrDefault(g => g.SceneObject.Name == name);
-        stations.Connect(new StationLinks(Graph(MainScene.StoryGraphName), Graph, coveringScreens));
+        stations.Connect(new StationLinks(Graph(MainScene.StoryGraphName), Graph));
     }
 }

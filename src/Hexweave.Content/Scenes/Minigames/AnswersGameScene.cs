@@ -187,6 +187,7 @@ public static class AnswersGameScene
         game.GameField = board.Transform;
         game.NextButton = next.SceneObject;
         obj.AddComponent<BoardShimmer>().Game = game;
+        HintCards.Add(scene, HintCards.Answers, obj);
         obj.SetActive(true);
         return new AnswersParts(game, field, hud, upright, fit, score);
     }
@@ -221,6 +222,9 @@ public static class AnswersGameScene
         MinigameInterface.Translate(nextCaption, "answers.next", "Дальше", "Next");
         next.OnClick.AddListener(game.NextLevel);
         next.SceneObject.SetActive(false);
+
+        // Return presses "Next" as soon as it shows: it is alone on the screen then.
+        KeyFocus.KeyboardColumn(scene, next.SceneObject, scene.FindComponent<DialogueInput>(), next).FocusOnShow = true;
         return next;
     }
 }

@@ -28,6 +28,10 @@ public static class MinigameStory
             scene.Runtime.Log.Error($"{game} needs the graph {graphName} in {storyPath}; it plays without a story");
         }
 
+        // The lines go to the log file as in the main story, so a session can be read back.
+        var transcript = scene.CreateObject("StoryTranscript").AddComponent<StoryTranscript>();
+        transcript.History = scene.FindComponent<StoryLog>();
+        transcript.Graphs = graph is null ? [] : [graph];
         return graph;
     }
 
@@ -41,7 +45,7 @@ public static class MinigameStory
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(story);
         ArgumentNullException.ThrowIfNull(build);
-        var ui = UiPieces.StoryInterface(scene);
+        var ui = UiPieces.GameStoryInterface(scene);
         var connect = build(ui, UiPieces.Canvas(scene));
         connect(LoadGraph(scene, storyPath, story.Graph, story.Game));
     }
