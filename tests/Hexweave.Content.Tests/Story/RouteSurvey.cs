@@ -61,9 +61,8 @@ internal sealed class RouteSurvey
 
     public int States => seen.Count;
 
+    /// <summary>How many states between decisions each chapter has, for the test's output.</summary>
     public string StatesByChapter => string.Join(" ", seen.Keys.GroupBy(k => k.Split(';').First(v => v.StartsWith("Chapter=", StringComparison.Ordinal))).OrderBy(g => g.Key, StringComparer.Ordinal).Select(g => $"{g.Key}:{g.Count()}"));
-
-    public string Sample(int chapter) => string.Join("\n", seen.Keys.Where(k => k.Contains($"Chapter={chapter};", StringComparison.Ordinal)).Take(5));
 
     private Summary Explore(RouteState state)
     {

@@ -17,7 +17,6 @@ public sealed class StoryContinuityTests(ITestOutputHelper output)
         var survey = Survey.Value;
         output.WriteLine($"{survey.Routes} routes over {survey.States} states");
         output.WriteLine(survey.StatesByChapter);
-        output.WriteLine(survey.Sample(5));
         output.WriteLine($"shortest: {survey.Shortest.Lines} lines, {survey.Shortest.Russian} / {survey.Shortest.English} characters, {survey.Shortest.Ending}: {survey.Shortest.Text}");
         output.WriteLine($"longest: {survey.Longest.Lines} lines, {survey.Longest.Russian} / {survey.Longest.English} characters, {survey.Longest.Ending}: {survey.Longest.Text}");
         Assert.True(survey.Faults.Count == 0, string.Join("\n", survey.Faults.Select(f => $"{f.Key} (route {f.Value})")));
@@ -41,10 +40,7 @@ public sealed class StoryContinuityTests(ITestOutputHelper output)
         var file = Path.GetTempFileName();
         try
         {
-            File.WriteAllText(file, $"graph MainFlowchart start: Start\n\nblock Start\n  {lines}\n\nblock Nowhere\n  set $Unused = 1\n");
-            File.AppendAllText(file, "\ngraph Other\n");
-            var text = string.Join("\n", File.ReadAllLines(file)).Replace("graph MainFlowchart start: Start\n", "graph MainFlowchart start: Start\n  var int Unused = 0\n", StringComparison.Ordinal);
-            File.WriteAllText(file, text);
+            File.WriteAllText(file, $"graph MainFlowchart start: Start\n  var int Unused = 0\n\nblock Start\n  {lines}\n\nblock Nowhere\n  set $Unused = 1\n");
             var survey = new RouteSurvey(new StoryRouteWalker(StoryScriptSteps.Load(file)));
             Assert.Contains(survey.Faults.Keys, f => f.Contains(fault, StringComparison.Ordinal));
         }

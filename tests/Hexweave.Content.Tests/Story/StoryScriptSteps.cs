@@ -68,7 +68,7 @@ internal sealed class StoryScriptSteps
 
     public Dictionary<string, List<Step>> Blocks { get; }
 
-    public static string MainFile => Path.Combine(StoryLibrary.DefaultDirectory, "main.story");
+    public static string MainFile => Path.Combine(Hexweave.Content.Shell.ContentServices.StoriesRoot, "main.story");
 
     public static StoryScriptSteps Load(string file)
     {
