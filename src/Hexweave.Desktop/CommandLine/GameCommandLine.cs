@@ -24,7 +24,19 @@ public static class GameCommandLine
         var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => DesktopOptions.DefaultWidth };
         var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => DesktopOptions.DefaultHeight };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh." };
-        var frameCap = new Option<int>("--fps") { Description = "Frames per second at most; 0 for no cap.", DefaultValueFactory = _ => DesktopOptions.DefaultFrameCap };
+        var frameCap = new Option<int?>("--fps") { Description = "Frames per second at most (default: the display's refresh, 60 without vsync); 0 for no cap, drawing every frame even while nothing moves." };
+        var effects = new Option<string?>("--effects")
+        {
+            HelpName = "on|off",
+            Description = "The effects (rain, drifting lights and the like) for this run only, whatever the settings say; never saved.",
+        };
+        effects.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && EffectsOf(r.Tokens[0].Value) is null)
+            {
+                r.AddError("--effects must be on or off.");
+            }
+        });
         var timing = new Option<bool>("--timing") { Description = "Print the time to the first frame, the mean frame cost, the bytes allocated per frame and the peak memory at exit." };
         var recordFrame = new Option<string?>("--record-frame") { Description = "Write the last drawn frame's draw calls and pictures into this folder, for the window benchmark's bare program to replay." };
         var autoplay = new Option<AutoplayGoal?>("--autoplay")
@@ -64,7 +76,7 @@ public static class GameCommandLine
 
         frameCap.Validators.Add(r =>
         {
-            if (IntOf(r) < 0)
+            if (IntOf(r) is < 0)
             {
                 r.AddError("--fps must be 0 or more.");
             }
@@ -72,7 +84,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Hexweave: a story-driven game with minigames.")
         {
-            scene, game, dataDir, language, bannerConfig, seed, frames, screenshot, width, height, noVsync, frameCap, timing, recordFrame, autoplay, verbose, lint, lintPaths,
+            scene, game, dataDir, language, bannerConfig, seed, frames, screenshot, width, height, noVsync, frameCap, effects, timing, recordFrame, autoplay, verbose, lint, lintPaths,
         };
         root.Validators.Add(r =>
         {
@@ -98,6 +110,7 @@ public static class GameCommandLine
             Height = result.GetValue(height),
             VSync = !result.GetValue(noVsync),
             FrameCap = result.GetValue(frameCap),
+            Effects = EffectsOf(result.GetValue(effects)),
             ReportTiming = result.GetValue(timing),
             RecordFramePath = result.GetValue(recordFrame),
             Autoplay = result.GetValue(autoplay),
@@ -107,6 +120,13 @@ public static class GameCommandLine
         }));
         return root;
     }
+
+    private static bool? EffectsOf(string? value) => value?.ToLowerInvariant() switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => null,
+    };
 
     private static AutoplayGoal? Refuse(ArgumentResult result)
     {

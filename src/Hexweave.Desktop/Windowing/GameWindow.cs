@@ -29,11 +29,24 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Frames per second at most, as settled when the window opened (0: no cap).</summary>
+    public int FrameCap { get; private set; }
+
+    /// <summary>The X window on Linux (raylib hands out a pointer to its id there); 0 elsewhere.</summary>
+    public static unsafe ulong X11Window
+    {
+        get
+        {
+            var handle = Raylib.GetWindowHandle();
+            return OperatingSystem.IsLinux() && handle != null ? *(ulong*)handle : 0;
+        }
+    }
+
     /// <summary>The player cannot be watching: the window has lost the focus or is minimised.</summary>
     public bool OutOfSight => !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
 
     /// <param name="displayCheck">The display check, started earlier (<see cref="DisplayCheck.Start"/>); its connection is closed once the window exists.</param>
-    internal static GameWindow Open(DesktopOptions options, string screenshotFolder, Log log, int failureExitCode, Task<DisplayCheck> displayCheck)
+    internal static GameWindow Open(WindowSettings settings, string screenshotFolder, Log log, int failureExitCode, Task<DisplayCheck> displayCheck)
     {
         using var display = displayCheck.GetAwaiter().GetResult();
         if (display.Problem is { } problem)
@@ -46,7 +59,7 @@ public sealed class GameWindow : IDisposable
         // No multisampling: the game draws axis-aligned quads, where it shows nothing, and under a
         // software renderer it doubles every frame's cost.
         var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync)
+        if (settings.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -61,7 +74,7 @@ public sealed class GameWindow : IDisposable
         Directory.SetCurrentDirectory(window.scratchFolder);
         try
         {
-            Raylib.InitWindow(options.Width, options.Height, Title);
+            Raylib.InitWindow(settings.Width, settings.Height, Title);
         }
         finally
         {
@@ -79,7 +92,8 @@ public sealed class GameWindow : IDisposable
 
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.FrameCap);
+        window.FrameCap = settings.CapFor(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        Raylib.SetTargetFPS(window.FrameCap);
         window.open = true;
         return window;
     }

@@ -103,6 +103,8 @@ public sealed class TweenRunner : IFrameUpdater
 
     void IFrameUpdater.Update(GameRuntime runtime) => Update(runtime.Time.DeltaTime);
 
+    bool IFrameUpdater.WantsFrames => running.Count > 0 || joining.Count > 0;
+
     void IFrameUpdater.OnSceneUnloaded()
     {
         running.RemoveAll(t => t.Target.IsDestroyed);

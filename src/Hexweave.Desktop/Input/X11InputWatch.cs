@@ -3,29 +3,42 @@ using System.Runtime.InteropServices;
 namespace Hexweave.Desktop.Input;
 
 /// <summary>
-/// Hears every mouse button press on the X display through XInput2 raw events, on a connection
-/// of its own, so that presses raylib's once-a-frame state misses are still known. Raw events
-/// say which button but not where; the caller decides whether the press was meant for the game.
+/// Hears the X display on a connection of its own: every mouse button press through XInput2 raw
+/// events, so that presses raylib's once-a-frame state misses are still known (raw events say
+/// which button but not where; the caller decides whether the press was meant for the game), and
+/// every key press, pointer movement and change to the game's window (size, focus, exposure), so
+/// that a resting loop can sleep on the connection and wake the moment any of them comes.
 /// </summary>
-public sealed unsafe partial class X11ButtonWatch : IDisposable
+public sealed unsafe partial class X11InputWatch : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
     private const int GenericEvent = 35;
+    private const int RawKeyPress = 13;
     private const int RawButtonPress = 15;
+    private const int RawMotion = 17;
+    private const long ExposureMask = 1L << 15;
+    private const long StructureNotifyMask = 1L << 17;
+    private const long FocusChangeMask = 1L << 21;
+    private const short PollIn = 1;
     private const int AllMasterDevices = 1;
 
     private readonly nint display;
     private readonly int opcode;
+    private readonly List<ulong> keyPressTimes = new();
+    private bool windowChanged;
 
-    private X11ButtonWatch(nint display, int opcode)
+    private X11InputWatch(nint display, int opcode)
     {
         this.display = display;
         this.opcode = opcode;
     }
 
+    /// <summary>Whether key presses' server times are kept for <see cref="TakeKeyPressTimes"/> (the timing report).</summary>
+    public bool KeepKeyPressTimes { get; set; }
+
     /// <summary>A watch on the current X display, or null where there is none or it lacks XInput2.</summary>
-    public static X11ButtonWatch? TryOpen(Func<string, string?> environment)
+    public static X11InputWatch? TryOpen(Func<string, string?> environment)
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(environment("DISPLAY")))
         {
@@ -49,11 +62,15 @@ public sealed unsafe partial class X11ButtonWatch : IDisposable
 
             var bits = stackalloc byte[4];
             new Span<byte>(bits, 4).Clear();
-            bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
+            foreach (var kind in (ReadOnlySpan<int>)[RawKeyPress, RawButtonPress, RawMotion])
+            {
+                bits[kind >> 3] |= (byte)(1 << (kind & 7));
+            }
+
             var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
             _ = XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
             _ = XFlush(display);
-            return new X11ButtonWatch(display, opcode);
+            return new X11InputWatch(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -70,12 +87,23 @@ public sealed unsafe partial class X11ButtonWatch : IDisposable
         {
             _ = XNextEvent(display, storage);
             var cookie = (EventCookie*)storage;
-            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != opcode || XGetEventData(display, cookie) == 0)
+            if (cookie->Header.Type != GenericEvent)
+            {
+                // The window's own events: resized, exposed, focused.
+                windowChanged = true;
+                continue;
+            }
+
+            if (cookie->Header.Extension != opcode || XGetEventData(display, cookie) == 0)
             {
                 continue;
             }
 
-            if (cookie->Header.EventType == RawButtonPress && cookie->Data != null)
+            if (cookie->Header.EventType == RawKeyPress && cookie->Data != null && KeepKeyPressTimes)
+            {
+                keyPressTimes.Add(((RawEvent*)cookie->Data)->Time);
+            }
+            else if (cookie->Header.EventType == RawButtonPress && cookie->Data != null)
             {
                 var button = ((RawEvent*)cookie->Data)->Detail;
                 if (button is > 0 and < 31)
@@ -90,7 +118,57 @@ public sealed unsafe partial class X11ButtonWatch : IDisposable
         return pressed;
     }
 
+    /// <summary>Also wakes <see cref="Wait"/> on the window's size, focus and exposure changes.</summary>
+    public void WatchWindow(ulong window)
+    {
+        if (window != 0)
+        {
+            _ = XSelectInput(display, window, ExposureMask | StructureNotifyMask | FocusChangeMask);
+            _ = XFlush(display);
+        }
+    }
+
+    /// <summary>
+    /// Sleeps until something comes from the display or the time is up; true when something came.
+    /// What came is left queued for the next <see cref="TakePresses"/>.
+    /// </summary>
+    public bool Wait(TimeSpan timeout)
+    {
+        if (XPending(display) > 0)
+        {
+            return true;
+        }
+
+        var watched = new PollFd { Fd = XConnectionNumber(display), Events = PollIn };
+        var milliseconds = (int)Math.Clamp(Math.Ceiling(timeout.TotalMilliseconds), 0, int.MaxValue);
+        return Poll(&watched, 1, milliseconds) > 0 && XPending(display) > 0;
+    }
+
+    /// <summary>Whether the window was resized, exposed or focused since the last call.</summary>
+    public bool TakeWindowChanged()
+    {
+        var changed = windowChanged;
+        windowChanged = false;
+        return changed;
+    }
+
+    /// <summary>The X server times (milliseconds) of the key presses taken since the last call.</summary>
+    public void TakeKeyPressTimes(List<ulong> into)
+    {
+        into.AddRange(keyPressTimes);
+        keyPressTimes.Clear();
+    }
+
     public void Dispose() => _ = XCloseDisplay(display);
+
+    [LibraryImport("libc", EntryPoint = "poll")]
+    private static partial int Poll(PollFd* fds, nuint count, int timeoutMilliseconds);
+
+    [LibraryImport(X11)]
+    private static partial int XConnectionNumber(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XSelectInput(nint display, ulong window, long mask);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
@@ -124,6 +202,14 @@ public sealed unsafe partial class X11ButtonWatch : IDisposable
 
     [LibraryImport(Xi)]
     private static partial int XISelectEvents(nint display, ulong window, EventMask* masks, int count);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct PollFd
+    {
+        public int Fd;
+        public short Events;
+        public short Revents;
+    }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
