@@ -22,6 +22,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>Frames (about five seconds) a picture must have gone undrawn before it may be given back.</summary>
     public const long IdleFrames = 300;
 
+    /// <summary>Frames a picture must have gone undrawn to be given back even under the budget: the scene has moved on.</summary>
+    public const long StaleFrames = 300;
+
     /// <summary>The budget is looked at once in this many frames.</summary>
     private const long BudgetEvery = 60;
 
@@ -32,11 +35,12 @@ public sealed class TextureCache : IDisposable
     private readonly List<int> evict = new();
     private readonly Log log;
     private long frame;
+    private bool freedSinceTrim;
 
     public TextureCache(Log log, long budgetBytes = BudgetBytes)
     {
         this.log = log;
-        budget = new PictureBudget(budgetBytes, IdleFrames);
+        budget = new PictureBudget(budgetBytes, IdleFrames, StaleFrames);
     }
 
     public int Count => uploaded.Count;
@@ -106,6 +110,13 @@ public sealed class TextureCache : IDisposable
     public void EndFrame()
     {
         frame++;
+        if (freedSinceTrim)
+        {
+            // The scene let pictures go (a scene change): the C heap keeps what the driver freed unless told.
+            freedSinceTrim = false;
+            NativeHeap.Trim();
+        }
+
         if (frame % BudgetEvery != 0)
         {
             return;
@@ -208,6 +219,7 @@ public sealed class TextureCache : IDisposable
         if (uploaded.Remove(texture.Id, out var gpu))
         {
             Raylib.UnloadTexture(gpu.Texture);
+            freedSinceTrim = true;
         }
     }
 
