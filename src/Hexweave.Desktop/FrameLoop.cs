@@ -29,6 +29,7 @@ internal sealed class FrameLoop
     private readonly RestGate gate;
     private readonly Stopwatch sinceStep = new();
     private readonly Stopwatch sinceFrame = new();
+    private readonly Stopwatch sinceFrameStart = new();
     private readonly List<ulong> keyTimes = new();
     private bool handedBack;
     private bool eventsUnread = true;
@@ -49,10 +50,20 @@ internal sealed class FrameLoop
     public FrameTimer Run()
     {
         using var input = new InputReader(X11InputWatch.TryOpen(Environment.GetEnvironmentVariable));
+        var paceOn = input.Watch;
         if (input.Watch is { } watch)
         {
             watch.WatchWindow(GameWindow.X11Window);
             watch.KeepKeyPressTimes = options.ReportTiming;
+            if (window.FrameCap > 0)
+            {
+                // The loop keeps the cap itself, waiting on the display, so a press during the wait is answered at once.
+                Raylib.SetTargetFPS(0);
+            }
+            else
+            {
+                paceOn = null;
+            }
         }
 
         sinceStep.Start();
@@ -66,9 +77,10 @@ internal sealed class FrameLoop
                 Sleep(input.Watch);
             }
 
+            sinceFrameStart.Restart();
             var busy = Step(input);
             var last = IsLast();
-            if (resting && !last && !gate.MustDraw(drawing.Dry(), busy))
+            if (resting && !last && !busy && !gate.MustDraw(drawing.Dry(), busy: false))
             {
                 timer.Rested(sinceFrame.Elapsed.TotalSeconds, window.FrameCap);
                 sinceFrame.Restart();
@@ -85,6 +97,11 @@ internal sealed class FrameLoop
             if (AfterShown(last))
             {
                 break;
+            }
+
+            if (paceOn is not null)
+            {
+                Pace(paceOn);
             }
         }
 
@@ -119,6 +136,31 @@ internal sealed class FrameLoop
 
         Raylib.PollInputEvents();
         eventsUnread = true;
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame's time on the display. A press or a change to the window
+    /// that comes meanwhile ends the wait at once; one that came before it is already raylib's,
+    /// so it ends the wait without a second look at the events (which would drop raylib's queue).
+    /// </summary>
+    private void Pace(X11InputWatch watch)
+    {
+        watch.Pump();
+        while (!watch.UrgentPending)
+        {
+            var remaining = FrameSeconds - sinceFrameStart.Elapsed.TotalSeconds;
+            if (remaining <= 0 || !watch.Wait(TimeSpan.FromSeconds(remaining)))
+            {
+                return;
+            }
+
+            watch.Pump();
+            if (watch.UrgentPending)
+            {
+                Raylib.PollInputEvents();
+                eventsUnread = true;
+            }
+        }
     }
 
     /// <summary>Steps the game; true when anything asks for the next frame to be drawn.</summary>

@@ -89,7 +89,8 @@ public sealed class InputReader : IDisposable
         input.SetPointerPosition(ToEngine(position, screenHeight));
         var wheel = Raylib.GetMouseWheelMove();
         input.AddWheel(wheel);
-        Stirred = stirred || (buttonWatch?.TakeWindowChanged() ?? false) || wheel != 0f || touches > 0 || position != lastPosition;
+        var watched = buttonWatch is not null && (buttonWatch.TakeWindowChanged() | (buttonWatch.TakePressed() && Raylib.IsWindowFocused()));
+        Stirred = stirred || watched || wheel != 0f || touches > 0 || position != lastPosition;
         lastPosition = position;
     }
 

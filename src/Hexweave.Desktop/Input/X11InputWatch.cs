@@ -27,6 +27,8 @@ public sealed unsafe partial class X11InputWatch : IDisposable
     private readonly int opcode;
     private readonly List<ulong> keyPressTimes = new();
     private bool windowChanged;
+    private bool pressed;
+    private int pressedButtons;
 
     private X11InputWatch(nint display, int opcode)
     {
@@ -81,7 +83,15 @@ public sealed unsafe partial class X11InputWatch : IDisposable
     /// <summary>X button numbers (1 left, 2 middle, 3 right, ...) pressed since the last call, as bits.</summary>
     public int TakePresses()
     {
-        var pressed = 0;
+        Pump();
+        var buttons = pressedButtons;
+        pressedButtons = 0;
+        return buttons;
+    }
+
+    /// <summary>Reads what has come from the display into this watch's state, without taking it.</summary>
+    public void Pump()
+    {
         var storage = stackalloc long[24]; // an XEvent is 24 longs
         while (XPending(display) > 0)
         {
@@ -99,23 +109,36 @@ public sealed unsafe partial class X11InputWatch : IDisposable
                 continue;
             }
 
-            if (cookie->Header.EventType == RawKeyPress && cookie->Data != null && KeepKeyPressTimes)
+            if (cookie->Data != null)
             {
-                keyPressTimes.Add(((RawEvent*)cookie->Data)->Time);
-            }
-            else if (cookie->Header.EventType == RawButtonPress && cookie->Data != null)
-            {
-                var button = ((RawEvent*)cookie->Data)->Detail;
-                if (button is > 0 and < 31)
-                {
-                    pressed |= 1 << button;
-                }
+                Note(cookie->Header.EventType, (RawEvent*)cookie->Data);
             }
 
             XFreeEventData(display, cookie);
         }
+    }
 
-        return pressed;
+    /// <summary>Whether a press or a change to the window has come and not been taken: worth a frame at once.</summary>
+    public bool UrgentPending => pressed || windowChanged;
+
+    private void Note(int kind, RawEvent* raw)
+    {
+        if (kind == RawKeyPress)
+        {
+            pressed = true;
+            if (KeepKeyPressTimes)
+            {
+                keyPressTimes.Add(raw->Time);
+            }
+        }
+        else if (kind == RawButtonPress)
+        {
+            pressed = true;
+            if (raw->Detail is > 0 and < 31)
+            {
+                pressedButtons |= 1 << raw->Detail;
+            }
+        }
     }
 
     /// <summary>Also wakes <see cref="Wait"/> on the window's size, focus and exposure changes.</summary>
@@ -147,10 +170,24 @@ public sealed unsafe partial class X11InputWatch : IDisposable
     /// <summary>Whether the window was resized, exposed or focused since the last call.</summary>
     public bool TakeWindowChanged()
     {
-        var changed = windowChanged;
+        var was = windowChanged;
         windowChanged = false;
-        return changed;
+        return was;
     }
+
+    /// <summary>
+    /// Whether a key or button was pressed anywhere on the display since the last call: raylib's
+    /// own connection may hear of it a moment after this one, so the caller draws for it anyway.
+    /// </summary>
+    public bool TakePressed()
+    {
+        var was = pressed;
+        pressed = false;
+        return was;
+    }
+
+    /// <summary>Whether something has come that nobody has taken yet.</summary>
+    public bool HasPending => XPending(display) > 0;
 
     /// <summary>The X server times (milliseconds) of the key presses taken since the last call.</summary>
     public void TakeKeyPressTimes(List<ulong> into)
