@@ -1,16 +1,20 @@
 using System.Globalization;
 using Hexweave.Content.Autoplay;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Menu;
+using Hexweave.Content.Shell;
 using Hexweave.Desktop.CommandLine;
 using Hexweave.Desktop.Fonts;
 using Hexweave.Desktop.Games;
 using Hexweave.Desktop.Logging;
 using Hexweave.Desktop.Rendering;
+using Hexweave.Desktop.Text;
 using Hexweave.Desktop.Windowing;
 using Hexweave.Game.Story;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Os;
 using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Desktop;
 

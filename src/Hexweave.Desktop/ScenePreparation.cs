@@ -1,8 +1,10 @@
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Menu;
+using Hexweave.Content.Shell;
 using Hexweave.Desktop.Fonts;
 using Hexweave.Desktop.Logging;
 using Hexweave.Desktop.Rendering;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Os;
 using Hexweave.Platform.Services;
 
 namespace Hexweave.Desktop;

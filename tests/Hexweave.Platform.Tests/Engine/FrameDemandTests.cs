@@ -1,6 +1,6 @@
 using System.Collections;
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Testing;
+using Hexweave.TestSupport;
 using Hexweave.Platform.Tweens;
 
 namespace Hexweave.Platform.Tests.Engine;
