@@ -46,8 +46,8 @@ public sealed class RestGateTests
     }
 
     [Theory]
-    [InlineData(double.PositiveInfinity, 100.0)]
-    [InlineData(5.0, 100.0)]
+    [InlineData(double.PositiveInfinity, 90.0)]
+    [InlineData(5.0, 90.0)]
     [InlineData(0.04, 40.0)]
     [InlineData(0.0, 1.0)]
     [InlineData(-3.0, 1.0)]

@@ -36,6 +36,7 @@ public sealed class TextureCache : IDisposable
     private readonly Log log;
     private long frame;
     private bool freedSinceTrim;
+    private bool sweepAfterFirstFrame;
 
     public TextureCache(Log log, long budgetBytes = BudgetBytes)
     {
@@ -91,8 +92,16 @@ public sealed class TextureCache : IDisposable
         {
             // Pixels this large sit on the large-object heap, which only a full collection sweeps:
             // left to the collector, every upload's dropped pixels would stack up on the peak
-            // until one comes. The collection costs a millisecond or two beside the decode's tens.
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            // until one comes. The collection costs a millisecond or two beside the decode's tens;
+            // for the first frame's pictures it waits until that frame is on screen.
+            if (frame == 0)
+            {
+                sweepAfterFirstFrame = true;
+            }
+            else
+            {
+                Sweep();
+            }
         }
 
         uploaded[texture.Id] = gpu;
@@ -110,6 +119,12 @@ public sealed class TextureCache : IDisposable
     public void EndFrame()
     {
         frame++;
+        if (sweepAfterFirstFrame && frame > 1)
+        {
+            sweepAfterFirstFrame = false;
+            Sweep();
+        }
+
         if (freedSinceTrim)
         {
             // The scene let pictures go (a scene change): the C heap keeps what the driver freed unless told.
@@ -124,6 +139,8 @@ public sealed class TextureCache : IDisposable
 
         GiveBackIdle(0);
     }
+
+    private static void Sweep() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private void GiveBackIdle(long incoming)
     {

@@ -12,8 +12,12 @@ public sealed class RestGate
     /// <summary>Drawn frames alike in a row before a rest: a few, so that a change every other frame never rests.</summary>
     public const int StillFramesBeforeRest = 6;
 
-    /// <summary>The longest sleep of a rest: a change nobody announced shows this late at most, and the clocks never lose time to the frame clamp.</summary>
-    public static readonly TimeSpan IdleStep = TimeSpan.FromSeconds(0.1);
+    /// <summary>
+    /// The longest sleep of a rest: a change nobody announced shows this late at most. Under the
+    /// frame clamp (<see cref="FrameTimer.MaxFrameSeconds"/>) with room to spare, so a rest's steps
+    /// hand the game all of the time that passed.
+    /// </summary>
+    public static readonly TimeSpan IdleStep = TimeSpan.FromSeconds(0.09);
 
     /// <summary>The shortest sleep, so that a change due at once does not spin the loop.</summary>
     public static readonly TimeSpan ShortestWait = TimeSpan.FromMilliseconds(1);
