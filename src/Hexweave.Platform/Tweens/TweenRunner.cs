@@ -103,7 +103,8 @@ public sealed class TweenRunner : IFrameUpdater
 
     void IFrameUpdater.Update(GameRuntime runtime) => Update(runtime.Time.DeltaTime);
 
-    bool IFrameUpdater.WantsFrames => running.Count > 0 || joining.Count > 0;
+    // A tween on an object that is switched off waits without moving anything.
+    bool IFrameUpdater.WantsFrames => joining.Count > 0 || running.Exists(static t => t.Moves);
 
     void IFrameUpdater.OnSceneUnloaded()
     {

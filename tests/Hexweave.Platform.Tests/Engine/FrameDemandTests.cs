@@ -52,6 +52,13 @@ public sealed class FrameDemandTests : IDisposable
         host.Step(2, 0.05f);
         Assert.False(frames.Wanted);
 
+        // A tween on an object that is switched off waits, and moves nothing meanwhile.
+        var hidden = host.Scene.CreateObject("hidden");
+        TweenRunner.Of(host.Runtime).Start(hidden, 0f, 1f, 0.1f);
+        hidden.SetActive(false);
+        host.Step();
+        Assert.False(frames.Wanted);
+
         mover.StartTask(mover.TwoFrames());
         host.Step();
         Assert.True(frames.Wanted);
