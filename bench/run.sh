@@ -190,6 +190,9 @@ if [ -z "${BENCH_SKIP_STILL:-}" ]; then
     still_cpu menu "$game" --data-dir "$data" --effects off --frames 100000
     still_cpu line "$game" --data-dir "$data" --game hex --effects off --frames 100000
     still_cpu bare "$work/bare-aot/BareRaylib" still 100000
+    if [ -n "${BENCH_BEFORE:-}" ]; then
+      still_cpu before-line "$BENCH_BEFORE/Hexweave" --data-dir "$data" --game hex --frames 100000
+    fi
   done
   key_latency
 fi
@@ -254,6 +257,10 @@ if [ -z "${BENCH_SKIP_STILL:-}" ]; then
   printf "  menu, effects off       %6.2f (%.2f-%.2f)   ratio %s to the bare program\n" "$sm" "$sml" "$smh" "$(ratio "$sm" "$sb")"
   printf "  finished story line     %6.2f (%.2f-%.2f)   ratio %s\n" "$sl" "$sll" "$slh" "$(ratio "$sl" "$sb")"
   printf "  bare, picture + line redrawn at 60 fps %6.2f (%.2f-%.2f)   (target: each ratio <= 0.25)\n" "$sb" "$sbl" "$sbh"
+  if [ -n "${BENCH_BEFORE:-}" ]; then
+    read -r sf sfl sfh <<<"$(stats "still before-line")"
+    printf "  finished story line, before (%s) %6.2f (%.2f-%.2f)\n" "$BENCH_BEFORE" "$sf" "$sfl" "$sfh"
+  fi
   printf "key press (X event time) -> buffer swap, ms: %s presses, p50 %s, p95 %s, max %s (target p95 <= 16)\n" \
     "$(stats "keys game key-presses" | cut -d' ' -f1)" "$(stats "keys game key-latency-ms-p50" | cut -d' ' -f1)" \
     "$(stats "keys game key-latency-ms-p95" | cut -d' ' -f1)" "$(stats "keys game key-latency-ms-max" | cut -d' ' -f1)"
