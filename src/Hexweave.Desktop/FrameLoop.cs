@@ -27,6 +27,7 @@ internal sealed class FrameLoop
     private readonly StoryAutoplay? autoplay;
     private readonly FrameTimer timer;
     private readonly RestGate gate;
+    private VsyncCheck? vsync;
     private readonly Stopwatch sinceStep = new();
     private readonly Stopwatch sinceFrame = new();
     private readonly Stopwatch sinceFrameStart = new();
@@ -44,7 +45,11 @@ internal sealed class FrameLoop
         this.options = options;
         this.autoplay = autoplay;
         timer = new FrameTimer(options.Frames);
-        gate = new RestGate(DesktopHost.WindowSettingsOf(options).Rest);
+        var settings = DesktopHost.WindowSettingsOf(options);
+        gate = new RestGate(settings.Rest);
+
+        // Only a cap that follows the display's refresh falls back when vsync does not pace.
+        vsync = settings is { VSync: true, FrameCap: null } && window.FrameCap > WindowSettings.FallbackFrameCap ? new VsyncCheck() : null;
     }
 
     public FrameTimer Run()
@@ -145,6 +150,17 @@ internal sealed class FrameLoop
     /// </summary>
     private void Pace(X11InputWatch watch)
     {
+        if (vsync is not null)
+        {
+            vsync.Observe(sinceFrameStart.Elapsed.TotalSeconds, FrameSeconds);
+            if (vsync.NotHonoured)
+            {
+                window.FallBackToCap(WindowSettings.FallbackFrameCap);
+                runtime.Log.Info($"vsync does not pace the frames: capped at {window.FrameCap} a second");
+                vsync = null;
+            }
+        }
+
         watch.Pump();
         while (!watch.UrgentPending)
         {

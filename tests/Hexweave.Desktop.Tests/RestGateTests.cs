@@ -83,4 +83,23 @@ public sealed class RestGateTests
         Assert.Equal(0, timer.CountedFrames);
         Assert.True(double.IsNaN(timer.MeanFrameMilliseconds));
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(6, true)]
+    [InlineData(7, false)]
+    [InlineData(60, false)]
+    public void Vsync_is_found_not_to_pace_only_when_nearly_every_frame_comes_back_well_before_the_refresh(int waitingFrames, bool expected)
+    {
+        // 144 Hz: frames that wait for the display take the whole slot, the others a millisecond.
+        const double slot = 1.0 / 144;
+        var check = new VsyncCheck();
+        for (var i = 0; i < VsyncCheck.Frames; i++)
+        {
+            Assert.False(check.NotHonoured);
+            check.Observe(i < waitingFrames ? slot : 0.001, slot);
+        }
+
+        Assert.Equal(expected, check.NotHonoured);
+    }
 }

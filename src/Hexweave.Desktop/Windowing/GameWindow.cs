@@ -98,6 +98,9 @@ public sealed class GameWindow : IDisposable
         return window;
     }
 
+    /// <summary>Lowers the cap (vsync turned out not to pace the frames); the loop keeps it.</summary>
+    public void FallBackToCap(int cap) => FrameCap = cap;
+
     /// <summary>Between a window and a borderless one that covers the screen.</summary>
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
