@@ -55,6 +55,11 @@ internal sealed class DesktopHost
         // The app info settles the data directory (command line, then HEXWEAVE_DATA_DIR, then the
         // platform's place) and the system language (--language, else the locale).
         var appInfo = new AppInfo(log, new AppInfoOptions { DataDirectory = options.DataDirectory, Language = options.Language, Platform = PlatformGroup.Other });
+        if (Startup.DataDirectoryGate.Refuse(appInfo.DataDirectory) is { } unusable)
+        {
+            return unusable;
+        }
+
         // Before the log file, which a second copy would otherwise start afresh under the first.
         using var dataLock = DataDirectoryLock.TryAcquire(appInfo.DataDirectory, out var lockRefusal);
         if (dataLock is null)
@@ -63,7 +68,7 @@ internal sealed class DesktopHost
             return DesktopGame.ExitAlreadyRunning;
         }
 
-        return OpenAndRun(appInfo, logFile, displayCheck);
+        return OpenAndRun(appInfo, logFile, dataLock, displayCheck);
     }
 
     /// <summary>What is wrong with the game, scene or autoplay asked for; null when nothing is.</summary>
@@ -91,7 +96,7 @@ internal sealed class DesktopHost
 
     private string? SceneName => options.Scene ?? runtime.Scenes.Get(0)?.Name;
 
-    private int OpenAndRun(AppInfo appInfo, LogFileSink logFile, Task<DisplayCheck> displayCheck)
+    private int OpenAndRun(AppInfo appInfo, LogFileSink logFile, DataDirectoryLock dataLock, Task<DisplayCheck> displayCheck)
     {
         // Opening the window is most of the start-up time and needs no game state, so meanwhile
         // another thread installs the content services, finds the font and loads the scene. Raylib
@@ -122,6 +127,7 @@ internal sealed class DesktopHost
         }
 
         var fontFile = preparation.GetAwaiter().GetResult();
+        runtime.Services.Get<Files>()?.DataDirectoryRecreated += dataLock.Renew;
         using (window)
         {
             return RunWindow(window, fontFile);

@@ -21,7 +21,7 @@ internal sealed class ScenePreparation(GameRuntime runtime, AppInfo appInfo, Ban
     {
         // After the lock, so a second copy never starts the file afresh under the first; the
         // lines logged until then wait for it.
-        if (logFile.Open(appInfo.DataDirectory) is { } why)
+        if (logFile.Open(appInfo.DataDirectory) is { } why && logFile.Failure is null)
         {
             log.Warning($"The log file could not be written in {appInfo.DataDirectory} ({why}); only warnings and errors are shown.");
         }

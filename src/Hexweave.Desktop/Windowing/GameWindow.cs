@@ -15,6 +15,7 @@ public sealed class GameWindow : IDisposable
     private readonly Log log;
     private readonly string screenshotFolder;
     private readonly string scratchFolder = Directory.CreateTempSubdirectory("hexweave-raylib-").FullName;
+    private readonly EndSignals endSignals = new();
     private bool open;
 
     private GameWindow(Log log, string screenshotFolder)
@@ -27,7 +28,7 @@ public sealed class GameWindow : IDisposable
 
     public int Height => Raylib.GetScreenHeight();
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => Raylib.WindowShouldClose() || endSignals.Received;
 
     /// <summary>Frames per second at most, as settled when the window opened (0: no cap).</summary>
     public int FrameCap { get; private set; }
@@ -85,6 +86,7 @@ public sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
         {
             window.RemoveScratch();
+            window.endSignals.Dispose();
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
 
@@ -184,5 +186,7 @@ public sealed class GameWindow : IDisposable
             Raylib.CloseWindow();
             RemoveScratch();
         }
+
+        endSignals.Dispose();
     }
 }
