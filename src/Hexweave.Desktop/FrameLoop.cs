@@ -55,21 +55,7 @@ internal sealed class FrameLoop
     public FrameTimer Run()
     {
         using var input = new InputReader(X11InputWatch.TryOpen(Environment.GetEnvironmentVariable));
-        var paceOn = input.Watch;
-        if (input.Watch is { } watch)
-        {
-            watch.WatchWindow(GameWindow.X11Window);
-            watch.KeepKeyPressTimes = options.ReportTiming;
-            if (window.FrameCap > 0)
-            {
-                // The loop keeps the cap itself, waiting on the display, so a press during the wait is answered at once.
-                Raylib.SetTargetFPS(0);
-            }
-            else
-            {
-                paceOn = null;
-            }
-        }
+        var paceOn = Watch(input.Watch);
 
         sinceStep.Start();
         sinceFrame.Start();
@@ -111,6 +97,26 @@ internal sealed class FrameLoop
         }
 
         return timer;
+    }
+
+    /// <summary>Points the display watch at the window; answers it when the loop keeps the cap itself on it.</summary>
+    private X11InputWatch? Watch(X11InputWatch? watch)
+    {
+        if (watch is null)
+        {
+            return null;
+        }
+
+        watch.WatchWindow(GameWindow.X11Window);
+        watch.KeepKeyPressTimes = options.ReportTiming;
+        if (window.FrameCap <= 0)
+        {
+            return null;
+        }
+
+        // The loop keeps the cap itself, waiting on the display, so a press during the wait is answered at once.
+        Raylib.SetTargetFPS(0);
+        return watch;
     }
 
     private double FrameSeconds => window.FrameCap > 0 ? 1.0 / window.FrameCap : 0;
