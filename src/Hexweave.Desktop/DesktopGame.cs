@@ -11,6 +11,9 @@ public static class DesktopGame
     public const int ExitAlreadyRunning = 4;
     public const int ExitAutoplayStuck = 5;
 
+    /// <summary>"off" keeps the games' first-time cards away (for automated runs).</summary>
+    public const string HintCardsVariable = "HEXWEAVE_HINT_CARDS";
+
     public static int Run(DesktopOptions options)
     {
         if (options.Lint)

@@ -43,7 +43,7 @@ internal sealed class DesktopHost
     public int Play(Task<DisplayCheck> displayCheck)
     {
         // Every line goes to the log file; the terminal shows what needs the player's eye.
-        using var logFile = new LogFileSink();
+        using var logFile = new LogFileSink(verbose: options.Verbose);
         log.AddSink(new TerminalLogSink(options.Verbose));
         log.AddSink(logFile);
         if (RefuseChoice() is { } refusal)
@@ -106,6 +106,12 @@ internal sealed class DesktopHost
         runtime.Screen.Width = settings.Width;
         runtime.Screen.Height = settings.Height;
         runtime.Audio = heldAudio;
+        // The games' first-time cards, for a player; not for the self-playing route, nor where the
+        // window tests that drive the games ask for them to stay away.
+        runtime.Services.Set(new Hexweave.Content.Minigames.HintCardSettings
+        {
+            Enabled = options.Autoplay is null && Environment.GetEnvironmentVariable(DesktopGame.HintCardsVariable) != "off",
+        });
         if (options.Effects is { } effects)
         {
             runtime.Services.Set(new EffectsForRun(effects));

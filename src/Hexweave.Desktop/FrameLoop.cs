@@ -135,6 +135,12 @@ internal sealed class FrameLoop
     private void Sleep(X11InputWatch? watch)
     {
         var wait = RestGate.SleepFor(runtime.Frames.SecondsToNextChange - sinceStep.Elapsed.TotalSeconds);
+        if (Raylib.IsGamepadAvailable(0) && FrameSeconds > 0 && wait.TotalSeconds > FrameSeconds)
+        {
+            // A controller's buttons come through no connection to sleep on: look at them every frame.
+            wait = TimeSpan.FromSeconds(FrameSeconds);
+        }
+
         if (watch is not null)
         {
             watch.Wait(wait);
