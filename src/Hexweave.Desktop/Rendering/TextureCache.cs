@@ -36,7 +36,6 @@ public sealed class TextureCache : IDisposable
     private readonly Log log;
     private long frame;
     private bool freedSinceTrim;
-    private bool sweepAfterFirstFrame;
 
     public TextureCache(Log log, long budgetBytes = BudgetBytes)
     {
@@ -92,16 +91,8 @@ public sealed class TextureCache : IDisposable
         {
             // Pixels this large sit on the large-object heap, which only a full collection sweeps:
             // left to the collector, every upload's dropped pixels would stack up on the peak
-            // until one comes. The collection costs a millisecond or two beside the decode's tens;
-            // for the first frame's pictures it waits until that frame is on screen.
-            if (frame == 0)
-            {
-                sweepAfterFirstFrame = true;
-            }
-            else
-            {
-                Sweep();
-            }
+            // until one comes. The collection costs a millisecond or two beside the decode's tens.
+            Sweep();
         }
 
         uploaded[texture.Id] = gpu;
@@ -119,12 +110,6 @@ public sealed class TextureCache : IDisposable
     public void EndFrame()
     {
         frame++;
-        if (sweepAfterFirstFrame && frame > 1)
-        {
-            sweepAfterFirstFrame = false;
-            Sweep();
-        }
-
         if (freedSinceTrim)
         {
             // The scene let pictures go (a scene change): the C heap keeps what the driver freed unless told.
