@@ -4,8 +4,7 @@ using Hexweave.Desktop.Tests.Harness;
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>The real window stops drawing while nothing moves, and still answers a key press.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class RestWindowTests
+public sealed class RestWindowTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay display;
 
