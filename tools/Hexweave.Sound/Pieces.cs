@@ -1,11 +1,10 @@
 namespace Hexweave.Sound;
 
-/// <summary>The game's sounds, each a short recipe for the synthesiser.</summary>
+/// <summary>The game's short sounds and the menu's theme, each a recipe for the synthesiser.</summary>
 public static class Pieces
 {
     public static IEnumerable<(string Name, Synth Sound, float Peak)> All()
     {
-        yield return ("theme", Theme(), 0.6f);
         yield return ("click", Click(), 0.7f);
         yield return ("chime", Chime(), 0.7f);
         yield return ("page", Page(), 0.6f);
@@ -24,7 +23,9 @@ public static class Pieces
     /// A quiet loop in A minor, four bars of 2 s: a bowed chord under each bar and a plucked tune
     /// over it. Every note ends inside the loop, so the seam is silent.
     /// </summary>
-    private static Synth Theme()
+    public static float[] Theme() => MenuTheme().Normalised(1f);
+
+    private static Synth MenuTheme()
     {
         const float bar = 2f;
         var synth = new Synth(4 * bar);
