@@ -83,11 +83,20 @@ public static class MainScene
         var music = scene.CreateObject("Music", audio).AddComponent<AudioSource>();
         // Music switched off and on again picks up its clip from the start.
         music.PlayOnEnable = true;
-        music.Volume = 0.6f;
+        // The clips carry the game's levels (music, then ambience and effects under it), so every source plays at full volume.
+        music.FadeSeconds = 1.6f;
         var effects = scene.CreateObject("Sound", audio).AddComponent<AudioSource>();
         var sound = audio.AddComponent<SoundController>();
         sound.MusicSource = music;
         sound.SoundSource = effects;
+
+        // The place's sound has a source of its own, switched with the effects by the same settings message.
+        var ambience = scene.CreateObject("Ambience", audio).AddComponent<AudioSource>();
+        ambience.PlayOnEnable = true;
+        ambience.Loop = true;
+        ambience.FadeSeconds = 2.5f;
+        var places = audio.AddComponent<AmbiencePlayer>();
+        places.Source = ambience;
 
         var censorship = scene.CreateObject("CensorhipController").AddComponent<CensorhipController>();
         censorship.CensoredObjects = stage.Censored;
@@ -118,6 +127,7 @@ public static class MainScene
             .Concat(StoryLibrary.LoadInto(scene, GamesStoryPath, gamesStory.GetAwaiter().GetResult(), out _)).ToArray();
         var graph = graphs.FirstOrDefault(g => g.SceneObject.Name == StoryGraphName);
         sound.MainFlowchart = graph;
+        places.MainFlowchart = graph;
         censorship.MainFlowchart = graph;
         particles.MainFlowchart = graph;
         menu.Story = graph;
