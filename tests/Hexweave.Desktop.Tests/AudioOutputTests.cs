@@ -233,6 +233,24 @@ public sealed class AudioOutputTests
     }
 
     [SkippableFact]
+    public void Every_shipped_sound_decodes_and_plays()
+    {
+        SkipWithoutDevice();
+        var sounds = Path.Combine(AppContext.BaseDirectory, "Data", "Resources", "Sounds");
+        var files = Directory.GetFiles(sounds, "*.*", SearchOption.AllDirectories);
+        Assert.Contains(files, f => f.EndsWith(".ogg", StringComparison.Ordinal));
+        foreach (var file in files)
+        {
+            output.Play(9, new AudioClip(Path.GetFileName(file), filePath: file), loop: true, volume: 0f);
+            output.Update(0.01f);
+            Assert.True(output.IsPlaying(9), $"{file} does not play");
+        }
+
+        output.Stop(9);
+        Assert.Empty(device.Capture.Messages(LogLevel.Warning));
+    }
+
+    [SkippableFact]
     public void On_a_paced_device_sounds_last_about_their_length()
     {
         SkipWithoutDevice();
