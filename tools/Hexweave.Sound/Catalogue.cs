@@ -73,7 +73,7 @@ public static class Catalogue
             yield return new Clip(name, ClipKind.Effect, () => sound.Normalised(peak));
         }
 
-        yield return new Clip("theme", ClipKind.Music, Pieces.Theme);
+        yield return new Clip("theme", ClipKind.Music, ThemePiece.Render);
         yield return new Clip("Music/calm", ClipKind.Music, CalmPiece.Render);
         yield return new Clip("Music/mystery", ClipKind.Music, MysteryPiece.Render);
         yield return new Clip("Music/tension", ClipKind.Music, TensionPiece.Render);
