@@ -9,71 +9,42 @@ using Hexweave.Sound.Music;
 // a mono 22 kHz recording the same way.
 if (args is ["--draw", var recording, var picture])
 {
-    // A recording (mono 16-bit WAV, say of the game's own output) drawn as the previews are.
-    var pcm = File.ReadAllBytes(recording)[44..];
-    var samples = new float[pcm.Length / 2];
-    for (var i = 0; i < samples.Length; i++)
-    {
-        samples[i] = (short)(pcm[2 * i] | (pcm[(2 * i) + 1] << 8)) / 32768f;
-    }
-
-    Spectrogram.Write(picture, [(Path.GetFileName(recording), samples)], Clip.SampleRate);
+    Spectrogram.Write(picture, [(Path.GetFileName(recording), ReadWav(recording))], Clip.SampleRate);
     return 0;
 }
 
-var names = new List<string>();
-string? folderArgument = null;
-var wav = false;
-var levels = false;
-string? preview = null;
-for (var i = 0; i < args.Length; i++)
+var options = Options.Parse(args);
+var folder = options.Folder ?? Options.DefaultFolder();
+var clips = Catalogue.All().Where(c => options.Only.Count == 0 || options.Only.Contains(c.Name)).ToList();
+var rendered = new float[clips.Count][];
+Parallel.For(0, clips.Count, k => rendered[k] = clips[k].Samples());
+if (options.LevelsOnly)
 {
-    if (args[i] == "--only" && i + 1 < args.Length)
-    {
-        names.Add(args[++i]);
-    }
-    else if (args[i] == "--preview" && i + 1 < args.Length)
-    {
-        preview = Path.GetFullPath(args[++i]);
-    }
-    else if (args[i] == "--levels")
-    {
-        levels = true;
-    }
-    else if (args[i] == "--wav")
-    {
-        wav = true;
-    }
-    else
-    {
-        folderArgument = args[i];
-    }
+    PrintLevels(clips, rendered);
+    return 0;
 }
 
-var folder = folderArgument is null ? DefaultFolder() : Path.GetFullPath(folderArgument);
-var clips = Catalogue.All().Where(c => names.Count == 0 || names.Contains(c.Name)).ToList();
-var rendered = new float[clips.Count][];
 Parallel.For(0, clips.Count, k =>
 {
-    var clip = clips[k];
-    var samples = rendered[k] = clip.Samples();
-    if (levels)
-    {
-        return;
-    }
-
-    var path = Path.Combine(folder, clip.FileName);
+    var path = Path.Combine(folder, clips[k].FileName);
     Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-    File.WriteAllBytes(path, clip.Bytes(samples));
-    if (wav && clip.Encoded)
+    File.WriteAllBytes(path, clips[k].Bytes(rendered[k]));
+    if (options.Wav && clips[k].Encoded)
     {
-        WavWriter.Write(Path.ChangeExtension(path, ".wav"), samples, Clip.SampleRate);
+        WavWriter.Write(Path.ChangeExtension(path, ".wav"), rendered[k], Clip.SampleRate);
     }
 
-    Console.WriteLine($"{clip.FileName} {samples.Length / (double)Clip.SampleRate:0.00} s");
+    Console.WriteLine($"{clips[k].FileName} {rendered[k].Length / (double)Clip.SampleRate:0.00} s");
 });
 
-if (levels)
+if (options.Preview is not null)
+{
+    Spectrogram.Write(options.Preview, [.. clips.Select((c, k) => (c.Name, rendered[k])).Where(c => c.Item2.Length > Clip.SampleRate)], Clip.SampleRate);
+}
+
+return 0;
+
+static void PrintLevels(List<Clip> clips, float[][] rendered)
 {
     Console.WriteLine("clip                 seconds  peak dBFS  loudness dB  loudest 0.4 s dB");
     for (var k = 0; k < clips.Count; k++)
@@ -83,25 +54,15 @@ if (levels)
     }
 }
 
-if (preview is not null)
+// A mono 16-bit WAV (say, a recording of the game's own output).
+static float[] ReadWav(string path)
 {
-    Spectrogram.Write(preview, [.. clips.Select((c, k) => (c.Name, rendered[k])).Where(c => c.Item2.Length > Clip.SampleRate)], Clip.SampleRate);
-}
-
-return 0;
-
-static string DefaultFolder()
-{
-    var dir = new DirectoryInfo(AppContext.BaseDirectory);
-    while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Hexweave.slnx")))
+    var pcm = File.ReadAllBytes(path)[44..];
+    var samples = new float[pcm.Length / 2];
+    for (var i = 0; i < samples.Length; i++)
     {
-        dir = dir.Parent;
+        samples[i] = (short)(pcm[2 * i] | (pcm[(2 * i) + 1] << 8)) / 32768f;
     }
 
-    if (dir is null)
-    {
-        throw new InvalidOperationException("run from inside the repository or pass the output folder");
-    }
-
-    return Path.Combine(dir.FullName, "src", "Hexweave.Content", "Data", "Resources", "Sounds");
+    return samples;
 }
