@@ -44,6 +44,9 @@ public sealed class StorySoundTests : IDisposable
         s.Log.LineAdded += _ => heard.Add((part, Now(music), Now(ambience)));
 
         Assert.Equal("Sounds/theme", Now(music));
+
+        // The clips carry the levels between music, places and effects; the sources leave them as they are.
+        Assert.All(new[] { "Music", "Sound", "Ambience" }, n => Assert.Equal(1f, s.Object(n).GetComponent<AudioSource>()!.Volume));
         s.ClickStart();
         s.ChooseAt(0);
         s.ChooseAt(0);
