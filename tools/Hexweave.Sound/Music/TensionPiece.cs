@@ -26,7 +26,7 @@ public static class TensionPiece
     private const string ThemeB = "F5:1.5 E5:.5 D5:2 E5:1.5 C5:.5 A4:2 F5:1.5 E5:.5 D5:1 F5:1 G#5:2 E5:2 "
         + "A5:1.5 G5:.5 F5:2 B5:1.5 A5:.5 G5:2 A5:1 E5:1 C5:1 A4:1 B4:2 G#4:2";
 
-    private const string Counter = "E4:2 F4:2 G4:2 E4:2 A4:2 G4:2 F4:2 D4:2 E4:2 F4:2 G4:2 A4:2 A4:2 F4:2 G#4:2 B4:2";
+    private const string Counter = "E4:2 C4:2 A4:2 G4:2 F4:2 A4:2 G4:2 B4:2 C5:2 B4:2 A4:2 E4:2 F4:2 A4:2 G#4:2 B4:2";
 
     public static float[] Render()
     {
