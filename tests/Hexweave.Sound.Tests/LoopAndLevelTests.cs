@@ -14,7 +14,7 @@ public sealed class LoopAndLevelTests
 
     private static readonly string[] ContractMusic = ["Music/calm", "Music/mystery", "Music/tension", "Music/climax", "Music/ending"];
 
-    private static readonly string[] ContractAmbience = ["Ambience/rain", "Ambience/wind", "Ambience/sea", "Ambience/night"];
+    private static readonly string[] ContractAmbience = ["Ambience/rain", "Ambience/wind", "Ambience/sea", "Ambience/night", "Ambience/river"];
 
     [Fact]
     public void The_story_s_music_and_ambience_are_all_there_and_the_pieces_last_a_minute()

@@ -83,5 +83,6 @@ public static class Catalogue
         yield return new Clip("Ambience/wind", ClipKind.Ambience, PlaceSounds.Wind);
         yield return new Clip("Ambience/sea", ClipKind.Ambience, PlaceSounds.Sea);
         yield return new Clip("Ambience/night", ClipKind.Ambience, PlaceSounds.Night);
+        yield return new Clip("Ambience/river", ClipKind.Ambience, PlaceSounds.River);
     }
 }

@@ -69,7 +69,7 @@ public sealed class StorySoundTests : IDisposable
             ("Chapter4", "mystery night", "mystery night"),
             ("Chapter5", "mystery -", "mystery -"),
             ("Chapter6", "calm wind", "calm wind"),
-            ("Chapter7", "mystery wind", "mystery wind"),
+            ("Chapter7", "mystery river", "mystery river"),
             ("Chapter8", "climax sea", "climax wind"),
             ("EndingWeaver", "climax wind", "ending -"),
         };

@@ -3,7 +3,7 @@ using Hexweave.Sound.Music;
 namespace Hexweave.Sound.Ambience;
 
 /// <summary>
-/// The places' looping sounds: rain, wind, the sea with gulls, and a night field. Each is rendered
+/// The places' looping sounds: rain, wind, the sea with gulls, a river under a bridge, and a night field. Each is rendered
 /// a little longer than its loop and its end faded into its start, so the noise has no seam.
 /// </summary>
 public static class PlaceSounds
@@ -76,6 +76,43 @@ public static class PlaceSounds
 
         // Gulls: two cries and a third, twice a loop, far off.
         foreach (var (at, pitch) in new[] { (3.0, 1.0), (3.5, 1.08), (4.3, 0.95), (19.0, 1.05), (19.45, 0.98), (20.6, 1.1) })
+        {
+            Gull(buffer, at, pitch);
+        }
+    });
+
+    /// <summary>A river rushing under a bridge, wind over it, and gulls now and then.</summary>
+    public static float[] River() => Loop(30, (buffer, seconds) =>
+    {
+        var noise = new Noise(606);
+        var rush = default(Resonator);
+        var babble = default(Resonator);
+        var gusts = default(Resonator);
+        var chop = new Noise(707);
+        double wobble = 1600, bubble = 0.6, target = 1600, strength = 0.6;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = i / (double)Rate;
+            var x = noise.Next();
+
+            // The water: a steady low rush, and a bubbling band whose centre wanders quickly.
+            // Every 60 ms the bubbling heads for a new pitch and strength, as water breaks on stones.
+            if (i % (Rate * 6 / 100) == 0)
+            {
+                (target, strength) = (1600 + (1000 * chop.Next()), 0.6 + (0.4 * chop.Next()));
+            }
+
+            wobble += (target - wobble) * 0.003;
+            bubble += (strength - bubble) * 0.003;
+            var centre = wobble;
+            var bubbling = bubble;
+            var water = rush.Next(x, 350, 0.8, Rate) + (0.7 * bubbling * babble.Next(x, centre, 4, Rate));
+            var gust = Shape.Cycle(t, seconds, 2) * Shape.Cycle(t, seconds, 3, 0.7);
+            var wind = gusts.Next(noise.Next(), 450 + (400 * gust), 5, Rate) * 0.4 * gust;
+            buffer[i] += (float)((water * 0.5) + wind);
+        }
+
+        foreach (var (at, pitch) in new[] { (6.0, 1.02), (6.5, 0.96), (21.0, 1.06) })
         {
             Gull(buffer, at, pitch);
         }

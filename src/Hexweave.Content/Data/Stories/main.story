@@ -975,7 +975,7 @@ block Chapter7
   call ClearStage wait
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/bridge_sunset" Time: 1.2
   PlayMusicCommand "Sounds/Music/mystery"
-  PlayAmbience "Sounds/Ambience/wind"
+  PlayAmbience "Sounds/Ambience/river"
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "Закат. Ветер рвёт полы плаща, внизу под каменным мостом шумит река." id: c7.wind
@@ -1379,7 +1379,7 @@ block EndingWanderer
   SetActive @Sparkles false
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/bridge_dawn" Time: 1.5
   PlayMusicCommand "Sounds/Music/ending"
-  PlayAmbience "Sounds/Ambience/wind"
+  PlayAmbience "Sounds/Ambience/river"
   say "На рассвете Ира уходит по мосту, и маяк долго светит ей вслед." id: e2.dawn
     [EN] "At dawn Ira leaves across the bridge, and the lighthouse shines after her for a long time."
   say "За мостом дорога раздваивается. На камне у развилки кто-то нацарапал свежий шестиугольник: Иру уже ждут в другом городе." id: e2.fork
