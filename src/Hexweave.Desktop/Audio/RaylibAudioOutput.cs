@@ -23,6 +23,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private bool paused;
 
+    /// <summary>
+    /// Frames in each of a looping stream's two buffers. The default is a thirtieth of a second:
+    /// one slow frame (a backdrop loading) and the music repeats a scrap of itself, a click. These
+    /// hold 0.37 s at the music's 22 kHz, and refilling one decodes in well under a millisecond. A clip
+    /// that plays once keeps the default, since the decoder stops it as its last buffer is filled.
+    /// </summary>
+    public const int LoopBufferFrames = 8192;
+
     private RaylibAudioOutput(Log log) => this.log = log;
 
     /// <summary>Opens the sound device; when there is none, a silent output and one warning.</summary>
@@ -55,6 +63,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             StopStream(sourceId);
         }
 
+        Raylib.SetAudioStreamBufferSizeDefault(loop ? LoopBufferFrames : 0);
         if (LoadStream(clip, out var buffer) is not { } music)
         {
             return;
