@@ -35,23 +35,4 @@ public static class Phrase
 
         return notes;
     }
-
-    /// <summary>The beats a tune takes, rests included.</summary>
-    public static double Length(string text)
-    {
-        var length = 1.0;
-        var total = 0.0;
-        foreach (var token in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var colon = token.IndexOf(':', StringComparison.Ordinal);
-            if (colon >= 0)
-            {
-                length = double.Parse(token[(colon + 1)..], CultureInfo.InvariantCulture);
-            }
-
-            total += length;
-        }
-
-        return total;
-    }
 }

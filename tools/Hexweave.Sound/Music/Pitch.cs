@@ -42,9 +42,6 @@ public static class Pitch
         return tones.Select(t => bottom + t).ToArray();
     }
 
-    /// <summary>The chord's root in the octave from <paramref name="lowest"/> up.</summary>
-    public static int Root(string symbol, int lowest) => Voicing(symbol, lowest)[0];
-
     private static (int PitchClass, string Tail) PitchClass(string name)
     {
         var letter = name[0] - 'A';
