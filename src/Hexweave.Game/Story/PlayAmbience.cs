@@ -9,15 +9,15 @@ namespace Hexweave.Game.Story;
 public class PlayAmbience : StoryCommand
 {
     [StoryField(Position = 0)]
-    protected AudioClip? ambience;
+    protected AudioClip? Ambience;
 
     public override void OnEnter()
     {
-        AmbiencePlayer.Current(Runtime, nameof(PlayAmbience))?.Play(ambience);
+        AmbiencePlayer.Current(Runtime, nameof(PlayAmbience))?.Play(Ambience);
         Continue();
     }
 
-    public override string GetSummary() => ambience is null ? "Error: No ambience clip selected, or its sound file is missing" : ambience.Name;
+    public override string GetSummary() => Ambience is null ? "Error: No ambience clip selected, or its sound file is missing" : Ambience.Name;
 
     public override Color GetButtonColor() => AudioCommandColour.Value;
 }

@@ -53,18 +53,18 @@ public sealed class AmbienceTests
         using var host = new TestHost();
         var rig = new Rig(host);
         Assert.True(rig.Graph.Run(
-            Command<PlayAmbience>(("ambience", Rain)),
+            Command<PlayAmbience>(("Ambience", Rain)),
             Command<PlayMusicCommand>(("music", Theme)),
             Command<PlaySoundCommand>(("sound", Drip), ("loop", true)),
             Command<StopSoundsCommand>(),
             Command<StopAudioCommand>(),
-            Command<PlayAmbience>(("ambience", Rain))));
+            Command<PlayAmbience>(("Ambience", Rain))));
 
         // The same place again plays on rather than starting over.
         Assert.Equal(["Play rain"], rig.Events());
         Assert.True(rig.Source.IsPlaying);
 
-        Assert.True(rig.Graph.Run(Command<PlayAmbience>(("ambience", Wind)), Command<StopAmbience>()));
+        Assert.True(rig.Graph.Run(Command<PlayAmbience>(("Ambience", Wind)), Command<StopAmbience>()));
         Assert.Equal(["Play rain", "Play wind", "Stop"], rig.Events());
         Assert.False(rig.Source.IsPlaying);
     }
@@ -75,7 +75,7 @@ public sealed class AmbienceTests
         using var host = new TestHost();
         var rig = new Rig(host, sound: false);
         rig.Holder.SendMessage("UpdateSettings");
-        Assert.True(rig.Graph.Run(Command<PlayAmbience>(("ambience", Rain))));
+        Assert.True(rig.Graph.Run(Command<PlayAmbience>(("Ambience", Rain))));
         Assert.Empty(rig.Events());
 
         // Sound on: the place asked for while it was off starts.
@@ -96,13 +96,13 @@ public sealed class AmbienceTests
     public void The_commands_say_what_they_do_and_warn_without_a_player()
     {
         Assert.StartsWith("Error:", new PlayAmbience().GetSummary(), StringComparison.Ordinal);
-        Assert.Equal("rain", Command<PlayAmbience>(("ambience", Rain)).GetSummary());
+        Assert.Equal("rain", Command<PlayAmbience>(("Ambience", Rain)).GetSummary());
         Assert.DoesNotContain("Error", new StopAmbience().GetSummary(), StringComparison.Ordinal);
 
         using var host = new TestHost();
         host.NewScene();
         var graph = host.Graph();
-        Assert.True(graph.Run(Command<PlayAmbience>(("ambience", Rain)), Command<StopAmbience>()));
+        Assert.True(graph.Run(Command<PlayAmbience>(("Ambience", Rain)), Command<StopAmbience>()));
         Assert.Contains(host.LogCapture.Messages(Hexweave.Platform.Core.LogLevel.Warning), m => m.Contains("no AmbiencePlayer", StringComparison.Ordinal));
     }
 }
