@@ -194,7 +194,7 @@ block ClearStage
 
 # A game takes the screen: its own music over the place's sounds.
 block GameMusic
-  # TODO-contract PlayMusicCommand "Sounds/Music/tension"
+  PlayMusicCommand "Sounds/Music/tension"
 
 # ---------------------------------------------------------------- 1. Market Street, at dusk, rain
 block Chapter1
@@ -202,9 +202,8 @@ block Chapter1
   call Checkpoint wait
   Invoke @Games CloseGames
   call ClearStage wait
-  PlayMusicCommand "Sounds/theme"
-  # TODO-contract PlayMusicCommand "Sounds/Music/calm"
-  # TODO-contract PlayAmbience "Sounds/Ambience/rain"
+  PlayMusicCommand "Sounds/Music/calm"
+  PlayAmbience "Sounds/Ambience/rain"
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/street_rain" Time: 1.5
   SetActive @Rain true
   say "Сумерки. Дождь третий день подряд стучит по крышам Гексоплёта." id: c1.dusk
@@ -321,8 +320,8 @@ block Chapter2
   set $Chapter = 2
   call Checkpoint wait
   call ClearStage wait
-  # TODO-contract PlayMusicCommand "Sounds/Music/calm"
-  # TODO-contract PlayAmbience "Sounds/Ambience/rain"
+  PlayMusicCommand "Sounds/Music/calm"
+  PlayAmbience "Sounds/Ambience/rain"
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/shop_evening" Time: 1.2
   SetActive @Poster true
   PlaySoundCommand "Sounds/page"
@@ -540,8 +539,8 @@ block Chapter3
   set $Chapter = 3
   call Checkpoint wait
   call ClearStage wait
-  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
-  # TODO-contract PlayAmbience "Sounds/Ambience/night"
+  PlayMusicCommand "Sounds/Music/mystery"
+  PlayAmbience "Sounds/Ambience/night"
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/field_night" Time: 1.2
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
@@ -611,7 +610,7 @@ block FieldWon
   set $FieldClears += 1
   SaveGameVariable "field_clears" $FieldClears
   Invoke @Games CloseGames
-  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
+  PlayMusicCommand "Sounds/Music/mystery"
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
   PlaySoundCommand "Sounds/chime"
@@ -657,7 +656,7 @@ block FieldWon
 
 block FieldLost
   Invoke @Games CloseGames
-  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
+  PlayMusicCommand "Sounds/Music/mystery"
   SetActive @Blast true
   PlaySoundCommand "Sounds/hex_mine"
   say "Плита щёлкает. Вспышка, грохот, и Иру отбрасывает в мокрую траву." id: c3.lost.blast
@@ -680,7 +679,7 @@ block FieldLost
 
 block FieldFastLost
   Invoke @Games CloseGames
-  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
+  PlayMusicCommand "Sounds/Music/mystery"
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_surprised"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_angry"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Щёлк, щёлк, щёлк, щёлк — плиты срабатывают одна за другой, и поле гаснет, даже не потрудившись вспыхнуть." id: c3.fast.clicks
@@ -728,8 +727,8 @@ block Chapter4
   set $Chapter = 4
   call Checkpoint wait
   call ClearStage wait
-  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
-  # TODO-contract PlayAmbience "Sounds/Ambience/night"
+  PlayMusicCommand "Sounds/Music/mystery"
+  PlayAmbience "Sounds/Ambience/night"
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/well_midnight" Time: 1.2
   SetActive @Sparkles true
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
@@ -793,7 +792,7 @@ block ChartFound
   # The found star is seen on the board before the stage comes back.
   wait 1.5
   Invoke @Games CloseGames
-  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
+  PlayMusicCommand "Sounds/Music/mystery"
   SetActive @Sparkles true
   PlaySoundCommand "Sounds/hex_win"
   ShowIllustration Picture: "Illustrations/well_chart" Time: 0.8
@@ -832,7 +831,7 @@ block ChartFound
 
 block ChartLost
   Invoke @Games CloseGames
-  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
+  PlayMusicCommand "Sounds/Music/mystery"
   SetActive @Blast true
   PlaySoundCommand "Sounds/hex_mine"
   say "Ещё одна ловушка, и камни сруба разом оседают, пряча тайник." id: c4.lost.blast
@@ -873,8 +872,8 @@ block Chapter5
   set $Chapter = 5
   call Checkpoint wait
   call ClearStage wait
-  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
-  # TODO-contract StopAmbience
+  PlayMusicCommand "Sounds/Music/mystery"
+  StopAmbience
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/library_morning" Time: 1.2
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_robe"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
@@ -961,7 +960,7 @@ block C5Play
 block MemoryWin
   set $Pieces += 1
   set $SignsBack = true
-  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
+  PlayMusicCommand "Sounds/Music/mystery"
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_robe"), (@VeyaFace, "Characters/Veya/face_smile"), (@VeyaHair, "Characters/Veya/hair")]
   PlaySoundCommand "Sounds/chime"
@@ -976,7 +975,7 @@ block MemoryWin
 
 block MemoryLose
   Invoke @Games CloseGames
-  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
+  PlayMusicCommand "Sounds/Music/mystery"
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_robe"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "Туман успел первым: чернила уснули, и страницы снова чистые." id: c5.lose
@@ -1059,8 +1058,8 @@ block Chapter6
   set $Chapter = 6
   call Checkpoint wait
   call ClearStage wait
-  # TODO-contract PlayMusicCommand "Sounds/Music/calm"
-  # TODO-contract PlayAmbience "Sounds/Ambience/wind"
+  PlayMusicCommand "Sounds/Music/calm"
+  PlayAmbience "Sounds/Ambience/wind"
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/observatory_day" Time: 1.2
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
@@ -1156,7 +1155,7 @@ block PuzzleWin
   Invoke @Games CloseGames
   say "Последний кусок встаёт на место, и карта становится целой." id: c6.win # fact: ?chart.keeper +chart.whole
     [EN] "The last piece falls into place, and the chart is whole."
-  # TODO-contract PlayMusicCommand "Sounds/Music/calm"
+  PlayMusicCommand "Sounds/Music/calm"
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Солнечный блик от окошка купола ложится точно на маяк, нарисованный в углу карты." id: c6.win.light
@@ -1178,7 +1177,7 @@ block PuzzleLose
   Invoke @Games CloseGames
   say "Солнце уходит за купол. Хранитель вздыхает и сам подвигает куски на места." id: c6.lose # fact: ?chart.keeper +chart.whole
     [EN] "The sun slips behind the dome. The keeper sighs and moves the pieces into place himself."
-  # TODO-contract PlayMusicCommand "Sounds/Music/calm"
+  PlayMusicCommand "Sounds/Music/calm"
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Все швы ведут к маяку. Но склеенная чужой рукой карта держит хуже." who: "Хранитель" id: c6.lose.weak
@@ -1218,8 +1217,8 @@ block Chapter7
   set $Chapter = 7
   call Checkpoint wait
   call ClearStage wait
-  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
-  # TODO-contract PlayAmbience "Sounds/Ambience/river"
+  PlayMusicCommand "Sounds/Music/mystery"
+  PlayAmbience "Sounds/Ambience/river"
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/bridge_sunset" Time: 1.2
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
@@ -1415,7 +1414,7 @@ block RiddlesPassed
 block BridgeCrossed
   set $Trust += 1
   Invoke @Games CloseGames
-  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
+  PlayMusicCommand "Sounds/Music/mystery"
   say "Ира ступает на мост, и камни под ногами светятся голубым." id: c7.crossed
     [EN] "Ira steps onto the bridge, and the stones glow blue beneath her feet."
   say "С каждым шагом ветер стихает, а огонёк в верхнем окне маяка становится чуть ярче." id: c7.calm
@@ -1438,7 +1437,7 @@ block BridgeCrossed
 block RiddlesFastLost
   call SaveRiddles wait
   Invoke @Games CloseGames
-  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
+  PlayMusicCommand "Sounds/Music/mystery"
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_sad"), (@VeyaHair, "Characters/Veya/hair")]
   say "Двух верных ответов мосту мало. Он колеблется: ни да, ни нет." who: "Вея" id: c7.fast
     [EN] "Two true answers aren't enough for the bridge. It wavers: neither yes nor no."
@@ -1452,7 +1451,7 @@ block RiddlesFastLost
 block RiddlesLost
   call SaveRiddles wait
   Invoke @Games CloseGames
-  # TODO-contract PlayMusicCommand "Sounds/Music/mystery"
+  PlayMusicCommand "Sounds/Music/mystery"
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_angry"), (@VeyaHair, "Characters/Veya/hair")]
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
   say "Три ошибки. Мост закрылся, и ветер гасит фонари на перилах." who: "Вея" id: c7.lost
@@ -1503,8 +1502,8 @@ block Chapter8
   set $Chapter = 8
   call Checkpoint wait
   call ClearStage wait
-  # TODO-contract PlayMusicCommand "Sounds/Music/climax"
-  # TODO-contract PlayAmbience "Sounds/Ambience/sea"
+  PlayMusicCommand "Sounds/Music/climax"
+  PlayAmbience "Sounds/Ambience/sea"
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/lighthouse_night" Time: 1.5
   SetActive @Sparkles true
   # Ira comes in from the storm in her raincoat; the lamp-tender's chest gives her the dress upstairs.
@@ -1517,7 +1516,7 @@ block Chapter8
     [EN] "The lighthouse door was unlocked, as if they had been expected."
   # Inside, the lighthouse's own walls: the hall's line is read there, not over the view from the sea.
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/lighthouse_lamp" Time: 1.2
-  # TODO-contract PlayAmbience "Sounds/Ambience/wind"
+  PlayAmbience "Sounds/Ambience/wind"
   say "В прихожей на гвозде висит старый плащ, и с него ещё капает, хотя лампу здесь не зажигали со времён последней смотрительницы." id: c8.coat
     [EN] "In the hall an old coat hangs on a nail, still dripping, though no one has lit the lamp here since the last woman who tended it."
   say "Лестница маяка винтовая, и на каждом витке в стене прорезано окошко в форме шестиугольника." id: c8.stairs
@@ -1590,7 +1589,7 @@ block C8Confession
 
 # The storm at its height: the lamp goes out and Ira lights it.
 block C8Climax
-  # TODO-contract PlayAmbience "Sounds/Ambience/rain"
+  PlayAmbience "Sounds/Ambience/rain"
   PlaySoundCommand "Sounds/hex_mine"
   SetActive @Rain true
   say "Гроза обрушивается на маяк. Порыв ветра выбивает шестиугольное окошко, в комнату хлещет дождь, и огонёк за стеклом лампы гаснет." id: c8.dark # fact: +lamp.dark
@@ -1653,7 +1652,7 @@ block C8Climax
 # What each of them can give her here decides which roads are open.
 block C8Decide
   SetActive @Rain false
-  # TODO-contract PlayAmbience "Sounds/Ambience/wind"
+  PlayAmbience "Sounds/Ambience/wind"
   say "Гроза уходит за море. Дождь стихает, и в разбитое окошко пахнет солью." id: c8.passing
     [EN] "The storm is moving out to sea. The rain eases, and the smell of salt comes through the broken window."
   say "Здесь, под лампой, сходятся все нити. Лампа подержит их, пока горит, но одна лампа их не сошьёт. Решать тебе." who: "Вея" id: c8.decide
@@ -1722,9 +1721,9 @@ block EndingWeaver
   ShowResourceStage Stage: @Keeper Time: 1.0 Hide: true
   ShowResourceStage Stage: @Ira Time: 1.0 Hide: true
   SetActive @Sparkles false
-  # TODO-contract PlayMusicCommand "Sounds/Music/ending"
+  PlayMusicCommand "Sounds/Music/ending"
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/town_morning" Time: 1.5
-  # TODO-contract StopAmbience
+  StopAmbience
   ShowIllustration Picture: "Illustrations/ending_weaver" Time: 0.8
   say "Утром Гексоплёт просыпается целым. Пропавший переулок снова ведёт к пекарне, и пекарь впервые за месяц открывает лавку вовремя." id: e1.morning
     [EN] "In the morning Hexweave wakes up whole. The lost lane leads to the bakery again, and for the first time in a month the baker opens on time."
@@ -1797,9 +1796,9 @@ block EndingWanderer
   ShowResourceStage Stage: @Keeper Time: 0.8 Hide: true
   ShowResourceStage Stage: @Ira Time: 0.8 Hide: true
   SetActive @Sparkles false
-  # TODO-contract PlayMusicCommand "Sounds/Music/ending"
+  PlayMusicCommand "Sounds/Music/ending"
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/bridge_dawn" Time: 1.5
-  # TODO-contract PlayAmbience "Sounds/Ambience/river"
+  PlayAmbience "Sounds/Ambience/river"
   ShowIllustration Picture: "Illustrations/ending_wanderer" Time: 0.8
   say "На рассвете гроза уходит совсем. Ира идёт по мосту, и камни под ногами чуть светятся: мост её помнит." id: e2.dawn
     [EN] "At dawn the last of the storm is gone. Ira walks across the bridge, and the stones glow faintly underfoot: the bridge remembers her."
@@ -1856,8 +1855,8 @@ block EndingApprentice
     [EN] "Veya smiles and fades into the lighthouse beam."
   ShowResourceStage Stage: @Veya Time: 1.2 Hide: true
   SetActive @Sparkles false
-  # TODO-contract PlayMusicCommand "Sounds/Music/ending"
-  # TODO-contract StopAmbience
+  PlayMusicCommand "Sounds/Music/ending"
+  StopAmbience
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/shop_morning" Time: 1.2
   SetActive @Poster true
   PlaySoundCommand "Sounds/page"
@@ -1890,7 +1889,7 @@ block EndingApprentice
 
 # After any ending: the story starts over next time, and the endings screen shows what was found.
 block FinishStory
-  # TODO-contract StopAmbience
+  StopAmbience
   set $Chapter = 0
   call ResetRoute wait
   call Checkpoint wait

@@ -10,7 +10,8 @@ block Menu
   SetActive @BackToMenuScreen false
   SetActive @LogScreen false
   StopAudioCommand
-  # TODO-contract StopAmbience
+  StopAmbience
+  PlayMusicCommand "Sounds/theme"
   SetActive @MainFlowchart true
   Invoke @MainMenu ShowMenu
 
