@@ -16,6 +16,7 @@ IPictureFamily[] families =
     new MemoryArt(),
     new PuzzleArt(),
     new AnswerArt(),
+    new InterfaceArt(),
     BannerArt.Defaults(),
 ];
 

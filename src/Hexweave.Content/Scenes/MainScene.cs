@@ -93,6 +93,7 @@ public static class MainScene
         particles.Particles = [.. stage.Effects, .. drifters.Children, .. lanterns.Children];
 
         var ui = StoryUiBuilder.Create(scene, L.OptionButtons);
+        ReadingLook.Dress(scene, ui);
         var pager = PagedOptions(scene, ui);
         var clear = stage.Cast.Canvas.AddComponent<StageClearOfOptions>();
         clear.Stages = [.. new[] { stage.Cast.Ira, stage.Cast.Veya, stage.Cast.Keeper }.Select(c => c.SceneObject.RectTransform!)];
@@ -149,6 +150,7 @@ public static class MainScene
         transcript.Graphs = graphs;
 
         ReadingUi.JoinShell(scene, reading);
+        MainSceneLook.Apply(scene, ui);
 
         // After the shell, so that it lies over the menu's banner and corners.
         if (graph is null && storyError is not null)

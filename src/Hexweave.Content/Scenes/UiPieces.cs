@@ -28,6 +28,7 @@ public static class UiPieces
     public static StoryUi StoryInterface(Scene scene, int optionButtons = 6)
     {
         var ui = StoryUiBuilder.Create(scene, optionButtons);
+        ReadingLook.Dress(scene, ui);
         scene.CreateObject("SayWidthController").AddComponent<SayWidthController>().Panel = ui.Dialogue.SceneObject.RectTransform;
         return ui;
     }

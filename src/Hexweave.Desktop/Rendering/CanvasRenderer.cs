@@ -143,12 +143,34 @@ public sealed class CanvasRenderer
         }
 
         var uv = SpriteGeometry.Window(SpriteGeometry.Uv(image.Sprite), image.PictureWindow);
+        if (image.SliceBorder > 0f)
+        {
+            DrawSliced(image, gpu, new Vector4(rect.X, top, rect.Width, rect.Height), uv, colour);
+            return;
+        }
+
         if (fill < 1f)
         {
             uv.Z = uv.X + ((uv.Z - uv.X) * fill);
         }
 
         QuadBatch.DrawRect(gpu, rect.X, top, rect.Width * fill, rect.Height, uv, colour);
+    }
+
+    private static void DrawSliced(UiImage image, GpuPicture gpu, Vector4 place, Vector4 uv, Hexweave.Platform.Engine.Color colour)
+    {
+        var sprite = image.Sprite!;
+        var border = image.SliceBorder * image.SliceScale * image.SceneObject.RectTransform!.ScaleFactor;
+        Span<(Vector4 Place, Vector4 Uv)> pieces = stackalloc (Vector4, Vector4)[9];
+        var pictureBorder = new Vector2(sprite.PixelWidth, sprite.PixelHeight) * (border / image.SliceBorder);
+        SpriteGeometry.NineSlice(place, border, uv, pictureBorder, pieces);
+        foreach (var (at, part) in pieces)
+        {
+            if (at.Z > 0f && at.W > 0f)
+            {
+                QuadBatch.DrawRect(gpu, at.X, at.Y, at.Z, at.W, part, colour);
+            }
+        }
     }
 
     private void DrawText(UiText text, Hexweave.Platform.Engine.Color colour)
@@ -176,28 +198,61 @@ public sealed class CanvasRenderer
             Lay(laid, text.Text, width, font, pixelSize, spacing);
         }
 
-        var corners = laid.Corners(rect, text.Alignment, screenHeight);
+        var corners = laid.Corners(rect, text.Alignment, screenHeight, pixelSize * MathF.Max(0.5f, text.LineSpacing));
         var tint = QuadBatch.ToRaylib(colour);
         var visible = text.VisibleCharacters < 0 ? int.MaxValue : text.VisibleCharacters;
+        var runs = text.Tints.Length == 0 ? null : laid.TintRuns(text.Tints, (from, count) => GlyphsWidth(font, laid, from, count, pixelSize, spacing));
         for (var i = 0; i < laid.Lines.Count; i++)
         {
             // The whole text's layout, drawn only as far as it is visible: a word that types in stays where it ends up.
             var count = laid.VisibleGlyphs(i, visible);
-            if (count > 0)
+            if (count <= 0)
             {
-                // Whole pixels keep the glyphs sharp.
-                var at = new Vector2(MathF.Round(corners[i].X), MathF.Round(corners[i].Y));
-                DrawGlyphs(font, laid.Glyphs[i], count, at, pixelSize, spacing, tint);
+                continue;
+            }
+
+            // Whole pixels keep the glyphs sharp.
+            var at = new Vector2(MathF.Round(corners[i].X), MathF.Round(corners[i].Y));
+            if (runs is null)
+            {
+                DrawGlyphs(font, laid.Glyphs[i], 0, count, at, pixelSize, spacing, tint);
+                continue;
+            }
+
+            foreach (var run in runs)
+            {
+                if (run.Line == i && run.First < count)
+                {
+                    var runTint = QuadBatch.ToRaylib(colour * run.Color);
+                    DrawGlyphs(font, laid.Glyphs[i], run.First, Math.Min(run.Count, count - run.First), at + new Vector2(MathF.Round(run.X), 0f), pixelSize, spacing, runTint);
+                }
             }
         }
     }
 
-    private static unsafe void DrawGlyphs(Font font, int[] codepoints, int count, Vector2 at, float size, float spacing, Raylib_cs.Color tint)
+    private static float GlyphsWidth(Font font, LaidOutText laid, (int Line, int First) from, int count, float size, float spacing)
     {
-        FrameRecorder.Active?.Text(font.BaseSize, size, spacing, at, tint, codepoints.AsSpan(0, count));
+        if (count <= 0)
+        {
+            return 0f;
+        }
+
+        var text = new StringBuilder();
+        foreach (var codepoint in laid.Glyphs[from.Line].AsSpan(from.First, count))
+        {
+            text.Append(char.ConvertFromUtf32(codepoint));
+        }
+
+        // A run that follows another starts where the glyphs before it end, spacing included.
+        return Raylib.MeasureTextEx(font, text.ToString(), size, spacing).X + spacing;
+    }
+
+    private static unsafe void DrawGlyphs(Font font, int[] codepoints, int start, int count, Vector2 at, float size, float spacing, Raylib_cs.Color tint)
+    {
+        FrameRecorder.Active?.Text(font.BaseSize, size, spacing, at, tint, codepoints.AsSpan(start, count));
         fixed (int* first = codepoints)
         {
-            Raylib.DrawTextCodepoints(font, first, count, at, size, spacing, tint);
+            Raylib.DrawTextCodepoints(font, first + start, count, at, size, spacing, tint);
         }
     }
 
@@ -208,6 +263,9 @@ public sealed class CanvasRenderer
         var spans = TextLayout.WrapSpans(text, width, Measure);
         laid.Store(text, width, pixelSize, font.Texture.Id, spans, Measure);
     }
+
+    /// <summary>A stretch of a line's glyphs in one colour, and how far into the line it starts.</summary>
+    private readonly record struct TintRun(int Line, int First, int Count, float X, Hexweave.Platform.Engine.Color Color);
 
     /// <summary>A caption's lines as last laid out, kept until its text, width or size changes.</summary>
     private sealed class LaidOutText
@@ -224,7 +282,12 @@ public sealed class CanvasRenderer
         // The corners as last placed, and what they were placed for.
         private readonly List<Vector2> corners = new();
         private bool placed;
-        private (RectF Rect, TextAlignment Alignment, int ScreenHeight) placedFor;
+        private (RectF Rect, TextAlignment Alignment, int ScreenHeight, float Pitch) placedFor;
+
+        // Where each line starts in the text, and the coloured runs as last worked out, for the tints they were worked out for.
+        private int[] lineStarts = [];
+        private readonly List<TintRun> runs = new();
+        private TextTint[]? runsFor;
 
         public LaidOutText() => WidthOf = line => widths.TryGetValue(line, out var w) ? w : 0f;
 
@@ -251,7 +314,58 @@ public sealed class CanvasRenderer
                 (Glyphs[i], glyphEnds[i]) = Decode(t, spans[i]);
             }
 
+            lineStarts = spans.ConvertAll(span => span.Start).ToArray();
             placed = false;
+            runsFor = null;
+        }
+
+        /// <summary>
+        /// Each line cut into runs of one colour (white where no tint lies), with how far into the
+        /// line each starts; worked out again only when the text or its tints change.
+        /// </summary>
+        public List<TintRun> TintRuns(TextTint[] tints, Func<(int Line, int First), int, float> width)
+        {
+            if (ReferenceEquals(tints, runsFor))
+            {
+                return runs;
+            }
+
+            runs.Clear();
+            for (var line = 0; line < Glyphs.Length; line++)
+            {
+                var first = 0;
+                var x = 0f;
+                for (var k = 1; k <= Glyphs[line].Length; k++)
+                {
+                    var colour = TintAt(tints, GlyphStart(line, first));
+                    if (k < Glyphs[line].Length && TintAt(tints, GlyphStart(line, k)) == colour)
+                    {
+                        continue;
+                    }
+
+                    runs.Add(new TintRun(line, first, k - first, x, colour));
+                    x += width((line, first), k - first);
+                    first = k;
+                }
+            }
+
+            runsFor = tints;
+            return runs;
+        }
+
+        private int GlyphStart(int line, int glyph) => glyph == 0 ? lineStarts[line] : glyphEnds[line][glyph - 1];
+
+        private static Hexweave.Platform.Engine.Color TintAt(TextTint[] tints, int at)
+        {
+            foreach (var t in tints)
+            {
+                if (at >= t.Start && at < t.Start + t.Length)
+                {
+                    return t.Color;
+                }
+            }
+
+            return Hexweave.Platform.Engine.Color.White;
         }
 
         /// <summary>How many glyphs of line <paramref name="line"/> lie wholly within the first <paramref name="visible"/> characters.</summary>
@@ -267,12 +381,12 @@ public sealed class CanvasRenderer
             return count;
         }
 
-        public List<Vector2> Corners(RectF rect, TextAlignment alignment, int screenHeight)
+        public List<Vector2> Corners(RectF rect, TextAlignment alignment, int screenHeight, float pitch)
         {
-            var key = (rect, alignment, screenHeight);
+            var key = (rect, alignment, screenHeight, pitch);
             if (!placed || placedFor != key)
             {
-                TextLayout.Place(Lines, rect, alignment, size, screenHeight, WidthOf, corners);
+                TextLayout.Place(Lines, rect, alignment, pitch, screenHeight, WidthOf, corners, size);
                 placedFor = key;
                 placed = true;
             }
