@@ -1,9 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Scenes.Hex;
+using Hexweave.Content.Shell;
 using Hexweave.Game.Hex;
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Testing;
+using Hexweave.TestSupport;
 
 namespace Hexweave.Bench;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hexweave.Content.Autoplay;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Menu;
+using Hexweave.Content.Shell;
 using Hexweave.Desktop.Audio;
 using Hexweave.Desktop.CommandLine;
 using Hexweave.Desktop.Fonts;
@@ -8,11 +9,13 @@ using Hexweave.Desktop.Games;
 using Hexweave.Desktop.Input;
 using Hexweave.Desktop.Logging;
 using Hexweave.Desktop.Rendering;
+using Hexweave.Desktop.Text;
 using Hexweave.Desktop.Windowing;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Rendering;
+using Hexweave.Platform.Os;
 using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 using Raylib_cs;
 
 namespace Hexweave.Desktop;

@@ -3,7 +3,7 @@ using System.Text;
 using Hexweave.CrashWriter;
 using Hexweave.Platform.Core;
 using Hexweave.Platform.Saving;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 
 // Writes the game's three kinds of stored file in a loop until it is killed: the save store,
 // the preference store and the banner configuration (a new file written whole, then renamed

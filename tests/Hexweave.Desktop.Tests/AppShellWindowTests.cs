@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Menu;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Platform.Engine;
-using L = Hexweave.Content.Scenes.MainSceneLayout;
-using S = Hexweave.Content.Scenes.MainSceneShell.Layout;
+using L = Hexweave.Content.Layout.MainSceneLayout;
+using S = Hexweave.Content.Scenes.Main.MainSceneShell.Layout;
 
 namespace Hexweave.Desktop.Tests;
 

@@ -121,7 +121,7 @@ public sealed class CommandLineTests
     public void A_second_copy_on_the_same_data_directory_says_so_and_exits()
     {
         using var folder = new TempDirectory();
-        using var first = Hexweave.Platform.Services.DataDirectoryLock.TryAcquire(folder.Path, out _);
+        using var first = Hexweave.Platform.Storage.DataDirectoryLock.TryAcquire(folder.Path, out _);
         Assert.NotNull(first);
         File.WriteAllText(folder.File("hexweave.log"), "the first copy's log");
 

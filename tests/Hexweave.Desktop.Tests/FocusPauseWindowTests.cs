@@ -1,6 +1,6 @@
 using System.Globalization;
 using Hexweave.Desktop.Tests.Harness;
-using L = Hexweave.Content.Scenes.MainSceneLayout;
+using L = Hexweave.Content.Layout.MainSceneLayout;
 
 namespace Hexweave.Desktop.Tests;
 

@@ -2,11 +2,13 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Scenes.Main;
+using Hexweave.Content.Shell;
+using Hexweave.Content.Story;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Game.Story;
 using Hexweave.Platform.Saving;
-using L = Hexweave.Content.Scenes.MainSceneLayout;
+using L = Hexweave.Content.Layout.MainSceneLayout;
 
 namespace Hexweave.Desktop.Tests;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Scenes.Main;
 using Hexweave.Desktop.Tests.Harness;
-using L = Hexweave.Content.Scenes.MainSceneLayout;
+using L = Hexweave.Content.Layout.MainSceneLayout;
 
 namespace Hexweave.Desktop.Tests;
 

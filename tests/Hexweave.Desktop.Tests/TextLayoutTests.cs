@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hexweave.Desktop.Rendering;
+using Hexweave.Desktop.Text;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Ui;
 

@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Scenes.Samples;
 using Hexweave.Desktop.Games;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Testing;
 
 namespace Hexweave.Desktop.Tests;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using CsCheck;
 
-namespace Hexweave.Platform.Testing;
+namespace Hexweave.TestSupport;
 
 /// <summary>
 /// Property runs over hostile inputs: mutants of valid samples and plain random bytes. Each case

@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Hexweave.Platform.Testing;
+namespace Hexweave.TestSupport;
 
 /// <summary>
 /// A real HTTP/1.1 server on 127.0.0.1 and a free port whose replies a test decides per request

@@ -1,4 +1,4 @@
-namespace Hexweave.Platform.Testing;
+namespace Hexweave.TestSupport;
 
 /// <summary>A fresh folder on the real disk, removed with everything in it afterwards.</summary>
 public sealed class TempDirectory : IDisposable

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Services;
 
-namespace Hexweave.Platform.Testing;
+namespace Hexweave.TestSupport;
 
 /// <summary>
 /// A headless game for tests: a fresh runtime with a seeded generator, a temporary data

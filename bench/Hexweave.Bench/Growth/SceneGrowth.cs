@@ -1,10 +1,11 @@
 using System.Numerics;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Layout;
+using Hexweave.Content.Scenes.Hex;
+using Hexweave.Content.Shell;
 using Hexweave.Game.Hex;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Testing;
-using Hexweave.Platform.Ui;
+using Hexweave.TestSupport;
 
 namespace Hexweave.Bench.Growth;
 

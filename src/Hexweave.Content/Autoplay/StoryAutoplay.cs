@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Scenes.Hex;
+using Hexweave.Content.Scenes.Main;
+using Hexweave.Content.Scenes.Minigames;
 using Hexweave.Game.Hex;
 using Hexweave.Game.Minigames;
-using Hexweave.Platform.Core;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Rendering;

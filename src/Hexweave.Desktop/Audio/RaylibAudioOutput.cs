@@ -1,5 +1,6 @@
 using Hexweave.Platform.Audio;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Codecs;
+using Hexweave.Platform.Storage;
 using Raylib_cs;
 
 namespace Hexweave.Desktop.Audio;

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Hexweave.Content.Autoplay;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Menu;
 using Hexweave.Desktop.Games;
 using Hexweave.Desktop.Logging;
 

@@ -1,4 +1,4 @@
-using Hexweave.Content.Stories;
+using Hexweave.Content.Story;
 
 namespace Hexweave.Desktop.CommandLine;
 

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Desktop.Fonts;
 

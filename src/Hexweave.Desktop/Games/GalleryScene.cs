@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Layout;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Ui;

@@ -1,4 +1,7 @@
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Scenes.Hex;
+using Hexweave.Content.Scenes.Main;
+using Hexweave.Content.Scenes.Minigames;
+using Hexweave.Content.Scenes.Samples;
 using Hexweave.Platform.Engine;
 
 namespace Hexweave.Desktop.Games;

@@ -1,4 +1,4 @@
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Layout;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 

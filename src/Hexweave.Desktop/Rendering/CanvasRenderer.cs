@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text;
 using Hexweave.Desktop.Fonts;
+using Hexweave.Desktop.Text;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Ui;
 using Raylib_cs;

@@ -35,7 +35,7 @@ public static class QuadBatch
     /// <summary>Draws one quad of a picture; the coordinates are the whole picture's, whatever part of it the texture holds.</summary>
     public static void Draw(in GpuPicture picture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector4 uv, EngineColor tint)
     {
-        if (!picture.IsWhole && !HeldPart.Fit(picture.Held, ref topLeft, ref bottomLeft, ref bottomRight, ref topRight, ref uv))
+        if (!picture.IsWhole && !QuadCrop.Fit(picture.Held, ref topLeft, ref bottomLeft, ref bottomRight, ref topRight, ref uv))
         {
             return;
         }

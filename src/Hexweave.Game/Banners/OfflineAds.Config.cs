@@ -1,6 +1,7 @@
 using System.Text;
 using Hexweave.Platform.Json;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Os;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Game.Banners;
 

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using Hexweave.Platform.Codecs;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Http;
 using Hexweave.Platform.Json;
+using Hexweave.Platform.Os;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Game.Banners;
 

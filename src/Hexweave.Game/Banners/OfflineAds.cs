@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Os;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Game.Banners;

@@ -1,5 +1,5 @@
 using System.Text;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Game.Reading;
 

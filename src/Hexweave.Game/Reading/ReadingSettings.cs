@@ -1,5 +1,5 @@
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Game.Reading;

@@ -1,5 +1,5 @@
 using Hexweave.Platform.Narrative;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Os;
 
 namespace Hexweave.Game.Story;
 

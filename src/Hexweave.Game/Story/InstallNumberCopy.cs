@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Game.Story;
 

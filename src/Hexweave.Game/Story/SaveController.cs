@@ -1,7 +1,8 @@
 using System.Globalization;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Os;
 using Hexweave.Platform.Saving;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Game.Story;
 

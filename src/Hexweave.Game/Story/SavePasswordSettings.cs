@@ -27,7 +27,7 @@ public sealed record SavePasswordSettings(
         try
         {
             // The generated reader: the reflecting one costs a start-up tens of milliseconds to warm.
-            settings = JsonSerializer.Deserialize(Hexweave.Platform.Services.BoundedFile.ReadAllBytes(path, MaxFileSize), SavePasswordJson.Default.SavePasswordSettings);
+            settings = JsonSerializer.Deserialize(Hexweave.Platform.Storage.BoundedFile.ReadAllBytes(path, MaxFileSize), SavePasswordJson.Default.SavePasswordSettings);
         }
         catch (JsonException e)
         {

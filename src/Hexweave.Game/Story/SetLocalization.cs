@@ -1,5 +1,6 @@
 using Hexweave.Platform.Narrative;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Os;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Game.Story;
 

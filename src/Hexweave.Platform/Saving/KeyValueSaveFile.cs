@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Platform.Saving;
 

@@ -1,4 +1,8 @@
+using Hexweave.Platform.Codecs;
 using Hexweave.Platform.Engine;
+using Hexweave.Platform.Http;
+using Hexweave.Platform.Os;
+using Hexweave.Platform.Storage;
 using Hexweave.Platform.Tweens;
 
 namespace Hexweave.Platform.Services;

@@ -1,5 +1,7 @@
 using Hexweave.Platform.Audio;
+using Hexweave.Platform.Codecs;
 using Hexweave.Platform.Rendering;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Platform.Services;
 

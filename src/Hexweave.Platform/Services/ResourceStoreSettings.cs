@@ -1,3 +1,5 @@
+using Hexweave.Platform.Codecs;
+
 namespace Hexweave.Platform.Services;
 
 public sealed record ResourceStoreSettings

@@ -1,5 +1,5 @@
 using Hexweave.Content.Autoplay;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Scenes.Hex;
 using Hexweave.Content.Tests.Scenes;
 using Hexweave.Game.Hex;
 

@@ -1,9 +1,10 @@
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Scenes.Main;
+using Hexweave.Content.Scenes.Samples;
+using Hexweave.Content.Shell;
 using Hexweave.Game.Resources;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
-using Hexweave.Platform.Services;
-using Hexweave.Platform.Testing;
+using Hexweave.TestSupport;
 
 namespace Hexweave.Content.Tests.Characters;
 

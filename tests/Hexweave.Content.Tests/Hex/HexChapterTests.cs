@@ -1,73 +1,21 @@
 using System.Text.RegularExpressions;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Scenes.Hex;
 using Hexweave.Game.Hex;
-using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
-using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Services;
-using Hexweave.Platform.Testing;
+using Hexweave.TestSupport;
 
 namespace Hexweave.Content.Tests.Hex;
 
 public partial class HexChapterTests
 {
-    private sealed class Chapter : IDisposable
-    {
-        public Chapter(int seed, string? language = null)
-        {
-            Host = new TestHost(seed);
-            if (language is not null)
-            {
-                ContentServices.Install(Host.Runtime, Host.DataDirectory, language);
-            }
-
-            HexChapter.Register(Host.Runtime.Scenes);
-            Host.Runtime.LoadScene(0);
-            Host.Step();
-            Ring = Graph(HexChapterScene.RingGraph);
-            Finder = Graph(HexChapterScene.FinderGraph);
-            Ring.BlockStarted += b => Started.Add("ring." + b.Name);
-            Finder.BlockStarted += b => Started.Add("finder." + b.Name);
-        }
-
-        public TestHost Host { get; }
-
-        public StoryGraph Ring { get; }
-
-        public StoryGraph Finder { get; }
-
-        public List<string> Started { get; } = [];
-
-        public SceneObject Object(string name) => Host.Runtime.ActiveScene.FindAllNamed(name)[0];
-
-        public List<HexCell> Tiles(string field) => Object(field).GetComponentsInChildren<HexCell>();
-
-        /// <summary>Presses Space until the condition holds: lines type out, then move on.</summary>
-        public void AdvanceUntil(Func<bool> done)
-        {
-            for (var n = 0; n < 40 && !done(); n++)
-            {
-                Host.TapKey(Key.Space);
-                Host.Step(5);
-            }
-
-            Assert.True(done(), "the story did not get there");
-        }
-
-        public void Tap(HexCell tile) => Host.Click(Host.Runtime.MainCamera!.WorldToScreen(tile.Transform.Position));
-
-        public void Dispose() => Host.Dispose();
-
-        private StoryGraph Graph(string name) => Object(name).GetComponent<StoryGraph>()!;
-    }
-
     [GeneratedRegex(@"^Secret \((\d+), (\d+)\)$")]
     private static partial Regex SecretLine();
 
     [Fact]
     public void The_story_has_a_block_for_every_outcome_each_game_can_report()
     {
-        using var c = new Chapter(seed: 1);
+        using var c = new ChapterRun(seed: 1);
         Assert.All(new[] { "Wrong", "Right", "EndState", "Win", "Lose", "FastLose" }, b => Assert.True(c.Ring.HasBlock(b), b));
         Assert.All(new[] { "EndState", "Wrong", "Win", "Lose" }, b => Assert.True(c.Finder.HasBlock(b), b));
         Assert.Empty(c.Host.LogCapture.Messages(LogLevel.Error));
@@ -77,7 +25,7 @@ public partial class HexChapterTests
     [Fact]
     public void Mines_hit_faster_than_the_line_types_each_count_and_log_no_error()
     {
-        using var c = new Chapter(seed: 2, language: "English");
+        using var c = new ChapterRun(seed: 2, language: "English");
         var sweeper = c.Object(HexRingMinesweeperScene.GameName);
         c.AdvanceUntil(() => sweeper.ActiveSelf && c.Tiles(HexRingMinesweeperScene.FieldName).Count == 68);
 
@@ -97,7 +45,7 @@ public partial class HexChapterTests
     [InlineData("English", "Keeper", "The old field lies in a ring around the well.")]
     public void The_story_speaks_the_players_language(string language, string keeper, string intro)
     {
-        using var c = new Chapter(seed: 1, language);
+        using var c = new ChapterRun(seed: 1, language);
         var dialogue = c.Object("SayDialog").GetComponent<DialogueBox>()!;
         Assert.StartsWith(intro, dialogue.FullText, StringComparison.Ordinal);
         Assert.Equal(keeper, dialogue.CharacterName);
@@ -107,7 +55,7 @@ public partial class HexChapterTests
     [Fact]
     public void The_story_starts_the_ring_game_then_the_finder_and_follows_their_outcomes()
     {
-        using var c = new Chapter(seed: 2);
+        using var c = new ChapterRun(seed: 2);
         var sweeper = c.Object(HexRingMinesweeperScene.GameName);
         var progress = c.Object(HexRingMinesweeperScene.LabelName);
         Assert.False(sweeper.ActiveSelf);

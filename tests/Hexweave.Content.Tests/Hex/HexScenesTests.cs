@@ -1,11 +1,12 @@
 using System.Numerics;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Scenes.Hex;
+using Hexweave.Content.Shell;
 using Hexweave.Game.Hex;
-using Hexweave.Platform.Engine;
+using Hexweave.Platform.Http;
 using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Os;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Services;
-using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Content.Tests.Hex;

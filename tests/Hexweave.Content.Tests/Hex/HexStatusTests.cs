@@ -1,17 +1,17 @@
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Scenes.Hex;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Content.Tests.Hex;
 
-public partial class HexChapterTests
+public class HexStatusTests
 {
     [Theory]
     [InlineData("English", "Lives: {0}", "Mines: {0}", "Mine 1 of 4!")]
     [InlineData("Russian", "Жизни: {0}", "Мины: {0}", "Мина 1 из 4!")]
     public void The_ring_game_counts_lives_and_mines_left_with_no_dialogue_over_the_fresh_board(string language, string lives, string mines, string warning)
     {
-        using var c = new Chapter(seed: 3, language);
+        using var c = new ChapterRun(seed: 3, language);
         var sweeper = c.Object(HexRingMinesweeperScene.GameName);
         var panel = c.Object("SayDialog");
         c.AdvanceUntil(() => sweeper.ActiveSelf && c.Tiles(HexRingMinesweeperScene.FieldName).Count == 68);

@@ -1,4 +1,5 @@
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Layout;
+using Hexweave.Content.Scenes.Minigames;
 using Hexweave.Game.Minigames;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Ui;

@@ -1,4 +1,6 @@
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Minigames;
+using Hexweave.Content.Scenes.Main;
+using Hexweave.Content.Scenes.Minigames;
 using Hexweave.Content.Tests.Scenes;
 using Hexweave.Game.Minigames;
 using Hexweave.Platform.Ui;

@@ -1,8 +1,7 @@
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Shell;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
-using Hexweave.Platform.Services;
-using Hexweave.Platform.Testing;
+using Hexweave.Platform.Storage;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Content.Tests.Minigames;

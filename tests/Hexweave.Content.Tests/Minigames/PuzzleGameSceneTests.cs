@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Scenes.Minigames;
 using Hexweave.Game.Minigames;
 using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Ui;

@@ -1,4 +1,5 @@
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Minigames;
+using Hexweave.Content.Scenes.Minigames;
 using Hexweave.Game.Minigames;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Ui;

@@ -1,9 +1,8 @@
-using Hexweave.Content.Scenes;
 using Hexweave.Content.Tests.Scenes;
 using Hexweave.Game.Reading;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Ui;
-using L = Hexweave.Content.Scenes.MainSceneLayout;
+using L = Hexweave.Content.Layout.MainSceneLayout;
 
 namespace Hexweave.Content.Tests.Reading;
 

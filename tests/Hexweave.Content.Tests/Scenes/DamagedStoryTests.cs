@@ -1,6 +1,8 @@
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Menu;
+using Hexweave.Content.Scenes.Main;
+using Hexweave.Content.Shell;
 using Hexweave.Platform.Engine;
-using L = Hexweave.Content.Scenes.MainSceneLayout;
+using L = Hexweave.Content.Layout.MainSceneLayout;
 
 namespace Hexweave.Content.Tests.Scenes;
 

@@ -1,12 +1,13 @@
 using System.Numerics;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Menu;
+using Hexweave.Content.Scenes.Main;
 using Hexweave.Game.Banners;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Os;
 using Hexweave.Platform.Ui;
-using L = Hexweave.Content.Scenes.MainSceneLayout;
-using S = Hexweave.Content.Scenes.MainSceneShell.Layout;
+using L = Hexweave.Content.Layout.MainSceneLayout;
+using S = Hexweave.Content.Scenes.Main.MainSceneShell.Layout;
 
 namespace Hexweave.Content.Tests.Scenes;
 

@@ -1,13 +1,14 @@
 using System.Numerics;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Layout;
+using Hexweave.Content.Scenes.Main;
 using Hexweave.Content.Tests.Story;
 using Hexweave.Game.Resources;
 using Hexweave.Game.Story;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 using Hexweave.Platform.Ui;
-using L = Hexweave.Content.Scenes.MainSceneLayout;
+using L = Hexweave.Content.Layout.MainSceneLayout;
 
 namespace Hexweave.Content.Tests.Scenes;
 

@@ -1,11 +1,16 @@
 using System.Numerics;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Layout;
+using Hexweave.Content.Menu;
+using Hexweave.Content.Minigames;
+using Hexweave.Content.Scenes.Hex;
+using Hexweave.Content.Scenes.Main;
+using Hexweave.Content.Scenes.Minigames;
+using Hexweave.Content.Scenes.Samples;
 using Hexweave.Content.Tests.Minigames;
 using Hexweave.Game.Hex;
 using Hexweave.Game.Minigames;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Content.Tests.Scenes;

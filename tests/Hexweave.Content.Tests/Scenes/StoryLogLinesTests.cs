@@ -1,7 +1,5 @@
-using Hexweave.Content.Scenes;
 using Hexweave.Game.Reading;
 using Hexweave.Platform.Narrative;
-using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Content.Tests.Scenes;

@@ -1,10 +1,12 @@
 using System.Numerics;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Scenes.Hex;
+using Hexweave.Content.Scenes.Main;
+using Hexweave.Content.Scenes.Minigames;
+using Hexweave.Content.Scenes.Samples;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Physics;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Content.Tests.Soak;

@@ -1,6 +1,5 @@
 using System.Globalization;
-using Hexweave.Content.Scenes;
-using Hexweave.Platform.Testing;
+using Hexweave.Content.Shell;
 using Xunit.Abstractions;
 
 namespace Hexweave.Content.Tests.Soak;

@@ -1,4 +1,6 @@
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Layout;
+using Hexweave.Content.Scenes.Main;
+using Hexweave.Content.Scenes.Minigames;
 using Hexweave.Content.Tests.Scenes;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Scenes.Hex;
+using Hexweave.Content.Scenes.Main;
+using Hexweave.Content.Scenes.Minigames;
 using Hexweave.Content.Tests.Scenes;
 using Hexweave.Game.Hex;
 using Hexweave.Game.Minigames;
@@ -7,8 +9,7 @@ using Hexweave.Game.Resources;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Services;
-using L = Hexweave.Content.Scenes.MainSceneLayout;
+using L = Hexweave.Content.Layout.MainSceneLayout;
 
 namespace Hexweave.Content.Tests.Story;
 

@@ -1,4 +1,5 @@
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Layout;
+using Hexweave.Content.Scenes.Main;
 using Hexweave.Content.Tests.Scenes;
 using Hexweave.Platform.Ui;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Scenes.Samples;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Testing;
 
 namespace Hexweave.Desktop.Tests.Harness;
 

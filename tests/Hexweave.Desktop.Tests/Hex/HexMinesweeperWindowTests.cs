@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Scenes.Hex;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Game.Hex;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Desktop.Tests.Hex;

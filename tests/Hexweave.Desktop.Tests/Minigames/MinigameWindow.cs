@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Hexweave.Content.Scenes;
+using Hexweave.Content.Shell;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Testing;
 
 namespace Hexweave.Desktop.Tests.Minigames;
 

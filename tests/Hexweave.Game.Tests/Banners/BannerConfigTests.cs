@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hexweave.Game.Banners;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Os;
 
 namespace Hexweave.Game.Tests.Banners;
 

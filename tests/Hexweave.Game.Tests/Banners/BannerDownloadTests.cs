@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Hexweave.Game.Banners;
-using Hexweave.Platform.Services;
-using static Hexweave.Platform.Testing.LocalHttpServer;
+using static Hexweave.TestSupport.LocalHttpServer;
 
 namespace Hexweave.Game.Tests.Banners;
 

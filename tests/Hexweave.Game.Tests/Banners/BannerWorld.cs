@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using Hexweave.Game.Banners;
 using Hexweave.Game.Tests.Resources;
-using Hexweave.Platform.Engine;
+using Hexweave.Platform.Codecs;
+using Hexweave.Platform.Http;
+using Hexweave.Platform.Os;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Services;
-using Hexweave.Platform.Testing;
+using Hexweave.Platform.Storage;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Game.Tests.Banners;

@@ -1,6 +1,5 @@
 using Hexweave.Game.Hex;
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Testing;
 
 namespace Hexweave.Game.Tests.Hex;
 

@@ -3,7 +3,6 @@ using Hexweave.Game.Hex;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Physics;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Game.Tests.Hex;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Hexweave.Game.Hex;
-using Hexweave.Platform.Engine;
-using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Game.Tests.Hex;

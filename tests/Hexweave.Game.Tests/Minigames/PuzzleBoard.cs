@@ -1,9 +1,7 @@
 using System.Numerics;
 using Hexweave.Game.Minigames;
-using Hexweave.Platform.Engine;
 using Hexweave.Platform.Physics;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Testing;
 
 namespace Hexweave.Game.Tests.Minigames;
 

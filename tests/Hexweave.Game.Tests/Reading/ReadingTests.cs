@@ -2,7 +2,7 @@ using Hexweave.Game.Reading;
 using Hexweave.Game.Tests.Story;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Game.Tests.Reading;
 

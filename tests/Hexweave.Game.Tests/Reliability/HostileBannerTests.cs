@@ -1,7 +1,7 @@
 using System.Text;
 using Hexweave.Game.Banners;
 using Hexweave.Game.Tests.Banners;
-using Reply = Hexweave.Platform.Testing.LocalHttpServer.Reply;
+using Reply = Hexweave.TestSupport.LocalHttpServer.Reply;
 
 namespace Hexweave.Game.Tests.Reliability;
 

@@ -2,7 +2,6 @@ using Hexweave.Game.Resources;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Services;
-using Hexweave.Platform.Testing;
 using Hexweave.Platform.Tweens;
 using Hexweave.Platform.Ui;
 

@@ -3,8 +3,7 @@ using Hexweave.Game.Banners;
 using Hexweave.Game.Story;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
-using Hexweave.Platform.Services;
-using Hexweave.Platform.Testing;
+using Hexweave.Platform.Os;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Game.Tests.Story;

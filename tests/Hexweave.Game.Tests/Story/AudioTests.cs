@@ -2,7 +2,6 @@ using Hexweave.Game.Story;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
-using Hexweave.Platform.Testing;
 using static Hexweave.Game.Tests.Story.StoryFixture;
 
 namespace Hexweave.Game.Tests.Story;

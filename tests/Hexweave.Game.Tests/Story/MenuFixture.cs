@@ -1,6 +1,5 @@
 using Hexweave.Game.Story;
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Game.Tests.Story;

@@ -1,6 +1,5 @@
 using Hexweave.Platform.Narrative;
-using Hexweave.Platform.Services;
-using Hexweave.Platform.Testing;
+using Hexweave.TestSupport;
 
 namespace Hexweave.Game.Tests.Story;
 

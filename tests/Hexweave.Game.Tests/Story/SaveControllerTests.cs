@@ -1,6 +1,6 @@
 using Hexweave.Game.Story;
 using Hexweave.Platform.Saving;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Game.Tests.Story;
 

@@ -3,7 +3,6 @@ using Hexweave.Game.Story;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
 using static Hexweave.Game.Tests.Story.StoryFixture;
 

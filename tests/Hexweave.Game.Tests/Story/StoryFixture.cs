@@ -1,7 +1,6 @@
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
-using Hexweave.Platform.Narrative.Commands;
-using Hexweave.Platform.Testing;
+using Hexweave.TestSupport;
 
 namespace Hexweave.Game.Tests.Story;
 

@@ -1,6 +1,6 @@
 using Hexweave.Game.Story;
-using Hexweave.Platform.Services;
-using Hexweave.Platform.Testing;
+using Hexweave.Platform.Os;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Game.Tests.Story;
 

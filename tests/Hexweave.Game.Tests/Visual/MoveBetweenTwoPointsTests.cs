@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hexweave.Game.Visual;
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Testing;
 
 namespace Hexweave.Game.Tests.Visual;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Hexweave.Game.Visual;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Game.Tests.Visual;

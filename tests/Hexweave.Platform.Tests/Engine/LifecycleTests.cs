@@ -1,5 +1,4 @@
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Testing;
 
 namespace Hexweave.Platform.Tests.Engine;
 

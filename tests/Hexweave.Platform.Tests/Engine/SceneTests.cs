@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Testing;
 
 namespace Hexweave.Platform.Tests.Engine;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Services;
-using Hexweave.Platform.Testing;
+using Hexweave.TestSupport;
 
 namespace Hexweave.Platform.Tests.Engine;
 

@@ -3,7 +3,6 @@ using System.Text;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Narrative.Definitions;
 using Hexweave.Platform.Narrative.Parsing;
-using Hexweave.Platform.Testing;
 
 namespace Hexweave.Platform.Tests.Narrative;
 

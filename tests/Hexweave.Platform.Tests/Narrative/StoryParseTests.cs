@@ -159,7 +159,7 @@ public sealed class StoryParseTests
         Assert.Equal("Start", definition.StartBlock);
         Assert.Equal(new[] { "float", "vector3", "bool" }, definition.Variables.Select(v => v.Kind.Name));
 
-        using var host = new Testing.TestHost();
+        using var host = new TestHost();
         StoryGraph? graph = null;
         host.LoadScene(scene =>
         {
@@ -200,7 +200,7 @@ public sealed class StoryParseTests
               end
             """, "nest.story");
         Assert.True(parsed.Success, string.Join("\n", parsed.Diagnostics));
-        using var host = new Testing.TestHost();
+        using var host = new TestHost();
         StoryGraph? graph = null;
         host.LoadScene(scene => graph = StoryLoader.LoadInto(scene, parsed.Script!)[0]);
         Assert.Equal(new[] { 0, 1, 2, 1, 0, 1, 0, 1, 0 }, graph!.FindBlock("Start")!.Commands.Select(c => c.IndentLevel));

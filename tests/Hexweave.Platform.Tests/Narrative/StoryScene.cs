@@ -3,8 +3,6 @@ using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Narrative.Definitions;
 using Hexweave.Platform.Narrative.Parsing;
-using Hexweave.Platform.Services;
-using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Platform.Tests.Narrative;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Hexweave.Platform.Engine;
 using Hexweave.Platform.Physics;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Testing;
 
 namespace Hexweave.Platform.Tests.Physics;
 

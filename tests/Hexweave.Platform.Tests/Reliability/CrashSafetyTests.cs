@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Hexweave.CrashWriter;
 using Hexweave.Platform.Json;
 using Hexweave.Platform.Saving;
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 using Xunit.Abstractions;
 
 namespace Hexweave.Platform.Tests.Reliability;

@@ -1,7 +1,7 @@
+using Hexweave.Platform.Codecs;
 using Hexweave.Platform.Json;
 using Hexweave.Platform.Narrative.Parsing;
 using Hexweave.Platform.Saving;
-using Hexweave.Platform.Services;
 using Hexweave.Platform.Tests.Services;
 using Xunit.Abstractions;
 

@@ -1,6 +1,5 @@
 using Hexweave.Platform.Saving;
-using Hexweave.Platform.Services;
-using Hexweave.Platform.Tests.Services;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Platform.Tests.Saving;
 

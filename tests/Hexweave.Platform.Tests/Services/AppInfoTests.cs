@@ -1,4 +1,4 @@
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Os;
 
 namespace Hexweave.Platform.Tests.Services;
 

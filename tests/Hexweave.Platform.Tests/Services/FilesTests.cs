@@ -1,4 +1,4 @@
-using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Platform.Tests.Services;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
-using Hexweave.Platform.Services;
-using Reply = Hexweave.Platform.Testing.LocalHttpServer.Reply;
+using Hexweave.Platform.Http;
+using Reply = Hexweave.TestSupport.LocalHttpServer.Reply;
 
 namespace Hexweave.Platform.Tests.Services;
 

@@ -1,5 +1,8 @@
+using Hexweave.Platform.Codecs;
+using Hexweave.Platform.Http;
+using Hexweave.Platform.Os;
 using Hexweave.Platform.Services;
-using Hexweave.Platform.Testing;
+using Hexweave.Platform.Storage;
 using Hexweave.Platform.Tweens;
 
 namespace Hexweave.Platform.Tests.Services;

@@ -1,6 +1,7 @@
 using Hexweave.Platform.Narrative.Parsing;
 using Hexweave.Platform.Saving;
 using Hexweave.Platform.Services;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Platform.Tests.Services;
 

@@ -1,6 +1,4 @@
 using Hexweave.Platform.Engine;
-using Hexweave.Platform.Services;
-using Hexweave.Platform.Testing;
 using Hexweave.Platform.Tweens;
 
 namespace Hexweave.Platform.Tests.Tweens;

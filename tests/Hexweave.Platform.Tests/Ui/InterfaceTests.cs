@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Rendering;
-using Hexweave.Platform.Testing;
 using Hexweave.Platform.Ui;
 
 namespace Hexweave.Platform.Tests.Ui;

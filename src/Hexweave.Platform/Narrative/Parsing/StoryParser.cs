@@ -37,7 +37,7 @@ public static class StoryParser
         string text;
         try
         {
-            text = Services.BoundedFile.ReadAllText(path, MaxFileSize);
+            text = Storage.BoundedFile.ReadAllText(path, MaxFileSize);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

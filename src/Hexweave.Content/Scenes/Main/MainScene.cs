@@ -1,0 +1,341 @@
+using System.Numerics;
+using Hexweave.Content.Effects;
+using Hexweave.Content.Layout;
+using Hexweave.Content.Menu;
+using Hexweave.Content.Shell;
+using Hexweave.Content.Story;
+using Hexweave.Game.Story;
+using Hexweave.Game.Visual;
+using Hexweave.Platform.Audio;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Rendering;
+using Hexweave.Platform.Services;
+using Hexweave.Platform.Ui;
+using L = Hexweave.Content.Layout.MainSceneLayout;
+
+namespace Hexweave.Content.Scenes.Main;
+
+/// <summary>
+/// The game's main scene: an evening backdrop; the menu (continue, start, endings, settings,
+/// quit); the settings with toggles for music, sounds, censorship, effects and the language; the
+/// endings found; and the whole story, told on a stage of three characters in the dialogue panel
+/// with a paged choice menu, and the games it plays between its chapters. The save store, the
+/// audio controller and the two presentation controllers serve the story; the story scripts are
+/// Data/Stories/main.story and, for the graphs the games report to, minigames.story.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    public const string StoryFile = "main.story";
+
+    /// <summary>The graphs that the games report to.</summary>
+    public const string GamesStoryFile = "minigames.story";
+
+    public const string StoryGraphName = "MainFlowchart";
+
+    public static string StoryPath => Path.Combine(ContentServices.StoriesRoot, StoryFile);
+
+    public static string GamesStoryPath => Path.Combine(ContentServices.StoriesRoot, GamesStoryFile);
+
+    public static void Build(Scene scene)
+    {
+        var runtime = scene.Runtime;
+        ContentServices.EnsureInstalled(runtime);
+        var store = runtime.Services.Get<ResourceStore>();
+        Sprite? Picture(string path) => store?.LoadPackagedSprite(path);
+
+        // The stories parse beside the rest of this build; they load last.
+        var mainStory = StoryLibrary.ParseAhead(StoryPath);
+        var gamesStory = StoryLibrary.ParseAhead(GamesStoryPath);
+
+        scene.CreateObject("SaveController").AddComponent<SaveController>();
+
+        var camera = SceneCamera.AddMain(scene);
+        camera.OrthographicSize = L.CameraHalfHeight;
+        camera.BackgroundColor = Color.From255(27, 31, 59);
+        var fit = camera.SceneObject.AddComponent<CameraScript>();
+        fit.Camera = camera;
+        fit.HorizontalVar = L.CameraHalfHeight;
+        fit.VerticalVar = L.CameraHalfWidthPortrait;
+        var backdropPicture = Picture("Story/background");
+        // The backdrop is on the first screen: it decodes beside the rest of this build.
+        store?.DecodeAhead(backdropPicture);
+        var backdrop = WorldSprite(scene, null, "Backdrop", backdropPicture, Vector3.Zero, 1f, -10);
+        var cover = backdrop.SceneObject.AddComponent<CoverView>();
+        cover.Camera = camera;
+        cover.Renderer = backdrop;
+        var drifters = Drifters(scene, Picture("Story/sparkle"));
+        var lanterns = Lanterns(scene, Picture("Story/sparkle"));
+
+        // The story's stage, on only while the story runs; the games come in front of it when played.
+        var stage = StoryStage.Build(scene);
+        stage.Cast.Canvas.SetActive(false);
+
+        var room = scene.CreateObject("RoomController");
+        var layout = room.AddComponent<RoomController>();
+        layout.Game = null;
+        layout.Animations = lanterns;
+        room.AddComponent<MessageOnStart>().Message = "StartGame";
+
+        var audio = scene.CreateObject("SoundController");
+        var music = scene.CreateObject("Music", audio).AddComponent<AudioSource>();
+        // Music switched off and on again picks up its clip from the start.
+        music.PlayOnEnable = true;
+        music.Volume = 0.6f;
+        var effects = scene.CreateObject("Sound", audio).AddComponent<AudioSource>();
+        var sound = audio.AddComponent<SoundController>();
+        sound.MusicSource = music;
+        sound.SoundSource = effects;
+
+        var censorship = scene.CreateObject("CensorhipController").AddComponent<CensorhipController>();
+        censorship.CensoredObjects = stage.Censored;
+        var particles = scene.CreateObject("ParticlesController").AddComponent<ParticlesController>();
+        // The lights behind the menu count as effects too: the setting switches each light, while
+        // the games hide and show their groups.
+        particles.Particles = [.. stage.Effects, .. drifters.Children, .. lanterns.Children];
+
+        var ui = StoryUiBuilder.Create(scene, L.OptionButtons);
+        ReadingLook.Dress(scene, ui);
+        var pager = PagedOptions(scene, ui);
+        var clear = stage.Cast.Canvas.AddComponent<StageClearOfOptions>();
+        clear.Stages = [.. new[] { stage.Cast.Ira, stage.Cast.Veya, stage.Cast.Keeper }.Select(c => c.SceneObject.RectTransform!)];
+        clear.Options = ui.Menu.Group;
+        var reading = ReadingUi.Add(scene, ui, pager);
+        var games = MainSceneGames.Build(scene, camera, [stage.Cast.Canvas, backdrop.SceneObject, drifters, lanterns]);
+        games.CameraFit = fit;
+
+        var screens = UiPieces.Canvas(scene, "Screens", sortingOrder: 20);
+        var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
+        MenuScreen(scene, screens, menu, ui.Input);
+        SettingsScreen(scene, screens, menu, reading, ui.Input);
+        MainSceneScreens.Endings(scene, screens, menu, ui.Input);
+        menu.Stage = stage.Cast.Canvas;
+        menu.SettingsTargets = [audio, censorship.SceneObject, particles.SceneObject];
+
+        // Last, so that the scripts' @references find every object above.
+        var graphs = StoryLibrary.LoadInto(scene, StoryPath, mainStory.GetAwaiter().GetResult(), out var storyError)
+            .Concat(StoryLibrary.LoadInto(scene, GamesStoryPath, gamesStory.GetAwaiter().GetResult(), out _)).ToArray();
+        var graph = graphs.FirstOrDefault(g => g.SceneObject.Name == StoryGraphName);
+        sound.MainFlowchart = graph;
+        censorship.MainFlowchart = graph;
+        particles.MainFlowchart = graph;
+        menu.Story = graph;
+        menu.Games = games;
+        menu.Endings!.Story = graph;
+        MainSceneGames.Connect(games, graphs);
+        MainSceneShell.Build(scene, new MainSceneShell.Parts(ui, menu, graph, screens));
+
+        // The way back to the menu stops the games' graphs too, and the endings screen hides the story's buttons.
+        if (scene.FindComponent<UIController>() is { } shell)
+        {
+            shell.Flowcharts = graphs;
+        }
+
+        if (scene.FindComponent<StoryBar>() is { } bar)
+        {
+            bar.Screens = [.. bar.Screens, menu.EndingsScreen!];
+
+            // The screens that hide the story's buttons cover the timed games too: their clocks wait.
+            if (games.Memory is { } memory)
+            {
+                memory.CoveringScreens = bar.Screens;
+            }
+
+            if (games.Puzzle is { } puzzle)
+            {
+                puzzle.CoveringScreens = bar.Screens;
+            }
+        }
+
+        var transcript = scene.CreateObject("StoryTranscript").AddComponent<StoryTranscript>();
+        transcript.History = ui.Log;
+        transcript.Graphs = graphs;
+
+        ReadingUi.JoinShell(scene, reading);
+        MainSceneLook.Apply(scene, ui);
+
+        // After the shell, so that it lies over the menu's banner and corners.
+        if (graph is null && storyError is not null)
+        {
+            menu.StoryError = StoryErrorScreen.Build(scene, menu.MenuScreen!, storyError);
+        }
+    }
+
+    private static SpriteRenderer WorldSprite(Scene scene, SceneObject? parent, string name, Sprite? sprite, Vector3 position, float scale, int order)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    /// <summary>Soft lights that drift to and fro behind the menu and the story, each changing its colour slowly.</summary>
+    private static SceneObject Drifters(Scene scene, Sprite? sprite)
+    {
+        var group = scene.CreateObject("Drifters");
+        (Vector3 From, Vector3 To, float Seconds)[] paths =
+        [
+            (new(-3.4f, 2.6f, 0f), new(-1.2f, 1.6f, 0f), 9f),
+            (new(2.9f, -0.4f, 0f), new(0.6f, 0.9f, 0f), 11f),
+            (new(-2.6f, -1.2f, 0f), new(-0.4f, -0.1f, 0f), 13f),
+            (new(1.4f, 3.1f, 0f), new(3.3f, 1.9f, 0f), 10f),
+        ];
+        Color[] colours = [Color.From255(255, 214, 150, 110), Color.From255(200, 170, 255, 90), Color.From255(150, 210, 255, 110)];
+        for (var k = 0; k < paths.Length; k++)
+        {
+            var renderer = WorldSprite(scene, group, "Drifter" + k, sprite, paths[k].From, 1.1f + (k % 2 * 0.4f), -5);
+            var mover = renderer.SceneObject.AddComponent<MoveBetweenTwoPoints>();
+            mover.Point1 = paths[k].From;
+            mover.Point2 = paths[k].To;
+            mover.moveTime = paths[k].Seconds;
+            var flicker = renderer.SceneObject.AddComponent<FlickerSprite>();
+            flicker.Sprites = [renderer];
+            flicker.Colors = [colours[k % 3], colours[(k + 1) % 3], colours[(k + 2) % 3]];
+            flicker.Cooldown = 2.5f + k;
+        }
+
+        return group;
+    }
+
+    /// <summary>The companion area of the room layout: three lanterns that glow in turn above the choices.</summary>
+    private static SceneObject Lanterns(Scene scene, Sprite? sprite)
+    {
+        var group = scene.CreateObject("Lanterns");
+        Vector3[] spots = [new(-1.3f, 3.0f, 0f), new(0f, 3.25f, 0f), new(1.3f, 3.0f, 0f)];
+        Color[] colours = [Color.From255(255, 200, 120), Color.From255(255, 140, 110, 200), Color.From255(255, 236, 180, 150)];
+        for (var k = 0; k < spots.Length; k++)
+        {
+            var renderer = WorldSprite(scene, group, "Lantern" + k, sprite, spots[k], 0.7f, -4);
+            var flicker = renderer.SceneObject.AddComponent<FlickerSprite>();
+            flicker.Sprites = [renderer];
+            flicker.Colors = [colours[k], colours[(k + 1) % 3], colours[(k + 2) % 3]];
+            flicker.Cooldown = 1.4f;
+        }
+
+        return group;
+    }
+
+    /// <summary>
+    /// Puts the builder's option buttons in a column box at the right, four to a page, with the
+    /// page controls and label under them; box, buttons and pager show and hide as one.
+    /// </summary>
+    private static MenuStalker PagedOptions(Scene scene, StoryUi ui)
+    {
+        var box = scene.CreateUiObject("Options", ui.Canvas);
+        var boxRect = box.RectTransform!;
+        boxRect.SizeDelta = L.OptionsSize;
+        boxRect.AnchoredPosition = L.OptionsCentre;
+        ShapePlacement.Add(box, p => p with { AnchoredPosition = L.OptionsCentrePortrait });
+
+        var list = ui.Menu.SceneObject;
+        list.SetParent(box, keepWorld: false);
+        var listRect = list.RectTransform!;
+        listRect.AnchorMin = new Vector2(0f, 1f);
+        listRect.AnchorMax = new Vector2(1f, 1f);
+        listRect.Pivot = new Vector2(0.5f, 1f);
+        listRect.SizeDelta = new Vector2(0f, L.OptionsSize.Y - L.PagerSize.Y);
+        listRect.AnchoredPosition = Vector2.Zero;
+        var grid = list.AddComponent<GridLayout>();
+        grid.CellSize = L.OptionCell;
+        grid.Spacing = new Vector2(0f, L.OptionSpacing);
+        grid.Columns = 1;
+        list.SetActive(true);
+        foreach (var button in ui.Menu.Buttons)
+        {
+            button.Graphic!.Color = L.ButtonColour;
+        }
+
+        var pager = scene.CreateUiObject("Pager", box);
+        var pagerRect = pager.RectTransform!;
+        pagerRect.AnchorMin = new Vector2(0f, 0f);
+        pagerRect.AnchorMax = new Vector2(1f, 0f);
+        pagerRect.Pivot = new Vector2(0.5f, 0f);
+        pagerRect.SizeDelta = new Vector2(0f, L.PagerSize.Y);
+        var half = (L.PagerSize.X / 2f) - (L.PageControlSize.X / 2f);
+        var (prev, _) = MainSceneUi.Button(scene, pager, "PrevPage", "<", L.PageControlSize, new Vector2(-half, 0f), 34f);
+        var (next, _) = MainSceneUi.Button(scene, pager, "NextPage", ">", L.PageControlSize, new Vector2(half, 0f), 34f);
+        // The label stands over the stage on a backing of its own, so that a bright picture behind it never swallows it.
+        var labelBack = MainSceneUi.Panel(scene, pager, "PageLabelBack", L.PanelColour, L.PageLabelBackSize);
+        labelBack.GetComponent<UiImage>()!.RaycastTarget = false;
+        labelBack.SetActive(false);
+        var label = MainSceneUi.Label(scene, pager, "PageLabel", string.Empty, 26f, new Vector2(200f, L.PagerSize.Y), Vector2.Zero);
+        label.SceneObject.AddComponent<ShowWith>().Target = labelBack;
+
+        ui.Menu.Group = box;
+        box.SetActive(false);
+
+        var stalker = scene.CreateObject("MenuStalker").AddComponent<MenuStalker>();
+        stalker.Buttons = ui.Menu.Buttons;
+        stalker.ButtonsGroup = box;
+        stalker.PageButtons = [prev.SceneObject, next.SceneObject];
+        stalker.PageText = label;
+        stalker.PageSize = L.PageSize;
+        prev.OnClick.AddListener(stalker.PrevPage);
+        next.OnClick.AddListener(stalker.NextPage);
+        return stalker;
+    }
+
+    private static void MenuScreen(Scene scene, SceneObject screens, MainMenu menu, DialogueInput input)
+    {
+        var screen = MainSceneUi.Panel(scene, screens, "MenuScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
+        menu.MenuScreen = screen;
+        menu.Title = MainSceneUi.Label(scene, screen, "Title", "Hexweave", 84f, new Vector2(900f, 110f), L.Title);
+        var (resume, resumeCaption) = MainSceneUi.Button(scene, screen, "ContinueButton", "Continue", L.MenuButtonSize, L.ContinueButton);
+        var (start, startCaption) = MainSceneUi.Button(scene, screen, "StartButton", "Start", L.MenuButtonSize, L.StartButton);
+        var (endings, endingsCaption) = MainSceneUi.Button(scene, screen, "EndingsButton", "Endings", L.MenuButtonSize, L.EndingsButton);
+        var (settings, settingsCaption) = MainSceneUi.Button(scene, screen, "SettingsButton", "Settings", L.MenuButtonSize, L.SettingsButton);
+        var (quit, quitCaption) = MainSceneUi.Button(scene, screen, "QuitButton", "Quit", L.MenuButtonSize, L.QuitButton);
+        menu.ContinueButton = resume.SceneObject;
+        menu.ContinueCaption = resumeCaption;
+        menu.EndingsCaption = endingsCaption;
+        resume.OnClick.AddListener(menu.ContinueStory);
+        endings.OnClick.AddListener(menu.OpenEndings);
+        resume.SceneObject.SetActive(false);
+        menu.StartCaption = startCaption;
+        menu.SettingsCaption = settingsCaption;
+        menu.QuitCaption = quitCaption;
+        start.OnClick.AddListener(menu.StartStory);
+        settings.OnClick.AddListener(menu.OpenSettings);
+        quit.OnClick.AddListener(menu.Quit);
+        ReadingUi.KeyboardColumn(scene, screen, input, resume, start, endings, settings, quit);
+    }
+
+    private static void SettingsScreen(Scene scene, SceneObject screens, MainMenu menu, ReadingControls reading, DialogueInput input)
+    {
+        var screen = MainSceneUi.Panel(scene, screens, "SettingsScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
+        MainSceneUi.Panel(scene, screen, "Box", L.PanelColour, L.SettingsBoxSize, L.SettingsBoxCentre);
+        menu.SettingsScreen = screen;
+        menu.SettingsTitle = MainSceneUi.Label(scene, screen, "Title", "Settings", 48f, new Vector2(500f, 70f), L.SettingsTitle);
+        var buttons = new List<UiButton>();
+        var captions = new UiText[MainMenu.SettingVariables.Length];
+        for (var k = 0; k < captions.Length; k++)
+        {
+            var index = k;
+            var (toggle, caption) = MainSceneUi.Button(scene, screen, MainMenu.SettingVariables[k] + "Toggle", MainMenu.SettingVariables[k], L.ToggleSize, L.Toggles[k], 28f);
+            toggle.OnClick.AddListener(() => menu.Toggle(index));
+            captions[k] = caption;
+            buttons.Add(toggle);
+        }
+
+        var (speed, size) = ReadingUi.SettingsRows(scene, screen, reading, L.ToggleSize, L.TextSpeedRow, L.TextSizeRow, 28f);
+        buttons.Add(speed);
+        buttons.Add(size);
+
+        menu.ToggleCaptions = captions;
+        var (language, languageCaption) = MainSceneUi.Button(scene, screen, "LanguageToggle", "Language", L.ToggleSize, L.LanguageToggle, 28f);
+        language.OnClick.AddListener(menu.ToggleLanguage);
+        menu.LanguageCaption = languageCaption;
+        buttons.Add(language);
+        var (back, backCaption) = MainSceneUi.Button(scene, screen, "BackButton", "Back", L.ToggleSize, L.BackButton, 28f);
+        back.OnClick.AddListener(menu.ShowMenu);
+        menu.BackCaption = backCaption;
+        buttons.Add(back);
+        ReadingUi.KeyboardColumn(scene, screen, input, buttons.ToArray());
+        screen.SetActive(false);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Hexweave.Content.Effects;
+using Hexweave.Content.Layout;
+using Hexweave.Game.Minigames;
+using Hexweave.Platform.Audio;
+using Hexweave.Platform.Engine;
+using Hexweave.Platform.Narrative;
+using Hexweave.Platform.Physics;
+using Hexweave.Platform.Rendering;
+
+namespace Hexweave.Content.Scenes.Minigames;
+
+/// <summary>
+/// The tile puzzle: the lighthouse picture in 3 × 3 one-unit tiles on a field that keeps a steady
+/// share of a wide screen's width and most of an upright one's, the time bar and a hint along the top. <see cref="AddGame"/> puts
+/// it in any scene (it needs the scene's main camera to be <see cref="AddCamera"/>'s);
+/// <see cref="Build"/> is the puzzle alone with Data/Stories/puzzle.story.
+/// </summary>
+public static class PuzzleGameScene
+{
+    public const string Name = "PuzzleGame";
+    public const string GameName = "Puzzle";
+    public const string FieldName = "PuzzleField";
+    public const string StoryFile = "puzzle.story";
+    public const string GraphName = "PuzzleFlowchart";
+    public const string WinBlock = "Win";
+    public const string LoseBlock = "Lose";
+
+    /// <summary>Half the view's height in world units: with the field's scale the picture is 38 % of the screen's width, 73 % of a 16:9 screen's height.</summary>
+    public const float CameraSize = 0.53f;
+
+    public const float TilePixels = 200f;
+
+    /// <summary>The longest press that still turns a tile: a hand's click or tap often lasts longer than a tenth of a second.</summary>
+    public const float TapTime = 0.35f;
+
+    /// <summary>
+    /// How far, in pixels, a tap may wander and still turn a tile: a finger rolls a few pixels as it
+    /// lifts, and the usual touch slop is about ten. A tile is more than a hundred pixels on any
+    /// window the game fits, so a meant swap always travels much further.
+    /// </summary>
+    public const float TapWobble = 10f;
+
+    public static void Register(SceneList scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(Name, Build);
+    }
+
+    public static void Build(Scene scene) => Build(scene, MinigameStory.DefaultPath(StoryFile));
+
+    public static void Build(Scene scene, string storyPath)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        AddCamera(scene);
+        var ui = UiPieces.StoryInterface(scene);
+        var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
+        ClearOfPanel(scene, ui);
+        game.GameFlowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the puzzle");
+    }
+
+    /// <summary>Puts the field on a holder that lifts the picture clear of the dialogue panel while a line is shown.</summary>
+    public static void ClearOfPanel(Scene scene, StoryUi ui)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(ui);
+        var field = scene.FindFirstNamed(FieldName)!;
+        var holder = scene.CreateObject("PuzzleStage");
+        field.SetParent(holder, keepWorld: false);
+        var clear = holder.AddComponent<ClearOfPanel>();
+        clear.Holder = holder.Transform;
+        clear.Measure = field.Children.FirstOrDefault(c => c.Name == "Board")?.GetComponent<SpriteRenderer>();
+        clear.Panel = ui.Dialogue.SceneObject;
+    }
+
+    public static Camera2D AddCamera(Scene scene) => MinigameInterface.AddCamera(scene, CameraSize);
+
+    /// <summary>
+    /// The field with its tiles (showing the whole picture), the time bar and hint on the canvas,
+    /// and the controller on an object named <see cref="GameName"/>, switched off: switching it
+    /// on scrambles the tiles and starts the clock.
+    /// </summary>
+    public static PuzzleController AddGame(Scene scene, SceneObject canvas, StoryGraph? story, string win = WinBlock, string lose = LoseBlock)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var runtime = scene.Runtime;
+        var field = scene.CreateObject(FieldName);
+        // A little below the middle, clear of the hint along the top.
+        field.Transform.LocalPosition = new Vector3(0f, -0.02f, 0f);
+        var upright = field.AddComponent<UprightFieldFit>();
+        var fit = field.AddComponent<PuzzleField>();
+        fit.Field = field.Transform;
+        upright.Field = fit;
+
+        // A dark board under the tiles, a little larger, so that the gaps between them read as a frame.
+        var board = scene.CreateObject("Board", field);
+        var boardRenderer = board.AddComponent<SpriteRenderer>();
+        boardRenderer.Sprite = new Sprite(Texture.Solid(1, 1, 255, 255, 255, 255, "board"), "board", 1f);
+        boardRenderer.Color = Color.From255(12, 14, 20);
+        board.Transform.LocalScale = new Vector3(3.12f, 3.12f, 1f);
+
+        var parts = new List<PuzzlePart>();
+        for (var x = 0; x < 3; x++)
+        {
+            for (var y = 0; y < 3; y++)
+            {
+                var tile = scene.CreateObject($"Tile {x} {y}", field);
+                tile.Tag = PuzzleController.TileTag;
+                tile.Transform.LocalPosition = new Vector3(x - 1, 1 - y, 0f);
+                tile.AddComponent<BoxCollider2D>().Size = Vector2.One;
+                var picture = scene.CreateObject("Picture", tile);
+                var renderer = picture.AddComponent<SpriteRenderer>();
+                renderer.Sprite = MinigameArt.Picture(runtime, $"Puzzle/tile_{x}_{y}", TilePixels);
+                renderer.SortingOrder = PuzzlePart.RestingOrder;
+                parts.Add(tile.AddComponent<PuzzlePart>());
+            }
+        }
+
+        var temp = scene.CreateObject("TempPart", field);
+        var obj = scene.CreateObject(GameName);
+        obj.SetActive(false);
+        var game = obj.AddComponent<PuzzleController>();
+        game.GameFlowchart = story;
+        game.WinBlock = win;
+        game.LoseBlock = lose;
+        game.GameField = [.. parts];
+        game.ClickTime = TapTime;
+        game.TapDistance = TapWobble;
+        game.TempPart = temp.AddComponent<PuzzlePart>();
+
+        var sounds = obj.AddComponent<PuzzleSounds>();
+        sounds.Source = obj.AddComponent<AudioSource>();
+        sounds.Game = game;
+        sounds.TurnClip = MinigameArt.Sound(runtime, "flip");
+        sounds.SwapClip = MinigameArt.Sound(runtime, "swap");
+        sounds.WinClip = MinigameArt.Sound(runtime, "win");
+
+        var hud = scene.CreateUiObject("PuzzleHud", canvas);
+        hud.RectTransform!.Fill();
+        MinigameInterface.TimeBar(scene, hud, game);
+        var hint = MinigameInterface.Caption(scene, hud, "Hint", "puzzle.hint", "Нажми на плитку — поворот; перетащи на другую — обмен.", "Tap a tile to turn it; drag it onto another to swap the two.", 24f);
+        MinigameInterface.UnderTimeBar(hint, 56f);
+        upright.Ceiling = hint.SceneObject.RectTransform;
+        hud.SetActive(false);
+
+        // The interface shows with the game: the controller's object carries the switch for both.
+        obj.AddComponent<ShowWith>().Target = hud;
+        return game;
+    }
+}

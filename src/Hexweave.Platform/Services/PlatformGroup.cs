@@ -1,9 +1,0 @@
-namespace Hexweave.Platform.Services;
-
-/// <summary>Which family of player runs the game; every desktop build is <see cref="Other"/>.</summary>
-public enum PlatformGroup
-{
-    Android,
-    IPhone,
-    Other,
-}
