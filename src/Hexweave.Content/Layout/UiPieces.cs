@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Look;
 using Hexweave.Game.Story;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;

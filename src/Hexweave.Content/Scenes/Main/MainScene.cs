@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Look;
 using Hexweave.Content.Effects;
 using Hexweave.Content.Layout;
 using Hexweave.Content.Menu;
@@ -105,6 +106,7 @@ public static class MainScene
         var reading = ReadingUi.Add(scene, ui, pager);
         var games = MainSceneGames.Build(scene, camera, [stage.Cast.Canvas, backdrop.SceneObject, drifters, lanterns]);
         games.CameraFit = fit;
+        MainSceneStaging.Build(scene, games, stage.Cast, camera);
 
         var screens = UiPieces.Canvas(scene, "Screens", sortingOrder: 20);
         var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();

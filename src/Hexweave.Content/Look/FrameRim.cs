@@ -1,7 +1,7 @@
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Ui;
 
-namespace Hexweave.Content.Scenes;
+namespace Hexweave.Content.Look;
 
 /// <summary>
 /// A button's rim follows the button's state: dim gold at rest, bright under the pointer or the

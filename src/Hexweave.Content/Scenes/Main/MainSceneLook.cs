@@ -1,9 +1,10 @@
+using Hexweave.Content.Look;
 using Hexweave.Game.Story;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Ui;
 
-namespace Hexweave.Content.Scenes;
+namespace Hexweave.Content.Scenes.Main;
 
 /// <summary>
 /// Dresses the built main scene in the interface's look: framed buttons everywhere, framed boxes

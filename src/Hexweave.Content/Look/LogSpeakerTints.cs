@@ -2,7 +2,7 @@ using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Ui;
 
-namespace Hexweave.Content.Scenes;
+namespace Hexweave.Content.Look;
 
 /// <summary>
 /// Colours each speaker's name in the story log as the dialogue panel shows it. The log's text is

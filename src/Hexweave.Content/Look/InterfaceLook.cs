@@ -4,7 +4,7 @@ using Hexweave.Platform.Rendering;
 using Hexweave.Platform.Services;
 using Hexweave.Platform.Ui;
 
-namespace Hexweave.Content.Scenes;
+namespace Hexweave.Content.Look;
 
 /// <summary>
 /// The interface's look, put over a built scene: every plain coloured button gets the framed
@@ -27,6 +27,9 @@ public static class InterfaceLook
     public static readonly Color RimPressed = Color.From255(130, 98, 50);
     public static readonly Color RimDisabled = Color.From255(120, 120, 130, 140);
     public static readonly Color PanelRim = Color.From255(206, 170, 104, 230);
+
+    /// <summary>The keyboard's focus mark, as bright as the reading buttons' focus strips.</summary>
+    public static readonly Color FocusRim = Color.From255(250, 214, 120);
 
     /// <summary>Frames every plain button under the scene's roots, including the ones not shown yet.</summary>
     public static void Dress(Scene scene)
@@ -101,7 +104,7 @@ public static class InterfaceLook
         var rect = focus.RectTransform!;
         rect.SizeDelta = new Vector2(8f, 8f);
         var image = focus.AddComponent<UiImage>();
-        image.Color = ReadingUi.FocusColour;
+        image.Color = FocusRim;
         image.RaycastTarget = false;
         Slices(image, rim);
     }

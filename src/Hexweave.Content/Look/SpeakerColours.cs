@@ -2,7 +2,7 @@ using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Ui;
 
-namespace Hexweave.Content.Scenes;
+namespace Hexweave.Content.Look;
 
 /// <summary>
 /// The speakers' colours, by the names the story writes in either language, so that a reader
@@ -17,7 +17,7 @@ public sealed class SpeakerColours : Behaviour
     public static readonly Color Keeper = Color.From255(240, 190, 110);
 
     /// <summary>A name nobody is known by keeps the text's own colour.</summary>
-    public static readonly Color Other = MainSceneLayout.TextColour;
+    public static readonly Color Other = ReadingLook.TextColour;
 
     private static readonly Dictionary<string, Color> ByName = new(StringComparer.OrdinalIgnoreCase)
     {

@@ -2,7 +2,7 @@ using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Ui;
 
-namespace Hexweave.Content.Scenes;
+namespace Hexweave.Content.Look;
 
 /// <summary>
 /// The reading type and the dialogue panel's page: the story text in the book face at 25 units
@@ -11,6 +11,9 @@ namespace Hexweave.Content.Scenes;
 /// </summary>
 public static class ReadingLook
 {
+    /// <summary>The interface's paper white.</summary>
+    public static readonly Color TextColour = Color.From255(240, 236, 226);
+
     public const float StoryTextSize = 25f;
     public const float NameTextSize = 29f;
     public const float LineSpacing = 1.4f;
@@ -35,7 +38,7 @@ public static class ReadingLook
         {
             story.FontSize = StoryTextSize;
             story.LineSpacing = LineSpacing;
-            story.Color = MainSceneLayout.TextColour;
+            story.Color = TextColour;
         }
 
         if (box.NameText is { } name)
