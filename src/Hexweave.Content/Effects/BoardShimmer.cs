@@ -33,7 +33,7 @@ public sealed class BoardShimmer : Behaviour
     public int AnswersToMend = 3;
 
     /// <summary>A thread not woven in yet.</summary>
-    public static readonly Color Undyed = Color.From255(150, 142, 128);
+    public static readonly Color Undyed = Color.From255(188, 172, 144);
 
     private readonly List<SpriteRenderer> cells = [];
     private int lastScore;
@@ -94,7 +94,7 @@ public sealed class BoardShimmer : Behaviour
         }
 
         // Not yet woven in: undyed linen, the twill still showing in its light and shade.
-        var shade = warpOnTop ? 1f : 0.84f;
+        var shade = warpOnTop ? 1f : 0.8f;
         return Undyed * new Color(shade, shade, shade, 1f);
     }
 

@@ -26,7 +26,7 @@ public static class MainSceneStaging
     public const float LoomSide = 8.5f;
 
     /// <summary>The first heart's place from the top-left corner on a wide screen, and the hearts' spacing.</summary>
-    public static readonly Vector2 HeartsWide = new(600f, -52f);
+    public static readonly Vector2 HeartsWide = new(680f, -52f);
 
     public const float HeartPitch = 72f;
 
@@ -129,6 +129,12 @@ public static class MainSceneStaging
             renderer.SortingOrder = PlateOrder;
             var scale = LoomSide / loom.WorldSize.X;
             frame.Transform.LocalScale = new Vector3(scale, scale, 1f);
+
+            // Upright, the board is fitted between the options and the reading buttons loom and all.
+            if (board.GetComponent<UprightFieldFit>() is { } upright)
+            {
+                upright.BoardSize = LoomSide;
+            }
         }
 
         // On a wide screen the loom's top reaches the hearts' corner: they stand along the top, between the loom and the story's buttons.
