@@ -1,3 +1,5 @@
+using System.Numerics;
+using Hexweave.Content.Layout;
 using Hexweave.Content.Look;
 using Hexweave.Game.Story;
 using Hexweave.Platform.Engine;
@@ -43,6 +45,12 @@ public static class MainSceneLook
                 box.Color = box.Color with { A = 1f };
                 InterfaceLook.FramePanel(scene, box);
             }
+        }
+
+        // Upright, the endings' box keeps inside the screen round its narrower rows, or its frame is cut at both sides.
+        if (scene.FindFirstNamed("EndingsScreen")?.FindChild("Box") is { RectTransform: not null } endings && endings.GetComponent<ShapePlacement>() is null)
+        {
+            ShapePlacement.Add(endings, p => p with { SizeDelta = new Vector2(MainSceneLayout.EndingRowSizePortrait.X + 30f, p.SizeDelta.Y) });
         }
 
         if (scene.FindComponent<StoryLogger>() is { LogText: { } text } logger)
