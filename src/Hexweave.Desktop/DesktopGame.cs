@@ -83,6 +83,11 @@ public static class DesktopGame
         // platform's place) and the system language (--language, else the locale).
         var appInfo = new AppInfo(log, new AppInfoOptions { DataDirectory = options.DataDirectory, Language = options.Language, Platform = PlatformGroup.Other });
         var dataDirectory = appInfo.DataDirectory;
+        if (Startup.DataDirectoryGate.Refuse(dataDirectory) is { } unusable)
+        {
+            return unusable;
+        }
+
         // Before the log file, which a second copy would otherwise start afresh under the first.
         using var dataLock = DataDirectoryLock.TryAcquire(dataDirectory, out var refusal);
         if (dataLock is null)
@@ -115,6 +120,7 @@ public static class DesktopGame
         }
 
         var fontFile = preparation.GetAwaiter().GetResult();
+        runtime.Services.Get<Files>()?.DataDirectoryRecreated += dataLock.Renew;
         var autoplay = options.Autoplay is { } goal ? new StoryAutoplay(runtime, goal) : null;
         using (window)
         {
@@ -154,7 +160,7 @@ public static class DesktopGame
     {
         // After the lock, so a second copy never starts the file afresh under the first; the
         // lines logged until then wait for it.
-        if (logFile.Open(appInfo.DataDirectory) is { } why)
+        if (logFile.Open(appInfo.DataDirectory) is { } why && logFile.Failure is null)
         {
             log.Warning($"The log file could not be written in {appInfo.DataDirectory} ({why}); only warnings and errors are shown.");
         }

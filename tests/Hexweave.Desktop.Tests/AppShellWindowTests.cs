@@ -89,7 +89,7 @@ public sealed class AppShellWindowTests
 
         foreach (var (k, name) in shots.Select((s, k) => (k, $"hexweave-shell-{k}.png")))
         {
-            File.Copy(Saved(game)[k], Path.Combine(Path.GetTempPath(), name), overwrite: true);
+            File.Copy(Saved(game)[k], Path.Combine(Screenshot.KeptFolder, name), overwrite: true);
         }
 
         bool MenuShown(Screenshot s) => Screenshot.Near(At(s, L.StartButton + new Vector2(140f, 25f)), L.ButtonColour, 12);
@@ -122,7 +122,7 @@ public sealed class AppShellWindowTests
     private static Screenshot Keep(GameProcess game, string name, string keptAs)
     {
         var path = Path.Combine(game.Root, name);
-        File.Copy(path, Path.Combine(Path.GetTempPath(), keptAs), overwrite: true);
+        File.Copy(path, Path.Combine(Screenshot.KeptFolder, keptAs), overwrite: true);
         return Screenshot.Load(path);
     }
 

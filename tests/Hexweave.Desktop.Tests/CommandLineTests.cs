@@ -118,6 +118,20 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Lint_reports_values_nested_beyond_the_limit_instead_of_overflowing()
+    {
+        // In a child process: without the limit the parser's recursion ends the process.
+        using var folder = new TempDirectory();
+        var deep = new string('(', 60_000) + "1" + new string(')', 60_000);
+        File.WriteAllText(folder.File("deep.story"), $"graph Main start: Start\n\nblock Start\n  wait {deep}\n  wait [[[[1]]]]\n");
+        using var lint = GameProcess.Run(display: null, ["--lint", folder.Path]);
+        Assert.Equal(1, lint.ExitCode);
+        // The line and column of the first bracket past the limit.
+        Assert.Contains("deep.story(4,40-4,41): error HW0015", lint.StandardOutput, StringComparison.Ordinal);
+        Assert.Single(lint.StandardOutput.Split('\n'), l => l.Contains("HW0015", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_data_directory_says_so_and_exits()
     {
         using var folder = new TempDirectory();

@@ -11,7 +11,9 @@ public sealed class FontFuzzTests(ITestOutputHelper output)
     [Fact]
     public void The_font_check_answers_for_every_file()
     {
-        var samples = new List<byte[]> { TinyFont.Bytes() };
+        // A composite glyph among them, so mutants reach the parts' indices and nesting.
+        var composite = TinyFont.Bytes(TinyFont.Triangle(), TinyFont.Triangle(), TinyFont.Composite(0, 1), TinyFont.Composite(2, 1));
+        var samples = new List<byte[]> { TinyFont.Bytes(), composite, composite };
         if (FontLocator.Candidates(Environment.GetEnvironmentVariable).FirstOrDefault() is { } installed)
         {
             samples.Add(File.ReadAllBytes(installed));

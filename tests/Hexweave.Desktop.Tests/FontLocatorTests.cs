@@ -108,12 +108,41 @@ public sealed class FontLocatorTests : IDisposable
         }
     }
 
+    public static TheoryData<string, byte[][], string?> Outlines => new()
+    {
+        { "a letter with an accent on it", [TinyFont.Triangle(), TinyFont.Triangle(), TinyFont.Composite(0, 1), TinyFont.Composite(2, 1)], null },
+        { "a part of itself", [TinyFont.Triangle(), TinyFont.Composite(0, 1)], "part of itself" },
+        { "two that name each other", [TinyFont.Composite(1), TinyFont.Composite(0)], "part of itself" },
+        { "a part past the last glyph", [TinyFont.Composite(7)], "past the last" },
+        { "parts cut short", [TinyFont.Triangle(), TinyFont.Composite(0)[..13]], "cut short" },
+        { "nested too deep", [TinyFont.Triangle(), .. Enumerable.Range(0, 40).Select(g => TinyFont.Composite((ushort)g))], "deeper than" },
+        { "points cut short", [TinyFont.Triangle()[..20]], "coordinates are cut short" },
+        { "contours running backwards", [[0, 2, 0, 0, 0, 0, 0, 10, 0, 10, 0, 5, 0, 2, 0, 0, 0x37, 0x37, 0x37, 0x37, 0x37, 0x37, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5]], "backwards" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outlines))]
+    public void Outlines_that_would_overflow_or_overrun_the_rasteriser_are_refused(string what, byte[][] glyphs, string? problem)
+    {
+        var found = FontFileCheck.Problem(TinyFont.Bytes(glyphs));
+        if (problem is null)
+        {
+            Assert.True(found is null, $"{what}: {found}");
+        }
+        else
+        {
+            Assert.Contains(problem, found ?? "(accepted)", StringComparison.Ordinal);
+        }
+    }
+
     [SkippableFact]
     public void The_systems_fonts_pass_the_check()
     {
         var installed = FontLocator.Candidates(Environment.GetEnvironmentVariable).ToList();
         Skip.If(installed.Count == 0, "no known font is installed");
-        Assert.All(installed, f => Assert.Null(FontFileCheck.Problem(f)));
+        // Every TrueType font on the machine, not only the faces the game looks for: none is refused.
+        var every = Directory.Exists("/usr/share/fonts") ? Directory.EnumerateFiles("/usr/share/fonts", "*.ttf", SearchOption.AllDirectories) : [];
+        Assert.All(installed.Concat(every), f => Assert.True(FontFileCheck.Problem(f) is null, $"{f}: {FontFileCheck.Problem(f)}"));
         var truncated = Path.Combine(Root, "cut.ttf");
         File.WriteAllBytes(truncated, File.ReadAllBytes(installed[0])[..(int)(new FileInfo(installed[0]).Length / 2)]);
         Assert.NotNull(FontFileCheck.Problem(truncated));

@@ -48,4 +48,68 @@ public sealed class LogFileTests : IDisposable
         log.Info("still fine");
         Assert.Null(sink.FilePath);
     }
+
+    [SkippableTheory]
+    [InlineData("full at start")]
+    [InlineData("full later")]
+    public void A_full_disk_turns_file_logging_off_with_one_terminal_line(string when)
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "no full device here");
+
+        // The kernel's full device: every write fails with "No space left on device".
+        var terminal = new StringWriter();
+        using var sink = new LogFileSink(openFile: _ => when == "full later" ? new FullLater() : new FileStream("/dev/full", FileMode.Open, FileAccess.Write), terminal: terminal);
+        var log = new Log();
+        log.AddSink(sink);
+        log.Info("before the file");
+        var opened = sink.Open(folder);
+        for (var i = 0; i < 50; i++)
+        {
+            log.Warning($"line {i}");
+        }
+
+        Assert.Equal(when == "full at start", opened is not null);
+        Assert.NotNull(sink.Failure);
+        Assert.Single(terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("file logging is off", terminal.ToString(), StringComparison.Ordinal);
+    }
+
+    // Takes the first lines, then fails as the full device does.
+    private sealed class FullLater : Stream
+    {
+        private readonly FileStream full = new("/dev/full", FileMode.Open, FileAccess.Write);
+        private long written;
+
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => written;
+
+        public override long Position { get => written; set => throw new NotSupportedException(); }
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if ((written += count) > 200)
+            {
+                full.Write(buffer, offset, count);
+            }
+        }
+
+        public override void Flush() => full.Flush();
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            full.Dispose();
+            base.Dispose(disposing);
+        }
+    }
 }

@@ -55,7 +55,7 @@ public sealed partial class MainSceneWindowTests
         // The ring board in front, the way back to the menu still there.
         XDo("key", "--window", window, "F12");
         var shotPath = WaitForScreenshot(game);
-        File.Copy(shotPath, Path.Combine(Path.GetTempPath(), "hexweave-main-scene.png"), overwrite: true);
+        File.Copy(shotPath, Path.Combine(Screenshot.KeptFolder, "hexweave-main-scene.png"), overwrite: true);
         WindowClose.Request(display.Display!, ulong.Parse(window, CultureInfo.InvariantCulture));
         game.WaitForExit(TimeSpan.FromSeconds(15));
         Assert.Equal(0, game.ExitCode);

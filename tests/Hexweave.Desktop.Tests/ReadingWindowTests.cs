@@ -83,7 +83,7 @@ public sealed class ReadingWindowTests
         var path = Path.Combine(game.Root, "shot.png");
 
         // Kept beside the temporary files for a look at what the player saw.
-        File.Copy(path, Path.Combine(Path.GetTempPath(), $"hexweave-reading-{name}.png"), overwrite: true);
+        File.Copy(path, Path.Combine(Screenshot.KeptFolder, $"hexweave-reading-{name}.png"), overwrite: true);
         Assert.DoesNotContain("error:", game.StandardError, StringComparison.Ordinal);
         return Screenshot.Load(path);
     }

@@ -36,7 +36,7 @@ public sealed class ScreenFitWindowTests
 
         var landscape = Screenshot.Load(Assert.Single(Directory.GetFiles(game.DataDirectory, "screenshot-*.png")));
         var portrait = Screenshot.Load(Path.Combine(game.Root, "portrait.png"));
-        File.Copy(Path.Combine(game.Root, "portrait.png"), Path.Combine(Path.GetTempPath(), "hexweave-choices-portrait.png"), overwrite: true);
+        File.Copy(Path.Combine(game.Root, "portrait.png"), Path.Combine(Screenshot.KeptFolder, "hexweave-choices-portrait.png"), overwrite: true);
         Assert.Equal((1280, 720), (landscape.Width, landscape.Height));
         Assert.Equal((720, 1280), (portrait.Width, portrait.Height));
 

@@ -42,7 +42,7 @@ public sealed class TypingWindowTests
         var shots = files.SkipLast(1).Select(Screenshot.Load).ToList();
 
         // Kept beside the temporary files for a look at the line half typed.
-        File.Copy(files[files.Count / 2], Path.Combine(Path.GetTempPath(), $"hexweave-typing-{width}x{height}.png"), overwrite: true);
+        File.Copy(files[files.Count / 2], Path.Combine(Screenshot.KeptFolder, $"hexweave-typing-{width}x{height}.png"), overwrite: true);
         var midway = 0;
         foreach (var (shot, n) in shots.Select((s, n) => (s, n)))
         {

@@ -100,7 +100,24 @@ public static class FontFileCheck
 
         var longOffsets = BinaryPrimitives.ReadInt16BigEndian(font[(head.Offset + 50)..]) != 0;
         var glyphs = BinaryPrimitives.ReadUInt16BigEndian(font[(maxp.Offset + 4)..]);
-        return CheckGlyphIndex(font, tables["loca"], tables["glyf"], glyphs, longOffsets) ?? CheckCharacterMap(font, tables["cmap"]);
+        var loca = tables["loca"];
+        var glyf = tables["glyf"];
+        return CheckGlyphIndex(font, loca, glyf, glyphs, longOffsets)
+            ?? CheckMetrics(font, hhea, tables["hmtx"], glyphs)
+            ?? CheckCharacterMap(font, tables["cmap"])
+            ?? GlyphOutlineCheck.Problem(font.Slice(glyf.Offset, glyf.Length), font.Slice(loca.Offset, loca.Length), glyphs, longOffsets);
+    }
+
+    // The horizontal metrics: one long entry per metric the header counts, a short one per glyph after.
+    private static string? CheckMetrics(ReadOnlySpan<byte> font, (int Offset, int Length) hhea, (int Offset, int Length) hmtx, int glyphs)
+    {
+        var metrics = BinaryPrimitives.ReadUInt16BigEndian(font[(hhea.Offset + 34)..]);
+        if (metrics == 0 || (4L * metrics) + (2L * Math.Max(0, glyphs - metrics)) > hmtx.Length)
+        {
+            return "the horizontal metrics are cut short";
+        }
+
+        return null;
     }
 
     // Every glyph the index names must lie inside the glyph table.

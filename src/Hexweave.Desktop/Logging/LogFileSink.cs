@@ -5,7 +5,9 @@ namespace Hexweave.Desktop.Logging;
 
 /// <summary>
 /// Every log line, in a file in the data directory. Each run starts a new file and keeps the one
-/// before it beside it; lines logged before the data directory is known wait for the file.
+/// before it beside it; lines logged before the data directory is known wait for the file. A
+/// write that fails (a full disk, a vanished drive) turns file logging off with one line on the
+/// terminal: the log is never a reason for the game to stop.
 /// </summary>
 public sealed class LogFileSink : ILogSink, IDisposable
 {
@@ -15,10 +17,22 @@ public sealed class LogFileSink : ILogSink, IDisposable
     // The content services are made ready on another thread while the window opens.
     private readonly Lock gate = new();
     private readonly Func<DateTime> clock;
+    private readonly Func<string, Stream> openFile;
+    private readonly TextWriter terminal;
     private List<string>? waiting = [];
     private StreamWriter? writer;
 
-    public LogFileSink(Func<DateTime>? clock = null) => this.clock = clock ?? (() => DateTime.Now);
+    /// <param name="openFile">Opens the file for writing (tests put a full device there).</param>
+    /// <param name="terminal">Where the one line about a failed write goes; standard error by default.</param>
+    public LogFileSink(Func<DateTime>? clock = null, Func<string, Stream>? openFile = null, TextWriter? terminal = null)
+    {
+        this.clock = clock ?? (() => DateTime.Now);
+        this.openFile = openFile ?? (path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
+        this.terminal = terminal ?? Console.Error;
+    }
+
+    /// <summary>Why file logging stopped, once a write failed.</summary>
+    public string? Failure { get; private set; }
 
     /// <summary>The file written to, once it is open.</summary>
     public string? FilePath { get; private set; }
@@ -33,7 +47,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
         {
             if (writer is not null)
             {
-                writer.WriteLine(line);
+                TryWrite(line);
             }
             else
             {
@@ -57,20 +71,22 @@ public sealed class LogFileSink : ILogSink, IDisposable
                 File.Move(path, Path.Combine(dataDirectory, PreviousFileName), overwrite: true);
             }
 
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            var stream = openFile(path);
             lock (gate)
             {
                 writer = new StreamWriter(stream) { AutoFlush = true };
+                FilePath = path;
                 foreach (var line in waiting ?? [])
                 {
-                    writer.WriteLine(line);
+                    if (!TryWrite(line))
+                    {
+                        break;
+                    }
                 }
 
                 waiting = null;
-                FilePath = path;
+                return Failure;
             }
-
-            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -83,11 +99,46 @@ public sealed class LogFileSink : ILogSink, IDisposable
         }
     }
 
+    // Called under the gate. A failed write closes the file for good and says so once.
+    private bool TryWrite(string line)
+    {
+        try
+        {
+            writer!.WriteLine(line);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            Failure = e.Message;
+            var lost = writer!;
+            writer = null;
+            try
+            {
+                lost.Dispose();
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // The buffered rest cannot reach the disk either.
+            }
+
+            terminal.WriteLine($"warning: the log file '{FilePath}' cannot be written ({e.Message}); file logging is off for this run and the game goes on.");
+            return false;
+        }
+    }
+
     public void Dispose()
     {
         lock (gate)
         {
-            writer?.Dispose();
+            try
+            {
+                writer?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The last buffered bytes cannot reach a full disk; nothing else is lost.
+            }
+
             writer = null;
             waiting = null;
         }

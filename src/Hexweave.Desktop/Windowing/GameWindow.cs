@@ -15,6 +15,7 @@ public sealed class GameWindow : IDisposable
     private readonly Log log;
     private readonly string screenshotFolder;
     private readonly string scratchFolder = Directory.CreateTempSubdirectory("hexweave-raylib-").FullName;
+    private readonly EndSignals endSignals = new();
     private bool open;
 
     private GameWindow(Log log, string screenshotFolder)
@@ -27,7 +28,7 @@ public sealed class GameWindow : IDisposable
 
     public int Height => Raylib.GetScreenHeight();
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => Raylib.WindowShouldClose() || endSignals.Received;
 
     /// <summary>The player cannot be watching: the window has lost the focus or is minimised.</summary>
     public bool OutOfSight => !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
@@ -72,6 +73,7 @@ public sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
         {
             window.RemoveScratch();
+            window.endSignals.Dispose();
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
 
@@ -167,5 +169,7 @@ public sealed class GameWindow : IDisposable
             Raylib.CloseWindow();
             RemoveScratch();
         }
+
+        endSignals.Dispose();
     }
 }

@@ -47,6 +47,12 @@ public sealed partial class OfflineAds
         // Kept as it came, also after a failure, for a look at what the server said.
         var newConfigFile = files.InDataDirectory(NewConfigFileName);
         files.WriteAllBytes(newConfigFile, request.Body);
+        if (request.Error.Length > 0)
+        {
+            Runtime?.Log.Warning($"Banners: the configuration request to '{configLink}' failed ({request.Error}); what came is kept in {NewConfigFileName} and the banners in use stay.");
+            yield break;
+        }
+
         JsonData config;
         try
         {
@@ -75,8 +81,8 @@ public sealed partial class OfflineAds
     /// <summary>Fetches every entry's picture, one after another, whatever the filters make of the entry.</summary>
     private IEnumerator UpdateImages(JsonData config)
     {
-        var http = RequireService<HttpService>();
-        var files = RequireService<Files>();
+        var fetch = new PictureFetch(RequireService<HttpService>(), RequireService<Files>(), RequireService<PictureDecoder>(), Runtime?.Log);
+        var files = fetch.Files;
         var language = "banner-" + (Runtime?.Services.Get<AppInfo>()?.SystemLanguage ?? SystemLanguage.Unknown);
         foreach (var entry in config["banners"])
         {
@@ -87,27 +93,63 @@ public sealed partial class OfflineAds
                 continue;
             }
 
-            yield return DownloadImg(http, files, address, path);
+            yield return DownloadImg(fetch, address, path);
         }
     }
 
-    /// <summary>Tries a picture every <see cref="RetrySeconds"/> until it arrives, then writes it to its file.</summary>
-    private static IEnumerator DownloadImg(HttpService http, Files files, string url, string bannerPath)
+    /// <summary>
+    /// Tries a picture every <see cref="RetrySeconds"/> until one arrives that is a picture within
+    /// the limits, then writes it to its file. A failure warns at the first try and then ever more
+    /// rarely (the 8th, 64th, 512th …), so a dead address does not fill the log.
+    /// </summary>
+    private static IEnumerator DownloadImg(PictureFetch fetch, string url, string bannerPath)
     {
-        while (true)
+        for (var tries = 1; ; tries++)
         {
-            var request = http.Get(url);
-            yield return new WaitUntil(() => request.IsDone);
-            if (request.IsDone && request.Error.Length == 0)
+            string problem;
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
             {
-                files.WriteAllBytes(bannerPath, request.Body);
-                yield return WaitForEndOfFrame.Instance;
-                yield break;
+                // Refused here, not by the HTTP service, which would warn at every try.
+                problem = "not an http or https address";
+            }
+            else
+            {
+                var request = fetch.Http.Get(url);
+                yield return new WaitUntil(() => request.IsDone);
+                problem = request.Error.Length > 0 ? request.Error : fetch.Decoder.Problem(request.Body) is { } bad ? "the reply " + bad : "";
+                if (problem.Length == 0)
+                {
+                    fetch.Files.WriteAllBytes(bannerPath, request.Body);
+                    yield return WaitForEndOfFrame.Instance;
+                    yield break;
+                }
+            }
+
+            if (IsWarnedTry(tries))
+            {
+                var again = tries == 1 ? "" : $" (try {tries})";
+                fetch.Log?.Warning($"Banners: the picture '{url}' could not be fetched{again}: {problem}; it is tried again every {RetrySeconds:0.#} s and nothing is stored.");
             }
 
             yield return new WaitSeconds(RetrySeconds);
         }
     }
+
+    /// <summary>Tries 1, 8, 64, 512, …: a warning each time the count of tries grows eightfold.</summary>
+    public static bool IsWarnedTry(int tries)
+    {
+        for (var warned = 1; warned > 0 && warned <= tries; warned *= 8)
+        {
+            if (warned == tries)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private sealed record PictureFetch(HttpService Http, Files Files, PictureDecoder Decoder, Log? Log);
 
     private Sprite? LoadPicture(int id)
     {

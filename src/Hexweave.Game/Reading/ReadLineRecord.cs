@@ -22,16 +22,18 @@ public sealed class ReadLineRecord
     private readonly HashSet<string> keys = new(StringComparer.Ordinal);
     private readonly Log? log;
     private readonly string? path;
+    private readonly Files? files;
 
     /// <summary>A record kept in memory only.</summary>
     public ReadLineRecord()
     {
     }
 
-    private ReadLineRecord(Log log, string path)
+    private ReadLineRecord(Log log, string path, Files files)
     {
         this.log = log;
         this.path = path;
+        this.files = files;
     }
 
     public int Count => keys.Count;
@@ -43,8 +45,9 @@ public sealed class ReadLineRecord
     {
         ArgumentNullException.ThrowIfNull(files);
         ArgumentNullException.ThrowIfNull(log);
-        var record = new ReadLineRecord(log, files.InDataDirectory(fileName));
+        var record = new ReadLineRecord(log, files.InDataDirectory(fileName), files);
         record.Load();
+        files.DataDirectoryRecreated += record.Save;
         return record;
     }
 
@@ -76,7 +79,8 @@ public sealed class ReadLineRecord
                 throw new InvalidDataException($"it holds {file.Length} bytes, more than the {MaxFileSize} allowed");
             }
 
-            foreach (var line in File.ReadAllLines(path!, Encoding.UTF8))
+            var text = BoundedFile.ReadAllText(path!, MaxFileSize);
+            foreach (var line in text.Split('\n', StringSplitOptions.TrimEntries))
             {
                 if (line.Length > 0 && line.Length <= MaxKeyLength)
                 {
@@ -120,6 +124,7 @@ public sealed class ReadLineRecord
 
         try
         {
+            files?.PrepareWrite();
             AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(text.ToString()), flushToDisk: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -24,6 +24,9 @@ public sealed class SaveController : Behaviour
     /// <summary>Logged after the fallback file was opened; the first letter is a Cyrillic Es (U+0421).</summary>
     public const string FallbackMessage = " \u0421reate new save file ";
 
+    /// <summary>Preference set while the save falls back, so the player is told once, not at every start.</summary>
+    public const string FallbackToldKey = "hex_fallback_told";
+
     public string SaveFile = "save.notSave";
 
     public string SaveFile2 = "failingSave.notSave";
@@ -36,6 +39,11 @@ public sealed class SaveController : Behaviour
     // Set when no file could be opened: values live for this run only.
     private bool memoryOnly;
 
+    // What is written back when the data directory vanishes: the number the save opens with.
+    private Files? files;
+    private InstallNumberCopy? numberCopy;
+    private string? keptNumber;
+
     static SaveController() => ProcessState.RegisterReset(() => Instance = null);
 
     public static SaveController? Instance { get; private set; }
@@ -45,6 +53,12 @@ public sealed class SaveController : Behaviour
 
     public bool IsMemoryOnly => memoryOnly;
 
+    /// <summary>The save file that could not be opened and is left as it was, when this start fell back.</summary>
+    public string? KeptFilePath { get; private set; }
+
+    /// <summary>Whether this start is the first to fall back after one that opened the save: the player is told.</summary>
+    public bool FallbackIsNews { get; private set; }
+
     /// <summary>Derives the password, builds <see cref="Settings"/> and opens the save file, falling back to the second file.</summary>
     public void Initialise()
     {
@@ -52,6 +66,8 @@ public sealed class SaveController : Behaviour
         var log = runtime.Log;
         memoryOnly = false;
         saveFile = null;
+        KeptFilePath = null;
+        FallbackIsNews = false;
         var drawn = runtime.Random.Range(10000, 50000);
         var prefs = runtime.Services.Get<PreferenceStore>();
         var pieces = runtime.Services.Get<SavePasswordSettings>();
@@ -83,6 +99,7 @@ public sealed class SaveController : Behaviour
         }
 
         prefs.SetString(InstallNumberKey, installNumber);
+        KeepThroughRecreation(runtime, copy, installNumber);
         if (primaryError is null ? copied != installNumber : copied is null)
         {
             // A save that opened with this number, or the first number of an install.
@@ -94,9 +111,13 @@ public sealed class SaveController : Behaviour
 
         if (primaryError is null)
         {
+            prefs.DeleteKey(FallbackToldKey);
             return;
         }
 
+        KeptFilePath = Path.GetFullPath(Path.Combine(directory ?? ".", SaveFile));
+        FallbackIsNews = !prefs.HasKey(FallbackToldKey);
+        prefs.SetInt(FallbackToldKey, 1);
         if (TryOpen(SaveFile2, Settings, out var fallbackError))
         {
             log.Info(primaryError.Message + FallbackMessage + saveFile);
@@ -160,6 +181,41 @@ public sealed class SaveController : Behaviour
         }
     }
 
+    protected override void OnDestroyed()
+    {
+        if (files is not null)
+        {
+            files.DataDirectoryRecreated -= Restore;
+        }
+    }
+
+    // The preference file rewrites itself; the copy of the number and the save come from here.
+    private void KeepThroughRecreation(GameRuntime runtime, InstallNumberCopy copy, string installNumber)
+    {
+        if (files is not null)
+        {
+            files.DataDirectoryRecreated -= Restore;
+        }
+
+        files = runtime.Services.Get<Files>();
+        numberCopy = copy;
+        keptNumber = installNumber;
+        if (files is not null)
+        {
+            files.DataDirectoryRecreated += Restore;
+        }
+    }
+
+    private void Restore()
+    {
+        if (numberCopy?.Write(keptNumber!) is { } reason)
+        {
+            Runtime?.Log.Warning($"The install number cannot be kept in '{numberCopy.FilePath}': {reason}");
+        }
+
+        Sync();
+    }
+
     protected override void OnCreated()
     {
         if (Instance is not null && !Instance.IsDestroyed)
@@ -210,6 +266,7 @@ public sealed class SaveController : Behaviour
 
         try
         {
+            files?.PrepareWrite();
             saveFile.Sync();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

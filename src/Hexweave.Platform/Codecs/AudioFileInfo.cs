@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Hexweave.Platform.Storage;
 
 namespace Hexweave.Platform.Codecs;
 
@@ -12,6 +13,12 @@ public static class AudioFileInfo
     /// <summary>Sound files beyond this size are refused unread: the game's longest music is far below it.</summary>
     public const long MaxFileSize = 64L * 1024 * 1024;
 
+    /// <summary>Most channels a sound may have (WAV and Ogg alike): 7.1 surround.</summary>
+    public const int MaxChannels = 8;
+
+    /// <summary>Highest sample rate (WAV and Ogg alike); the resampler's cost grows with it.</summary>
+    public const uint MaxRate = 384_000;
+
     // PCM, IEEE float and the extensible header (whose sub-format is one of the two).
     private static readonly ushort[] KnownWavFormats = [0x0001, 0x0003, 0xFFFE];
 
@@ -22,6 +29,7 @@ public static class AudioFileInfo
     /// </summary>
     public static bool TryRead(string path, out float lengthSeconds, out string error)
     {
+        FileKind.RequireRegular(path);
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         return TryRead(stream, out lengthSeconds, out error);
     }
@@ -160,7 +168,7 @@ public static class AudioFileInfo
         {
             error = $"WAV format tag 0x{tag:X4} is not PCM or float";
         }
-        else if (channels is 0 or > 8 || rate is 0 or > 384_000 || bits is not (8 or 16 or 24 or 32))
+        else if (channels is 0 or > MaxChannels || rate is 0 or > MaxRate || bits is not (8 or 16 or 24 or 32))
         {
             error = $"the format ({channels} channels, {rate} Hz, {bits} bits) is not playable";
         }
@@ -182,22 +190,9 @@ public static class AudioFileInfo
     {
         lengthSeconds = 0f;
 
-        // Page 1 holds the Vorbis identification header: 27-byte page header, segment table, then
-        // "\x01vorbis", version (4), channels (1), sample rate (4).
-        Span<byte> page = stackalloc byte[27 + 255 + 16];
-        var read = stream.ReadAtLeast(page, page.Length, throwOnEndOfStream: false);
-        var packet = read > 27 ? 27 + page[26] : 0;
-        if (read < 28 || read < packet + 16 || page[packet] != 1 || !page.Slice(packet + 1, 6).SequenceEqual("vorbis"u8))
+        if (VorbisHeaderCheck.Problem(stream, out var rate) is { } problem)
         {
-            error = "an Ogg file without a Vorbis stream";
-            return false;
-        }
-
-        var channels = page[packet + 11];
-        var rate = BinaryPrimitives.ReadUInt32LittleEndian(page[(packet + 12)..]);
-        if (channels == 0 || rate == 0)
-        {
-            error = "the Vorbis header names no channels or no sample rate";
+            error = problem;
             return false;
         }
 

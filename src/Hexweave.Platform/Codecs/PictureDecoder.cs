@@ -86,45 +86,58 @@ public sealed class PictureDecoder
         return new byte[width * height * 4];
     }
 
+    /// <summary>
+    /// Why the bytes would not make a picture here (not a PNG or JPEG, a damaged structure, an
+    /// unreadable header, a size past the limits), or null; nothing is decoded or logged.
+    /// </summary>
+    public string? Problem(byte[] bytes) => Check(bytes, out _);
+
     // The header tells the size, so a huge picture is refused before its pixels are allocated.
     private (int Width, int Height)? Measure(byte[] bytes, string source)
     {
+        if (Check(bytes, out var size) is { } problem)
+        {
+            log.Warning($"'{source}' {problem}.");
+            return null;
+        }
+
+        return size;
+    }
+
+    private string? Check(byte[] bytes, out (int Width, int Height) size)
+    {
         ArgumentNullException.ThrowIfNull(bytes);
+        size = default;
         if (!LooksLikePicture(bytes))
         {
-            log.Warning($"'{source}' is not a PNG or JPEG picture.");
-            return null;
+            return "is not a PNG or JPEG picture";
         }
 
         if ((IsPng(bytes) ? PngStructureProblem(bytes) : JpegStructureProblem(bytes)) is { } problem)
         {
-            log.Warning($"'{source}' cannot be decoded: {problem}.");
-            return null;
+            return $"cannot be decoded: {problem}";
         }
 
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
-            var info = ImageInfo.FromStream(stream);
-            if (info is null)
+            if (ImageInfo.FromStream(stream) is not { } info)
             {
-                log.Warning($"'{source}' cannot be decoded: the picture header is unreadable.");
-                return null;
+                return "cannot be decoded: the picture header is unreadable";
             }
 
-            var (width, height) = (info.Value.Width, info.Value.Height);
+            var (width, height) = (info.Width, info.Height);
             if (width <= 0 || height <= 0 || width > MaxWidth || height > MaxHeight)
             {
-                log.Warning($"'{source}' is {width}x{height} pixels; pictures may be at most {MaxWidth}x{MaxHeight}.");
-                return null;
+                return $"is {width}x{height} pixels; pictures may be at most {MaxWidth}x{MaxHeight}";
             }
 
-            return (width, height);
+            size = (width, height);
+            return null;
         }
         catch (Exception e) when (IsDecodeFailure(e))
         {
-            log.Warning($"'{source}' cannot be decoded: {Printable(e.Message)}");
-            return null;
+            return $"cannot be decoded: {Printable(e.Message)}";
         }
     }
 
@@ -167,9 +180,10 @@ public sealed class PictureDecoder
     }
 
     /// <summary>
-    /// Walks a JPEG's segments up to the scan: the decoder loops for ever on a segment that runs
-    /// past the end of the file, so every length must fit, a frame header must come before the
-    /// scan, and the file must end its scan with an end marker.
+    /// Walks a JPEG's segments, the scans' data included: the decoder loops for ever on a
+    /// segment that runs past the end of the file, so every length must fit, a frame header must
+    /// come before the first scan and the file must end with an end marker; and every Huffman
+    /// table must be one that can exist, or the decoder fills the picture with one colour.
     /// </summary>
     public static string? JpegStructureProblem(ReadOnlySpan<byte> jpeg)
     {
@@ -177,9 +191,9 @@ public sealed class PictureDecoder
         var frame = false;
         while (true)
         {
-            if (at + 4 > jpeg.Length)
+            if (at + 2 > jpeg.Length || (at + 4 > jpeg.Length && jpeg[at + 1] != 0xD9))
             {
-                return "the JPEG is cut short before its scan";
+                return frame ? "the JPEG is cut short (no end marker)" : "the JPEG is cut short before its scan";
             }
 
             if (jpeg[at] != 0xFF)
@@ -188,16 +202,15 @@ public sealed class PictureDecoder
             }
 
             var marker = jpeg[at + 1];
-            if (marker == 0xFF)
+            if (marker is 0xFF or 0x01 or (>= 0xD0 and <= 0xD7))
             {
-                at++;
+                at += marker == 0xFF ? 1 : 2;
                 continue;
             }
 
-            if (marker is 0x01 or (>= 0xD0 and <= 0xD7))
+            if (marker == 0xD9 && frame)
             {
-                at += 2;
-                continue;
+                return null;
             }
 
             if (marker is 0xD8 or 0xD9)
@@ -211,11 +224,18 @@ public sealed class PictureDecoder
                 return $"a JPEG segment claims {length} bytes but only {jpeg.Length - at - 2} follow";
             }
 
+            var segment = jpeg.Slice(at + 4, length - 2);
+            if (marker == 0xC4 && HuffmanProblem(segment) is { } huffman)
+            {
+                return huffman;
+            }
+
             if (marker is (>= 0xC0 and <= 0xCF) and not (0xC4 or 0xC8 or 0xCC))
             {
                 frame = true;
             }
 
+            at += 2 + length;
             if (marker == 0xDA)
             {
                 if (!frame)
@@ -223,11 +243,57 @@ public sealed class PictureDecoder
                     return "the JPEG scan comes before its frame header";
                 }
 
-                return jpeg[(at + 2 + length)..].IndexOf(EndOfImage) < 0 ? "the JPEG is cut short (no end marker)" : null;
+                at = AfterScanData(jpeg, at);
+            }
+        }
+    }
+
+    // The entropy-coded data ends at the first marker that is neither a stuffed zero nor a restart.
+    private static int AfterScanData(ReadOnlySpan<byte> jpeg, int at)
+    {
+        while (at + 1 < jpeg.Length && !(jpeg[at] == 0xFF && jpeg[at + 1] is not (0x00 or 0xFF or (>= 0xD0 and <= 0xD7))))
+        {
+            at++;
+        }
+
+        return at + 1 < jpeg.Length ? at : jpeg.Length;
+    }
+
+    /// <summary>
+    /// A table class is 0 or 1 and its slot 0 to 3; it holds at most 256 symbols, at least one;
+    /// and its code counts per length must fit the codes of that length (no length can hold more
+    /// codes than the shorter ones left free).
+    /// </summary>
+    private static string? HuffmanProblem(ReadOnlySpan<byte> segment)
+    {
+        while (segment.Length > 0)
+        {
+            if (segment.Length < 17 || segment[0] >> 4 > 1 || (segment[0] & 0x0F) > 3)
+            {
+                return "a JPEG Huffman table is cut short or names a class or slot that does not exist";
             }
 
-            at += 2 + length;
+            var symbols = 0;
+            long free = 1;
+            for (var bits = 1; bits <= 16; bits++)
+            {
+                free = (free * 2) - segment[bits];
+                symbols += segment[bits];
+                if (free < 0)
+                {
+                    return $"a JPEG Huffman table holds more codes of {bits} bits than can exist";
+                }
+            }
+
+            if (symbols is 0 or > 256 || 17 + symbols > segment.Length)
+            {
+                return $"a JPEG Huffman table counts {symbols} symbols, which cannot be";
+            }
+
+            segment = segment[(17 + symbols)..];
         }
+
+        return null;
     }
 
     private static string Printable(string message)

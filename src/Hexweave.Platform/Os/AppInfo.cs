@@ -186,7 +186,8 @@ public sealed class AppInfo
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Could not create the data directory '{path}': {e.Message}");
+            // The host checks the directory itself and says what is wrong with it; this is for the file log.
+            log.Info($"Could not create the data directory '{path}': {e.Message}");
         }
     }
 }

@@ -35,7 +35,7 @@ public static class PlatformServices
 
         runtime.Services.Set(appInfo);
         runtime.Services.Set(files);
-        runtime.Services.Set(new PreferenceStore(log, files.InDataDirectory(settings.PreferenceFileName)));
+        runtime.Services.Set(new PreferenceStore(log, files.InDataDirectory(settings.PreferenceFileName), files));
         runtime.Services.Set(new HttpService(log, settings.Http));
         var decoder = new PictureDecoder(log, settings.Resources.MaxPictureWidth, settings.Resources.MaxPictureHeight);
         runtime.Services.Set(decoder);

@@ -12,6 +12,7 @@ public static class BoundedFile
     public static byte[] ReadAllBytes(string path, long maxBytes)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        FileKind.RequireRegular(path);
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
         if (stream.CanSeek && stream.Length > maxBytes)
         {

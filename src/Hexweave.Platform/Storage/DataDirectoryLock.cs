@@ -9,7 +9,7 @@ public sealed class DataDirectoryLock : IDisposable
 {
     public const string FileName = ".hexweave.lock";
 
-    private readonly FileStream stream;
+    private FileStream stream;
 
     private DataDirectoryLock(FileStream stream, string path)
     {
@@ -39,6 +39,24 @@ public sealed class DataDirectoryLock : IDisposable
         {
             refusal = $"Another copy of the game is already running on the data directory '{Path.GetFullPath(dataDirectory)}' ({e.Message}). Close it, or start this one with another --data-dir.";
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Takes the lock again on a new file after the data directory was deleted and made again:
+    /// the old lock sits on a file that no longer has a name, so a second copy would start.
+    /// </summary>
+    public void Renew()
+    {
+        try
+        {
+            var renewed = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream.Dispose();
+            stream = renewed;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Another copy took the new folder first; this one keeps its old lock and plays on.
         }
     }
 

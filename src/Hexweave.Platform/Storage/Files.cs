@@ -8,6 +8,8 @@ namespace Hexweave.Platform.Storage;
 public sealed class Files
 {
     private readonly Log log;
+    private readonly Lock recreating = new();
+    private bool restoring;
 
     public Files(Log log, string dataDirectory)
     {
@@ -18,6 +20,50 @@ public sealed class Files
     }
 
     public string DataDirectory { get; }
+
+    /// <summary>
+    /// Raised on the writing thread when the data directory had vanished and was made again:
+    /// each keeper of a file there (preferences, the install number, the save, the read lines,
+    /// the lock) writes its file back from memory, so the save still opens at the next start.
+    /// </summary>
+    public event Action? DataDirectoryRecreated;
+
+    /// <summary>
+    /// Called before every write into the data directory. When the directory is gone (deleted
+    /// while the game runs) it is made again and the keepers restore their files first.
+    /// </summary>
+    public void PrepareWrite()
+    {
+        if (Directory.Exists(DataDirectory))
+        {
+            return;
+        }
+
+        lock (recreating)
+        {
+            // The keepers' own writes come back here; the first one in does the restoring.
+            if (restoring || Directory.Exists(DataDirectory))
+            {
+                return;
+            }
+
+            restoring = true;
+            try
+            {
+                Directory.CreateDirectory(DataDirectory);
+                log.Warning($"The data directory '{DataDirectory}' vanished while the game ran; it was made again and the files the save needs are written back.");
+                DataDirectoryRecreated?.Invoke();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"The data directory '{DataDirectory}' vanished and cannot be made again: {e.Message}");
+            }
+            finally
+            {
+                restoring = false;
+            }
+        }
+    }
 
     /// <summary>
     /// The path of a plain file name inside the data directory. A name that would leave the
@@ -49,7 +95,11 @@ public sealed class Files
     public byte[] ReadAllBytes(string path, long maxBytes = DefaultMaxReadBytes) => BoundedFile.ReadAllBytes(Resolve(path), maxBytes);
 
     /// <summary>Replaces the file in one step: readers see the old bytes or the new, never part.</summary>
-    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(Resolve(path), bytes);
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        PrepareWrite();
+        AtomicFile.WriteAllBytes(Resolve(path), bytes);
+    }
 
     /// <summary>Deletes the file; a missing file is no error.</summary>
     public void Delete(string path) => File.Delete(Resolve(path));

@@ -23,13 +23,21 @@ public sealed class PreferenceStore
     // Set when the file on disk could not be read or moved aside: writing would destroy it.
     private string? writeBlockedReason;
 
-    public PreferenceStore(Log log, string filePath)
+    private readonly Files? files;
+
+    /// <param name="files">The data directory the file lies in: when it vanishes, the whole file is written back.</param>
+    public PreferenceStore(Log log, string filePath, Files? files = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         this.log = log;
         FilePath = Path.GetFullPath(filePath);
         Load();
+        this.files = files;
+        if (files is not null)
+        {
+            files.DataDirectoryRecreated += Write;
+        }
     }
 
     public string FilePath { get; }
@@ -96,6 +104,7 @@ public sealed class PreferenceStore
 
         try
         {
+            files?.PrepareWrite();
             AtomicFile.WriteAllBytes(FilePath, Serialize());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -50,6 +50,8 @@ public sealed class GameProcess : IDisposable
 
     public int ExitCode => process.ExitCode;
 
+    public int Id => process.Id;
+
     /// <summary>The game's log file so far: every line it logged, plain ones included.</summary>
     public string LogText
     {

@@ -10,6 +10,9 @@ public static partial class Posix
     /// <summary>Asks a process to end, so that it can clean up (Xvfb removes its lock file and socket).</summary>
     public static bool Terminate(int pid) => kill(pid, SigTerm) == 0;
 
+    /// <summary>Sends any signal (2 is Ctrl+C's SIGINT).</summary>
+    public static bool Signal(int pid, int signal) => kill(pid, signal) == 0;
+
     public static bool IsAlive(int pid) => pid > 0 && Directory.Exists($"/proc/{pid}");
 
     /// <summary>Whether an X server answers on the display.</summary>

@@ -9,6 +9,20 @@ public sealed class Screenshot
 
     private Screenshot(ImageResult image) => this.image = image;
 
+    /// <summary>
+    /// Where window tests keep screenshots for a look after the run: beside the test build, one
+    /// folder per test project, not under fixed names in the machine's shared temporary folder.
+    /// </summary>
+    public static string KeptFolder
+    {
+        get
+        {
+            var folder = Path.Combine(AppContext.BaseDirectory, "kept-screenshots");
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+    }
+
     public int Width => image.Width;
 
     public int Height => image.Height;

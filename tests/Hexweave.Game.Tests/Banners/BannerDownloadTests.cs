@@ -123,13 +123,21 @@ public sealed class BannerDownloadTests
         Assert.Equal([4], ads.currentBanners.Select(b => b.id));
     }
 
-    [Fact]
-    public void A_picture_that_fails_twice_is_tried_again_every_two_seconds_and_arrives_on_the_third_try()
+    public static TheoryData<string, Func<Reply>, string> FailedPictures => new()
+    {
+        { "status 503", () => Reply.Fail(503), "HTTP 503" },
+        { "text answered with 200", () => Reply.Ok("<html>moved</html>"), "the reply is not a PNG or JPEG picture" },
+        { "a picture past the size limits", () => Reply.Ok(BannerWorld.Png(5000, 4, 9)), "5000x4 pixels" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedPictures))]
+    public void A_picture_that_fails_twice_is_tried_again_every_two_seconds_and_arrives_on_the_third_try(string what, Func<Reply> failure, string why)
     {
         using var world = new BannerWorld();
         var picture = BannerWorld.Png(64, 10, 90);
         var document = "";
-        using var server = new LocalHttpServer((path, n) => path == "/banners.json" ? Reply.Ok(document) : n < 3 ? Reply.Fail(503) : Reply.Ok(picture));
+        using var server = new LocalHttpServer((path, n) => path == "/banners.json" ? Reply.Ok(document) : n < 3 ? failure() : Reply.Ok(picture));
         document = Document(1, Entry(3, server.Url("/p.png")));
         var ads = world.Start([BannerWorld.Default(1)], configLink: server.Url("/banners.json"));
 
@@ -142,14 +150,25 @@ public sealed class BannerDownloadTests
                     tries.Add(world.Host.Runtime.Time.Time);
                 }
 
+                // A failed reply is never stored, and the configuration waits for the real picture.
+                Assert.True(ads.currentVersion == 1 || !File.Exists(world.DataFile("banner3.banner")), $"{what}: the failed reply was stored");
                 return ads.currentVersion == 1;
             },
             frameSeconds: 0.1f);
 
+        // One warning for the two failed tries, saying what was wrong.
+        Assert.Contains(why, Assert.Single(world.Host.LogCapture.Messages(LogLevel.Warning)), StringComparison.Ordinal);
         Assert.Equal(3, tries.Count);
         Assert.True(tries[1] - tries[0] >= OfflineAds.RetrySeconds && tries[2] - tries[1] >= OfflineAds.RetrySeconds, string.Join(", ", tries));
         Assert.Equal(picture, File.ReadAllBytes(world.DataFile("banner3.banner")));
         Assert.Equal([3], ads.currentBanners.Select(b => b.id));
+    }
+
+    [Fact]
+    public void A_dead_address_warns_at_the_first_try_and_then_ever_more_rarely()
+    {
+        var warned = Enumerable.Range(1, 5000).Where(OfflineAds.IsWarnedTry).ToArray();
+        Assert.Equal([1, 8, 64, 512, 4096], warned);
     }
 
     [Fact]

@@ -79,24 +79,24 @@ public sealed class HostileBannerTests
         Assert.Empty(world.Host.LogCapture.Messages(LogLevel.Error));
     }
 
-    public static TheoryData<string, string> Servers => new()
+    public static TheoryData<string, string, string> Servers => new()
     {
-        { "no answer", "/silent" },
-        { "a slow trickle", "/trickle" },
-        { "a connection cut mid-body", "/cut" },
-        { "a body far over the limit", "/huge" },
-        { "status 500", "/fail" },
-        { "a redirect loop", "/loop" },
-        { "a redirect to ftp", "/to-ftp" },
-        { "a redirect to a file", "/to-file" },
-        { "a newer reply whose picture is not http", "/picture-file" },
-        { "a newer reply whose picture is a script", "/picture-script" },
-        { "a newer reply whose picture never comes", "/picture-500" },
+        { "no answer", "/silent", "timed out" },
+        { "a slow trickle", "/trickle", "timed out" },
+        { "a connection cut mid-body", "/cut", "request to" },
+        { "a body far over the limit", "/huge", "larger than the limit" },
+        { "status 500", "/fail", "HTTP 500" },
+        { "a redirect loop", "/loop", "redirects" },
+        { "a redirect to ftp", "/to-ftp", "only http and https" },
+        { "a redirect to a file", "/to-file", "only http and https" },
+        { "a newer reply whose picture is not http", "/picture-file", "not an http or https address" },
+        { "a newer reply whose picture is a script", "/picture-script", "not an http or https address" },
+        { "a newer reply whose picture never comes", "/picture-500", "could not be fetched" },
     };
 
     [Theory]
     [MemberData(nameof(Servers))]
-    public void A_misbehaving_server_leaves_the_local_configuration_in_use(string what, string path)
+    public void A_misbehaving_server_leaves_the_local_configuration_in_use(string what, string path, string said)
     {
         using var world = new BannerWorld(httpTimeoutSeconds: 0.4, maxBodyBytes: 4096);
         using var server = new LocalHttpServer((asked, _) => Misbehave(asked));
@@ -106,15 +106,9 @@ public sealed class HostileBannerTests
         var ads = world.Start([BannerWorld.Default(1)], configLink: server.Url(path));
         ads.ShowBanner(100, OfflineAds.AdPosition.Center);
         var start = world.Host.Runtime.Time.Time;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        // A failed reply ends in the warning that it is not JSON, a refused picture in the service's
-        // refusal; a picture that never comes is given several tries' worth of game time.
-        world.StepUntil(() => world.Host.Runtime.Time.Time - start > 7f && (path switch
-        {
-            "/picture-file" or "/picture-script" => world.Host.LogCapture.Messages(LogLevel.Warning).Count(m => m.Contains("HTTP GET refused", StringComparison.Ordinal)) >= 3,
-            "/picture-500" => clock.Elapsed > TimeSpan.FromSeconds(0.5),
-            _ => world.Host.LogCapture.Contains(LogLevel.Warning, "is not JSON"),
-        }), frameSeconds: 0.1f);
+        // A failed request is logged as what it was; a picture that never comes (or may not be
+        // asked for) is given several tries' worth of game time.
+        world.StepUntil(() => world.Host.Runtime.Time.Time - start > 7f && world.Host.LogCapture.Contains(LogLevel.Warning, said), frameSeconds: 0.1f);
 
         Assert.True(ads.currentVersion == 2, $"{what}: version {ads.currentVersion} in use");
         Assert.Equal([4], ads.currentBanners.Select(b => b.id));
@@ -122,6 +116,15 @@ public sealed class HostileBannerTests
         Assert.Empty(world.Host.LogCapture.Messages(LogLevel.Error));
         Assert.All(server.Targets, t => Assert.StartsWith("/", t, StringComparison.Ordinal));
         Assert.Empty(world.Opened);
+
+        // Said once as what it was, never as a reply that is not JSON; the body is kept as it came.
+        var warnings = world.Host.LogCapture.Messages(LogLevel.Warning).ToList();
+        Assert.DoesNotContain(warnings, w => w.Contains("not JSON", StringComparison.Ordinal));
+        Assert.Single(warnings, w => w.Contains(said, StringComparison.Ordinal));
+        if (path == "/fail")
+        {
+            Assert.Equal("no", File.ReadAllText(world.DataFile(OfflineAds.NewConfigFileName)));
+        }
     }
 
     [Theory]

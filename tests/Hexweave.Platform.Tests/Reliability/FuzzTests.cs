@@ -25,6 +25,48 @@ public sealed class FuzzTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void The_story_parser_bounds_nesting_of_values_and_branches()
+    {
+        // Brackets of both kinds to random depths, closed or not, under ifs to random depths.
+        var gen = CsCheck.Gen.Select(CsCheck.Gen.Int[0, 20_000], CsCheck.Gen.Int[0, 300], CsCheck.Gen.Int[0, 1000], CsCheck.Gen.ULong, Nested);
+        var tried = Fuzzing.Run(gen, text =>
+        {
+            var result = StoryParser.Parse(text, "fuzz.story");
+            Assert.All(result.Errors, e => Assert.True(e.Line >= 1 && e.Column >= 1, e.ToString()));
+        }, 300, 256L << 20, PerCase);
+        output.WriteLine($"story nesting: {tried} cases");
+    }
+
+    private static string Nested(int values, int branches, int closed, ulong seed)
+    {
+        var random = new Random(unchecked((int)seed));
+        var text = new System.Text.StringBuilder("graph G\n  var int X = 1\nblock B\n");
+        text.Insert(text.Length, "  if $X == 1\n", branches);
+        var open = new Stack<char>();
+        text.Append("  wait ");
+        for (var i = 0; i < values; i++)
+        {
+            var round = random.Next(2) == 0;
+            text.Append(round ? '(' : '[');
+            open.Push(round ? ')' : ']');
+            if (random.Next(8) == 0)
+            {
+                text.Append("1, ");
+            }
+        }
+
+        text.Append('1');
+        for (var i = 0; open.Count > 0 && i < values * closed / 1000; i++)
+        {
+            text.Append(open.Pop());
+        }
+
+        text.Append('\n');
+        text.Insert(text.Length, "  end\n", branches * closed / 1000);
+        return text.ToString();
+    }
+
+    [Fact]
     public void The_save_file_reader_opens_or_refuses_with_its_own_error()
     {
         var settings = new SaveFileSettings { Password = "abcWord12345", Iterations = 1000, Directory = dir.Path, FlushToDisk = false };
@@ -83,7 +125,9 @@ public sealed class FuzzTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void The_sound_check_answers_for_every_file()
     {
-        var tried = Fuzzing.Run(Fuzzing.Bytes(TestPictures.Wav(0.05f), TestPictures.OggPages(44100, 88200)), bytes => AudioFileInfo.TryRead(bytes, out _, out _), 4000, 1L << 20, PerCase);
+        // Two Vorbis samples to one WAV: the Ogg headers have more numbers to get wrong.
+        var vorbis = TestPictures.OggPages(44100, 88200);
+        var tried = Fuzzing.Run(Fuzzing.Bytes(TestPictures.Wav(0.05f), vorbis, vorbis), bytes => AudioFileInfo.TryRead(bytes, out _, out _), 4000, 1L << 20, PerCase);
         output.WriteLine($"sound check: {tried} cases");
     }
 

@@ -12,8 +12,10 @@ public sealed class HostileStoryTests
     {
         { "random bytes", () => Encoding.Latin1.GetString(RandomBytes(64 * 1024, 7)), "error" },
         { "random UTF-8", () => Encoding.UTF8.GetString(RandomBytes(64 * 1024, 8)), "error" },
-        { "ifs nested 50,000 deep", () => Nested(50_000, close: true), "" },
-        { "ifs nested 50,000 deep and never closed", () => Nested(50_000, close: false), "error" },
+        { "ifs nested 50,000 deep", () => Nested(50_000, close: true), "HW0053" },
+        { "ifs nested 50,000 deep and never closed", () => Nested(50_000, close: false), "HW0053" },
+        { "ifs nested as deep as allowed", () => Nested(StoryParser.MaxBranchNesting, close: true), "" },
+        { "lists nested one past the limit", () => "graph G\nblock B\n  wait " + new string('[', StoryParser.MaxValueNesting + 1) + "\n", "HW0015" },
         { "a line of a million characters", () => "graph G\nblock B\n  say \"" + new string('x', 1_000_000) + "\"\n", "" },
         { "a name of a million characters", () => "graph " + new string('g', 1_000_000) + "\n", "" },
         { "a million-character unterminated string", () => "graph G\nblock B\n  say \"" + new string('(', 1_000_000) + "\n", "error" },
@@ -35,7 +37,11 @@ public sealed class HostileStoryTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), $"{what}: took {clock.Elapsed}");
         Assert.True(allocated < 400L * text.Length + (64L << 20), $"{what}: allocated {allocated} bytes for {text.Length} characters");
-        if (severity == "error")
+        if (severity.StartsWith("HW", StringComparison.Ordinal))
+        {
+            Assert.Contains(result.Errors, e => e.Code == severity && e.Line >= 1 && e.Column >= 1);
+        }
+        else if (severity == "error")
         {
             Assert.False(result.Success, what);
             Assert.NotEmpty(result.Errors);

@@ -17,6 +17,9 @@ public sealed class PictureDecoderTests
         { "a JPEG whose first segment runs past the file (the decoder looped for ever)", Convert.FromBase64String("/9j/4EXw34fEm3sA"), "claims 17904 bytes" },
         { "a JPEG cut in its scan", TestPictures.Jpeg3x2[..^4], "no end marker" },
         { "a JPEG scan before its frame", [0xFF, 0xD8, 0xFF, 0xDA, 0x00, 0x02, 0xFF, 0xD9], "before its frame header" },
+        { "a progressive JPEG whose Huffman table holds three 1-bit codes (it decoded to one plain colour)", Huffman(progressive: true, 5, 3), "more codes of 1 bits than can exist" },
+        { "a Huffman table of a class that does not exist", Huffman(progressive: false, 4, 0x20), "class or slot" },
+        { "a Huffman table without codes", Huffman(progressive: false, 5, 0), "counts 0 symbols" },
         { "a PNG claiming 60000 x 60000", Patched(Patched(TestPictures.Png(4, 4), 16, 60000), 20, 60000), "cannot be decoded" },
     };
 
@@ -42,6 +45,52 @@ public sealed class PictureDecoderTests
         var pictures = Directory.GetFiles(root, "*.png", SearchOption.AllDirectories);
         Assert.NotEmpty(pictures);
         Assert.All(pictures, p => Assert.Null(PictureDecoder.PngStructureProblem(File.ReadAllBytes(p))));
+    }
+
+    [Fact]
+    public void Real_encoders_jpegs_pass_the_structure_check()
+    {
+        using var temp = new TempDirectory();
+        foreach (var (name, options) in new[] { ("baseline", new[] { "-quality", "80" }), ("progressive", new[] { "-interlace", "JPEG" }), ("grey", new[] { "-colorspace", "Gray", "-interlace", "JPEG" }) })
+        {
+            var path = Path.Combine(temp.Path, name + ".jpg");
+            if (!TryRun("convert", ["-size", "97x61", "gradient:red-blue", .. options, path]))
+            {
+                return; // ImageMagick is not installed here; the hand-made samples above still run
+            }
+
+            var bytes = File.ReadAllBytes(path);
+            Assert.True(PictureDecoder.JpegStructureProblem(bytes) is null, $"{name}: {PictureDecoder.JpegStructureProblem(bytes)}");
+            Assert.NotNull(new PictureDecoder(log.Log).Decode(bytes, name));
+        }
+    }
+
+    private static bool TryRun(string program, string[] arguments)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(program, arguments) { RedirectStandardError = true });
+            process!.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    // The sample with one byte of its first Huffman table changed (offset from the marker), and its frame made progressive.
+    private static byte[] Huffman(bool progressive, int offset, byte value)
+    {
+        var jpeg = TestPictures.Jpeg3x2.ToArray();
+        var table = jpeg.AsSpan().IndexOf([(byte)0xFF, (byte)0xC4]);
+        jpeg[table + offset] = value;
+        if (progressive)
+        {
+            jpeg[jpeg.AsSpan().IndexOf([(byte)0xFF, (byte)0xC0]) + 1] = 0xC2;
+        }
+
+        return jpeg;
     }
 
     private static byte[] ClaimingIdat(uint length) => Patched(TestPictures.Png(4, 4), 33, length);

@@ -59,6 +59,24 @@ public sealed class SharedDataDirectoryTests : IDisposable
     }
 
     [Fact]
+    public void A_deleted_and_remade_data_directory_is_locked_and_refilled_before_the_first_write_lands()
+    {
+        var data = dir.File("data");
+        var files = new Files(new Log(), data);
+        using var held = DataDirectoryLock.TryAcquire(data, out _);
+        var prefs = new PreferenceStore(new Log(), files.InDataDirectory(PreferenceStore.DefaultFileName), files);
+        prefs.SetString("hex_v2", "12345");
+        files.DataDirectoryRecreated += held!.Renew;
+
+        Directory.Delete(data, recursive: true);
+        files.WriteAllBytes("banner1.banner", [1, 2, 3]);
+
+        Assert.Contains("12345", File.ReadAllText(prefs.FilePath), StringComparison.Ordinal);
+        Assert.Null(DataDirectoryLock.TryAcquire(data, out var refusal));
+        Assert.Contains("Another copy", refusal, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Temporary_names_differ_per_process_and_a_delete_takes_every_process_s()
     {
         var path = dir.File("save.notSave");

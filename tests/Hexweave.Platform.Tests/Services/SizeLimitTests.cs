@@ -46,15 +46,34 @@ public sealed class SizeLimitTests : IDisposable
     }
 
     [Fact]
-    public void An_endless_file_stops_at_the_limit()
+    public async Task Devices_and_fifos_are_refused_before_they_are_opened()
     {
-        if (!File.Exists("/dev/zero"))
+        if (!OperatingSystem.IsLinux())
         {
             return;
         }
 
-        var e = Assert.Throws<FileTooLargeException>(() => BoundedFile.ReadAllBytes("/dev/zero", 1024 * 1024));
-        Assert.Contains("/dev/zero", e.Message, StringComparison.Ordinal);
+        // Opening a FIFO for reading waits for a writer for ever; a device never ends.
+        var fifo = Path.Combine(folder.Path, "preferences.json");
+        using (var make = System.Diagnostics.Process.Start("mkfifo", [fifo]))
+        {
+            make.WaitForExit();
+        }
+
+        foreach (var path in new[] { "/dev/zero", fifo })
+        {
+            var read = Task.Run(() => Assert.Throws<NotRegularFileException>(() => BoundedFile.ReadAllBytes(path, 1024 * 1024)));
+            var sound = Task.Run(() => Assert.Throws<NotRegularFileException>(() => Hexweave.Platform.Codecs.AudioFileInfo.TryRead(path, out _, out _)));
+            var both = Task.WhenAll(read, sound);
+            if (await Task.WhenAny(both, Task.Delay(TimeSpan.FromSeconds(10))) != both)
+            {
+                // Let the blocked readers go before failing.
+                using var writer = new FileStream(fifo, FileMode.Open, FileAccess.Write);
+                Assert.Fail($"reading '{path}' blocked");
+            }
+
+            Assert.Contains(path, (await read).Message, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

@@ -60,18 +60,25 @@ public static class TestPictures
     }
 
     /// <summary>
-    /// The page structure of an Ogg Vorbis file: an identification page and a last page whose
-    /// granule position is the sample count. No audio, but what a length reader looks at.
+    /// The page structure of an Ogg Vorbis file: an identification page, a comment page and a
+    /// last page whose granule position is the sample count. No audio, but what a header reader
+    /// looks at; <paramref name="edit"/> may change the two header packets first.
     /// </summary>
-    public static byte[] OggPages(int rate, long samples)
+    public static byte[] OggPages(int rate, long samples, Action<byte[], List<byte>>? edit = null)
     {
         var ident = new byte[30];
         ident[0] = 1;
         Encoding.ASCII.GetBytes("vorbis").CopyTo(ident, 1);
         ident[11] = 2; // channels
         BinaryPrimitives.WriteInt32LittleEndian(ident.AsSpan(12), rate);
+        ident[28] = 0xB8; // block sizes 256 and 2048
+        ident[29] = 1;
+        var comment = new List<byte>();
+        comment.AddRange([3, .. "vorbis"u8, 4, 0, 0, 0, .. "test"u8, 1, 0, 0, 0, 5, 0, 0, 0, .. "A=1 B"u8, 1]);
+        edit?.Invoke(ident, comment);
         using var ogg = new MemoryStream();
         Page(ogg, 0, ident);
+        Page(ogg, 0, [.. comment]);
         Page(ogg, samples / 2, new byte[40]);
         Page(ogg, samples, new byte[40]);
         return ogg.ToArray();

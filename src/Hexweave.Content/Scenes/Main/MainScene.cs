@@ -163,6 +163,8 @@ public static class MainScene
         {
             menu.StoryError = StoryErrorScreen.Build(scene, menu.MenuScreen!, storyError);
         }
+
+        SaveFallbackNotice.Build(scene, menu.MenuScreen!);
     }
 
     private static SpriteRenderer WorldSprite(Scene scene, SceneObject? parent, string name, Sprite? sprite, Vector3 position, float scale, int order)

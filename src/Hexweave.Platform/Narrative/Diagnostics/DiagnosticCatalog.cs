@@ -17,6 +17,7 @@ public static class DiagnosticCatalog
     public static readonly DiagnosticDescriptor CommandOutsideBlock = Error("HW0012", "Command outside a block");
     public static readonly DiagnosticDescriptor TranslationWithoutLine = Error("HW0013", "Translation without a line to translate");
     public static readonly DiagnosticDescriptor NameAfterGraph = Error("HW0014", "Name declaration after the first graph");
+    public static readonly DiagnosticDescriptor NestedTooDeep = Error("HW0015", "Values nested too deep");
 
     // Declarations
     public static readonly DiagnosticDescriptor DuplicateGraph = Error("HW0020", "Duplicate graph");
@@ -49,6 +50,7 @@ public static class DiagnosticCatalog
     public static readonly DiagnosticDescriptor BranchWithoutIf = Error("HW0050", "Branch command without an open if");
     public static readonly DiagnosticDescriptor UnclosedIf = Error("HW0051", "If without a matching end");
     public static readonly DiagnosticDescriptor ElseAfterElse = Error("HW0052", "Branch after else");
+    public static readonly DiagnosticDescriptor BranchesTooDeep = Error("HW0053", "If branches nested too deep");
 
     // Binding into a scene (reported by the loader, never by the parser)
     public static readonly DiagnosticDescriptor SceneObjectNotFound = Warning("HW0100", "Scene object not found");

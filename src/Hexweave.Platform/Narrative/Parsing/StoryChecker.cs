@@ -311,6 +311,12 @@ internal sealed class StoryChecker
             switch (role)
             {
                 case BranchRole.Opens:
+                    if (open.Count == StoryParser.MaxBranchNesting)
+                    {
+                        diagnostics.Report(DiagnosticCatalog.BranchesTooDeep, c.Span, $"{c.Info.Name} opens a branch more than {StoryParser.MaxBranchNesting} deep in block '{block.Name}'; expected a flatter block (call another block).");
+                        return;
+                    }
+
                     open.Push((c, false));
                     break;
                 case BranchRole.Continues:

@@ -11,6 +11,7 @@ internal sealed class StoryLineParser
     private int pos;
     private int lineNumber;
     private int lineLength;
+    private int nesting;
 
     public StoryLineParser(string file, DiagnosticBag diagnostics)
     {
@@ -22,6 +23,7 @@ internal sealed class StoryLineParser
     {
         tokens = lineTokens;
         pos = 0;
+        nesting = 0;
         lineNumber = line;
         lineLength = length;
         if (tokens.Count == 0)
@@ -184,12 +186,19 @@ internal sealed class StoryLineParser
 
     private ValueSyntax ParseGroup(Token open, TokenKind close, ValueSyntaxKind kind, string closeText)
     {
+        if (++nesting > StoryParser.MaxValueNesting)
+        {
+            diagnostics.Report(DiagnosticCatalog.NestedTooDeep, SpanOf(open), $"Brackets nest more than {StoryParser.MaxValueNesting} deep here; expected a flatter value.");
+            throw new LineSyntaxException();
+        }
+
         var items = new List<ValueSyntax>();
         while (true)
         {
             if (pos < tokens.Count && tokens[pos].Kind == close)
             {
                 var end = tokens[pos++];
+                nesting--;
                 return new ValueSyntax(kind, "", new SourceSpan(file, lineNumber, open.Column, lineNumber, end.EndColumn), items);
             }
 

@@ -29,6 +29,12 @@ public sealed class StoryParseResult
 /// </summary>
 public static class StoryParser
 {
+    /// <summary>Lists and tuples inside one another; a story needs two or three, and each level costs stack here and in the binders.</summary>
+    public const int MaxValueNesting = 32;
+
+    /// <summary>If inside if in one block; the log panel and the runner indent by it, and no story comes near.</summary>
+    public const int MaxBranchNesting = 64;
+
     /// <summary>Story files beyond this size are refused unread; the game's longest story is far below it.</summary>
     public const long MaxFileSize = 4L * 1024 * 1024;
 
