@@ -30,6 +30,7 @@ public static class UiPieces
     {
         var ui = StoryUiBuilder.Create(scene, optionButtons);
         ReadingLook.Dress(scene, ui);
+        scene.CreateObject("Look").AddComponent<DressOnStart>();
         scene.CreateObject("SayWidthController").AddComponent<SayWidthController>().Panel = ui.Dialogue.SceneObject.RectTransform;
         return ui;
     }
