@@ -84,4 +84,35 @@ public sealed class StagingTests : IDisposable
         Assert.NotNull(goal.FindChild("GoalPicture")!.GetComponent<UiImage>()!.Sprite);
         Assert.Equal("Как было", goal.FindChild("GoalCaption")!.GetComponent<UiText>()!.Text);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_riddles_next_button_stands_clear_of_the_loom(int width, int height)
+    {
+        using var game = new MainSceneHost(folder.Path, width: width, height: height);
+        game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
+        game.Host.Step(2);
+        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayAnswers();
+        var answers = game.Find(AnswersGameScene.GameName).GetComponent<GameController>()!;
+        answers.Score = 3;
+        answers.FinishAnswer();
+        game.Host.Step(3);
+
+        var next = answers.NextButton!.RectTransform!.ScreenRect;
+        var loom = ScreenBounds(game.Host, game.Find("Loom").GetComponent<SpriteRenderer>()!);
+        Assert.True(answers.NextButton.ActiveInHierarchy);
+        Assert.True(next.X >= 0f && next.XMax <= width && next.Y >= 0f && next.YMax <= height, $"the button at {next} is off the screen");
+        Assert.False(next.X < loom.XMax && loom.X < next.XMax && next.Y < loom.YMax && loom.Y < next.YMax, $"the button at {next} lies over the loom at {loom}");
+    }
+
+    private static RectF ScreenBounds(TestHost host, SpriteRenderer renderer)
+    {
+        var camera = host.Runtime.MainCamera!;
+        var size = renderer.Sprite!.WorldSize;
+        var m = renderer.Transform.LocalToWorld;
+        var a = camera.WorldToScreen(System.Numerics.Vector3.Transform(new System.Numerics.Vector3(-size.X / 2f, -size.Y / 2f, 0f), m));
+        var b = camera.WorldToScreen(System.Numerics.Vector3.Transform(new System.Numerics.Vector3(size.X / 2f, size.Y / 2f, 0f), m));
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
 }
