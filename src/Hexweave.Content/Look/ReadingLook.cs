@@ -26,8 +26,8 @@ public static class ReadingLook
     public const float BottomMargin = 25f;
     public const float SideMargin = 30f;
 
-    /// <summary>The panel's page: deep night blue, nearly opaque, so that the backdrop never muddles a line.</summary>
-    public static readonly Color PanelColour = Color.From255(20, 24, 46, 250);
+    /// <summary>The panel's page: deep night blue, opaque, so that neither the backdrop nor a board muddles a line.</summary>
+    public static readonly Color PanelColour = Color.From255(20, 24, 46);
 
     public static void Dress(Scene scene, StoryUi ui)
     {

@@ -45,7 +45,7 @@ public sealed class InterfaceLookTests : IDisposable
         }
 
         Assert.Equal(1f, game.Find("LogBox").GetComponent<UiImage>()!.Color.A);
-        Assert.True(ReadingLook.PanelColour.A > 0.95f);
+        Assert.Equal(1f, game.Dialogue.SceneObject.GetComponent<UiImage>()!.Color.A);
     }
 
     [Fact]
