@@ -7,7 +7,7 @@ using Hexweave.Platform.Ui;
 namespace Hexweave.Desktop.Rendering;
 
 /// <summary>A stretch of a line's glyphs in one colour, and how far into the line it starts.</summary>
-internal readonly record struct TintRun(int Line, int First, int Count, float X, Hexweave.Platform.Engine.Color Color);
+internal readonly record struct TintRun(int Line, int First, int Count, float X, Color Color);
 
 /// <summary>A caption's lines as last laid out, kept until its text, width or size changes.</summary>
 internal sealed class LaidOutText
@@ -97,7 +97,7 @@ internal sealed class LaidOutText
 
     private int GlyphStart(int line, int glyph) => glyph == 0 ? lineStarts[line] : glyphEnds[line][glyph - 1];
 
-    private static Hexweave.Platform.Engine.Color TintAt(TextTint[] tints, int at)
+    private static Color TintAt(TextTint[] tints, int at)
     {
         foreach (var t in tints)
         {
@@ -107,7 +107,7 @@ internal sealed class LaidOutText
             }
         }
 
-        return Hexweave.Platform.Engine.Color.White;
+        return Color.White;
     }
 
     /// <summary>How many glyphs of line <paramref name="line"/> lie wholly within the first <paramref name="visible"/> characters.</summary>
