@@ -39,7 +39,7 @@ public sealed class InterfaceArt : IPictureFamily
     {
         var c = new Canvas(Size, Size);
         var body = Outline(1f, 20f);
-        c.Fill(body, Vertical(Rgba.Hex(0xFFFFFF), Rgba.Hex(0xB8B8C0), 6f, Size - 6f));
+        c.Fill(body, Vertical(Rgba.Hex(0xFFFFFF), Rgba.Hex(0xD4D4DC), 6f, Size - 6f));
         // A faint sheen under the top edge.
         c.Fill(Within(Outline(5f, 16f), (_, y) => y - 22f), new Rgba(1f, 1f, 1f, 0.28f));
         // A soft darker band along the foot, so that a button seems to stand on the page.
