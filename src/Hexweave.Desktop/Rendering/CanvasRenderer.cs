@@ -202,7 +202,7 @@ public sealed class CanvasRenderer
         var corners = laid.Corners(rect, text.Alignment, screenHeight, pixelSize * MathF.Max(0.5f, text.LineSpacing));
         var tint = QuadBatch.ToRaylib(colour);
         var visible = text.VisibleCharacters < 0 ? int.MaxValue : text.VisibleCharacters;
-        var runs = text.Tints.Length == 0 ? null : laid.TintRuns(text.Tints, (from, count) => GlyphsWidth(font, laid, from, count, pixelSize, spacing));
+        var runs = text.Tints.Length == 0 ? null : TintRuns(laid, text.Tints, font, pixelSize, spacing);
         for (var i = 0; i < laid.Lines.Count; i++)
         {
             // The whole text's layout, drawn only as far as it is visible: a word that types in stays where it ends up.
@@ -230,6 +230,10 @@ public sealed class CanvasRenderer
             }
         }
     }
+
+    // Apart from the draw: its measuring closure would otherwise be made for every caption, tinted or not.
+    private static List<TintRun> TintRuns(LaidOutText laid, TextTint[] tints, Font font, float pixelSize, float spacing) =>
+        laid.TintRuns(tints, (from, count) => GlyphsWidth(font, laid, from, count, pixelSize, spacing));
 
     private static float GlyphsWidth(Font font, LaidOutText laid, (int Line, int First) from, int count, float size, float spacing)
     {
