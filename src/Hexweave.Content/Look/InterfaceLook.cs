@@ -31,7 +31,10 @@ public static class InterfaceLook
     /// <summary>The keyboard's focus mark, as bright as the reading buttons' focus strips.</summary>
     public static readonly Color FocusRim = Color.From255(250, 214, 120);
 
-    /// <summary>Frames every plain button under the scene's roots, including the ones not shown yet.</summary>
+    /// <summary>What the scenes call a box that stands on a screen of its own.</summary>
+    public const string BoxName = "Box";
+
+    /// <summary>Frames every plain button and every box under the scene's roots, including the ones not shown yet.</summary>
     public static void Dress(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -40,6 +43,12 @@ public static class InterfaceLook
             foreach (var button in root.GetComponentsInChildren<UiButton>(includeInactive: true).ToList())
             {
                 FrameButton(scene, button);
+            }
+
+            // A screen's box (the settings', a game's hint card) is a panel.
+            foreach (var image in root.GetComponentsInChildren<UiImage>(includeInactive: true).Where(i => i.SceneObject.Name == BoxName).ToList())
+            {
+                FramePanel(scene, image);
             }
         }
     }
