@@ -27,18 +27,19 @@ public sealed class StagingTests : IDisposable
         Assert.False(backdrop.Enabled);
 
         var stations = game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!;
-        stations.PlayRing();
+        stations.Play("Ring");
         game.Host.Step(2);
         Assert.True(backdrop.Enabled);
         Assert.Same(place.Sprite, backdrop.Sprite);
         Assert.True(backdrop.Color.R < 0.6f, "the place should be dimmed behind the board");
 
         // The plate reaches past every tile's centre.
-        var plate = game.Find(stations.RingField!.Name + "Plate").GetComponent<SpriteRenderer>()!;
+        var field = stations.Get<RingStation>()!.Game.hexField!;
+        var plate = game.Find(field.Name + "Plate").GetComponent<SpriteRenderer>()!;
         Assert.True(plate.Enabled);
         var half = plate.Sprite!.WorldSize * new System.Numerics.Vector2(plate.Transform.LocalScale.X, plate.Transform.LocalScale.Y) / 2f;
         var centre = plate.Transform.Position;
-        Assert.All(stations.RingField.Children, t =>
+        Assert.All(field.Children, t =>
             Assert.True(MathF.Abs(t.Transform.Position.X - centre.X) < half.X && MathF.Abs(t.Transform.Position.Y - centre.Y) < half.Y, $"{t.Name} lies off the plate"));
 
         stations.CloseGames();
@@ -53,7 +54,7 @@ public sealed class StagingTests : IDisposable
         using var game = new MainSceneHost(folder.Path);
         game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
         game.Host.Step(2);
-        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayAnswers();
+        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.Play("Answers");
         var answers = game.Find(AnswersGameScene.GameName).GetComponent<GameController>()!;
         Color At(int column, int row) => answers.GameButtons[column, row]!.GetComponent<SpriteRenderer>()!.Color;
         bool Dyed(Color c) => MathF.Abs(c.R - c.B) > 0.15f;
@@ -77,7 +78,7 @@ public sealed class StagingTests : IDisposable
         using var game = new MainSceneHost(folder.Path);
         game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
         game.Host.Step(2);
-        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayPuzzle();
+        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.Play("Puzzle");
         game.Host.Step(2);
         var goal = game.Find(PuzzleGoal.Name);
         Assert.True(goal.ActiveInHierarchy);
@@ -93,7 +94,7 @@ public sealed class StagingTests : IDisposable
         using var game = new MainSceneHost(folder.Path, width: width, height: height);
         game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
         game.Host.Step(2);
-        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayAnswers();
+        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.Play("Answers");
         var answers = game.Find(AnswersGameScene.GameName).GetComponent<GameController>()!;
         answers.Score = 3;
         answers.FinishAnswer();

@@ -60,18 +60,20 @@ public static class MainSceneStaging
         place.Renderer = renderer;
         place.Place = cast.Background.Image;
         place.Stage = cast.Canvas;
-        place.Games = new Behaviour?[] { games.Ring, games.Finder, games.Memory, games.Puzzle, games.Answers }
+        var ring = games.Get<RingStation>()?.Game;
+        var finder = games.Get<FinderStation>()?.Game;
+        place.Games = new Behaviour?[] { ring, finder, games.Get<MemoryStation>()?.Game, games.Get<PuzzleStation>()?.Game, games.Get<AnswersStation>()?.Game }
             .OfType<Behaviour>().Select(g => g.SceneObject).ToArray();
 
-        HexPlates(scene, games);
-        MemoryMat(scene, games);
-        Loom(scene, games);
+        HexPlates(scene, ring?.hexField, finder?.hexField);
+        MemoryMat(scene, games.Get<MemoryStation>()?.Game);
+        Loom(scene, games.Get<AnswersStation>()?.Game);
     }
 
-    private static void HexPlates(Scene scene, MinigameStations games)
+    private static void HexPlates(Scene scene, params SceneObject?[] fields)
     {
         var plate = scene.Runtime.Services.Get<ResourceStore>()?.LoadPackagedSprite(PlatePicture);
-        foreach (var field in new[] { games.RingField, games.FinderField })
+        foreach (var field in fields)
         {
             if (field is not null && plate is not null)
             {
@@ -87,9 +89,9 @@ public static class MainSceneStaging
         }
     }
 
-    private static void MemoryMat(Scene scene, MinigameStations games)
+    private static void MemoryMat(Scene scene, Hexweave.Game.Minigames.MemoryGameController? memory)
     {
-        if (games.Memory?.SceneObject.FindChild("Cards") is not { } cards)
+        if (memory?.SceneObject.FindChild("Cards") is not { } cards)
         {
             return;
         }
@@ -106,9 +108,9 @@ public static class MainSceneStaging
         InterfaceLook.FramePanel(scene, image);
     }
 
-    private static void Loom(Scene scene, MinigameStations games)
+    private static void Loom(Scene scene, Hexweave.Game.Minigames.GameController? answers)
     {
-        if (games.Answers is not { } answers)
+        if (answers is null)
         {
             return;
         }
