@@ -22,6 +22,15 @@ public enum AutoplayGoal
 
     /// <summary>Every chapter and every game, all won, to the endings screen.</summary>
     Ending,
+
+    /// <summary>The first two games won, the memory cards up and their preview over.</summary>
+    Memory,
+
+    /// <summary>The cards won too, the tile puzzle up and a few tiles put right.</summary>
+    Puzzle,
+
+    /// <summary>The puzzle won too, the answer game up with its first riddle asked.</summary>
+    Answers,
 }
 
 /// <summary>
@@ -199,18 +208,25 @@ public sealed class StoryAutoplay : ILogSink
             yield return p;
         }
 
-        var steps = Goal == AutoplayGoal.Ending ? PlayRoute() : RouteToTheField.SelectMany(ChooseAt)
-            .Concat(Ring(Goal == AutoplayGoal.Ring ? "part" : "win"))
-            .Concat(Goal == AutoplayGoal.Ring ? [] : FinderLooks());
+        var steps = Goal switch
+        {
+            AutoplayGoal.Ending => PlayRoute(Route),
+            AutoplayGoal.Memory => PlayRoute(DefaultRoute.Take(6).ToList(), toTheEnd: false).Concat(MemoryUp()),
+            AutoplayGoal.Puzzle => PlayRoute(DefaultRoute.Take(8).ToList(), toTheEnd: false).Concat(PuzzleStarted()),
+            AutoplayGoal.Answers => PlayRoute(DefaultRoute.Take(10).ToList(), toTheEnd: false).Concat(FirstRiddle()),
+            _ => RouteToTheField.SelectMany(ChooseAt)
+                .Concat(Ring(Goal == AutoplayGoal.Ring ? "part" : "win"))
+                .Concat(Goal == AutoplayGoal.Ring ? [] : FinderLooks()),
+        };
         foreach (var p in steps)
         {
             yield return p;
         }
     }
 
-    private IEnumerable<Pause> PlayRoute()
+    private IEnumerable<Pause> PlayRoute(IReadOnlyList<string> route, bool toTheEnd = true)
     {
-        foreach (var step in Route)
+        foreach (var step in route)
         {
             var steps = int.TryParse(step, NumberStyles.None, CultureInfo.InvariantCulture, out var option) ? ChooseAt(option - 1) : NextGame(step);
             foreach (var p in steps)
@@ -219,7 +235,43 @@ public sealed class StoryAutoplay : ILogSink
             }
         }
 
-        foreach (var p in AdvanceUntil("the endings", () => Find("EndingsScreen") is { ActiveInHierarchy: true }))
+        foreach (var p in toTheEnd ? AdvanceUntil("the endings", () => Find("EndingsScreen") is { ActiveInHierarchy: true }) : [])
+        {
+            yield return p;
+        }
+    }
+
+    /// <summary>The memory goal: the cards up and their preview over, none turned.</summary>
+    private IEnumerable<Pause> MemoryUp()
+    {
+        var memory = Find(MemoryGameScene.GameName)!.GetComponent<MemoryGameController>()!;
+        foreach (var p in AdvanceUntil("the cards", () => memory.SceneObject.ActiveSelf))
+        {
+            yield return p;
+        }
+
+        yield return Pause.Named("the cards' preview", until: () => memory.gameStarted);
+    }
+
+    /// <summary>The puzzle goal: the puzzle up and a few tiles put right, the clock still running.</summary>
+    private IEnumerable<Pause> PuzzleStarted()
+    {
+        var puzzle = Find(PuzzleGameScene.GameName)!.GetComponent<PuzzleController>()!;
+        foreach (var p in AdvanceUntil("the puzzle", () => puzzle.IsPlaying))
+        {
+            yield return p;
+        }
+
+        foreach (var p in Puzzle(win: true, puzzle, moves: 3))
+        {
+            yield return p;
+        }
+    }
+
+    /// <summary>The answers goal: the answer game up and its first riddle asked.</summary>
+    private IEnumerable<Pause> FirstRiddle()
+    {
+        foreach (var p in AdvanceUntil("the first riddle", () => Main.ShownChoices.Count > 0))
         {
             yield return p;
         }
@@ -365,7 +417,7 @@ public sealed class StoryAutoplay : ILogSink
     }
 
     /// <summary>Each stray tile dragged home and each turned tile turned upright, or nothing touched until the time is out.</summary>
-    private IEnumerable<Pause> Puzzle(bool win, PuzzleController puzzle)
+    private IEnumerable<Pause> Puzzle(bool win, PuzzleController puzzle, int moves = 100)
     {
         if (!win)
         {
@@ -375,7 +427,7 @@ public sealed class StoryAutoplay : ILogSink
 
         // Each move is read from the board as it stands, so a move the game did not take is made again.
         var field = puzzle.GameField;
-        for (var moves = 0; moves < 100 && puzzle.IsPlaying; moves++)
+        for (var made = 0; made < moves && puzzle.IsPlaying; made++)
         {
             yield return Pause.For(seconds: puzzle.AnimationTime + 0.2f);
             if (field.FirstOrDefault(p => p.X != p.RightX || p.Y != p.RightY) is { } stray)
