@@ -107,8 +107,9 @@ public sealed class StoryPosition
     /// <summary>Why the position cannot be restored into these graphs (the story has changed), or null when it can.</summary>
     public string? Problem(IReadOnlyList<StoryGraph> graphs) => StoryPositionCheck.Problem(this, graphs);
 
-    /// <summary>Puts the graphs back where the position stood; answers the refusal when the story has changed.</summary>
-    public string? Restore(IReadOnlyList<StoryGraph> graphs)
+    /// <summary>Puts the graphs back where the position stood; answers the refusal when the story has changed.
+    /// Variables that <paramref name="keeps"/> names keep the values they have now.</summary>
+    public string? Restore(IReadOnlyList<StoryGraph> graphs, Predicate<string>? keeps = null)
     {
         if (Problem(graphs) is { } problem)
         {
@@ -125,6 +126,11 @@ public sealed class StoryPosition
             var graph = Find(graphs, place.Name)!;
             foreach (var value in place.Variables)
             {
+                if (keeps?.Invoke(value.Key) == true)
+                {
+                    continue;
+                }
+
                 StoryVariableText.Read(graph.GetVariable(value.Key), value);
             }
         }

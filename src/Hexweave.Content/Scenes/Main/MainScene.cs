@@ -147,6 +147,7 @@ public static class MainScene
 
         ReadingUi.JoinShell(scene, reading);
         MainSceneKeys.Join(scene, games, ui);
+        MainSceneStepBack.Build(scene, ui, stage.Cast.Canvas, graphs, games, reading.Pacer);
 
         // After the shell, so that it lies over the menu's banner and corners.
         if (graph is null && storyError is not null)
