@@ -36,6 +36,9 @@ public sealed class StoryBlock
 
     public int ActiveIndex { get; private set; } = -1;
 
+    /// <summary>The active command is still inside its enter call (what it started runs now, and it goes on by itself after).</summary>
+    public bool IsEntering { get; private set; }
+
     /// <summary>How many times the block has been started.</summary>
     public int ExecutionCount { get; internal set; }
 
@@ -216,6 +219,7 @@ public sealed class StoryBlock
                 var enteredGeneration = generation;
                 try
                 {
+                    IsEntering = true;
                     command.OnEnter();
                 }
                 catch (Exception ex)
@@ -227,6 +231,10 @@ public sealed class StoryBlock
                         continueRequested = true;
                         nextIndex = command.CommandIndex + 1;
                     }
+                }
+                finally
+                {
+                    IsEntering = false;
                 }
             }
         }

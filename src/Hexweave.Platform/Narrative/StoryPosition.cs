@@ -1,7 +1,9 @@
 namespace Hexweave.Platform.Narrative;
 
-/// <summary>Where one block stood: the command it was inside and the call that waits for it, if any.</summary>
-public sealed record BlockPlace(string Name, int Index, string Hash, string? CallerBlock = null, int CallerIndex = -1);
+/// <summary>Where one block stood: the command it was inside and the call that waits for it, if any.
+/// <paramref name="After"/>: the command was still being entered (it started what shows the line) and
+/// the block goes on after it by itself, so it is put back at the next command.</summary>
+public sealed record BlockPlace(string Name, int Index, string Hash, string? CallerBlock = null, int CallerIndex = -1, bool After = false);
 
 /// <summary>One variable of the plain kinds, its value written as text ("b", "i", "f" or "s" kind).</summary>
 public sealed record KeptVariable(string Key, char Kind, string Value);
@@ -90,7 +92,8 @@ public sealed class StoryPosition
             }
 
             var call = block.Caller;
-            place.Blocks.Add(new BlockPlace(block.Name, block.ActiveIndex, StoryBlockHash.Of(block), call?.Block.Name, call?.CommandIndex ?? -1));
+            var after = block.IsEntering && block.ActiveCommand is not (Commands.Call { mode: Commands.CallMode.Wait } or Commands.Say);
+            place.Blocks.Add(new BlockPlace(block.Name, block.ActiveIndex, StoryBlockHash.Of(block), call?.Block.Name, call?.CommandIndex ?? -1, after));
         }
 
         foreach (var variable in graph.Variables)

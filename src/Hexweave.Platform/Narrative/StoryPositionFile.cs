@@ -89,6 +89,7 @@ public static class StoryPositionFile
             file.SaveString(at + "hash", block.Hash);
             file.SaveString(at + "caller", block.CallerBlock ?? string.Empty);
             file.SaveInt(at + "callerIndex", block.CallerIndex);
+            file.SaveBool(at + "after", block.After);
         }
 
         file.SaveInt(prefix + "vars", place.Variables.Count);
@@ -112,7 +113,7 @@ public static class StoryPositionFile
         {
             var at = prefix + "b" + b.ToString(CultureInfo.InvariantCulture) + ".";
             var caller = file.LoadString(at + "caller");
-            place.Blocks.Add(new BlockPlace(file.LoadString(at + "name"), file.LoadInt(at + "index"), file.LoadString(at + "hash"), caller.Length > 0 ? caller : null, file.LoadInt(at + "callerIndex", -1)));
+            place.Blocks.Add(new BlockPlace(file.LoadString(at + "name"), file.LoadInt(at + "index"), file.LoadString(at + "hash"), caller.Length > 0 ? caller : null, file.LoadInt(at + "callerIndex", -1), file.LoadBool(at + "after")));
         }
 
         var vars = Count(file, prefix + "vars");

@@ -24,6 +24,7 @@ internal sealed class StoryPositionRestore
     {
         BlockPlace? line = null;
         GraphPlace? lineGraph = null;
+        var after = new List<(GraphPlace, BlockPlace)>();
         foreach (var place in position.Graphs)
         {
             foreach (var block in place.Blocks)
@@ -31,16 +32,27 @@ internal sealed class StoryPositionRestore
                 if (place.Name == position.LineGraph && block.Name == position.LineBlock)
                 {
                     (line, lineGraph) = (block, place);
-                    continue;
                 }
-
-                Put(place, block);
+                else if (block.After && !IsWaitedOn(place, block))
+                {
+                    after.Add((place, block));
+                }
+                else
+                {
+                    Put(place, block);
+                }
             }
         }
 
         if (line is not null)
         {
             Put(lineGraph!, line);
+        }
+
+        // What started the line goes on past it, as it did the first time.
+        foreach (var (place, block) in after)
+        {
+            Put(place, block);
         }
 
         foreach (var place in position.Graphs)
@@ -82,7 +94,7 @@ internal sealed class StoryPositionRestore
         }
         else
         {
-            graph.ExecuteBlock(story, block.Index, completion, caller);
+            graph.ExecuteBlock(story, block.After ? block.Index + 1 : block.Index, completion, caller);
         }
     }
 

@@ -87,6 +87,40 @@ public sealed class StoryPositionTests
     }
 
     [Fact]
+    public void A_block_that_started_the_line_from_inside_its_command_is_not_run_again()
+    {
+        // As a game's outcome block hands over to the story: the hand-over is still being entered
+        // when the line shows, and it goes on past it by itself.
+        const string relay = """
+            graph Main
+              var int Hits = 0
+
+            block Relay
+              call Outcome continue
+              set $Hits += 100
+
+            block Outcome
+              set $Hits += 1
+              say "Hit." id: hit
+              say "Next." id: next
+            """;
+        using var story = StoryScene.Load(relay, charactersPerSecond: 0f);
+        var taken = Record(story);
+        story.Host.Step();
+        story.Graph.ExecuteBlock("Relay");
+        story.Host.Step();
+        ReadOn(story, 1);
+        Assert.Equal(("Next.", 101), (story.StoryText, story.Graph.GetIntegerVariable("Hits")));
+
+        Assert.Null(taken[0].Restore(story.Graphs));
+        story.Host.Step();
+        Assert.Equal(("Hit.", 101), (story.StoryText, story.Graph.GetIntegerVariable("Hits")));
+        Assert.False(story.Graph.FindBlock("Relay")!.IsExecuting);
+        ReadOn(story, 1);
+        Assert.Equal(("Next.", 101), (story.StoryText, story.Graph.GetIntegerVariable("Hits")));
+    }
+
+    [Fact]
     public void A_position_written_and_read_back_restores_the_same_place()
     {
         using var dir = new TempDirectory();
