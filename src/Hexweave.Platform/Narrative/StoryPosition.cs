@@ -92,7 +92,7 @@ public sealed class StoryPosition
             }
 
             var call = block.Caller;
-            var after = block.IsEntering && block.ActiveCommand is not (Commands.Call { mode: Commands.CallMode.Wait } or Commands.Say);
+            var after = block.IsEntering && block.ActiveCommand is { } active && active.ReturnHere() is null && active.WaitState != StoryRunState.WaitingForLine;
             place.Blocks.Add(new BlockPlace(block.Name, block.ActiveIndex, StoryBlockHash.Of(block), call?.Block.Name, call?.CommandIndex ?? -1, after));
         }
 

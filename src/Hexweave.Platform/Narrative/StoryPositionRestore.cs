@@ -1,5 +1,3 @@
-using Hexweave.Platform.Narrative.Commands;
-
 namespace Hexweave.Platform.Narrative;
 
 /// <summary>
@@ -81,9 +79,9 @@ internal sealed class StoryPositionRestore
             // The caller is held at its call before the callee is put back with the way home.
             Put(place, callerPlace);
             var callerBlock = graph.FindBlock(callerName)!;
-            if (callerBlock.Commands[block.CallerIndex] is Call call && callerBlock.ActiveIndex == block.CallerIndex)
+            if (callerBlock.ActiveIndex == block.CallerIndex && callerBlock.Commands[block.CallerIndex].ReturnHere() is { } home)
             {
-                completion = call.ReturnHere();
+                completion = home;
                 caller = new StoryCall(callerBlock, block.CallerIndex);
             }
         }

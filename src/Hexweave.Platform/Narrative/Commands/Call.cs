@@ -61,8 +61,13 @@ public class Call : StoryCommand
     }
 
     /// <summary>What the called block runs when it ends: the caller goes on, unless it was stopped meanwhile.</summary>
-    internal Action ReturnHere()
+    internal override Action? ReturnHere()
     {
+        if (mode != CallMode.Wait)
+        {
+            return null;
+        }
+
         var caller = ParentBlock!;
         var run = caller.Generation;
         return () =>
