@@ -30,6 +30,9 @@ public sealed class StepBack : Behaviour
     /// <summary>The games' objects: while one is up there is no way back, and the lines before it are forgotten.</summary>
     public SceneObject[] Games = [];
 
+    /// <summary>What a game hides while it is in front (the stage): while one is hidden, as while a game is up.</summary>
+    public SceneObject[] HiddenWhilePlaying = [];
+
     /// <summary>Open screens over the story (the log, the back-to-menu question) that take the wheel and keys themselves.</summary>
     public SceneObject[] HeldWhileOpen = [];
 
@@ -202,6 +205,14 @@ public sealed class StepBack : Behaviour
         foreach (var game in Games)
         {
             if (game.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        foreach (var stage in HiddenWhilePlaying)
+        {
+            if (!stage.ActiveSelf)
             {
                 return true;
             }

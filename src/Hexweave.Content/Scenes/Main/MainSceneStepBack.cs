@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexweave.Content.Layout;
 using Hexweave.Content.Minigames;
+using Hexweave.Content.Story;
 using Hexweave.Content.Text;
 using Hexweave.Game.Reading;
 using Hexweave.Game.Resources;
@@ -11,6 +12,9 @@ using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 
 namespace Hexweave.Content.Scenes.Main;
+
+/// <summary>What the step-back keeper follows: the story's interface and stage, its graphs, the games and the reading.</summary>
+public sealed record StepBackParts(StoryUi Ui, SceneObject StageCanvas, StoryGraph[] Graphs, MinigameStations Games, DialoguePacer? Pacer, MainSceneShell.ShellParts Shell);
 
 /// <summary>
 /// The way back through the story's lines: the step-back keeper over the story's graphs and its
@@ -27,21 +31,21 @@ public static class MainSceneStepBack
     public static readonly string[] KeptSaveKeys =
         ["settingsSaved", "music", "sound", "censorhip", "vfx", "end_weaver", "end_wanderer", "end_apprentice", "field_clears", "best_riddles"];
 
-    public static StepBack Build(Scene scene, StoryUi ui, SceneObject stageCanvas, StoryGraph[] graphs, MinigameStations games, DialoguePacer? pacer)
+    public static StepBack Build(Scene scene, StepBackParts parts)
     {
         var back = scene.CreateObject("StepBack").AddComponent<StepBack>();
-        back.Graphs = graphs;
-        back.Dialogue = ui.Dialogue;
-        back.History = ui.Log;
-        back.Pacer = pacer;
+        back.Graphs = parts.Graphs;
+        back.Dialogue = parts.Ui.Dialogue;
+        back.History = parts.Ui.Log;
+        back.Pacer = parts.Pacer;
         back.KeptVariables = KeptVariables;
         back.KeptSaveKeys = KeptSaveKeys;
-        back.Stage = Stage(scene, stageCanvas);
-        back.Games = new Behaviour?[] { games.Ring, games.Finder, games.Memory, games.Puzzle, games.Answers }
-            .OfType<Behaviour>().Select(g => g.SceneObject).ToArray();
-        back.HeldWhileOpen = new[] { scene.FindComponent<StoryLogger>()?.LogPanel, scene.FindComponent<UIController>()?.BackToMenuScreen }
-            .OfType<SceneObject>().ToArray();
-        back.Button = Button(scene, ui, back);
+        back.Stage = Stage(scene, parts.StageCanvas);
+
+        // Every station brings its game in front of the stage, which it hides meanwhile.
+        back.HiddenWhilePlaying = [parts.StageCanvas];
+        back.HeldWhileOpen = new[] { parts.Shell.Logger.LogPanel, parts.Shell.Controller.BackToMenuScreen }.OfType<SceneObject>().ToArray();
+        back.Button = Button(scene, parts.Ui, back);
         return back;
     }
 
