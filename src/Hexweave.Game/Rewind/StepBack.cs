@@ -42,7 +42,7 @@ public sealed class StepBack : Behaviour
     /// <summary>Variables that never go back (settings, endings found, best results).</summary>
     public string[] KeptVariables = [];
 
-    /// <summary>Save keys (as the story names them, without kind or profile) that never go back.</summary>
+    /// <summary>Save keys (as the story names them, without kind or profile) that never go back; one ending in '*' keeps every key it begins.</summary>
     public string[] KeptSaveKeys = [];
 
     public DialoguePacer? Pacer;
@@ -197,7 +197,16 @@ public sealed class StepBack : Behaviour
         var kind = storedKey.IndexOf('_', StringComparison.Ordinal);
         var profile = kind < 0 ? -1 : storedKey.IndexOf('_', kind + 1);
         var key = profile < 0 ? storedKey : storedKey[(profile + 1)..];
-        return Array.IndexOf(KeptSaveKeys, key) < 0;
+        foreach (var kept in KeptSaveKeys)
+        {
+            var matches = kept.EndsWith('*') ? key.StartsWith(kept.AsSpan(0, kept.Length - 1), StringComparison.Ordinal) : key == kept;
+            if (matches)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool GameUp()

@@ -100,7 +100,7 @@ public sealed class StepBackTests
                 Back.Pacer = Pacer;
                 Back.Games = [Board];
                 Back.KeptVariables = ["Best"];
-                Back.KeptSaveKeys = ["best"];
+                Back.KeptSaveKeys = ["be*"];
                 Back.Stage = new StageShot { Images = [Background, Face], Props = [Rain] };
             });
             Host.Step(30);

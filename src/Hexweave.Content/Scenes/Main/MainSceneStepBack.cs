@@ -28,8 +28,9 @@ public static class MainSceneStepBack
     public static readonly string[] KeptVariables =
         ["Music", "Sound", "Censorhip", "vFX", "SettingsSaved", "Language", "EndWeaver", "EndWanderer", "EndApprentice", "EndingsFound", "FieldClears", "BestRiddles"];
 
+    /// <summary>The same in the save, and the illustrations seen (the endings screen's gallery).</summary>
     public static readonly string[] KeptSaveKeys =
-        ["settingsSaved", "music", "sound", "censorhip", "vfx", "end_weaver", "end_wanderer", "end_apprentice", "field_clears", "best_riddles"];
+        ["settingsSaved", "music", "sound", "censorhip", "vfx", "end_weaver", "end_wanderer", "end_apprentice", "field_clears", "best_riddles", "seen_*"];
 
     public static StepBack Build(Scene scene, StepBackParts parts)
     {
