@@ -76,9 +76,11 @@ public sealed class StepBack : Behaviour
         steps.RemoveAt(steps.Count - 1);
         var target = steps[^1];
         steps.RemoveAt(steps.Count - 1);
+        // Going back is to read again: neither skip nor auto-advance runs off with the line.
         if (Pacer is not null)
         {
             Pacer.SkipRead = false;
+            Pacer.AutoAdvance = false;
         }
 
         var before = steps.Count;

@@ -82,6 +82,30 @@ public sealed class StepBackStoryTests : IDisposable
         Assert.DoesNotContain(s.Game.Errors, e => e.Contains("Step back", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(1024, 768)]
+    public void At_a_question_the_back_button_shows_clear_of_the_options(int width, int height)
+    {
+        using var s = new StoryDriver(first.Path, width: width, height: height);
+        s.Object("StartButton").GetComponent<Hexweave.Platform.Ui.UiButton>()!.OnClick.Invoke();
+        s.AdvanceUntil(() => s.Game.Line.Length > 0);
+        s.Game.Host.Step(3);
+        Assert.False(s.Object("StepBackButton").ActiveInHierarchy);
+        s.UntilChoices();
+        s.Game.Host.Step(3);
+        var button = s.Object("StepBackButton");
+        Assert.True(button.ActiveInHierarchy);
+        var b = button.RectTransform!.ScreenRect;
+        Assert.True(b.X >= 0 && b.XMax <= width && b.Y >= 0 && b.YMax <= height, $"the button at {b} is off the {width}x{height} screen");
+        foreach (var option in s.Object("OptionButtons").Children.Where(o => o.ActiveInHierarchy))
+        {
+            var o = option.RectTransform!.ScreenRect;
+            Assert.False(o.X < b.XMax && b.X < o.XMax && o.Y < b.YMax && b.Y < o.YMax, $"an option at {o} covers the back button at {b}");
+        }
+    }
+
     [Fact]
     public void The_way_back_stops_at_the_line_after_a_finished_game()
     {
