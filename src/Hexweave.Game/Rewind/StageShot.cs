@@ -19,6 +19,9 @@ public sealed class StageShot
 
     public AudioSource[] Sounds = [];
 
+    // The clips written so far, by name: put back without asking the store again (a few pieces at most).
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
     public void Write(IDictionary<string, string> into)
     {
         foreach (var image in Images)
@@ -42,6 +45,10 @@ public sealed class StageShot
             if (source.IsAlive)
             {
                 into["sound." + source.SceneObject.Name] = (Sounding(source) ? "1|" : "0|") + source.Clip?.Name;
+                if (source.Clip is { } clip)
+                {
+                    clips.TryAdd(clip.Name, clip);
+                }
             }
         }
     }
@@ -79,7 +86,7 @@ public sealed class StageShot
     // A source switched off by the sound setting keeps its clip for when it is switched on.
     private static bool Sounding(AudioSource source) => source.Clip is not null && (source.IsPlaying || !source.IsActiveAndEnabled);
 
-    private static void Play(AudioSource source, string state, ResourceStore? store)
+    private void Play(AudioSource source, string state, ResourceStore? store)
     {
         var playing = state.StartsWith("1|", StringComparison.Ordinal);
         var name = state.Length > 2 ? state[2..] : string.Empty;
@@ -96,7 +103,7 @@ public sealed class StageShot
             return;
         }
 
-        var clip = source.Clip?.Name == name ? source.Clip : store?.LoadAudioClip(name);
+        var clip = source.Clip?.Name == name ? source.Clip : clips.GetValueOrDefault(name) ?? store?.LoadAudioClip(name);
         if (clip is not null)
         {
             source.Clip = clip;

@@ -234,3 +234,42 @@ public sealed class StepBackTests
         Assert.False(world.Board.ActiveSelf);
     }
 }
+
+public sealed class StageShotSoundTests
+{
+    [Fact]
+    public void A_looping_piece_comes_back_and_one_still_playing_is_not_started_again()
+    {
+        using var host = new TestHost();
+        host.NewScene();
+        var music = host.Scene.CreateObject("Music").AddComponent<Platform.Audio.AudioSource>();
+        music.Loop = true;
+        var calm = new Platform.Audio.AudioClip("Sounds/Music/calm", lengthSeconds: 60f);
+        var tension = new Platform.Audio.AudioClip("Sounds/Music/tension", lengthSeconds: 60f);
+        music.Clip = calm;
+        music.Play();
+        var shot = new StageShot { Sounds = [music] };
+        var kept = new Dictionary<string, string>();
+        shot.Write(kept);
+
+        // Put back while the same piece plays: it goes on where it is.
+        var plays = host.AudioRecord.Events.Count;
+        shot.Read(kept, store: null);
+        Assert.Equal(plays, host.AudioRecord.Events.Count);
+
+        music.Clip = tension;
+        music.Play();
+        shot.Read(kept, store: null);
+        Assert.Same(calm, music.Clip);
+        Assert.Equal(("Sounds/Music/calm", true), (host.AudioRecord.Events[^1].Clip, music.IsPlaying));
+
+        // A silent stage stops what plays now.
+        music.Stop();
+        var silent = new Dictionary<string, string>();
+        shot.Write(silent);
+        music.Clip = tension;
+        music.Play();
+        shot.Read(silent, store: null);
+        Assert.False(music.IsPlaying);
+    }
+}
