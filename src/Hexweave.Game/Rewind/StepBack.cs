@@ -76,6 +76,7 @@ public sealed class StepBack : Behaviour
         steps.RemoveAt(steps.Count - 1);
         var target = steps[^1];
         steps.RemoveAt(steps.Count - 1);
+
         // Going back is to read again: neither skip nor auto-advance runs off with the line.
         if (Pacer is not null)
         {
@@ -83,31 +84,59 @@ public sealed class StepBack : Behaviour
             Pacer.AutoAdvance = false;
         }
 
+        if (Put(target.Position, target.Saved) is { } problem)
+        {
+            Runtime?.Log.Error($"Step back refused: {problem}");
+        }
+
+        return true;
+    }
+
+    /// <summary>The position of the line on screen, as taken when it was shown; null before the first line.</summary>
+    public StoryPosition? Current => steps.Count > 0 ? steps[^1].Position : null;
+
+    /// <summary>Puts the story at a kept position (one read from a file, say): its line, variables, stage and log
+    /// length; the saved values stay as they are. Answers why not when the story has changed since.</summary>
+    public string? Load(StoryPosition position)
+    {
+        ArgumentNullException.ThrowIfNull(position);
+        if (position.Problem(Graphs) is { } problem)
+        {
+            return problem;
+        }
+
+        steps.Clear();
+        return Put(position, saved: null);
+    }
+
+    private string? Put(StoryPosition position, Dictionary<string, SaveValue>? saved)
+    {
         var before = steps.Count;
+        string? problem;
         restoring = true;
         try
         {
-            History?.TrimTo(target.Position.LogLines);
-            SaveController.Instance?.PutBack(target.Saved, RollsBack);
-            if (target.Position.Restore(Graphs, IsKept) is { } problem)
+            History?.TrimTo(position.LogLines);
+            if (saved is not null)
             {
-                Runtime?.Log.Error($"Step back refused: {problem}");
+                SaveController.Instance?.PutBack(saved, RollsBack);
             }
 
-            Stage.Read(target.Position.Stage, Runtime?.Services.Get<ResourceStore>());
+            problem = position.Restore(Graphs, IsKept);
+            Stage.Read(position.Stage, Runtime?.Services.Get<ResourceStore>());
         }
         finally
         {
             restoring = false;
         }
 
-        // The line entered again took its position anew, before its stage was put back: keep the old one.
-        if (steps.Count == before + 1)
+        // The line entered again took its position anew, before its stage was put back: keep the stage of then.
+        if (problem is null && steps.Count == before + 1)
         {
-            steps[^1] = target;
+            steps[^1] = new Step(position, steps[^1].Saved);
         }
 
-        return true;
+        return problem;
     }
 
     /// <summary>Forgets every line so far: the way back starts at the next one.</summary>

@@ -82,6 +82,36 @@ public sealed class StepBackStoryTests : IDisposable
         Assert.DoesNotContain(s.Game.Errors, e => e.Contains("Step back", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_position_kept_in_a_file_brings_the_same_line_stage_and_variables_back_after_a_restart()
+    {
+        string expected;
+        string path;
+        Hexweave.Platform.Saving.SaveFileSettings settings;
+        using (var s = new StoryDriver(first.Path))
+        {
+            s.ClickStart();
+            s.UntilChoices();
+            s.ChooseAt(0);
+            s.AdvanceUntil(() => s.Log.Lines.Count >= 20);
+            expected = State(s);
+            settings = SaveController.Instance!.Settings!;
+            path = Path.Combine(first.Path, "place.notSave");
+            Hexweave.Platform.Narrative.StoryPositionFile.Write(Back(s).Current!, Hexweave.Platform.Saving.KeyValueSaveFile.Open(path, settings));
+        }
+
+        using var again = new StoryDriver(first.Path);
+        again.ClickStart();
+        again.AdvanceUntil(() => again.Game.Line.Length > 0);
+        var position = Hexweave.Platform.Narrative.StoryPositionFile.Read(Hexweave.Platform.Saving.KeyValueSaveFile.Open(path, settings));
+        Assert.Null(Back(again).Load(position));
+
+        // The log of the first run is not in the file: only the lines of this one up to its length.
+        var shown = State(again);
+        Assert.Equal(expected[..expected.LastIndexOf("log ", StringComparison.Ordinal)], shown[..shown.LastIndexOf("log ", StringComparison.Ordinal)]);
+        Assert.True(Back(again).Current is not null);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
