@@ -29,7 +29,9 @@ public sealed class StepBackStoryTests : IDisposable
         var saved = $"chapter {save.GetInt("default_chapter")} trust {save.GetInt("default_trust")} pieces {save.GetInt("default_pieces")}";
         var stage = string.Join(" ", s.Object("StageCanvas").GetComponentsInChildren<ResourcesImage>()
             .Where(i => i.SceneObject.ActiveInHierarchy).Select(i => $"{i.SceneObject.Name}={i.SpritePath}@{i.Alpha:0.#}"));
-        return $"{s.Game.Line}\n{string.Join(" | ", s.Choices)}\n{vars}\n{saved}\n{stage}\nlog {s.Log.Lines.Count}";
+        var sounds = string.Join(" ", s.Object("SoundController").Children.Select(c => c.GetComponent<Hexweave.Platform.Audio.AudioSource>())
+            .OfType<Hexweave.Platform.Audio.AudioSource>().Select(a => $"{a.SceneObject.Name}={a.Clip?.Name}"));
+        return $"{s.Game.Line}\n{string.Join(" | ", s.Choices)}\n{vars}\n{saved}\n{stage}\n{sounds}\nlog {s.Log.Lines.Count}";
     }
 
     private static void Press(StoryDriver s, Key key)
