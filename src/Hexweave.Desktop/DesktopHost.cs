@@ -145,7 +145,7 @@ internal sealed class DesktopHost
         using var fonts = FontSet.Create(fontFile, log);
         runtime.Services.Set<Hexweave.Platform.Ui.ITextMeasure>(new FontTextMeasure(fonts));
         using var textures = new TextureCache(log);
-        var autoplay = options.Autoplay is { } goal ? new StoryAutoplay(runtime, goal) : null;
+        var autoplay = options.Autoplay is { } goal ? new StoryAutoplay(runtime, goal, options.AutoplayRoute) : null;
         try
         {
             var loop = new FrameLoop(runtime, window, new FrameDrawing(runtime, window, fonts, textures), heldAudio, options, autoplay);

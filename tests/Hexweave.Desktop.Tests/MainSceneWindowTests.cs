@@ -38,14 +38,20 @@ public sealed partial class MainSceneWindowTests : IClassFixture<XvfbDisplay>
         Click(window, L.OptionRow(1));
         WaitFor(game, "Вея: Прямо и налево");
 
-        // The keeper's questions fill two pages; the way on is on the second.
+        // The keeper's questions fill two pages; the way on is the first option of the first.
         ReadUntil(game, window, "story line: Хранитель: Закрыто.");
-        ReadUntil(game, window, "story options: Где спрятана карта?");
+        ReadUntil(game, window, "story options: Хватит вопросов, идём на поле | Где спрятана карта?");
         Click(window, L.NextPageButton);
-        Click(window, L.OptionRow(3));
-        WaitFor(game, "Ира: Бабушка писала о вас.");
-        ReadUntil(game, window, "story line: Хранитель: Надевай плащ.");
-        ReadUntil(game, window, "story line: Хранитель: Четыре мины — и поле победило. Не торопись.");
+        Click(window, L.NextPageButton);
+        Click(window, L.OptionRow(0));
+        WaitFor(game, "story line: Хранитель допивает чай");
+        ReadUntil(game, window, "story options: Показать ему бабушкино письмо | Промолчать о бабушке");
+        Click(window, L.OptionRow(0));
+        WaitFor(game, "story line: Ира достаёт из кармана письмо");
+        ReadUntil(game, window, "story options: Взять его фонарь и идти следом | Пройти поле самой");
+        Click(window, L.OptionRow(1));
+        WaitFor(game, "Ира: Нет. Хоть раз в жизни");
+        ReadUntil(game, window, "story line: Хранитель: Как знаешь.");
 
         // Typed out by now; the press goes on to the game.
         Thread.Sleep(2000);

@@ -42,14 +42,21 @@ public enum AutoplayGoal
 /// </summary>
 public sealed class StoryAutoplay : ILogSink
 {
-    /// <summary>Game seconds a single step may take before the playthrough gives up.</summary>
-    public const float StepLimitSeconds = 180f;
+    /// <summary>Game seconds a single step may take before the playthrough gives up (a lost puzzle runs out its four minutes).</summary>
+    public const float StepLimitSeconds = 300f;
 
-    // Where the route turns: from the first options to the field, as the complete story orders them.
-    private static readonly int[] RouteToTheField = [0, 0, 6];
+    /// <summary>
+    /// The route played to the endings screen when none is given: Veya asked, no questions at the
+    /// shop, Marta named, the lantern taken, every game won, Veya let be, the keeper waited for,
+    /// every riddle right, and the weaver's ending.
+    /// </summary>
+    public static readonly IReadOnlyList<string> DefaultRoute = ["1", "1", "1", "1", "win", "win", "win", "2", "win", "1", "1", "2", "3", "1", "1"];
 
-    // The bridge's riddles, by the place of the right answer.
-    private static readonly int[] Riddles = [0, 1, 2, 0];
+    /// <summary>What a game's outcome may be in a route: a ring won cleanly or after a mine, lost, or lost at once.</summary>
+    public static readonly IReadOnlyList<string> Outcomes = ["win", "hit", "lose", "fast"];
+
+    // Where the route turns from the first options to the field, as the complete story orders them.
+    private static readonly int[] RouteToTheField = [0, 0, 0, 0];
 
     private readonly GameRuntime runtime;
     private readonly IEnumerator<Pause> script;
@@ -61,16 +68,34 @@ public sealed class StoryAutoplay : ILogSink
     private bool spaceDown;
     private string? secretTile;
 
-    public StoryAutoplay(GameRuntime runtime, AutoplayGoal goal)
+    /// <param name="route">
+    /// For <see cref="AutoplayGoal.Ending"/>: each option to choose, by its number from 1 among
+    /// all the options shown, and each game's outcome ("win", "hit", "lose", "fast"), in the order
+    /// the story asks for them; <see cref="DefaultRoute"/> when none is given.
+    /// </param>
+    public StoryAutoplay(GameRuntime runtime, AutoplayGoal goal, IReadOnlyList<string>? route = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         this.runtime = runtime;
         Goal = goal;
+        Route = route ?? DefaultRoute;
         script = Play().GetEnumerator();
         runtime.Log.AddSink(this);
     }
 
     public AutoplayGoal Goal { get; }
+
+    public IReadOnlyList<string> Route { get; }
+
+    /// <summary>A route from its comma-separated text; false (with the fault) for a word it cannot play.</summary>
+    public static bool TryParseRoute(string text, out IReadOnlyList<string> route, out string fault)
+    {
+        var steps = (text ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        route = steps;
+        var bad = steps.FirstOrDefault(s => !(int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1) && !Outcomes.Contains(s));
+        fault = steps.Length == 0 ? "the route is empty" : bad is null ? string.Empty : $"'{bad}' is neither an option's number nor one of {string.Join(", ", Outcomes)}";
+        return fault.Length == 0;
+    }
 
     /// <summary>The goal is reached, or the playthrough gave up (see <see cref="Failure"/>).</summary>
     public bool Finished { get; private set; }
@@ -183,125 +208,41 @@ public sealed class StoryAutoplay : ILogSink
             yield return p;
         }
 
-        foreach (var index in RouteToTheField)
+        var steps = Goal switch
         {
-            foreach (var p in ChooseAt(index))
-            {
-                yield return p;
-            }
-        }
-
-        foreach (var p in Ring(win: Goal != AutoplayGoal.Ring))
-        {
-            yield return p;
-        }
-
-        if (Goal == AutoplayGoal.Ring)
-        {
-            yield break;
-        }
-
-        foreach (var p in Finder(win: Goal != AutoplayGoal.Finder))
-        {
-            yield return p;
-        }
-
-        if (Goal == AutoplayGoal.Finder)
-        {
-            yield break;
-        }
-
-        foreach (var p in Memory(win: Goal != AutoplayGoal.Memory))
-        {
-            yield return p;
-        }
-
-        if (Goal == AutoplayGoal.Memory)
-        {
-            yield break;
-        }
-
-        foreach (var p in Puzzle(moves: Goal == AutoplayGoal.Puzzle ? 3 : 100))
-        {
-            yield return p;
-        }
-
-        if (Goal == AutoplayGoal.Puzzle)
-        {
-            yield break;
-        }
-
-        foreach (var p in Answers(asked: Goal == AutoplayGoal.Answers ? 0 : Riddles.Length))
-        {
-            yield return p;
-        }
-
-        if (Goal == AutoplayGoal.Answers)
-        {
-            yield break;
-        }
-
-        foreach (var p in ChooseAt(0))
-        {
-            yield return p;
-        }
-
-        foreach (var p in AdvanceUntil("the endings", () => Find("EndingsScreen") is { ActiveInHierarchy: true }))
+            AutoplayGoal.Ending => PlayRoute(Route),
+            AutoplayGoal.Memory => PlayRoute(DefaultRoute.Take(6).ToList(), toTheEnd: false).Concat(MemoryUp()),
+            AutoplayGoal.Puzzle => PlayRoute(DefaultRoute.Take(8).ToList(), toTheEnd: false).Concat(PuzzleStarted()),
+            AutoplayGoal.Answers => PlayRoute(DefaultRoute.Take(10).ToList(), toTheEnd: false).Concat(FirstRiddle()),
+            _ => RouteToTheField.SelectMany(ChooseAt)
+                .Concat(Ring(Goal == AutoplayGoal.Ring ? "part" : "win"))
+                .Concat(Goal == AutoplayGoal.Ring ? [] : FinderLooks()),
+        };
+        foreach (var p in steps)
         {
             yield return p;
         }
     }
 
-    private IEnumerable<Pause> Ring(bool win)
+    private IEnumerable<Pause> PlayRoute(IReadOnlyList<string> route, bool toTheEnd = true)
     {
-        foreach (var p in AdvanceUntil("the ring board", () => BoardUp(HexRingMinesweeperScene.GameName, HexRingMinesweeperScene.FieldName)))
+        foreach (var step in route)
+        {
+            var steps = int.TryParse(step, NumberStyles.None, CultureInfo.InvariantCulture, out var option) ? ChooseAt(option - 1) : NextGame(step);
+            foreach (var p in steps)
+            {
+                yield return p;
+            }
+        }
+
+        foreach (var p in toTheEnd ? AdvanceUntil("the endings", () => Find("EndingsScreen") is { ActiveInHierarchy: true }) : [])
         {
             yield return p;
         }
-
-        yield return Pause.For(frames: 2);
-
-        // A game in progress opens a few tiles; a won one every safe tile.
-        for (var opened = 0; opened < (win ? 68 : 3) && Tiles(HexRingMinesweeperScene.FieldName).FirstOrDefault(t => !t.isMine && !t.isRevealed) is { } safe; opened++)
-        {
-            foreach (var p in Tap(safe))
-            {
-                yield return p;
-            }
-        }
     }
 
-    private IEnumerable<Pause> Finder(bool win)
-    {
-        foreach (var p in AdvanceUntil("the finder board", () => BoardUp(HexSecretFinderScene.GameName, HexSecretFinderScene.FieldName) && secretTile is not null))
-        {
-            yield return p;
-        }
-
-        yield return Pause.For(frames: 2);
-        var tiles = Tiles(HexSecretFinderScene.FieldName);
-        var secret = tiles.FirstOrDefault(t => t.SceneObject.Name == secretTile);
-        if (win && secret is not null)
-        {
-            foreach (var p in Tap(secret))
-            {
-                yield return p;
-            }
-
-            yield break;
-        }
-
-        // The free looks cost nothing: two safe tiles show their arrows.
-        foreach (var safe in tiles.Where(t => !t.isMine && t != secret).Take(2).ToList())
-        {
-            foreach (var p in Tap(safe))
-            {
-                yield return p;
-            }
-        }
-    }
-
-    private IEnumerable<Pause> Memory(bool win)
+    /// <summary>The memory goal: the cards up and their preview over, none turned.</summary>
+    private IEnumerable<Pause> MemoryUp()
     {
         var memory = Find(MemoryGameScene.GameName)!.GetComponent<MemoryGameController>()!;
         foreach (var p in AdvanceUntil("the cards", () => memory.SceneObject.ActiveSelf))
@@ -310,8 +251,153 @@ public sealed class StoryAutoplay : ILogSink
         }
 
         yield return Pause.Named("the cards' preview", until: () => memory.gameStarted);
+    }
+
+    /// <summary>The puzzle goal: the puzzle up and a few tiles put right, the clock still running.</summary>
+    private IEnumerable<Pause> PuzzleStarted()
+    {
+        var puzzle = Find(PuzzleGameScene.GameName)!.GetComponent<PuzzleController>()!;
+        foreach (var p in AdvanceUntil("the puzzle", () => puzzle.IsPlaying))
+        {
+            yield return p;
+        }
+
+        foreach (var p in Puzzle(win: true, puzzle, moves: 3))
+        {
+            yield return p;
+        }
+    }
+
+    /// <summary>The answers goal: the answer game up and its first riddle asked.</summary>
+    private IEnumerable<Pause> FirstRiddle()
+    {
+        foreach (var p in AdvanceUntil("the first riddle", () => Main.ShownChoices.Count > 0))
+        {
+            yield return p;
+        }
+    }
+
+    /// <summary>Reads on to whichever game comes up next and plays it to the outcome asked for.</summary>
+    private IEnumerable<Pause> NextGame(string outcome)
+    {
+        var memory = Find(MemoryGameScene.GameName)!.GetComponent<MemoryGameController>()!;
+        var puzzle = Find(PuzzleGameScene.GameName)!.GetComponent<PuzzleController>()!;
+        var ring = false;
+        var finder = false;
+        foreach (var p in AdvanceUntil($"a game to {outcome}", () =>
+            (ring = BoardUp(HexRingMinesweeperScene.GameName, HexRingMinesweeperScene.FieldName))
+            || (finder = BoardUp(HexSecretFinderScene.GameName, HexSecretFinderScene.FieldName) && secretTile is not null)
+            || memory.SceneObject.ActiveSelf || puzzle.IsPlaying))
+        {
+            yield return p;
+        }
+
+        var win = outcome is "win" or "hit";
+        var steps = ring ? Ring(outcome) : finder ? Finder(win) : memory.SceneObject.ActiveSelf ? Memory(win, memory) : Puzzle(win, puzzle);
+        foreach (var p in steps)
+        {
+            yield return p;
+        }
+
+        // A game may stay up a moment after its outcome; the route goes on once the story has put it away.
+        yield return Pause.Named("the game put away", until: () =>
+            !BoardUp(HexRingMinesweeperScene.GameName, HexRingMinesweeperScene.FieldName)
+            && !BoardUp(HexSecretFinderScene.GameName, HexSecretFinderScene.FieldName)
+            && !memory.SceneObject.ActiveSelf && !puzzle.IsPlaying);
+    }
+
+    /// <summary>The ring: "part" opens a few safe tiles and leaves the game going; "hit" steps on one mine first; "lose" and "fast" find four mines, after two safe tiles or at once.</summary>
+    private IEnumerable<Pause> Ring(string outcome)
+    {
+        foreach (var p in AdvanceUntil("the ring board", () => BoardUp(HexRingMinesweeperScene.GameName, HexRingMinesweeperScene.FieldName)))
+        {
+            yield return p;
+        }
+
+        yield return Pause.For(frames: 2);
+        var tiles = Tiles(HexRingMinesweeperScene.FieldName);
+        var mines = tiles.Where(t => t.isMine).Take(outcome switch { "hit" => 1, "lose" or "fast" => 4, _ => 0 }).ToList();
+        var safe = outcome switch { "part" => 3, "lose" => 2, "fast" => 0, _ => 68 };
+        for (var opened = 0; opened < safe && Tiles(HexRingMinesweeperScene.FieldName).FirstOrDefault(t => !t.isMine && !t.isRevealed) is { } tile; opened++)
+        {
+            foreach (var p in Tap(tile).Concat(outcome == "hit" && opened == 0 ? Mines(mines) : []))
+            {
+                yield return p;
+            }
+        }
+
+        foreach (var p in outcome is "lose" or "fast" ? Mines(mines) : [])
+        {
+            yield return p;
+        }
+    }
+
+    /// <summary>Each mine a tap apart, as far apart as a player's taps.</summary>
+    private IEnumerable<Pause> Mines(List<HexCell> mines)
+    {
+        foreach (var mine in mines)
+        {
+            foreach (var p in Tap(mine))
+            {
+                yield return p;
+            }
+
+            yield return Pause.For(seconds: 0.4f);
+        }
+    }
+
+    /// <summary>The finder: the hidden tile at once, or mines away from it until the game is lost.</summary>
+    private IEnumerable<Pause> Finder(bool win)
+    {
+        foreach (var p in UntilFinder())
+        {
+            yield return p;
+        }
+
+        var tiles = Tiles(HexSecretFinderScene.FieldName);
+        var secret = tiles.FirstOrDefault(t => t.SceneObject.Name == secretTile);
+        var taps = win && secret is not null ? [secret] : tiles.Where(t => t.isMine && t != secret).Take(7).ToList();
+        foreach (var p in Mines(taps))
+        {
+            yield return p;
+        }
+    }
+
+    /// <summary>The finder goal: the free looks cost nothing, so two safe tiles show their arrows.</summary>
+    private IEnumerable<Pause> FinderLooks()
+    {
+        foreach (var p in UntilFinder())
+        {
+            yield return p;
+        }
+
+        var tiles = Tiles(HexSecretFinderScene.FieldName);
+        foreach (var safe in tiles.Where(t => !t.isMine && t.SceneObject.Name != secretTile).Take(2).ToList())
+        {
+            foreach (var p in Tap(safe))
+            {
+                yield return p;
+            }
+        }
+    }
+
+    private IEnumerable<Pause> UntilFinder()
+    {
+        foreach (var p in AdvanceUntil("the finder board", () => BoardUp(HexSecretFinderScene.GameName, HexSecretFinderScene.FieldName) && secretTile is not null))
+        {
+            yield return p;
+        }
+
+        yield return Pause.For(frames: 2);
+    }
+
+    /// <summary>Every pair turned, or no card at all until the time is out.</summary>
+    private IEnumerable<Pause> Memory(bool win, MemoryGameController memory)
+    {
+        yield return Pause.Named("the cards' preview", until: () => memory.gameStarted);
         if (!win)
         {
+            yield return Pause.Named("the cards' time running out", until: () => !memory.SceneObject.ActiveSelf || !memory.gameStarted);
             yield break;
         }
 
@@ -330,17 +416,18 @@ public sealed class StoryAutoplay : ILogSink
         }
     }
 
-    private IEnumerable<Pause> Puzzle(int moves)
+    /// <summary>Each stray tile dragged home and each turned tile turned upright, or nothing touched until the time is out.</summary>
+    private IEnumerable<Pause> Puzzle(bool win, PuzzleController puzzle, int moves = 100)
     {
-        var puzzle = Find(PuzzleGameScene.GameName)!.GetComponent<PuzzleController>()!;
-        foreach (var p in AdvanceUntil("the puzzle", () => puzzle.IsPlaying))
+        if (!win)
         {
-            yield return p;
+            yield return Pause.Named("the puzzle's time running out", until: () => !puzzle.IsPlaying);
+            yield break;
         }
 
         // Each move is read from the board as it stands, so a move the game did not take is made again.
         var field = puzzle.GameField;
-        for (var move = 0; move < moves && puzzle.IsPlaying; move++)
+        for (var made = 0; made < moves && puzzle.IsPlaying; made++)
         {
             yield return Pause.For(seconds: puzzle.AnimationTime + 0.2f);
             if (field.FirstOrDefault(p => p.X != p.RightX || p.Y != p.RightY) is { } stray)
@@ -368,38 +455,6 @@ public sealed class StoryAutoplay : ILogSink
         }
     }
 
-    private IEnumerable<Pause> Answers(int asked)
-    {
-        if (asked == 0)
-        {
-            foreach (var p in AdvanceUntil("the first riddle", () => Main.ShownChoices.Count > 0))
-            {
-                yield return p;
-            }
-
-            yield break;
-        }
-
-        foreach (var right in Riddles.Take(asked))
-        {
-            foreach (var p in ChooseAt(right))
-            {
-                yield return p;
-            }
-        }
-
-        var next = Find(AnswersGameScene.NextName)!;
-        foreach (var p in AdvanceUntil("the answers' next button", () => next.ActiveInHierarchy))
-        {
-            yield return p;
-        }
-
-        foreach (var p in Click(next.RectTransform!.ScreenRect.Center))
-        {
-            yield return p;
-        }
-    }
-
     private StoryGraph Main => Find(MainScene.StoryGraphName)!.GetComponent<StoryGraph>()!;
 
     private IEnumerable<Pause> ChooseAt(int index)
@@ -419,6 +474,17 @@ public sealed class StoryAutoplay : ILogSink
         yield return Pause.Named(step, until: () => true);
         while (!done())
         {
+            // The bridge's Next button waits for a press, as a player would give it.
+            if (Find(AnswersGameScene.NextName) is { ActiveInHierarchy: true } next)
+            {
+                foreach (var p in Click(next.RectTransform!.ScreenRect.Center))
+                {
+                    yield return p;
+                }
+
+                continue;
+            }
+
             spaceDown = true;
             yield return Pause.For(frames: 1);
             spaceDown = false;

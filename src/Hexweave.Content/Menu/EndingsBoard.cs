@@ -8,16 +8,16 @@ namespace Hexweave.Content.Menu;
 
 /// <summary>
 /// The endings screen: one row per ending of the story, its title and how it was reached once the
-/// player has seen it, a hint in its place before, and how many of them have been found. It reads
-/// the story's saved ending variables each time it is shown.
+/// player has seen it, before that a hint at what the route must do to open it, and how many of
+/// them have been found. It reads the story's saved ending variables each time it is shown.
 /// </summary>
 public sealed class EndingsBoard : Behaviour
 {
     public static readonly Ending[] Endings =
     [
-        new("EndWeaver", ("«Ткачиха»", "“The Weaver”"), ("Соткать узор заново под лампой маяка.", "Weave the pattern anew under the lighthouse lamp."), ("Соберите почти всю карту.", "Gather nearly the whole chart.")),
-        new("EndWanderer", ("«Странница»", "“The Wanderer”"), ("Уйти с картой в другие города.", "Take the chart on to other towns."), ("Карта показывает дорогу.", "The chart shows the way.")),
-        new("EndApprentice", ("«Ученица»", "“The Apprentice”"), ("Остаться в лавке карт учиться.", "Stay at the map shop to learn."), ("У лавки нет молодых рук.", "The shop has no young hands.")),
+        new("EndWeaver", ("«Ткачиха»", "“The Weaver”"), ("Соткать узор заново под лампой маяка.", "Weave the pattern anew under the lighthouse lamp."), ("Найдите свёрток у колодца сами и выиграйте ещё одну игру; Вея должна вам верить.", "Find the bundle at the well yourself and win one more game; Veya must trust you.")),
+        new("EndWanderer", ("«Странница»", "“The Wanderer”"), ("Уйти с картой в другие города.", "Take the chart on to other towns."), ("Дорога открыта всегда: выберите её под лампой маяка.", "The road is always open: choose it under the lighthouse lamp.")),
+        new("EndApprentice", ("«Ученица»", "“The Apprentice”"), ("Остаться в лавке карт учиться.", "Stay at the map shop to learn."), ("Хранитель должен вам верить: говорите с ним и принимайте его помощь.", "The keeper must trust you: talk to him and accept his help.")),
     ];
 
     public StoryGraph? Story;

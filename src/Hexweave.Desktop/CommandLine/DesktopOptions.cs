@@ -48,6 +48,9 @@ public sealed record DesktopOptions
     /// <summary>Plays the main story by itself up to this goal, then hands it back; --frames counts from there.</summary>
     public AutoplayGoal? Autoplay { get; init; }
 
+    /// <summary>The choices and games' outcomes an autoplay to the ending takes; null for its default.</summary>
+    public IReadOnlyList<string>? AutoplayRoute { get; init; }
+
     /// <summary>Every log line in the terminal, not only warnings and errors; with lint, every command too.</summary>
     public bool Verbose { get; init; }
 

@@ -36,6 +36,12 @@ public static class GameCommandLine
         return root;
     }
 
+    private static IReadOnlyList<string>? RefuseRoute(ArgumentResult result, string fault)
+    {
+        result.AddError($"--route: {fault}.");
+        return null;
+    }
+
     private static bool? EffectsOf(string? value) => value?.ToLowerInvariant() switch
     {
         "on" => true,
@@ -87,15 +93,21 @@ public static class GameCommandLine
         public readonly Option<string?> RecordFrame = new("--record-frame") { Description = "Write the last drawn frame's draw calls and pictures into this folder, for the window benchmark's bare program to replay." };
         public readonly Option<AutoplayGoal?> Autoplay = new("--autoplay")
         {
-            Description = "Play the main story by itself, winning every game, up to ring (the ring board in progress), finder (the finder board in progress) or ending (the endings screen), then hand it back; --frames counts the frames after that (for the benchmark).",
+            Description = "Play the main story by itself (along --route, else winning every game) up to ring (the ring board in progress), finder (the finder board in progress) or ending (the endings screen), then hand it back; --frames counts the frames after that (for the benchmark).",
             CustomParser = r => StoryAutoplay.TryParseGoal(r.Tokens.Count == 1 ? r.Tokens[0].Value : string.Empty, out var goal) ? goal : Refuse(r),
+        };
+
+        public readonly Option<IReadOnlyList<string>?> Route = new("--route")
+        {
+            Description = "With --autoplay ending: the way to play, as comma-separated steps in the order the story asks: an option's number (from 1, among all shown) or a game's outcome (win, hit: a ring won after a mine, lose, fast: lost at once). Default: every game won, to the weaver's ending.",
+            CustomParser = r => StoryAutoplay.TryParseRoute(r.Tokens.Count == 1 ? r.Tokens[0].Value : string.Empty, out var steps, out var fault) ? steps : RefuseRoute(r, fault),
         };
 
         public readonly Option<bool> Verbose = new("--verbose") { Description = $"Show every log line in the terminal, not only warnings and errors (all of them go to {LogFileSink.FileName} in the data directory); with --lint, list every command." };
         public readonly Option<bool> Lint = new("--lint") { Description = "Check the story scripts, print what is wrong and a one-line summary, then exit." };
         public readonly Argument<string[]> LintPaths = new("story-folders") { Description = "Folders of story scripts for --lint (default: the game's own).", Arity = ArgumentArity.ZeroOrMore };
 
-        public Option[] All => [Scene, Game, DataDir, Language, BannerConfig, Seed, Frames, Screenshot, Width, Height, NoVsync, FrameCap, Effects, Timing, RecordFrame, Autoplay, Verbose, Lint];
+        public Option[] All => [Scene, Game, DataDir, Language, BannerConfig, Seed, Frames, Screenshot, Width, Height, NoVsync, FrameCap, Effects, Timing, RecordFrame, Autoplay, Route, Verbose, Lint];
 
         public void AddValidators()
         {
@@ -159,6 +171,7 @@ public static class GameCommandLine
             ReportTiming = result.GetValue(Timing),
             RecordFramePath = result.GetValue(RecordFrame),
             Autoplay = result.GetValue(Autoplay),
+            AutoplayRoute = result.GetValue(Route),
             Verbose = result.GetValue(Verbose),
             Lint = result.GetValue(Lint),
             LintPaths = result.GetValue(LintPaths) ?? [],

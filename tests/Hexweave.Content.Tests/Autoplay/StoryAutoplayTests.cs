@@ -15,7 +15,7 @@ public sealed class StoryAutoplayTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private static StoryAutoplay PlayUntilFinished(MainSceneHost game, AutoplayGoal goal)
+    private static StoryAutoplay PlayUntilFinished(MainSceneHost game, AutoplayGoal goal, IReadOnlyList<string>? route = null)
     {
         var blocks = new List<string>();
         foreach (var g in game.Host.Scene.AllObjects().Select(o => o.GetComponent<Hexweave.Platform.Narrative.StoryGraph>()).OfType<Hexweave.Platform.Narrative.StoryGraph>())
@@ -23,7 +23,7 @@ public sealed class StoryAutoplayTests : IDisposable
             g.BlockStarted += b => blocks.Add(g.SceneObject.Name + "." + b.Name);
         }
 
-        var autoplay = new StoryAutoplay(game.Host.Runtime, goal);
+        var autoplay = new StoryAutoplay(game.Host.Runtime, goal, route);
         for (var frame = 0; frame < 200_000 && !autoplay.Finished; frame++)
         {
             autoplay.Act();
@@ -54,6 +54,32 @@ public sealed class StoryAutoplayTests : IDisposable
         Assert.True(game.Find("EndingsScreen").ActiveInHierarchy);
         Assert.True(game.Graph.GetBooleanVariable("EndWeaver"));
         Assert.Equal(Enumerable.Range(1, 8).Select(n => $"Chapter{n}"), chapters.Where(b => b.StartsWith("Chapter", StringComparison.Ordinal)).Distinct());
+    }
+
+    [Fact]
+    public void A_route_of_lost_games_and_other_choices_is_played_to_its_own_ending()
+    {
+        using var game = new MainSceneHost(folder.Path, "English", seed: 5);
+        var blocks = new List<string>();
+        game.Graph.BlockStarted += b => blocks.Add(b.Name);
+        Assert.True(StoryAutoplay.TryParseRoute("2,1,2,2,fast,2,lose,2,lose,2,1,lose,2,1,2,1,1,2,1", out var route, out _));
+        PlayUntilFinished(game, AutoplayGoal.Ending, route);
+        Assert.True(game.Find("EndingsScreen").ActiveInHierarchy);
+        Assert.True(game.Graph.GetBooleanVariable("EndWanderer"));
+        string[] taken = ["C1Way", "C2Keep", "C3Alone", "FieldFastLost", "C3Around", "ChartLost", "C4Leave", "MemoryLose", "C5Press", "PuzzleLose", "C7Wait", "RiddlesLost", "C7Ford", "EndingWanderer"];
+        Assert.Equal(taken, blocks.Where(taken.Contains).Distinct());
+    }
+
+    [Theory]
+    [InlineData("1,2,win,hit,lose,fast", true)]
+    [InlineData(" 3 , win ", true)]
+    [InlineData("0", false)]
+    [InlineData("1,draw", false)]
+    [InlineData("", false)]
+    public void Routes_are_read_as_option_numbers_and_outcomes(string text, bool valid)
+    {
+        Assert.Equal(valid, StoryAutoplay.TryParseRoute(text, out _, out var fault));
+        Assert.Equal(valid, fault.Length == 0);
     }
 
     [Fact]

@@ -92,13 +92,13 @@ public sealed class ReadingMainSceneTests : IDisposable
         Assert.True(game.Find("Reading").GetComponent<DialoguePacer>()!.AutoAdvance);
         game.Host.TapKey(Key.A);
         Assert.False(game.Find("Reading").GetComponent<DialoguePacer>()!.AutoAdvance);
-        for (var k = 0; k < 20 && game.Line != "Кто ты? И откуда знаешь про карту?"; k++)
+        for (var k = 0; k < 40 && game.Line != "Я пришла за домом, а не за картой. Но если дом без карты не найти, возьму и карту."; k++)
         {
             game.Advance();
         }
 
         // Typed out, the question brings its options with no press in between; a digit picks one.
-        game.Host.StepSeconds(1.5f);
+        game.Host.StepSeconds(4f);
         Assert.Equal(["Спросить, кто она такая", "Спросить дорогу к лавке карт"], game.Options);
         game.Host.TapKey(Key.D2);
         Assert.StartsWith("Прямо и налево", game.Line, StringComparison.Ordinal);
@@ -127,7 +127,7 @@ public sealed class ReadingMainSceneTests : IDisposable
 
         game.Host.TapKey(Key.Right);
         Assert.Equal("2 / 2", game.PageLabel);
-        game.Host.TapKey(Key.D2);
+        game.Host.TapKey(Key.D3);
         Assert.Equal("Эту карту не продают. Её находят. Или не находят.", game.Line);
 
         // Back at the question the asked one is gone; Left wraps round to the last page.
@@ -140,9 +140,13 @@ public sealed class ReadingMainSceneTests : IDisposable
         game.Host.StepSeconds(1.5f);
         game.Host.TapKey(Key.Left);
         Assert.Equal("2 / 2", game.PageLabel);
-        Assert.Equal(["Что нарисовано на плакате?", "Давно вы держите лавку?", "Хватит вопросов, идём на поле"], game.Options);
-        game.Host.TapKey(Key.D3);
-        Assert.Equal("Бабушка писала о вас. Её звали Марта.", game.Line);
+        Assert.Equal(["Почему расходятся швы?", "Что нарисовано на плакате?", "Давно вы держите лавку?"], game.Options);
+
+        // The way on is always the first option of the first page.
+        game.Host.TapKey(Key.Left);
+        Assert.Equal("1 / 2", game.PageLabel);
+        game.Host.TapKey(Key.D1);
+        Assert.StartsWith("Хранитель допивает чай", game.Line, StringComparison.Ordinal);
         Assert.Empty(game.Errors);
     }
 }

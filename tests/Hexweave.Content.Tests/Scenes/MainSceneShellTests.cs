@@ -108,7 +108,7 @@ public sealed class MainSceneShellTests : IDisposable
         using var game = new MainSceneHost(disk, language: "English");
         game.Click(L.StartButton);
         game.Advance();
-        Assert.Equal("The town is stitched together from six-sided quarters, and of late the seams between them have been coming apart.", game.Line);
+        Assert.Equal("The town is sewn together from six-sided quarters, and of late the seams between them have been coming apart.", game.Line);
 
         game.Click(BarButton(S.MenuButtonFromCorner));
         Assert.True(game.Find("BackToMenuScreen").ActiveSelf);
@@ -139,7 +139,7 @@ public sealed class MainSceneShellTests : IDisposable
         game.Host.Step(30);
         game.Host.Input.SetKey(Key.Return, false);
         game.Host.Step();
-        Assert.Equal("Кто ты? И откуда знаешь про карту?", game.Line);
+        Assert.Equal("Я пришла за домом, а не за картой. Но если дом без карты не найти, возьму и карту.", game.Line);
 
         game.Click(BarButton(S.MenuButtonFromCorner));
         game.Click(S.YesButton);

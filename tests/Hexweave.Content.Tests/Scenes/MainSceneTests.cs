@@ -56,7 +56,7 @@ public sealed class MainSceneTests : IDisposable
         game.Click(L.OptionRow(1));
         Assert.StartsWith("Прямо и налево", game.Line, StringComparison.Ordinal);
 
-        // The shop: more questions than a page holds; an asked one leaves the menu.
+        // The shop: more questions than a page holds; the way on comes first, an asked one leaves the menu.
         for (var k = 0; k < 40 && game.Options.Length == 0; k++)
         {
             game.Advance();
@@ -64,12 +64,12 @@ public sealed class MainSceneTests : IDisposable
 
         Assert.Equal("Backgrounds/shop_evening", game.Find("Background").GetComponent<ResourcesImage>()!.SpritePath);
         Assert.True(game.Find("Poster").ActiveSelf);
-        Assert.Equal(["Где спрятана карта?", "Что за старое поле?", "Кто такая Вея?", "Почему расходятся швы?"], game.Options);
+        Assert.Equal(["Хватит вопросов, идём на поле", "Где спрятана карта?", "Что за старое поле?", "Кто такая Вея?"], game.Options);
         Assert.Equal("1 / 2", game.PageLabel);
         game.Click(L.NextPageButton);
         Assert.Equal("2 / 2", game.PageLabel);
-        Assert.Equal(["Что нарисовано на плакате?", "Сколько стоит карта?", "Давно вы держите лавку?", "Хватит вопросов, идём на поле"], game.Options);
-        game.Click(L.OptionRow(0));
+        Assert.Equal(["Почему расходятся швы?", "Что нарисовано на плакате?", "Сколько стоит карта?", "Давно вы держите лавку?"], game.Options);
+        game.Click(L.OptionRow(1));
         Assert.StartsWith("Старый плакат: морской змей", game.Line, StringComparison.Ordinal);
         for (var k = 0; k < 8 && game.Line != "Что ты хочешь узнать?"; k++)
         {
@@ -79,7 +79,7 @@ public sealed class MainSceneTests : IDisposable
         game.Advance();
         Assert.Equal("1 / 2", game.PageLabel);
         game.Click(L.NextPageButton);
-        Assert.Equal(["Сколько стоит карта?", "Давно вы держите лавку?", "Хватит вопросов, идём на поле"], game.Options);
+        Assert.Equal(["Почему расходятся швы?", "Сколько стоит карта?", "Давно вы держите лавку?"], game.Options);
 
         // The way back from the middle of the story.
         game.BackToMenu();

@@ -65,7 +65,7 @@ public sealed class ScreenFitTests : IDisposable
 
         game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
         game.Host.Step(2);
-        for (var k = 0; k < 14 && game.Options.Length == 0; k++)
+        for (var k = 0; k < 40 && game.Options.Length == 0; k++)
         {
             game.Advance();
         }
@@ -123,9 +123,7 @@ public sealed class ScreenFitTests : IDisposable
     {
         using var s = new Story.StoryDriver(disk, "English", width: width, height: height);
         s.Object("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
-        s.ChooseAt(0);
-        s.ChooseAt(0);
-        s.ChooseAt(6);
+        s.ToTheField();
         s.LoseEveryGame();
         Assert.Equal(2, s.UntilChoices().Count);
         Assert.Equal(["Ira", "Veya", "Keeper"], OnStage(s));
@@ -164,7 +162,7 @@ public sealed class ScreenFitTests : IDisposable
         using var game = new MainSceneHost(disk);
         game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
         game.Host.Step(2);
-        for (var k = 0; k < 14 && game.Options.Length == 0; k++)
+        for (var k = 0; k < 40 && game.Options.Length == 0; k++)
         {
             game.Advance();
         }

@@ -18,18 +18,20 @@ public sealed class BoardGamePlaythroughTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    /// <summary>From the menu to the old field: the way to the shop, no questions.</summary>
+    /// <summary>From the menu to the old field: the way to the shop, no questions, Marta kept quiet, the field crossed alone.</summary>
     private static void ToTheField(StoryDriver s)
     {
         s.ClickStart();
         s.Choose("Спросить дорогу к лавке карт");
         s.Choose("Хватит вопросов, идём на поле");
+        s.Choose("Промолчать о бабушке");
+        s.Choose("Пройти поле самой");
     }
 
     [Theory]
-    [InlineData("win", "FieldWon", "Поле чисто! Ни одна плита не щёлкнула под ногой.", null, 2, 1)]
-    [InlineData("lose", "FieldLost", "Плита щёлкает. Вспышка, грохот, и Иру отбрасывает в мокрую траву.", "Обойти поле и идти к колодцу", -1, 0)]
-    [InlineData("fast", "FieldFastLost", "Щёлк, щёлк, щёлк, щёлк — четыре плиты подряд, и поле гаснет, даже не потрудившись вспыхнуть.", "Пусть хранитель ведёт к колодцу сам", -1, 0)]
+    [InlineData("win", "FieldWon", "Поле чисто! И ни одна плита не щёлкнула под ногой.", null, 1, 1)]
+    [InlineData("lose", "FieldLost", "Плита щёлкает. Вспышка, грохот, и Иру отбрасывает в мокрую траву.", "Обойти поле и идти к колодцу", 0, 0)]
+    [InlineData("fast", "FieldFastLost", "Щёлк, щёлк, щёлк, щёлк — плиты срабатывают одна за другой, и поле гаснет, даже не потрудившись вспыхнуть.", "Пусть хранитель ведёт к колодцу сам", 0, 0)]
     public void Each_outcome_of_the_ring_game_takes_its_own_branch_and_is_kept(string outcome, string branch, string line, string? onward, int trust, int clears)
     {
         using (var s = new StoryDriver(folder.Path))
@@ -68,7 +70,7 @@ public sealed class BoardGamePlaythroughTests : IDisposable
         }
 
         using var again = new MainSceneHost(folder.Path, seed: 3);
-        Assert.Equal((4, trust, clears), (again.Graph.GetIntegerVariable("Chapter"), again.Graph.GetIntegerVariable("Trust"), again.Graph.GetIntegerVariable("FieldClears")));
+        Assert.Equal((4, trust, clears), (again.Graph.GetIntegerVariable("Chapter"), again.Graph.GetIntegerVariable("KeeperTrust"), again.Graph.GetIntegerVariable("FieldClears")));
         again.Click(MainSceneLayout.ContinueButton);
         Assert.Equal("Полночь. Небо расчистилось, и звёзды отражаются в чёрной воде колодца.", again.Line);
     }
@@ -83,6 +85,8 @@ public sealed class BoardGamePlaythroughTests : IDisposable
         s.Game.Host.Step();
         s.Choose("Спросить дорогу к лавке карт");
         s.Choose("Хватит вопросов, идём на поле");
+        s.Choose("Промолчать о бабушке");
+        s.Choose("Пройти поле самой");
         AssertRowClear(s, s.UntilRing(), HexRingMinesweeperScene.LabelName);
         s.WinRing();
         AssertRowClear(s, s.UntilFinder(), HexSecretFinderScene.LabelName);
@@ -109,6 +113,20 @@ public sealed class BoardGamePlaythroughTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("Взять его фонарь и идти следом", 8)]
+    [InlineData("Пройти поле самой", HexRingMinesweeperScene.DefaultMines)]
+    public void The_keepers_lantern_wakes_fewer_traps_on_the_field(string choice, int mines)
+    {
+        using var s = new StoryDriver(folder.Path, seed: 4);
+        s.ClickStart();
+        s.Choose("Спросить дорогу к лавке карт");
+        s.Choose("Хватит вопросов, идём на поле");
+        s.Choose("Промолчать о бабушке");
+        s.Choose(choice);
+        Assert.Equal(mines, s.UntilRing().Count(t => t.isMine));
+    }
+
     [Fact]
     public void A_lost_field_can_be_tried_again_on_a_fresh_board()
     {
@@ -125,8 +143,8 @@ public sealed class BoardGamePlaythroughTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "ChartFound", "Вот она! Свёрток из промасленной ткани, а в нём — карта, вся в шестиугольниках.", null, 3)]
-    [InlineData(false, "ChartLost", "Ещё одна мина, и плиты кольца разом проваливаются, пряча тайник.", "Уйти с обрывком карты в библиотеку", 1)]
+    [InlineData(true, "ChartFound", "Камень поддаётся. Под ним свёрток из промасленной ткани, тяжёлый и сухой, точно его положили вчера.", null, 3)]
+    [InlineData(false, "ChartLost", "Ещё одна ловушка, и камни сруба разом оседают, пряча тайник.", "Оставить тайник хранителю до утра", 1)]
     public void Each_outcome_of_the_finder_takes_its_own_branch_and_is_kept(bool win, string branch, string line, string? onward, int pieces)
     {
         using (var s = new StoryDriver(folder.Path, seed: 6))
@@ -205,6 +223,7 @@ public sealed class BoardGamePlaythroughTests : IDisposable
 
         s.ClickContinue();
         Assert.Equal("Дождь кончился. Над мокрым полем висит луна, в лужах дрожат облака.", s.Game.Line);
+        s.Choose("Пройти поле самой");
         var board = s.UntilRing();
         Assert.DoesNotContain(board, t => t.isRevealed);
         Assert.Empty(s.Game.Errors);

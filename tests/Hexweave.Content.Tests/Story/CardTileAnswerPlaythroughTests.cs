@@ -18,20 +18,25 @@ public sealed class CardTileAnswerPlaythroughTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    /// <summary>From the menu through both board games, won, to the library.</summary>
+    /// <summary>From the menu through both board games, won, to the library: the way asked, no questions, Marta kept quiet, the field crossed alone.</summary>
     private static void ToTheLibrary(StoryDriver s)
     {
         s.ClickStart();
         s.ChooseAt(1);
-        s.ChooseAt(7);
+        s.ChooseAt(0);
+        s.ChooseAt(1);
+        s.ChooseAt(1);
         s.WinRing();
         s.WinFinder();
     }
 
+    /// <summary>The library's question after the cards: Veya is let be.</summary>
+    private static void LetVeyaBe(StoryDriver s) => s.Choose("Не торопить её");
+
     private static MainSceneHost Restart(string folder) => new(folder, seed: 9);
 
     [Theory]
-    [InlineData(true, "MemoryWin", "Все пары сошлись. Знаки на карте проступают снова, один за другим.", 4)]
+    [InlineData(true, "MemoryWin", "Все пары сошлись. Знаки на страницах больше не гаснут: книга проснулась.", 4)]
     [InlineData(false, "MemoryLose", "Туман успел первым: чернила уснули, и страницы снова чистые.", 3)]
     public void Each_outcome_of_the_memory_game_takes_its_own_branch_and_is_kept(bool win, string branch, string line, int pieces)
     {
@@ -49,6 +54,7 @@ public sealed class CardTileAnswerPlaythroughTests : IDisposable
                 s.ChooseAt(1);
             }
 
+            LetVeyaBe(s);
             Assert.Contains(branch, s.Started);
             Assert.DoesNotContain(win ? "MemoryLose" : "MemoryWin", s.Started);
             s.AdvanceUntil(() => s.Started.Contains("Chapter6"));
@@ -66,13 +72,14 @@ public sealed class CardTileAnswerPlaythroughTests : IDisposable
 
     [Theory]
     [InlineData(true, "PuzzleWin", "Последний кусок встаёт на место, и карта становится целой.", 5)]
-    [InlineData(false, "PuzzleLose", "Солнце ушло за купол. Хранитель вздыхает и сам подвигает куски на места.", 4)]
+    [InlineData(false, "PuzzleLose", "Солнце уходит за купол. Хранитель вздыхает и сам подвигает куски на места.", 4)]
     public void Each_outcome_of_the_puzzle_takes_its_own_branch_and_is_kept(bool win, string branch, string line, int pieces)
     {
         using (var s = new StoryDriver(folder.Path, seed: 5))
         {
             ToTheLibrary(s);
             s.WinMemory();
+            LetVeyaBe(s);
             s.AdvanceUntil(() => s.Started.Contains("Chapter6"));
             Assert.Equal("Backgrounds/observatory_day", s.Object("Background").GetComponent<Hexweave.Game.Resources.ResourcesImage>()!.SpritePath);
             if (win)
@@ -103,7 +110,7 @@ public sealed class CardTileAnswerPlaythroughTests : IDisposable
 
     [Theory]
     [InlineData(new[] { true, false, true, true }, "RiddlesPassed", "BridgeCrossed", "Ира ступает на мост, и камни под ногами светятся голубым.", 3)]
-    [InlineData(new[] { true, false, true, false }, "RiddlesFastLost", "C7Ford", "Два верных ответа из четырёх. Мост колеблется: ни да, ни нет.", 2)]
+    [InlineData(new[] { true, false, true, false }, "RiddlesFastLost", "C7Ford", "Двух верных ответов мосту мало. Он колеблется: ни да, ни нет.", 2)]
     [InlineData(new[] { false, true, false, false }, "RiddlesLost", "C7Ford", "Три ошибки. Мост закрылся, и ветер гасит фонари на перилах.", 1)]
     public void Each_outcome_of_the_answer_game_takes_its_own_branch_and_the_best_score_is_kept(bool[] answers, string branch, string after, string line, int best)
     {
@@ -111,8 +118,10 @@ public sealed class CardTileAnswerPlaythroughTests : IDisposable
         {
             ToTheLibrary(s);
             s.WinMemory();
+            LetVeyaBe(s);
             s.WinPuzzle();
             s.AdvanceUntil(() => s.Started.Contains("Chapter7"));
+            s.Choose("Идти на мост с Веей");
             s.AnswerRiddles(answers);
             if (branch == "RiddlesPassed")
             {
@@ -142,7 +151,7 @@ public sealed class CardTileAnswerPlaythroughTests : IDisposable
         using var again = Restart(folder.Path);
         Assert.Equal((8, best), (again.Graph.GetIntegerVariable("Chapter"), again.Graph.GetIntegerVariable("BestRiddles")));
         again.Click(MainSceneLayout.ContinueButton);
-        Assert.Equal("Ночь. Гроза уходит за море, и луч маяка режет рваные тучи.", again.Line);
+        Assert.Equal("Ночь. С моря идёт гроза: тучи закрыли звёзды, и волны бьют в скалы под маяком.", again.Line);
     }
 
     /// <summary>
@@ -165,6 +174,7 @@ public sealed class CardTileAnswerPlaythroughTests : IDisposable
         s.Game.Host.StepSeconds(91f, 0.05f);
         s.StepUntil(() => s.Started.Contains("MemoryLose"), 3f);
         s.ChooseAt(1);
+        LetVeyaBe(s);
         s.AdvanceUntil(() => s.Started.Contains("Chapter6"));
 
         s.AdvanceUntil(() => s.Puzzle.IsPlaying);

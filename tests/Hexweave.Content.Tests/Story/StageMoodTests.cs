@@ -10,7 +10,7 @@ public sealed class StageMoodTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Theory]
-    [InlineData("Спросить, кто она такая", new[] { "sad", "surprised", "angry" })]
+    [InlineData("Спросить, кто она такая", new[] { "surprised", "sad", "angry" })]
     [InlineData("Спросить дорогу к лавке карт", new[] { "surprised", "sad" })]
     public void Iras_face_in_each_branch_of_the_first_question_follows_her_lines(string choice, string[] faces)
     {
@@ -27,10 +27,10 @@ public sealed class StageMoodTests : IDisposable
         story.ClickStart();
         story.Choose("Спросить дорогу к лавке карт");
         story.Choose("Где спрятана карта?");
-        Assert.Equal(["surprised", "neutral"], FacesOfIra(story, until: "Что ты хочешь узнать?"));
+        Assert.Equal(["surprised", "smile"], FacesOfIra(story, until: "Что ты хочешь узнать?"));
         Assert.Equal("smile", Face(story));
         story.Choose("Почему расходятся швы?");
-        Assert.Equal(["smile", "sad"], FacesOfIra(story, until: "Что ты хочешь узнать?"));
+        Assert.Equal(["sad"], FacesOfIra(story, until: "Что ты хочешь узнать?"));
         Assert.Equal("smile", Face(story));
     }
 

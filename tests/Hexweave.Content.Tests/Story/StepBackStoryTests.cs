@@ -77,6 +77,8 @@ public sealed class StepBackStoryTests : IDisposable
             }
         }
 
+        // The question's line is long: its options come once it has typed out.
+        s.StepUntil(() => s.Main.ShownChoices.Count > 0, 6f);
         Assert.NotEqual(changed, question);
         Assert.Equal(question, State(s));
         s.ChooseAt(1);

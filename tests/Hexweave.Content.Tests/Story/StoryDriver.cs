@@ -289,7 +289,22 @@ internal sealed class StoryDriver : IDisposable
         }
     }
 
-    /// <summary>The Wanderer's way from the field: every game lost, each time going on without trying again, up to the last choice.</summary>
+    /// <summary>
+    /// From the menu's first options to the field: Veya asked who she is, no questions at the shop,
+    /// Marta named or not, the keeper's lantern taken or not.
+    /// </summary>
+    public void ToTheField(bool tell = true, bool lantern = true)
+    {
+        ChooseAt(0);
+        ChooseAt(0);
+        ChooseAt(tell ? 0 : 1);
+        ChooseAt(lantern ? 0 : 1);
+    }
+
+    /// <summary>
+    /// Every game lost from the field on, each time going on without trying again; Veya pressed in
+    /// the library, the bridge taken without the keeper and forded: up to the last choice.
+    /// </summary>
     public void LoseEveryGame()
     {
         LoseRing(fast: false);
@@ -298,7 +313,9 @@ internal sealed class StoryDriver : IDisposable
         ChooseAt(1);
         LoseMemory();
         ChooseAt(1);
+        ChooseAt(0);
         LosePuzzle();
+        ChooseAt(1);
         ChooseAt(1);
         AnswerRiddles(false, false, false);
         ChooseAt(1);

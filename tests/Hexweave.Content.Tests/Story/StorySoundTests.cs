@@ -48,13 +48,13 @@ public sealed class StorySoundTests : IDisposable
         // The clips carry the levels between music, places and effects; the sources leave them as they are.
         Assert.All(new[] { "Music", "Sound", "Ambience" }, n => Assert.Equal(1f, s.Object(n).GetComponent<AudioSource>()!.Volume));
         s.ClickStart();
-        s.ChooseAt(0);
-        s.ChooseAt(0);
-        s.ChooseAt(6);
+        s.ToTheField();
         s.WinRing();
         s.WinFinder();
         s.WinMemory();
+        s.ChooseAt(1);
         s.WinPuzzle();
+        s.ChooseAt(0);
         s.AnswerRiddles(true, true, true, true);
         s.ClickNext();
         s.ChooseAt(0);

@@ -19,13 +19,13 @@ public sealed class WholeStoryTests : IDisposable
 
     public enum Route
     {
-        /// <summary>Every game won: the chart is whole enough to weave.</summary>
+        /// <summary>Marta named, the lantern taken, every game won, Veya let be, the keeper waited for: every ending open.</summary>
         Weaver,
 
-        /// <summary>Every game lost, the bridge closed by three mistakes.</summary>
+        /// <summary>Marta kept quiet, the field crossed alone, every game lost, Veya pressed, the bridge closed and forded: the road alone.</summary>
         Wanderer,
 
-        /// <summary>The field lost at once, the cards matched, two riddles of four.</summary>
+        /// <summary>Marta named, the field lost at once, the cards matched, Veya pressed, the keeper waited for, two riddles of four and the ford.</summary>
         Apprentice,
     }
 
@@ -42,38 +42,43 @@ public sealed class WholeStoryTests : IDisposable
         using (var s = new StoryDriver(folder.Path, language, seed: 11))
         {
             s.ClickStart();
-            s.ChooseAt(0);
-            s.ChooseAt(0);
-            s.ChooseAt(6);
             switch (route)
             {
                 case Route.Weaver:
+                    s.ToTheField(tell: true, lantern: true);
                     s.WinRing();
                     s.WinFinder();
                     s.WinMemory();
+                    s.ChooseAt(1);
                     s.WinPuzzle();
+                    s.ChooseAt(0);
                     s.AnswerRiddles(true, true, true, true);
                     s.ClickNext();
                     break;
                 case Route.Wanderer:
+                    s.ToTheField(tell: false, lantern: false);
                     s.LoseEveryGame();
                     break;
                 default:
+                    s.ToTheField(tell: true, lantern: false);
                     s.LoseRing(fast: true);
                     s.ChooseAt(1);
                     s.LoseFinder();
                     s.ChooseAt(1);
                     s.WinMemory();
+                    s.ChooseAt(0);
                     s.LosePuzzle();
                     s.ChooseAt(1);
+                    s.ChooseAt(0);
                     s.AnswerRiddles(true, false, true, false);
                     s.ChooseAt(1);
                     break;
             }
 
+            // What the route did decides which roads the lamp room offers.
             var finale = s.UntilChoices();
-            Assert.Equal(route == Route.Weaver ? 3 : 2, finale.Count);
-            s.ChooseAt(route switch { Route.Weaver => 0, Route.Wanderer => finale.Count - 2, _ => finale.Count - 1 });
+            Assert.Equal(route switch { Route.Weaver => 3, Route.Wanderer => 1, _ => 2 }, finale.Count);
+            s.ChooseAt(route switch { Route.Weaver => 0, Route.Wanderer => 0, _ => 1 });
             s.AdvanceUntil(() => s.Object("EndingsScreen").ActiveSelf);
 
             Assert.Contains(title, s.Said);

@@ -9,19 +9,17 @@ name "Вея"
 
 # The ring minesweeper of the old field.
 graph RingFlowchart profile: "main"
-  var int Hits = 0
-  var bool Flooded = false
 
 # A mine that leaves health: a line short enough to be typed before the next tap can find
 # another mine, and that does not wait, so the block is done and can run again.
 block Wrong
-  set $Hits += 1
+  Invoke @MainFlowchart ExecuteBlock argument: "FieldHit"
   say "Мина!" who: "Хранитель" waitForInput: false id: ring.wrong
     [EN] "A mine!"
 
-# A flood opened the last safe tile; the win follows a frame later (the board sounds it).
+# A flood opened the last safe tile; the win follows a frame later (the board sounds it), so
+# the story has nothing to add here.
 block Right
-  set $Flooded = true
 
 block EndState
   Invoke @MainFlowchart ExecuteBlock argument: "FieldNearlyClear"
@@ -37,10 +35,8 @@ block FastLose
 
 # The secret finder at the well.
 graph FinderFlowchart profile: "main"
-  var int Hits = 0
 
 block Wrong
-  set $Hits += 1
   say "Ай, мина!" who: "Вея" waitForInput: false id: finder.wrong
     [EN] "Oh, a mine!"
 

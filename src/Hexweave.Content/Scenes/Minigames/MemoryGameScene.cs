@@ -66,6 +66,13 @@ public static class MemoryGameScene
     }
 
     /// <summary>
+    /// The card signs dealt, by picture number: the eight the story names in the library (well,
+    /// key, wave, tower, lamp, star, book, magnifying glass), so every line about them is true of
+    /// the cards on the table. Sixteen cards hold each of them once as a pair.
+    /// </summary>
+    public static readonly int[] Signs = [0, 1, 2, 3, 4, 6, 7, 9];
+
+    /// <summary>
     /// The game object (named <see cref="GameName"/>, filling the canvas) with its cards and time
     /// bar. It is left active, cards face down, so that the story only has to call StartGame.
     /// </summary>
@@ -79,7 +86,7 @@ public static class MemoryGameScene
         game.GameFlowchart = story;
         game.Win = win;
         game.Lose = lose;
-        game.Sprites = [.. Enumerable.Range(0, 10).Select(k => MinigameArt.Picture(runtime, $"Memory/face_{k}"))];
+        game.Sprites = [.. Signs.Select(k => MinigameArt.Picture(runtime, $"Memory/face_{k}"))];
         game.Timer = MinigameInterface.TimeBar(scene, obj, memory: game);
 
         var field = scene.CreateUiObject("Cards", obj);
