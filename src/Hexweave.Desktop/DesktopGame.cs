@@ -16,6 +16,7 @@ using Hexweave.Platform.Engine;
 using Hexweave.Platform.Os;
 using Hexweave.Platform.Services;
 using Hexweave.Platform.Storage;
+using Hexweave.Platform.Ui;
 using Raylib_cs;
 
 namespace Hexweave.Desktop;
@@ -124,7 +125,7 @@ public static class DesktopGame
         var autoplay = options.Autoplay is { } goal ? new StoryAutoplay(runtime, goal) : null;
         using (window)
         {
-            using var fonts = FontSet.Create(fontFile, log);
+            using var fonts = FontSet.Create(fontFile, log, runtime.Services.Get<FontChoice>(), () => FontLocator.Load(Environment.GetEnvironmentVariable, log));
             runtime.Services.Set<Hexweave.Platform.Ui.ITextMeasure>(new FontTextMeasure(fonts));
             using var textures = new TextureCache(log);
             try
