@@ -124,8 +124,7 @@ public sealed class EspeakSynthesizer : ISpeechSynthesizer
         {
             var errors = process.StandardError.ReadToEndAsync(limit.Token);
             var output = ReadBoundedAsync(process.StandardOutput.BaseStream, limit.Token);
-            await process.StandardInput.WriteAsync(text.AsMemory(), limit.Token).ConfigureAwait(false);
-            process.StandardInput.Close();
+            await WriteInputAsync(process, text, limit.Token).ConfigureAwait(false);
             var wav = await output.ConfigureAwait(false);
             if (wav is null)
             {
@@ -167,6 +166,19 @@ public sealed class EspeakSynthesizer : ISpeechSynthesizer
         return AudioFileInfo.TryRead(wav, out var seconds, out var error)
             ? new SpeechResult(wav, seconds, null)
             : SpeechResult.Failed($"{ProgramName}'s WAV is refused: {error}");
+    }
+
+    // A program that ends without reading its input closes the pipe; its exit code and output tell why.
+    private static async Task WriteInputAsync(Process process, string text, CancellationToken cancel)
+    {
+        try
+        {
+            await process.StandardInput.WriteAsync(text.AsMemory(), cancel).ConfigureAwait(false);
+            process.StandardInput.Close();
+        }
+        catch (IOException)
+        {
+        }
     }
 
     /// <summary>All of the stream, or null once it passes the size bound.</summary>
