@@ -27,8 +27,8 @@ public static class MainSceneLayout
     public static readonly Vector2 SettingsTitle = new(0f, 270f);
     public static readonly Vector2 SettingsBoxSize = new(1000f, 560f);
     public static readonly Vector2 SettingsBoxCentre = new(0f, 40f);
-    public static readonly Vector2 SettingsBoxSizePortrait = new(560f, 900f);
-    public static readonly Vector2 SettingsBoxCentrePortrait = new(0f, 65f);
+    public static readonly Vector2 SettingsBoxSizePortrait = new(560f, 830f);
+    public static readonly Vector2 SettingsBoxCentrePortrait = new(0f, 95f);
     public static readonly Vector2 SettingsTitlePortrait = new(0f, 460f);
     public static readonly Vector2 ToggleSize = new(440f, 54f);
     public const float SettingsColumn = 240f;
@@ -41,7 +41,7 @@ public static class MainSceneLayout
     public static readonly Vector2 ContrastRow = Row(1, 3);
     public static readonly Vector2 FontRow = Row(1, 4);
     public static readonly Vector2 BackButton = new(0f, -170f);
-    public static readonly Vector2 BackButtonPortrait = new(0f, -330f);
+    public static readonly Vector2 BackButtonPortrait = new(0f, -270f);
 
     /// <summary>Where a settings row of the two landscape columns stands upright: one column, the left one first.</summary>
     public static Vector2 SettingsPortrait(Vector2 landscape)
