@@ -48,6 +48,11 @@ public sealed class ReadAloud : Behaviour
     /// <summary>Null when speech can be made; otherwise why not, for the settings to show.</summary>
     public string? Unavailable => Synthesizer is null ? "no speech synthesizer" : Synthesizer.Unavailable;
 
+    /// <summary>The line on screen is still being spoken, or is about to be: auto-advance waits for it.</summary>
+    public bool IsSpeaking =>
+        On && queue.Count > 0 && Synthesizer is { Unavailable: null } && Voice is { IsActiveAndEnabled: true } voice
+        && (current < queue.Count - 1 || voice.IsPlaying);
+
     /// <summary>A line (or its options) is up to be spoken or repeated.</summary>
     public bool HasLine => queue.Count > 0;
 

@@ -89,6 +89,22 @@ public sealed class ReadAloudTests
     }
 
     [Fact]
+    public void Auto_advance_waits_for_the_speech_and_then_gives_its_usual_pause()
+    {
+        using var disk = new SharedDataDirectory();
+        var voice = new ScriptedVoice { Seconds = 4f };
+        using var scene = Load(disk.Path, voice, on: true);
+        scene.Pacer.AutoAdvance = true;
+        var pause = scene.Pacer.AutoDelayFor("The rain has stopped.".Length);
+        scene.Host.StepSeconds(4f);
+        Assert.Equal("The rain has stopped.", scene.Line);
+        scene.Host.StepSeconds(pause - 0.2f);
+        Assert.Equal("The rain has stopped.", scene.Line);
+        scene.Host.StepSeconds(0.6f);
+        Assert.Equal("Which way?", scene.Line);
+    }
+
+    [Fact]
     public void A_failed_synthesis_warns_once_and_the_story_goes_on()
     {
         using var disk = new SharedDataDirectory();
@@ -120,6 +136,7 @@ public sealed class ReadAloudTests
             aloud.Language = s.Ui.Language;
             aloud.Voice = source;
             aloud.Settings = s.Settings;
+            s.Pacer.Aloud = aloud;
         });
 
     /// <summary>Answers at once with a one-second WAV, or with a problem.</summary>
@@ -131,13 +148,15 @@ public sealed class ReadAloudTests
 
         public string? Problem { get; init; }
 
+        public float Seconds { get; init; } = 1f;
+
         public string? Unavailable => null;
 
         public Task<SpeechResult> SpeakAsync(string text, string voice, CancellationToken cancel)
         {
             Asked.Add(text);
             Voices.Add(voice);
-            return Task.FromResult(Problem is null ? new SpeechResult([1, 2, 3], 1f, null) : SpeechResult.Failed(Problem));
+            return Task.FromResult(Problem is null ? new SpeechResult([1, 2, 3], Seconds, null) : SpeechResult.Failed(Problem));
         }
     }
 }

@@ -29,6 +29,7 @@ public static class ReadingAids
         aloud.Voice = voice;
         aloud.Settings = reading.Settings;
         reading.Aloud = aloud;
+        reading.Pacer?.Aloud = aloud;
 
         var look = reading.SceneObject.AddComponent<HighContrastLook>();
         look.Settings = reading.Settings;
