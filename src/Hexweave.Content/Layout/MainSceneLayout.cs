@@ -27,8 +27,8 @@ public static class MainSceneLayout
     public static readonly Vector2 SettingsTitle = new(0f, 270f);
     public static readonly Vector2 SettingsBoxSize = new(1000f, 560f);
     public static readonly Vector2 SettingsBoxCentre = new(0f, 40f);
-    public static readonly Vector2 SettingsBoxSizePortrait = new(560f, 830f);
-    public static readonly Vector2 SettingsBoxCentrePortrait = new(0f, 95f);
+    public static readonly Vector2 SettingsBoxSizePortrait = new(560f, 860f);
+    public static readonly Vector2 SettingsBoxCentrePortrait = new(0f, 80f);
     public static readonly Vector2 SettingsTitlePortrait = new(0f, 460f);
     public static readonly Vector2 ToggleSize = new(440f, 54f);
     public const float SettingsColumn = 240f;
