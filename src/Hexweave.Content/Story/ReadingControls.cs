@@ -171,20 +171,30 @@ public sealed class ReadingControls : Behaviour
         Set(SizeCaption, $"{Say("size")}: {Say("size." + size)}");
     }
 
-    // Read aloud (off, on, missing), contrast and font packed in one number for the change check.
+    // Read aloud (off, on, missing, on but silenced), contrast and font packed in one number for the change check.
     private int AidsState()
     {
-        var aloud = Aloud?.Unavailable is not null && Settings is not { ReadAloud: true } ? 2 : Settings is { ReadAloud: true } ? 1 : 0;
+        var aloud = AloudCaptionKey() switch
+        {
+            "switch.on" => 1,
+            "aloud.missing" => 2,
+            "aloud.muted" => 3,
+            _ => 0,
+        };
         var contrast = Settings is { HighContrast: true } ? 1 : 0;
         var font = (int)(Settings?.Font ?? ReadingFont.Book);
         return aloud + (contrast * 4) + (font * 8);
     }
 
+    // On with the sounds off, nothing is heard: the row says why.
+    private string AloudCaptionKey() =>
+        Settings is { ReadAloud: true } ? (Aloud?.Voice is { SceneObject.ActiveInHierarchy: false } ? "aloud.muted" : "switch.on")
+        : Aloud?.Unavailable is not null ? "aloud.missing" : "switch.off";
+
     private void ShowAidCaptions(string language)
     {
         string Say(string key) => InterfaceCaptions.Get(key, language);
-        var aloud = Settings is { ReadAloud: true } ? "switch.on" : Aloud?.Unavailable is not null ? "aloud.missing" : "switch.off";
-        Set(AloudCaption, $"{Say("aloud")}: {Say(aloud)}");
+        Set(AloudCaption, $"{Say("aloud")}: {Say(AloudCaptionKey())}");
         Set(ContrastCaption, $"{Say("contrast")}: {Say(Settings is { HighContrast: true } ? "switch.on" : "switch.off")}");
         Set(FontCaption, $"{Say("font")}: {Say("font." + (int)(Settings?.Font ?? ReadingFont.Book))}");
     }

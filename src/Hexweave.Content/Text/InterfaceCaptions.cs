@@ -28,6 +28,7 @@ public static class InterfaceCaptions
         ["switch.on"] = ("вкл", "on"),
         ["switch.off"] = ("выкл", "off"),
         ["aloud.missing"] = ("нужен espeak-ng", "needs espeak-ng"),
+        ["aloud.muted"] = ("вкл (без звука)", "on (sounds off)"),
         ["contrast"] = ("Контраст", "High contrast"),
         ["font"] = ("Шрифт", "Font"),
         ["font.0"] = ("книжный", "book"),

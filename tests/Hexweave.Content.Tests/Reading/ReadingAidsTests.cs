@@ -61,6 +61,10 @@ public sealed class ReadingAidsTests : IDisposable
         Assert.Equal("Read aloud: off", game.Caption("ReadAloudButton"));
         game.Click(L.ReadAloudRow);
         Assert.Equal("Read aloud: on", game.Caption("ReadAloudButton"));
+        game.Click(L.Toggles[1]);
+        Assert.Equal("Read aloud: on (sounds off)", game.Caption("ReadAloudButton"));
+        game.Click(L.Toggles[1]);
+        Assert.Equal("Read aloud: on", game.Caption("ReadAloudButton"));
         game.Click(L.BackButton);
         game.Click(L.StartButton);
 
