@@ -32,6 +32,9 @@ public static class DesktopGame
     public const int ExitAlreadyRunning = 4;
     public const int ExitAutoplayStuck = 5;
 
+    /// <summary>"off" keeps the games' first-time cards away (for automated runs).</summary>
+    public const string HintCardsVariable = "HEXWEAVE_HINT_CARDS";
+
     public static int Run(DesktopOptions options)
     {
         if (options.Lint)
@@ -55,7 +58,7 @@ public static class DesktopGame
     private static int Play(DesktopOptions options, Task<DisplayCheck> displayCheck)
     {
         // Every line goes to the log file; the terminal shows what needs the player's eye.
-        using var logFile = new LogFileSink();
+        using var logFile = new LogFileSink(verbose: options.Verbose);
         var log = new Log();
         log.AddSink(new TerminalLogSink(options.Verbose));
         log.AddSink(logFile);
@@ -106,6 +109,12 @@ public static class DesktopGame
         var banners = BannerSettings.Resolve(options.BannerConfig, Environment.GetEnvironmentVariable);
         var heldAudio = new HeldAudioOutput();
         runtime.Audio = heldAudio;
+        // The games' first-time cards, for a player; not for the self-playing route, nor where the
+        // window tests that drive the games ask for them to stay away.
+        runtime.Services.Set(new Hexweave.Content.Minigames.HintCardSettings
+        {
+            Enabled = options.Autoplay is null && Environment.GetEnvironmentVariable(HintCardsVariable) != "off",
+        });
         var preparation = Task.Run(() => Prepare(runtime, appInfo, banners, sceneName, log, logFile));
         GameWindow window;
         try

@@ -37,6 +37,37 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(folder).Length);
     }
 
+    [Theory]
+    [InlineData(false, new[] { "debug: tile picked" })]
+    [InlineData(true, new[] { "debug: tile picked", "debug: Secret (3, 4)" })]
+    public void Debug_lines_go_to_the_file_and_a_line_that_gives_the_game_away_only_when_verbose(bool verbose, string[] written)
+    {
+        using var sink = new LogFileSink(() => default, verbose: verbose);
+        var log = new Log();
+        log.AddSink(sink);
+        Assert.Null(sink.Open(folder));
+        log.Debug("tile picked");
+        log.Secret("Secret (3, 4)");
+        Assert.Equal(written, File.ReadAllLines(LogFileSink.PathIn(folder)).Select(l => l[(l.IndexOf(' ', 11) + 1)..]));
+
+        // The terminal shows neither unless asked for every line.
+        var console = Console.Out;
+        using var shown = new StringWriter();
+        Console.SetOut(shown);
+        try
+        {
+            var terminal = new TerminalLogSink(verbose);
+            terminal.Write(new LogEntry(LogLevel.Debug, "tile picked"));
+            terminal.Write(new LogEntry(LogLevel.Secret, "Secret (3, 4)"));
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+
+        Assert.Equal(verbose, shown.ToString().Contains("Secret", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_file_that_cannot_be_written_is_reported_and_logging_goes_on()
     {

@@ -24,6 +24,12 @@ public sealed class ClearOfPanel : Behaviour
 
     public SceneObject? Panel;
 
+    /// <summary>An interface rectangle over the view's top (a time bar, a hint) that the area keeps under.</summary>
+    public RectTransform? Ceiling;
+
+    /// <summary>The story's options: while they are up, the area keeps above them too.</summary>
+    public SceneObject? Options;
+
     /// <summary>The gap kept above the panel and below the view's top, as a share of the view's height.</summary>
     public float Margin = 0.02f;
 
@@ -57,6 +63,16 @@ public sealed class ClearOfPanel : Behaviour
         var gap = Margin * 2f * camera.OrthographicSize;
         var bandBottom = camera.ScreenToWorld(new Vector2(0f, panel.ScreenRect.YMax)).Y + gap;
         var bandTop = camera.Transform.Position.Y + camera.OrthographicSize - gap;
+        if (Ceiling is { } ceiling && ceiling.SceneObject.ActiveInHierarchy)
+        {
+            bandTop = MathF.Min(bandTop, camera.ScreenToWorld(new Vector2(0f, ceiling.ScreenRect.Y)).Y - gap);
+        }
+
+        if (OptionsTop() is { } optionsTop)
+        {
+            bandBottom = MathF.Max(bandBottom, camera.ScreenToWorld(new Vector2(0f, optionsTop)).Y + gap);
+        }
+
         if (bottom >= bandBottom && top <= bandTop)
         {
             Holder.LocalScale = Vector3.One;
@@ -67,6 +83,26 @@ public sealed class ClearOfPanel : Behaviour
         var s = Math.Clamp((bandTop - bandBottom) / (top - bottom), 0f, 1f);
         Holder.LocalScale = new Vector3(s, s, 1f);
         Holder.LocalPosition = new Vector3(0f, ((bandBottom + bandTop) / 2f) - (s * (bottom + top) / 2f), 0f);
+    }
+
+    // The top edge, in screen pixels, of the highest option shown.
+    private float? OptionsTop()
+    {
+        if (Options is not { ActiveInHierarchy: true } options)
+        {
+            return null;
+        }
+
+        float? top = null;
+        foreach (var child in options.Children)
+        {
+            if (child.ActiveInHierarchy && child.RectTransform is { } rect)
+            {
+                top = MathF.Max(top ?? float.MinValue, rect.ScreenRect.YMax);
+            }
+        }
+
+        return top;
     }
 
     private (float Bottom, float Top)? Extent()

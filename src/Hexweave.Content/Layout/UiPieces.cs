@@ -32,6 +32,29 @@ public static class UiPieces
         return ui;
     }
 
+    /// <summary>The story interface of a game's short story, its options taken by keys as in the main story: Up, Down and Return, or their digits.</summary>
+    public static StoryUi GameStoryInterface(Scene scene)
+    {
+        var ui = StoryInterface(scene);
+        KeyFocus.KeyboardColumn(scene, ui.Menu.SceneObject, ui.Input, ui.Menu.Buttons).DigitsPick = true;
+        return ui;
+    }
+
+    /// <summary>The options in a column just above the dialogue panel, so that a game's picture can keep clear of them.</summary>
+    public static void OptionsAbovePanel(StoryUi ui)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        var rect = ui.Menu.SceneObject.RectTransform!;
+        var height = rect.SizeDelta.Y;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(MathF.Min(rect.SizeDelta.X, 520f), height);
+        rect.AnchoredPosition = new Vector2(0f, OptionsAbovePanelTop);
+    }
+
+    /// <summary>The dialogue panel's 200 units, a gap and one option's 70.</summary>
+    public const float OptionsAbovePanelTop = 280f;
+
     /// <summary>A caption; its rectangle is left for the caller to place.</summary>
     public static UiText Text(Scene scene, SceneObject parent, string name, string caption, float fontSize, TextAlignment alignment, Color colour)
     {

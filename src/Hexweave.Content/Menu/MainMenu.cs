@@ -31,6 +31,13 @@ public sealed class MainMenu : Behaviour
 
     public SceneObject? SettingsScreen;
 
+    /// <summary>
+    /// The menu's own title and buttons inside <see cref="MenuScreen"/>. The settings and the
+    /// endings are children of the menu screen too and show in place of this page, so the back key,
+    /// which sets the menu up again while its screen is on, closes them first.
+    /// </summary>
+    public SceneObject? MenuPage;
+
     /// <summary>The world objects that only the story shows.</summary>
     public SceneObject? Stage;
 
@@ -83,20 +90,29 @@ public sealed class MainMenu : Behaviour
         ["language"] = ("Язык: русский", "Language: English"),
     };
 
-    public void StartStory() => Begin("Start");
+    public void StartStory()
+    {
+        // A new story asks its questions afresh: the last game's visited options show again.
+        foreach (var block in Story?.Blocks ?? [])
+        {
+            block.ForgetRuns();
+        }
+
+        Begin("Start");
+    }
 
     /// <summary>Back into the story at the chapter reached.</summary>
     public void ContinueStory() => Begin("Continue");
 
     public void OpenSettings()
     {
-        MenuScreen?.SetActive(false);
+        LeaveMenuPage();
         SettingsScreen?.SetActive(true);
     }
 
     public void OpenEndings()
     {
-        MenuScreen?.SetActive(false);
+        LeaveMenuPage();
         SettingsScreen?.SetActive(false);
         Endings?.Refresh();
         EndingsScreen?.SetActive(true);
@@ -120,6 +136,7 @@ public sealed class MainMenu : Behaviour
         EndingsScreen?.SetActive(false);
         Stage?.SetActive(false);
         StoryError?.Close();
+        MenuPage?.SetActive(true);
         MenuScreen?.SetActive(true);
 
         // No line applies to the menu, not even the question whose options were just put away.
@@ -149,6 +166,20 @@ public sealed class MainMenu : Behaviour
         Story.ResolveLanguage()?.SetActiveLanguage(next, refreshTexts: true);
         Story.SetStringVariable("Language", next);
         RefreshCaptions();
+    }
+
+    // With a page of its own the menu screen stays on under the settings and the endings.
+    private void LeaveMenuPage()
+    {
+        if (MenuPage is not null)
+        {
+            MenuPage.SetActive(false);
+            MenuScreen?.SetActive(true);
+        }
+        else
+        {
+            MenuScreen?.SetActive(false);
+        }
     }
 
     private void Begin(string block)

@@ -74,7 +74,8 @@ public sealed class HexStatus : Behaviour
             // the story's Menu and Log buttons at its right; an upright screen has no room to spare beside it.
             var upright = RectPlacement.Of(caption);
             caption.SizeDelta = new Vector2(-2f * CaptionInset, caption.SizeDelta.Y);
-            ShapePlacement.Add(captionObject, _ => upright);
+            // Upright, the counters fill the row's left half: the caption goes under them, still above the ring.
+            ShapePlacement.Add(captionObject, _ => upright with { AnchoredPosition = new Vector2(0f, UprightCaptionTop), SizeDelta = new Vector2(upright.SizeDelta.X, UprightCaptionHeight) });
         }
 
         return status;
@@ -135,6 +136,7 @@ public sealed class HexStatus : Behaviour
     // buttons it is lower, so it still ends above the ring's top tile.
     private const float CaptionInset = 400f;
     private const float UprightCaptionHeight = 40f;
+    private const float UprightCaptionTop = -72f;
 
     // Where the story's Menu and Log buttons end, down from the top edge.
     private static readonly float StoryBarBottom = -MainSceneShell.Layout.MenuButtonFromCorner.Y + MainSceneShell.Layout.BarButtonSize.Y;

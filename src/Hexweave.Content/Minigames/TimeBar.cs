@@ -20,6 +20,11 @@ public sealed class TimeBar : Behaviour
     public const float WarningShare = 0.2f;
 
     public UiImage? Fill;
+
+    /// <summary>The time left in minutes and seconds beside the bar, so that the player need not guess from its length.</summary>
+    public UiText? Seconds;
+
+    private int shownSeconds = -1;
     public PuzzleController? Puzzle;
     public MemoryGameController? Memory;
 
@@ -40,6 +45,7 @@ public sealed class TimeBar : Behaviour
             Fill.FillAmount = Puzzle.MaxGameTime > 0f ? Math.Clamp(Puzzle.TimeLeft / Puzzle.MaxGameTime, 0f, 1f) : 0f;
         }
 
+        ShowSeconds();
         var running = Puzzle?.IsPlaying ?? Memory?.gameStarted ?? true;
         var low = Warning is not null && running && Fill.FillAmount <= WarningShare;
         if (low != warning)
@@ -59,6 +65,22 @@ public sealed class TimeBar : Behaviour
         if (!warning)
         {
             Fill.Color = ColourFor(Fill.FillAmount);
+        }
+    }
+
+    private void ShowSeconds()
+    {
+        var left = Puzzle?.TimeLeft ?? Memory?.TimeLeft;
+        if (Seconds is null || left is not { } l)
+        {
+            return;
+        }
+
+        var whole = (int)MathF.Ceiling(Math.Max(0f, l));
+        if (whole != shownSeconds)
+        {
+            shownSeconds = whole;
+            Seconds.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:00}");
         }
     }
 

@@ -22,6 +22,7 @@ public sealed class InputReader : IDisposable
     private readonly Dictionary<KeyboardKey, int> keyIndex = new();
     private readonly KeyboardKey?[] alternateOf = new KeyboardKey?[KeyMap.Pairs.Count];
     private readonly HashSet<int> tappedKeys = new();
+    private readonly GamepadButton?[] padOf = new GamepadButton?[KeyMap.Pairs.Count];
     private readonly X11ButtonWatch? buttonWatch;
 
     public InputReader(X11ButtonWatch? buttonWatch = null)
@@ -38,6 +39,11 @@ public sealed class InputReader : IDisposable
             keyIndex[raylibKey] = index;
             alternateOf[index] = raylibKey;
         }
+
+        foreach (var (key, button) in KeyMap.Pad)
+        {
+            padOf[KeyMap.Pairs.ToList().FindIndex(p => p.Key == key)] = button;
+        }
     }
 
     public void Read(InputState input, int screenHeight)
@@ -51,10 +57,13 @@ public sealed class InputReader : IDisposable
             }
         }
 
+        // A controller, where raylib reports one, holds the keys its buttons stand for.
+        var pad = Raylib.IsGamepadAvailable(0);
         for (var i = 0; i < KeyMap.Pairs.Count; i++)
         {
             var (key, raylibKey) = KeyMap.Pairs[i];
-            var held = Raylib.IsKeyDown(raylibKey) || (alternateOf[i] is { } alternate && Raylib.IsKeyDown(alternate));
+            var held = Raylib.IsKeyDown(raylibKey) || (alternateOf[i] is { } alternate && Raylib.IsKeyDown(alternate))
+                || (pad && padOf[i] is { } button && Raylib.IsGamepadButtonDown(0, button));
             input.SetKey(key, keyTaps.Report(i, held, tappedKeys.Contains(i)));
         }
 

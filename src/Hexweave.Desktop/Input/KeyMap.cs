@@ -14,6 +14,19 @@ public static class KeyMap
         (Key.LeftControl, KeyboardKey.RightControl),
     ];
 
+    /// <summary>A game controller's buttons as the keys they stand for: the pad moves, A is Return, B Escape, X marks, Y Space.</summary>
+    public static readonly IReadOnlyList<(Key Key, GamepadButton Button)> Pad =
+    [
+        (Key.Up, GamepadButton.LeftFaceUp),
+        (Key.Down, GamepadButton.LeftFaceDown),
+        (Key.Left, GamepadButton.LeftFaceLeft),
+        (Key.Right, GamepadButton.LeftFaceRight),
+        (Key.Return, GamepadButton.RightFaceDown),
+        (Key.Escape, GamepadButton.RightFaceRight),
+        (Key.M, GamepadButton.RightFaceLeft),
+        (Key.Space, GamepadButton.RightFaceUp),
+    ];
+
     private static (Key, KeyboardKey)[] Build()
     {
         var pairs = new List<(Key, KeyboardKey)>

@@ -22,13 +22,17 @@ public sealed class LogFileSink : ILogSink, IDisposable
     private List<string>? waiting = [];
     private StreamWriter? writer;
 
+    private readonly bool verbose;
+
     /// <param name="openFile">Opens the file for writing (tests put a full device there).</param>
     /// <param name="terminal">Where the one line about a failed write goes; standard error by default.</param>
-    public LogFileSink(Func<DateTime>? clock = null, Func<string, Stream>? openFile = null, TextWriter? terminal = null)
+    /// <param name="verbose">Whether lines that give the game away are written too.</param>
+    public LogFileSink(Func<DateTime>? clock = null, Func<string, Stream>? openFile = null, TextWriter? terminal = null, bool verbose = false)
     {
         this.clock = clock ?? (() => DateTime.Now);
         this.openFile = openFile ?? (path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
         this.terminal = terminal ?? Console.Error;
+        this.verbose = verbose;
     }
 
     /// <summary>Why file logging stopped, once a write failed.</summary>
@@ -42,6 +46,11 @@ public sealed class LogFileSink : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
+        if (entry.Level == LogLevel.Secret && !verbose)
+        {
+            return;
+        }
+
         var line = string.Create(CultureInfo.InvariantCulture, $"{clock():yyyy-MM-dd HH:mm:ss.fff} {Word(entry.Level)}: {entry.Message}");
         lock (gate)
         {
@@ -148,6 +157,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
     {
         LogLevel.Warning => "warning",
         LogLevel.Error => "error",
+        LogLevel.Debug or LogLevel.Secret => "debug",
         _ => "info",
     };
 }

@@ -9,7 +9,7 @@ public sealed class TerminalLogSink(bool verbose) : ILogSink
 
     public void Write(in LogEntry entry)
     {
-        if (verbose || entry.Level != LogLevel.Plain)
+        if (verbose || entry.Level is LogLevel.Warning or LogLevel.Error)
         {
             console.Write(entry);
         }

@@ -25,6 +25,23 @@ public sealed class HexHorizontalMinesweeper : Behaviour
     public float scaleDownValue = 1f;
     public float timeToRegisterHold;
 
+    /// <summary>Keyboard play of the board; its presses take the same steps as the pointer's.</summary>
+    public HexKeyCursor? Keys;
+
+    /// <summary>While any of these is open (a hint card) the board takes no presses.</summary>
+    public SceneObject?[] CoveringScreens = [];
+
+    /// <summary>Whether the game has ended, by a mine or by the last safe tile.</summary>
+    public bool IsOver => gameOver;
+
+    /// <summary>Whether it ended on a mine.</summary>
+    public bool HitMine { get; private set; }
+
+    /// <summary>The tiles of the board.</summary>
+    public IReadOnlyList<HexCell> Tiles => grid;
+
+    private readonly List<HexCell> grid = [];
+
     private float sideLength;
     private readonly float hexTileHeight = 206f;
     private Vector2 levelDimensions;
@@ -78,8 +95,13 @@ public sealed class HexHorizontalMinesweeper : Behaviour
         var runtime = Runtime!;
         if (blankTiles == revealedTiles)
         {
-            runtime.Log.Info("All revealed");
+            runtime.Log.Debug("All revealed");
             showGameOver();
+            return;
+        }
+
+        if (CoveringScreens.Any(s => s is { ActiveInHierarchy: true }))
+        {
             return;
         }
 
@@ -92,6 +114,17 @@ public sealed class HexHorizontalMinesweeper : Behaviour
             case HexPress.Tap:
                 checkAndReveal();
                 break;
+        }
+
+        // A key press aims at the cursor's tile, as a press would at the pointer's place.
+        var keys = Keys?.Read(grid) ?? default;
+        if (!gameOver && keys.Has(HexPress.Secondary))
+        {
+            markTheTile(keys.Tile!.Transform.Position);
+        }
+        else if (!gameOver && keys.Has(HexPress.Tap))
+        {
+            checkAndReveal(keys.Tile!.Transform.Position);
         }
     }
 
@@ -135,6 +168,7 @@ public sealed class HexHorizontalMinesweeper : Behaviour
                 }
 
                 cell.axialCoordinate = a;
+                grid.Add(cell);
                 if (v == HexBoard.Mine)
                 {
                     cell.innerSprite = HexTiles.SpriteAt(innerSprites, 7);
@@ -148,16 +182,17 @@ public sealed class HexHorizontalMinesweeper : Behaviour
         }
     }
 
-    private Vector2 findCubicHexTile()
+    private Vector2 findCubicHexTile(Vector3 world)
     {
-        var world = HexPicking.PointerWorld(Runtime!);
         var point = new Vector2(world.X - gridOffset.X, world.Y - gridOffset.Y);
         return HexHelperHorizontal.screenToAxial(point, sideLength);
     }
 
-    private void markTheTile()
+    private void markTheTile() => markTheTile(HexPicking.PointerWorld(Runtime!));
+
+    private void markTheTile(Vector3 world)
     {
-        var o = HexHelperHorizontal.axialToOffset(findCubicHexTile());
+        var o = HexHelperHorizontal.axialToOffset(findCubicHexTile(world));
         mouseOffsetPos = o;
         var i = (int)o.X;
         var j = (int)o.Y;
@@ -167,9 +202,11 @@ public sealed class HexHorizontalMinesweeper : Behaviour
         }
     }
 
-    private void checkAndReveal()
+    private void checkAndReveal() => checkAndReveal(HexPicking.PointerWorld(Runtime!));
+
+    private void checkAndReveal(Vector3 world)
     {
-        var o = HexHelperHorizontal.axialToOffset(findCubicHexTile());
+        var o = HexHelperHorizontal.axialToOffset(findCubicHexTile(world));
         mouseOffsetPos = o;
         var i = (int)o.X;
         var j = (int)o.Y;
@@ -183,8 +220,9 @@ public sealed class HexHorizontalMinesweeper : Behaviour
             var v = levelData[(int)mouseOffsetPos.X][(int)mouseOffsetPos.Y];
             if (v == HexBoard.Mine)
             {
-                Runtime!.Log.Info("bomb boom, game over");
+                Runtime!.Log.Debug("bomb boom, game over");
                 tile.reveal();
+                HitMine = true;
                 showGameOver();
             }
             else if (v != 0)
@@ -194,7 +232,7 @@ public sealed class HexHorizontalMinesweeper : Behaviour
             }
             else
             {
-                Runtime!.Log.Info("connected reveal");
+                Runtime!.Log.Debug("connected reveal");
                 revealConnectedTiles(tile);
             }
         }

@@ -23,7 +23,7 @@ public static class HexPicking
             return null;
         }
 
-        runtime.Log.Info(hit.SceneObject.Name);
+        runtime.Log.Debug(hit.SceneObject.Name);
         return hit.SceneObject.GetComponent<HexCell>();
     }
 

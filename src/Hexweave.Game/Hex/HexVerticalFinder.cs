@@ -29,6 +29,18 @@ public sealed class HexVerticalFinder : Behaviour
     public float scaleDownValue = 1f;
     public float timeToRegisterHold;
 
+    /// <summary>Keyboard play of the board; its presses take the same steps as the pointer's.</summary>
+    public HexKeyCursor? Keys;
+
+    /// <summary>Whether this game has been won or lost; a new game clears it.</summary>
+    public bool IsOver => gameOver;
+
+    /// <summary>Whether the game that is over was won.</summary>
+    public bool Won { get; private set; }
+
+    /// <summary>The tiles of the current board.</summary>
+    public IReadOnlyList<HexCell> Tiles => grid;
+
     private float sideLength;
     private readonly float hexTileHeight = 206f;
     private Vector2 levelDimensions;
@@ -73,6 +85,7 @@ public sealed class HexVerticalFinder : Behaviour
         destroyGrid();
         createGrid();
         gameOver = false;
+        Won = false;
         endState = false;
         updateUI();
     }
@@ -99,7 +112,7 @@ public sealed class HexVerticalFinder : Behaviour
         var reading = gesture.Read(runtime, timeToRegisterHold);
         if (reading.HoldDeadline is { } deadline)
         {
-            runtime.Log.Info(Invariant(runtime.Time.SceneTime) + " " + Invariant(deadline));
+            runtime.Log.Debug(Invariant(runtime.Time.SceneTime) + " " + Invariant(deadline));
         }
 
         // Every action is a click: holds through selectTile, a tap through longTapTile.
@@ -111,6 +124,12 @@ public sealed class HexVerticalFinder : Behaviour
         if (reading.Has(HexPress.Tap))
         {
             longTapTile();
+        }
+
+        // Every key action is a click too.
+        if (Keys?.Read(grid) is { Tile: { } tile } keys && keys.Press != HexPress.None)
+        {
+            click(tile);
         }
     }
 
@@ -127,7 +146,8 @@ public sealed class HexVerticalFinder : Behaviour
 
         rightPosition = new Vector2(x, y);
         levelData[x][y] = Secret;
-        Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Secret ({x}, {y})"));
+        // Where the secret lies would spoil the game for a player who opens the log.
+        Runtime.Log.Secret(string.Create(CultureInfo.InvariantCulture, $"Secret ({x}, {y})"));
 
         var candidates = HexBoard.FreeCells(levelData, levelDimensions);
         numMines = candidates.Count / 2;
@@ -175,24 +195,25 @@ public sealed class HexVerticalFinder : Behaviour
 
     private void selectTile()
     {
-        Runtime!.Log.Info("selectTile");
+        Runtime!.Log.Debug("selectTile");
         click();
     }
 
     private void longTapTile()
     {
-        Runtime!.Log.Info("longTapTile");
+        Runtime!.Log.Debug("longTapTile");
         click();
     }
 
-    private void click()
+    private void click() => click(HexPicking.PickTile(Runtime!));
+
+    private void click(HexCell? tile)
     {
         var log = Runtime!.Log;
-        var tile = HexPicking.PickTile(Runtime);
-        log.Info("Click cell");
+        log.Debug("Click cell");
         if (tile is not null)
         {
-            log.Info((!tile.isRevealed).ToString(CultureInfo.InvariantCulture));
+            log.Debug((!tile.isRevealed).ToString(CultureInfo.InvariantCulture));
             if (!tile.isRevealed)
             {
                 if (Tips >= 1)
@@ -240,15 +261,15 @@ public sealed class HexVerticalFinder : Behaviour
         var cy = (int)tile.axialCoordinate.Y;
         var dX = sx - cx;
         var dY = sy - cy;
-        log.Info(string.Create(CultureInfo.InvariantCulture, $"{sy}:{sx} | {cy}:{cx}"));
-        log.Info(string.Create(CultureInfo.InvariantCulture, $"{Math.Abs(dY)} {Math.Abs(dX)}"));
+        log.Secret(string.Create(CultureInfo.InvariantCulture, $"{sy}:{sx} | {cy}:{cx}"));
+        log.Debug(string.Create(CultureInfo.InvariantCulture, $"{Math.Abs(dY)} {Math.Abs(dX)}"));
 
         var result = HexHint.IsNear(dX, dY) ? 1f : 0f;
-        log.Info("Distance " + Invariant(result));
+        log.Debug("Distance " + Invariant(result));
         SetInner(tile, HexTiles.SpriteAt(innerSprites, result == 1f ? 1 : 2));
 
         var hint = HexHint.For(dX, dY);
-        log.Info(hint.Text);
+        log.Debug(hint.Text);
         if (hint.Angle is not { } angle)
         {
             Win();
@@ -267,6 +288,7 @@ public sealed class HexVerticalFinder : Behaviour
 
     private void Win()
     {
+        Won = true;
         numMines = HexBoard.ClampMines(numMines + 1);
         execute("Win");
         gameOver = true;

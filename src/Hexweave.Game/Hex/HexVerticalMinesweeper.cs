@@ -28,6 +28,18 @@ public sealed class HexVerticalMinesweeper : Behaviour
     public float scaleDownValue = 1f;
     public float timeToRegisterHold;
 
+    /// <summary>Keyboard play of the board; its presses take the same steps as the pointer's.</summary>
+    public HexKeyCursor? Keys;
+
+    /// <summary>Whether this game has been won or lost; a new game clears it.</summary>
+    public bool IsOver => gameOver;
+
+    /// <summary>Whether the game that is over was won.</summary>
+    public bool Won { get; private set; }
+
+    /// <summary>The tiles of the current board.</summary>
+    public IReadOnlyList<HexCell> Tiles => grid;
+
     private float sideLength;
     private readonly float hexTileHeight = 206f;
     private Vector2 levelDimensions;
@@ -49,6 +61,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
         destroyGrid();
         createGrid();
         gameOver = false;
+        Won = false;
         endState = false;
         updateUI();
     }
@@ -72,7 +85,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
         var runtime = Runtime!;
         if (blankTiles == revealedTiles)
         {
-            runtime.Log.Info("All revealed");
+            runtime.Log.Debug("All revealed");
             Win();
             return;
         }
@@ -87,6 +100,19 @@ public sealed class HexVerticalMinesweeper : Behaviour
         if (reading.Has(HexPress.Tap))
         {
             revealTile();
+        }
+
+        if (Keys?.Read(grid) is { } keys)
+        {
+            if (keys.Has(HexPress.Secondary))
+            {
+                markTile(keys.Tile);
+            }
+
+            if (keys.Has(HexPress.Tap))
+            {
+                revealTile(keys.Tile);
+            }
         }
     }
 
@@ -130,9 +156,10 @@ public sealed class HexVerticalMinesweeper : Behaviour
         });
     }
 
-    private void markTile()
+    private void markTile() => markTile(HexPicking.PickTile(Runtime!));
+
+    private void markTile(HexCell? tile)
     {
-        var tile = HexPicking.PickTile(Runtime!);
         if (tile is null || tile.isRevealed)
         {
             return;
@@ -148,9 +175,10 @@ public sealed class HexVerticalMinesweeper : Behaviour
         }
     }
 
-    private void revealTile()
+    private void revealTile() => revealTile(HexPicking.PickTile(Runtime!));
+
+    private void revealTile(HexCell? tile)
     {
-        var tile = HexPicking.PickTile(Runtime!);
         if (tile is not null && !tile.isRevealed)
         {
             if (tile.isMine)
@@ -168,7 +196,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
             }
             else if (tile.isBlank)
             {
-                Runtime!.Log.Info("connected reveal");
+                Runtime!.Log.Debug("connected reveal");
                 revealedTiles += HexBoard.FloodReveal(Runtime.ActiveScene, tile, levelData, levelDimensions, HexLayout.Vertical, cell => cell.isBlank);
                 if (blankTiles == revealedTiles)
                 {
@@ -193,6 +221,7 @@ public sealed class HexVerticalMinesweeper : Behaviour
 
     private void Win()
     {
+        Won = true;
         numMines = HexBoard.ClampMines(numMines + 1);
         execute("Win");
         gameOver = true;

@@ -39,8 +39,20 @@ public sealed class MemoryGameController : Behaviour
 
     private RunningTask? restart;
 
-    /// <summary>While any of these is open the clock stands still.</summary>
+    /// <summary>While any of these is open the clock stands still, and a deal waits to show its preview.</summary>
     public SceneObject?[] CoveringScreens = [];
+
+    /// <summary>The story's dialogue panel: the preview waits until the line on it is done.</summary>
+    public SceneObject? Dialogue;
+
+    /// <summary>A pair that did not match, once both are turned down again: the view may mark them a moment longer.</summary>
+    public event Action<MemoryGameCard, MemoryGameCard>? WrongPair;
+
+    /// <summary>Seconds left in the current game, for the time bar.</summary>
+    public float TimeLeft => Math.Max(0f, partTime - time);
+
+    /// <summary>Whether the cards may be turned: after the preview, until the game is decided.</summary>
+    public bool IsPlaying => gameStarted;
 
     /// <summary>Deals a new game: the deal at once, then the preview, then play.</summary>
     public void StartGame()
@@ -165,6 +177,12 @@ public sealed class MemoryGameController : Behaviour
             card.Reset();
         }
 
+        // The preview is for the player's eyes: not under a card of hints or a line still being read.
+        while (Minigames.CoveringScreens.AnyOpen(CoveringScreens) || Dialogue is { ActiveInHierarchy: true })
+        {
+            yield return null;
+        }
+
         foreach (var card in GameField)
         {
             card.Show();
@@ -213,6 +231,10 @@ public sealed class MemoryGameController : Behaviour
                 tapped.Hide();
                 first.Hide();
                 selected = null;
+                if (first != tapped)
+                {
+                    WrongPair?.Invoke(first, tapped);
+                }
             }
         }
 

@@ -59,6 +59,30 @@ public sealed class PuzzleController : Behaviour
     /// <summary>Whether a game is being played, for the time bar.</summary>
     public bool IsPlaying => gameStarted;
 
+    /// <summary>Whether a tile may be turned or swapped now: in play, uncovered and with no move under way.</summary>
+    public bool TakesMoves => gameStarted && animations == 0 && currentPart is null && !Minigames.CoveringScreens.AnyOpen(CoveringScreens);
+
+    /// <summary>The tile that stands in a cell, if any.</summary>
+    public PuzzlePart? PartAt(int x, int y) => GameField.FirstOrDefault(p => p.X == x && p.Y == y);
+
+    /// <summary>Turns a tile a quarter turn, as a tap on it does.</summary>
+    public void TurnTile(PuzzlePart part)
+    {
+        if (TakesMoves)
+        {
+            StartTask("Rotate", part);
+        }
+    }
+
+    /// <summary>Swaps two tiles, as dragging one onto the other does.</summary>
+    public void SwapTiles(PuzzlePart part, PuzzlePart other)
+    {
+        if (TakesMoves && part != other)
+        {
+            StartTask("Swap", new[] { part, other });
+        }
+    }
+
     /// <summary>Restarts the clock and play, without scrambling.</summary>
     public void StartGame()
     {

@@ -102,6 +102,12 @@ public sealed class DialoguePacer : Behaviour
             return;
         }
 
+        // Turned on at a line not read yet, skip has nothing to pass: it stops there, as it would on reaching it.
+        if (SkipRead && !lineReadBefore)
+        {
+            SkipRead = false;
+        }
+
         var skipping = lineReadBefore && (SkipRead || Runtime!.Input.GetKey(SkipKey));
         if (skipping)
         {

@@ -113,7 +113,7 @@ public sealed class ResourcesStage : Behaviour
 
         var image = resourcesImage!;
         var obj = image.SceneObject;
-        Runtime?.Log.Info(image.Alpha.ToString(CultureInfo.InvariantCulture) + " " + (obj.ActiveSelf ? "True" : "False"));
+        Runtime?.Log.Debug(image.Alpha.ToString(CultureInfo.InvariantCulture) + " " + (obj.ActiveSelf ? "True" : "False"));
 
         if (time <= 0f)
         {

@@ -29,6 +29,16 @@ public sealed class ButtonFocus : Behaviour
 
     public bool DigitsPick;
 
+    /// <summary>Whether Up and Down move the focus; a screen whose arrows scroll (the log) leaves them.</summary>
+    public bool ArrowsMove = true;
+
+    /// <summary>
+    /// The focus shows on the first button as soon as the buttons come up, so that the first Return
+    /// presses it: for a screen of its own (the endings, a lone "Next"), where no line's Return can
+    /// reach it by mistake.
+    /// </summary>
+    public bool FocusOnShow;
+
     /// <summary>The pager of these buttons, for Left and Right; none for a single page.</summary>
     public MenuStalker? Pager;
 
@@ -94,7 +104,7 @@ public sealed class ButtonFocus : Behaviour
         }
         else if (justUp)
         {
-            SetFocus(-1);
+            SetFocus(FocusOnShow ? onScreen[0] : -1, byKeys: FocusOnShow);
         }
 
         FollowPointer(input, justUp);
@@ -103,19 +113,21 @@ public sealed class ButtonFocus : Behaviour
             return;
         }
 
-        if (!keysOnFocus && (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Return)))
+        var down = ArrowsMove && input.GetKeyDown(Key.Down);
+        var up = ArrowsMove && input.GetKeyDown(Key.Up);
+        if (!keysOnFocus && (down || input.GetKeyDown(Key.Return)))
         {
             SetFocus(onScreen[0], byKeys: true);
         }
-        else if (!keysOnFocus && input.GetKeyDown(Key.Up))
+        else if (!keysOnFocus && up)
         {
             SetFocus(onScreen[^1], byKeys: true);
         }
-        else if (input.GetKeyDown(Key.Down))
+        else if (down)
         {
             Move(1);
         }
-        else if (input.GetKeyDown(Key.Up))
+        else if (up)
         {
             Move(-1);
         }

@@ -5,6 +5,12 @@ public enum LogLevel
     Plain,
     Warning,
     Error,
+
+    /// <summary>A line for whoever debugs the game, not for the player: the file keeps it, the terminal only when verbose.</summary>
+    Debug,
+
+    /// <summary>A debug line that gives the game away (where a secret lies): written anywhere only when verbose.</summary>
+    Secret,
 }
 
 public readonly record struct LogEntry(LogLevel Level, string Message);
@@ -26,6 +32,10 @@ public sealed class Log
 
     public void Info(string message) => Write(LogLevel.Plain, message);
 
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
+    public void Secret(string message) => Write(LogLevel.Secret, message);
+
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
     public void Error(string message) => Write(LogLevel.Error, message);
@@ -44,7 +54,7 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(in LogEntry entry)
     {
-        var writer = entry.Level == LogLevel.Plain ? Console.Out : Console.Error;
+        var writer = entry.Level is LogLevel.Warning or LogLevel.Error ? Console.Error : Console.Out;
         writer.WriteLine(entry.Level switch
         {
             LogLevel.Warning => "warning: " + entry.Message,

@@ -38,6 +38,9 @@ public sealed class StoryBlock
     /// <summary>How many times the block has been started.</summary>
     public int ExecutionCount { get; private set; }
 
+    /// <summary>Forgets the runs so far, as for a story started afresh: options hidden once visited show again.</summary>
+    public void ForgetRuns() => ExecutionCount = 0;
+
     /// <summary>Changes at every start and stop, so that a late callback can tell its run is over.</summary>
     internal int Generation => generation;
 

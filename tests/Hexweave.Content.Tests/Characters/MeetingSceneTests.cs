@@ -89,7 +89,7 @@ public sealed class MeetingSceneTests : IDisposable
         host.StepSeconds(0.5f);
         Assert.Equal("HexChapter", host.Scene.Name);
 
-        Assert.DoesNotContain(host.LogCapture.Entries, e => e.Level != LogLevel.Plain);
+        Assert.DoesNotContain(host.LogCapture.Entries, e => e.Level is LogLevel.Warning or LogLevel.Error);
     }
 
     private ResourcesImage Image(string name) =>

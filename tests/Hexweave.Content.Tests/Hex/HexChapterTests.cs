@@ -94,7 +94,7 @@ public partial class HexChapterTests
         c.AdvanceUntil(() => finder.ActiveSelf && c.Tiles(HexSecretFinderScene.FieldName).Count == 68);
         Assert.False(c.Object(HexRingMinesweeperScene.FieldName).ActiveSelf);
 
-        var secretLine = c.Host.LogCapture.Messages(LogLevel.Plain).Last(m => m.StartsWith("Secret ", StringComparison.Ordinal));
+        var secretLine = c.Host.LogCapture.Messages(LogLevel.Secret).Last(m => m.StartsWith("Secret ", StringComparison.Ordinal));
         var m = SecretLine().Match(secretLine);
         var secret = c.Object($"grid x{m.Groups[1].Value} y{m.Groups[2].Value}").GetComponent<HexCell>()!;
         c.Tap(secret);

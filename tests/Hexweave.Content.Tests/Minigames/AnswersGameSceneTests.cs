@@ -22,13 +22,13 @@ public class AnswersGameSceneTests
         Assert.Equal(["Six", "Five", "Eight"], s.Options);
         s.ClickOption("Six");
         s.Host.Step();
-        Assert.Equal("Correct! The game ran the Right block.", s.Line);
+        Assert.Equal("Correct!", s.Line);
         Assert.Equal("Score: 1", score.Text);
 
         s.AdvanceUntil(() => s.Options.Length > 0);
         s.ClickOption("A hundred");
         s.Host.Step();
-        Assert.Equal("Wrong. The game ran the Wrong block: one heart is lost.", s.Line);
+        Assert.Equal("Wrong: one heart is lost.", s.Line);
         Assert.Equal([true, true, false], game.Hearts.Select(h => h!.ActiveSelf));
 
         s.AdvanceUntil(() => s.Options.Length > 0);
@@ -36,15 +36,15 @@ public class AnswersGameSceneTests
         s.AdvanceUntil(() => s.Options.Length > 0);
         s.ClickOption("Eight");
         s.Host.Step();
-        Assert.StartsWith("Correct! The game ran the CanNext block", s.Line, StringComparison.Ordinal);
+        Assert.StartsWith("Correct! The way on", s.Line, StringComparison.Ordinal);
 
         var next = s.Object(AnswersGameScene.NextName);
         s.AdvanceUntil(() => next.ActiveSelf);
-        Assert.Equal("The game ran the ShowNext block: press \"Next\".", s.Line);
+        Assert.Equal("Enough right answers: press \"Next\".", s.Line);
         Assert.Equal("Next", next.GetComponentInChildren<UiText>()!.Text);
         s.Host.Click(next.RectTransform!.ScreenRect.Center);
         s.Host.Step();
-        Assert.Equal("A win: the game ran the Paizuri-Win block.", s.Line);
+        Assert.Equal("A win: the bridge is crossed!", s.Line);
         Assert.False(next.ActiveSelf);
         Assert.False(game.GameStarted);
 
@@ -99,7 +99,7 @@ public class AnswersGameSceneTests
         }
 
         s.Host.Step();
-        Assert.Equal("Сердца кончились: игра выполнила блок Lose.", s.Line);
+        Assert.Equal("Сердца кончились: игра проиграна.", s.Line);
         Assert.All(game.Hearts, h => Assert.False(h!.ActiveSelf));
         Assert.False(game.GameStarted);
         s.AdvanceUntil(() => s.Options.Length > 0);

@@ -35,8 +35,8 @@ public class MemoryGameSceneTests
     }
 
     [Theory]
-    [InlineData("Russian", "Запомни картинки", "Все пары найдены! Игра выполнила блок Win.", "Сыграть ещё раз")]
-    [InlineData("English", "Remember the pictures", "Every pair found! The game ran the Win block.", "Play again")]
+    [InlineData("Russian", "Запомни картинки", "Все пары найдены — победа!", "Сыграть ещё раз")]
+    [InlineData("English", "Remember the pictures", "Every pair found: you won!", "Play again")]
     public void The_story_starts_the_game_and_a_full_game_played_by_clicks_reports_the_win(string language, string intro, string won, string again)
     {
         using var s = new MinigameSceneHost(MemoryGameScene.Register, language, seed: 3);

@@ -49,8 +49,8 @@ public class PuzzleGameSceneTests
     }
 
     [Theory]
-    [InlineData("Russian", "Нажми на плитку — поворот; перетащи на другую — обмен.", "Картинка собрана! Головоломка выполнила блок Win.")]
-    [InlineData("English", "Tap a tile to turn it; drag it onto another to swap the two.", "The picture is whole! The puzzle ran the Win block.")]
+    [InlineData("Russian", "Нажми на плитку — поворот; перетащи на другую — обмен.", "Картинка собрана — победа!")]
+    [InlineData("English", "Tap a tile to turn it; drag it onto another to swap the two.", "The picture is whole: you won!")]
     public void The_story_scrambles_the_picture_and_taps_and_drags_in_the_window_put_it_back_to_a_win(string language, string hint, string won)
     {
         using var s = new MinigameSceneHost(PuzzleGameScene.Register, language, seed: 6);
@@ -111,7 +111,7 @@ public class PuzzleGameSceneTests
 
         s.StepUntil(() => !game.IsPlaying, 2f);
         Assert.Equal(string.Empty, s.Line);
-        s.StepUntil(() => s.Line.StartsWith("Time is up.", StringComparison.Ordinal), 4f);
+        s.StepUntil(() => s.Line.StartsWith("Time is up:", StringComparison.Ordinal), 4f);
         Assert.All(game.GameField, p => Assert.Equal(p.RightPosition, p.Transform.LocalPosition));
 
         s.AdvanceUntil(() => s.Options.Length > 0);

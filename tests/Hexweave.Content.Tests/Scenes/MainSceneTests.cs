@@ -220,9 +220,9 @@ public sealed class MainSceneTests : IDisposable
         // toggle, and the window may report it only some frames later, as if it had moved there.
         var centre = new Vector2(640f, 360f);
         using var game = new MainSceneHost(Disk, language: "English", pointer: centre);
-        Assert.Equal(-1, game.Find("MenuScreenKeys").GetComponent<ButtonFocus>()!.Focused);
+        Assert.Equal(-1, game.Find("MenuPageKeys").GetComponent<ButtonFocus>()!.Focused);
         game.Host.MovePointer(centre + new Vector2(0f, 2f));
-        Assert.Equal(["StartButton", "EndingsButton", "SettingsButton", "QuitButton"], WalkDown(game, "MenuScreenKeys", 4));
+        Assert.Equal(["StartButton", "EndingsButton", "SettingsButton", "QuitButton"], WalkDown(game, "MenuPageKeys", 4));
 
         // One highlight only: the button under the resting pointer shows no hover beside the focus,
         // until the pointer moves again.
@@ -233,7 +233,7 @@ public sealed class MainSceneTests : IDisposable
         game.Host.MovePointer(centre + new Vector2(0f, 2f));
 
         // The pointer took the focus as it moved; the keys start from the top again.
-        Assert.Equal(["StartButton", "EndingsButton", "SettingsButton"], WalkDown(game, "MenuScreenKeys", 3));
+        Assert.Equal(["StartButton", "EndingsButton", "SettingsButton"], WalkDown(game, "MenuPageKeys", 3));
         game.Host.TapKey(Key.Return);
         Assert.True(game.Find("SettingsScreen").ActiveSelf);
         game.Host.MovePointer(centre);
@@ -245,7 +245,7 @@ public sealed class MainSceneTests : IDisposable
 
         game.Host.TapKey(Key.Return);
         Assert.True(game.Find("MenuScreen").ActiveSelf);
-        Assert.Equal(["StartButton", "EndingsButton"], WalkDown(game, "MenuScreenKeys", 2));
+        Assert.Equal(["StartButton", "EndingsButton"], WalkDown(game, "MenuPageKeys", 2));
         game.Host.TapKey(Key.Return);
         Assert.True(game.Find("EndingsScreen").ActiveSelf);
         Assert.Equal(["EndingsBack"], WalkDown(game, "EndingsScreenKeys", 1));
@@ -258,7 +258,7 @@ public sealed class MainSceneTests : IDisposable
         game.Advance();
         game.BackToMenu();
         Assert.True(game.Find("ContinueButton").ActiveSelf);
-        Assert.Equal(["ContinueButton", "StartButton"], WalkDown(game, "MenuScreenKeys", 2));
+        Assert.Equal(["ContinueButton", "StartButton"], WalkDown(game, "MenuPageKeys", 2));
     }
 
     [Fact]
@@ -270,7 +270,7 @@ public sealed class MainSceneTests : IDisposable
         using var game = new MainSceneHost(Disk, language: "English");
         game.Host.MovePointer(centre);
         game.Host.Step(3);
-        var keys = game.Find("MenuScreenKeys").GetComponent<ButtonFocus>()!;
+        var keys = game.Find("MenuPageKeys").GetComponent<ButtonFocus>()!;
         Assert.Equal(-1, keys.Focused);
         Assert.Null(game.Host.Runtime.Ui.HoveredButton);
         Assert.All(keys.FocusMarks, mark => Assert.False(mark.ActiveSelf));

@@ -230,6 +230,49 @@ public sealed class ScreenFitTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where a ring board alone was seen cut or crowded: near-square, it kept only its width in view;
+    /// upright, "Mines: 10" ran into "0 %"; small, its tiles shrank below a readable size.
+    /// </summary>
+    [Theory]
+    [InlineData(1000, 1000)]
+    [InlineData(720, 1280)]
+    [InlineData(640, 360)]
+    public void A_ring_board_alone_keeps_its_tiles_whole_readable_and_clear_of_its_counters(int width, int height)
+    {
+        using var host = new TestHost(screenWidth: width, screenHeight: height);
+        Hexweave.Content.Shell.ContentServices.Install(host.Runtime, host.DataDirectory, "English");
+        host.LoadScene(scene => HexRingMinesweeperScene.Build(scene));
+        host.Step(2);
+        var field = host.Scene.FindAllNamed(HexRingMinesweeperScene.FieldName)[0];
+        AssertTilesInView(host, field, belowY: 0f);
+        var tile = ScreenBounds(host, field.GetComponentsInChildren<HexCell>()[0].hexBase_SR!);
+        Assert.True(MathF.Max(tile.Width, tile.Height) >= 28f, $"a tile is {tile} at {width} x {height}");
+
+        // The percentage and its caption keep out of the counters' way, beside them or under them.
+        var progress = host.Scene.FindAllNamed(HexRingMinesweeperScene.LabelName)[0].RectTransform!.ScreenRect;
+        var counters = new[] { "Lives", "MinesLeft" }.Select(n => host.Scene.FindAllNamed(n)[0].RectTransform!.ScreenRect).ToArray();
+        var caption = host.Scene.FindAllNamed(HexRingMinesweeperScene.LabelName)[0].FindChild("Caption")!.RectTransform!.ScreenRect;
+        foreach (var counter in counters)
+        {
+            Assert.True(progress.YMax <= counter.Y + 0.5f || caption.X >= counter.XMax - 0.5f, $"the caption at {caption} meets a counter at {counter}");
+        }
+    }
+
+    /// <summary>At 640 × 360 the menu's link and version were about 7 pixels high.</summary>
+    [Fact]
+    public void At_the_smallest_window_the_menu_corners_read_and_fit()
+    {
+        using var game = new MainSceneHost(disk, "English", width: 640, height: 360);
+        foreach (var name in new[] { "WebsiteButton", "VersionLabel" })
+        {
+            var text = game.Find(name).GetComponentInChildren<UiText>()!;
+            Assert.True(text.FontSize * text.SceneObject.RectTransform!.ScaleFactor >= 14f, $"{name} draws at {text.FontSize * text.SceneObject.RectTransform!.ScaleFactor} px");
+        }
+
+        AssertControlsOnScreen(game.Host, "menu at 640 x 360");
+    }
+
     /// <summary>The arrows span most of their tile, wide or upright, alone or in the story, yet turned any way they stay inside it.</summary>
     [Theory]
     [InlineData(1280, 720, false)]

@@ -158,6 +158,14 @@ public sealed class BoardGamePlaythroughTests : IDisposable
 
             s.AdvanceUntil(() => s.Started.Contains(branch));
             Assert.DoesNotContain(win ? "ChartLost" : "ChartFound", s.Started);
+            if (win)
+            {
+                // The found chart stays on its board a moment before the stage comes back.
+                s.Game.Host.StepSeconds(1f);
+                Assert.True(s.Object(HexSecretFinderScene.FieldName).ActiveSelf);
+                s.Game.Host.StepSeconds(0.6f);
+            }
+
             s.Game.Host.Step(2);
             Assert.Contains(line, s.Said);
             Assert.False(s.Object(HexSecretFinderScene.FieldName).ActiveSelf);

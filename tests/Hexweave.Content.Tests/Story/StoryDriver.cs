@@ -154,7 +154,7 @@ internal sealed class StoryDriver : IDisposable
 
     public HexCell FinderSecret()
     {
-        var line = Game.Host.LogCapture.Messages(LogLevel.Plain).Last(m => m.StartsWith("Secret ", StringComparison.Ordinal));
+        var line = Game.Host.LogCapture.Messages(LogLevel.Secret).Last(m => m.StartsWith("Secret ", StringComparison.Ordinal));
         var parts = line["Secret (".Length..^1].Split(", ");
         return Object($"grid x{parts[0]} y{parts[1]}").GetComponent<HexCell>()!;
     }

@@ -123,6 +123,9 @@ public sealed class GameProcess : IDisposable
         info.Environment["ALSA_CONFIG_PATH"] = alsa;
         info.Environment.Remove("HEXWEAVE_DATA_DIR");
 
+        // The games' first-time cards stay away unless a test asks for them.
+        info.Environment[Hexweave.Desktop.DesktopGame.HintCardsVariable] = "off";
+
         // No sound server: the sound goes to the ALSA null device, whatever this machine has.
         info.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(root, "no-pulse");
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())

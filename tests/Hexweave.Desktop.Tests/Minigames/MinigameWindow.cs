@@ -63,8 +63,11 @@ public sealed class MinigameWindow : IDisposable
         Sleep(0.4);
     }
 
-    public void PressKey(string key) =>
-        XDo("keydown", "--window", Window, key, "sleep", "0.15", "keyup", "--window", Window, key, "sleep", "0.15");
+    public void PressKey(string key, double pause = 0.15)
+    {
+        var wait = pause.ToString(CultureInfo.InvariantCulture);
+        XDo("keydown", "--window", Window, key, "sleep", wait, "keyup", "--window", Window, key, "sleep", wait);
+    }
 
     /// <summary>Saves a screenshot into the data directory; they come back in order from <see cref="Shots"/>.</summary>
     public void Snap()

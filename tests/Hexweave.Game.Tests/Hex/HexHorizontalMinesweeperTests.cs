@@ -100,7 +100,7 @@ public class HexHorizontalMinesweeperTests
         Assert.Equal(HexTestScene.MineShown, mine.hexBase_SR!.Color);
         Assert.Single(t.Tiles(), c => c.isRevealed);
         Assert.True(t.Button.ActiveSelf);
-        Assert.True(t.Host.LogCapture.Contains(LogLevel.Plain, "bomb boom, game over"));
+        Assert.True(t.Host.LogCapture.Contains(LogLevel.Debug, "bomb boom, game over"));
 
         t.Tap(safe);
         t.Hold(t.ScreenOf(safe), Hold + 0.1f);
@@ -119,11 +119,11 @@ public class HexHorizontalMinesweeperTests
         Assert.All(t.Tiles(), c => Assert.True(c.isRevealed));
         Assert.Equal("127/127", t.Label.Text);
         Assert.False(t.Button.ActiveSelf);
-        Assert.True(t.Host.LogCapture.Contains(LogLevel.Plain, "connected reveal"));
+        Assert.True(t.Host.LogCapture.Contains(LogLevel.Debug, "connected reveal"));
 
         t.Host.Step();
         Assert.True(t.Button.ActiveSelf);
-        Assert.True(t.Host.LogCapture.Contains(LogLevel.Plain, "All revealed"));
+        Assert.True(t.Host.LogCapture.Contains(LogLevel.Debug, "All revealed"));
     }
 
     [Theory]

@@ -45,7 +45,7 @@ public partial class HexVerticalFinderTests
         {
             get
             {
-                var m = SecretLine().Match(Log.Messages(LogLevel.Plain).Last(l => l.StartsWith("Secret ", StringComparison.Ordinal)));
+                var m = SecretLine().Match(Log.Messages(LogLevel.Secret).Last(l => l.StartsWith("Secret ", StringComparison.Ordinal)));
                 return new Vector2(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
             }
         }
@@ -141,7 +141,7 @@ public partial class HexVerticalFinderTests
             var hint = HexHint.For(dX, dY);
             Assert.Equal(HexHint.IsNear(dX, dY) ? "near" : "far", tile.inner_SR!.Sprite!.Name);
             Assert.Equal((hint.Angle!.Value + 360f) % 360f, tile.inner_SR.Transform.LocalAngleZ, 0.01f);
-            Assert.Equal(hint.Text, g.Log.Messages(LogLevel.Plain).Last(m => m == hint.Text));
+            Assert.Equal(hint.Text, g.Log.Messages(LogLevel.Debug).Last(m => m == hint.Text));
         }
 
         Assert.Equal(HexTestScene.MineShown, tested[0].hexBase_SR!.Color);
@@ -190,7 +190,7 @@ public partial class HexVerticalFinderTests
         Assert.Equal("found", secret.inner_SR!.Sprite!.Name);
         Assert.Equal(0f, secret.inner_SR.Transform.LocalAngleZ, 0.01f);
         Assert.Equal("Tips: 2", g.T.Label.Text);
-        Assert.True(g.Log.Contains(LogLevel.Plain, "попал"));
+        Assert.True(g.Log.Contains(LogLevel.Debug, "попал"));
 
         var other = g.Hidden(mine: false).First();
         g.Tap(other);
@@ -244,20 +244,20 @@ public partial class HexVerticalFinderTests
 
         g.Tap(tiles[0]);
         Assert.True(tiles[0].isRevealed);
-        Assert.True(g.Log.Contains(LogLevel.Plain, "longTapTile"));
+        Assert.True(g.Log.Contains(LogLevel.Debug, "longTapTile"));
 
         var at = g.T.ScreenOf(tiles[1]);
         g.T.Host.PointerDown(at);
         g.T.Host.StepSeconds(Hold + 0.05f);
         Assert.True(tiles[1].isRevealed);
-        Assert.True(g.Log.Contains(LogLevel.Plain, "selectTile"));
+        Assert.True(g.Log.Contains(LogLevel.Debug, "selectTile"));
         g.T.Host.PointerUp(at);
 
         g.T.Host.Click(g.T.ScreenOf(tiles[2]), button: 1);
         Assert.True(tiles[2].isRevealed);
         Assert.Equal("Tips: 0", g.T.Label.Text);
-        Assert.Contains(g.Log.Messages(LogLevel.Plain), m => m == "Click cell");
-        Assert.Contains(g.Log.Messages(LogLevel.Plain), m => m == "True");
+        Assert.Contains(g.Log.Messages(LogLevel.Debug), m => m == "Click cell");
+        Assert.Contains(g.Log.Messages(LogLevel.Debug), m => m == "True");
     }
 
     [Fact]

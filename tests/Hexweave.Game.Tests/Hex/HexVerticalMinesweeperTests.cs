@@ -154,7 +154,7 @@ public class HexVerticalMinesweeperTests
         var revealed = byAxial.Values.Where(c => c.isRevealed).ToList();
         Assert.Equal(expected.Select(Name).Order(), revealed.Select(Name).Order());
         Assert.DoesNotContain(revealed, c => c.isMine);
-        Assert.True(g.T.Host.LogCapture.Contains(LogLevel.Plain, "connected reveal"));
+        Assert.True(g.T.Host.LogCapture.Contains(LogLevel.Debug, "connected reveal"));
     }
 
     [Fact]
@@ -244,7 +244,7 @@ public class HexVerticalMinesweeperTests
             g.T.Host.Step();
             Assert.Equal(["Right", "EndState", "Win"], g.Story.Blocks);
             Assert.True(g.Story.Executed[2].Frame > g.Story.Executed[1].Frame);
-            Assert.True(g.T.Host.LogCapture.Contains(LogLevel.Plain, "All revealed"));
+            Assert.True(g.T.Host.LogCapture.Contains(LogLevel.Debug, "All revealed"));
             return;
         }
 

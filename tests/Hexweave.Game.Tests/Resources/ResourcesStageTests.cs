@@ -36,7 +36,7 @@ public sealed class ResourcesStageTests
 
         stage.Show([face], [ResourceWorld.Green], FadeTime);
 
-        Assert.True(world.Host.LogCapture.Contains(LogLevel.Plain, "0 False"));
+        Assert.True(world.Host.LogCapture.Contains(LogLevel.Debug, "0 False"));
         Assert.True(face.SceneObject.ActiveSelf);
         Assert.Empty(face.SceneObject.Children);
         Assert.Equal(ResourceWorld.Green, face.SpritePath);
@@ -60,7 +60,7 @@ public sealed class ResourcesStageTests
 
         stage.Show([face], [ResourceWorld.Green], FadeTime);
 
-        Assert.True(world.Host.LogCapture.Contains(LogLevel.Plain, "1 True"));
+        Assert.True(world.Host.LogCapture.Contains(LogLevel.Debug, "1 True"));
         var copyObject = Assert.Single(face.SceneObject.Children);
         var copy = copyObject.GetComponent<ResourcesImage>()!;
         Assert.Same(red, copy.Image!.Sprite);

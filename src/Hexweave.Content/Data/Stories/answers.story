@@ -67,44 +67,44 @@ block Mistake
   Invoke @AnswerGame WrongAnswer component: GameController
 
 block Right
-  say "Верно! Игра выполнила блок Right." who: "Вея" id: answers.right
-    [EN] "Correct! The game ran the Right block."
+  say "Верно!" who: "Вея" id: answers.right
+    [EN] "Correct!"
   call Ask
 
 block CanNext
-  say "Верно! Игра выполнила блок CanNext: путь дальше уже открыт." who: "Вея" id: answers.cannext
-    [EN] "Correct! The game ran the CanNext block: the way on is open now."
+  say "Верно! Путь дальше уже открыт." who: "Вея" id: answers.cannext
+    [EN] "Correct! The way on is open now."
   call Ask
 
 # The third mistake says nothing here: the game runs Lose at its next step.
 block Wrong
   set $Mistakes += 1
   if $Mistakes < 3
-    say "Неверно. Игра выполнила блок Wrong: одно сердце потеряно." who: "Вея" id: answers.wrong
-      [EN] "Wrong. The game ran the Wrong block: one heart is lost."
+    say "Неверно: одно сердце потеряно." who: "Вея" id: answers.wrong
+      [EN] "Wrong: one heart is lost."
     call Ask
   end
 
 block ShowNext
-  say "Игра выполнила блок ShowNext: нажми «Дальше»." who: "Вея" waitForInput: false id: answers.shownext
-    [EN] "The game ran the ShowNext block: press \"Next\"."
+  say "Ответов достаточно: нажми «Дальше»." who: "Вея" waitForInput: false id: answers.shownext
+    [EN] "Enough right answers: press \"Next\"."
 
 block FastLose
-  say "Меньше трёх верных ответов: игра выполнила блок FastLose." who: "Вея" id: answers.fastlose
-    [EN] "Fewer than three correct answers: the game ran the FastLose block."
+  say "Меньше трёх верных ответов: мост не пропустил." who: "Вея" id: answers.fastlose
+    [EN] "Fewer than three correct answers: the bridge stays shut."
   menu "Сыграть ещё раз" Replay id: answers.fastlose.again
     [EN] "Play again"
 
 block Lose
-  say "Сердца кончились: игра выполнила блок Lose." who: "Вея" id: answers.lose
-    [EN] "No hearts left: the game ran the Lose block."
+  say "Сердца кончились: игра проиграна." who: "Вея" id: answers.lose
+    [EN] "No hearts left: the game is lost."
   menu "Сыграть ещё раз" Replay id: answers.lose.again
     [EN] "Play again"
 
 block "Paizuri-Win"
   SetActive @NextButton false
-  say "Победа: игра выполнила блок Paizuri-Win." who: "Вея" id: answers.win
-    [EN] "A win: the game ran the Paizuri-Win block."
+  say "Победа: мост пройден!" who: "Вея" id: answers.win
+    [EN] "A win: the bridge is crossed!"
   menu "Сыграть ещё раз" Replay id: answers.win.again
     [EN] "Play again"
 

@@ -32,8 +32,10 @@ block EndState
   set $NearlyClear = true
 
 block Win
-  say "Поле чисто. Хранитель разворачивает карту с дырой посередине." who: "Хранитель" id: ring.win
-    [EN] "The field is clear. The keeper unrolls a chart with a hole in the middle."
+  say "Поле чисто!" who: "Хранитель" id: ring.win
+    [EN] "The field is clear!"
+  say "Хранитель разворачивает карту с дырой посередине." id: ring.win.chart
+    [EN] "The keeper unrolls a chart with a hole in the middle."
   menu "Искать спрятанную карту" ToFinder id: ring.win.finder
     [EN] "Look for the hidden chart"
   menu "Разминировать поле ещё раз" Again id: ring.win.again
@@ -57,6 +59,7 @@ block FastLose
 block Again
   set $Hits = 0
   set $NearlyClear = false
+  SetActive @SayDialog false
   Invoke @HexMinesweeper StartGame
 
 block ToFinder
@@ -99,9 +102,12 @@ block Lose
 
 block Again
   set $Near = false
+  SetActive @SayDialog false
   Invoke @HexSecretFinder StartGame
 
+# The finder's last line goes with its board, not over the ring.
 block ToRing
+  SetActive @SayDialog false
   SetActive @HexSecretFinder false
   SetActive @FinderField false
   SetActive @Tips false

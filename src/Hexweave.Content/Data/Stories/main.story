@@ -634,6 +634,8 @@ block FinderNear
 block ChartFound
   set $Pieces += 2
   set $Trust += 1
+  # The found mark stays on the board a moment before the stage comes back.
+  wait 1.5
   Invoke @Games CloseGames
   SetActive @Sparkles true
   PlaySoundCommand "Sounds/hex_win"
@@ -895,11 +897,13 @@ block PuzzleWin
   set $Pieces += 1
   set $Trust += 1
   PlaySoundCommand "Sounds/hex_win"
+  # The whole picture a moment, then its lines back at the observatory.
+  wait 1.2
+  Invoke @Games CloseGames
   say "Последний кусок встаёт на место, и карта становится целой." id: c6.win
     [EN] "The last piece falls into place, and the chart is whole."
   say "Солнечный блик от окошка купола ложится точно на маяк, нарисованный в углу карты." id: c6.win.light
     [EN] "A glint of sun from a window of the dome falls exactly on the lighthouse drawn in the corner of the chart."
-  Invoke @Games CloseGames
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Целая! Теперь видно, что все швы сходятся к маяку." who: "Хранитель" id: c6.win.lighthouse
@@ -920,9 +924,10 @@ block PuzzleWin
 
 block PuzzleLose
   Invoke @Puzzle ShowImage component: PuzzleController
+  wait 2.2
+  Invoke @Games CloseGames
   say "Солнце ушло за купол. Хранитель вздыхает и сам подвигает куски на места." id: c6.lose
     [EN] "The sun has slipped behind the dome. The keeper sighs and moves the pieces into place himself."
-  Invoke @Games CloseGames
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Видишь, все швы ведут к маяку. Но склеенная чужой рукой карта держит хуже." who: "Хранитель" id: c6.lose.weak

@@ -21,13 +21,13 @@ block Play
   Invoke @MemoryGame StartGame component: MemoryGameController
 
 block Win
-  say "Все пары найдены! Игра выполнила блок Win." who: "Вея" id: memory.win
-    [EN] "Every pair found! The game ran the Win block."
+  say "Все пары найдены — победа!" who: "Вея" id: memory.win
+    [EN] "Every pair found: you won!"
   menu "Сыграть ещё раз" Play id: memory.win.again
     [EN] "Play again"
 
 block Lose
-  say "Время вышло. Игра выполнила блок Lose." who: "Вея" id: memory.lose
-    [EN] "Time is up. The game ran the Lose block."
+  say "Время вышло — игра проиграна." who: "Вея" id: memory.lose
+    [EN] "Time is up: the game is lost."
   menu "Попробовать ещё раз" Play id: memory.lose.again
     [EN] "Try again"

@@ -21,8 +21,8 @@ block Play
   SetActive @Puzzle true
 
 block Win
-  say "Картинка собрана! Головоломка выполнила блок Win." who: "Вея" id: puzzle.win
-    [EN] "The picture is whole! The puzzle ran the Win block."
+  say "Картинка собрана — победа!" who: "Вея" id: puzzle.win
+    [EN] "The picture is whole: you won!"
   menu "Собрать ещё раз" Play id: puzzle.win.again
     [EN] "Play again"
 
@@ -30,7 +30,7 @@ block Win
 block Lose
   Invoke @Puzzle ShowImage component: PuzzleController
   wait 2.2
-  say "Время вышло. Головоломка выполнила блок Lose; вот какой была картинка." who: "Вея" id: puzzle.lose
-    [EN] "Time is up. The puzzle ran the Lose block; this is what the picture was."
+  say "Время вышло — игра проиграна. Вот какой была картинка." who: "Вея" id: puzzle.lose
+    [EN] "Time is up: the game is lost. This is what the picture was."
   menu "Попробовать ещё раз" Play id: puzzle.lose.again
     [EN] "Try again"

@@ -124,10 +124,11 @@ public static class HexArt
         camera.BackgroundColor = Color.From255(30, 34, 44);
         if (portraitHalfWidth > 0f)
         {
-            var fit = camera.SceneObject.AddComponent<CameraScript>();
+            // Height and width both kept, so that a near-square window does not cut the board's top and foot.
+            var fit = camera.SceneObject.AddComponent<BoardCameraFit>();
             fit.Camera = camera;
-            fit.HorizontalVar = orthographicSize;
-            fit.VerticalVar = portraitHalfWidth;
+            fit.HalfHeight = orthographicSize;
+            fit.HalfWidth = portraitHalfWidth;
         }
 
         return camera;

@@ -34,7 +34,9 @@ public static class HexRingMinesweeperScene
         // The ring spans about 1 440 × 1 990 units around the origin.
         HexArt.MainCamera(scene, orthographicSize: RingHalfHeight, portraitHalfWidth: RingPortraitHalfWidth);
         var canvas = UiPieces.Canvas(scene);
-        return AddGame(scene, canvas, story, numMines);
+        var game = AddGame(scene, canvas, story, numMines);
+        BoardEndings.AddRing(scene, canvas, game);
+        return game;
     }
 
     /// <summary>The game, its board parent and its label on the given canvas, for scenes that hold more.</summary>
@@ -56,6 +58,9 @@ public static class HexRingMinesweeperScene
         game.gridOffset = RingCentreOffset;
         HexArt.BoardSounds(scene, field).SceneObject.SetParent(obj);
         HexStatus.Add(scene, canvas, field, minesweeper: game);
+        BoardEndings.CaptionBeside(scene, progress);
+        game.Keys = HexKeys.Add(scene, obj, flatTop: true);
+        game.Keys.CoveringScreens = [HintCards.Add(scene, HintCards.Ring, obj).Card];
         return game;
     }
 }

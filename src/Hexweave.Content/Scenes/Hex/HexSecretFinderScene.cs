@@ -28,6 +28,7 @@ public static class HexSecretFinderScene
 
         // On its own, with no story to translate it, the label takes the player's language.
         game.ChangeTipsFormat(PlayerLanguage.Pick(scene.Runtime, MainSceneGames.TipsFormat));
+        BoardEndings.AddFinder(scene, canvas, game);
         return game;
     }
 
@@ -48,6 +49,8 @@ public static class HexSecretFinderScene
         game.timeToRegisterHold = 0.4f;
         game.gridOffset = HexRingMinesweeperScene.RingCentreOffset;
         HexStatus.Add(scene, canvas, field, finder: game);
+        game.Keys = HexKeys.Add(scene, obj, flatTop: true);
+        game.Keys.CoveringScreens = [HintCards.Add(scene, HintCards.Finder, obj).Card];
         return game;
     }
 }

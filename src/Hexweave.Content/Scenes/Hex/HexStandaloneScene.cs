@@ -1,3 +1,4 @@
+using Hexweave.Content.Minigames;
 using System.Numerics;
 using Hexweave.Content.Layout;
 using Hexweave.Content.Text;
@@ -47,6 +48,11 @@ public static class HexStandaloneScene
         game.gridOffset = -HexHelperHorizontal.axialToScreen(HexHelperHorizontal.offsetToAxial(new Vector2(6f, 6f)), 103f);
 
         restart.OnClick.AddListener(game.RestartGame);
+        BoardEndings.AddMinesweeper(scene, canvas, game, restart);
+        game.Keys = HexKeys.Add(scene, obj, flatTop: false);
+        var card = HintCards.Add(scene, HintCards.Minesweeper, obj).Card;
+        game.Keys.CoveringScreens = [card];
+        game.CoveringScreens = [card];
 
         // The tiles sit at the scene root, so the sounds watch the whole scene.
         HexArt.BoardSounds(scene, board: null);

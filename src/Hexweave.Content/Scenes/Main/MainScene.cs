@@ -108,8 +108,9 @@ public static class MainScene
         var screens = UiPieces.Canvas(scene, "Screens", sortingOrder: 20);
         var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
         MenuScreen(scene, screens, menu, ui.Input);
-        SettingsScreen(scene, screens, menu, reading, ui.Input);
-        MainSceneScreens.Endings(scene, screens, menu, ui.Input);
+        // Children of the menu screen, so that the back key closes them before it asks about the menu.
+        SettingsScreen(scene, menu.MenuScreen!, menu, reading, ui.Input);
+        MainSceneScreens.Endings(scene, menu.MenuScreen!, menu, ui.Input);
         menu.Stage = stage.Cast.Canvas;
         menu.SettingsTargets = [audio, censorship.SceneObject, particles.SceneObject];
 
@@ -136,16 +137,8 @@ public static class MainScene
         {
             bar.Screens = [.. bar.Screens, menu.EndingsScreen!];
 
-            // The screens that hide the story's buttons cover the timed games too: their clocks wait.
-            if (games.Memory is { } memory)
-            {
-                memory.CoveringScreens = bar.Screens;
-            }
-
-            if (games.Puzzle is { } puzzle)
-            {
-                puzzle.CoveringScreens = bar.Screens;
-            }
+            // The screens that hide the story's buttons cover the games too: their clocks and keys wait.
+            MainSceneKeys.CoverGames(games, bar.Screens);
         }
 
         var transcript = scene.CreateObject("StoryTranscript").AddComponent<StoryTranscript>();
@@ -154,6 +147,7 @@ public static class MainScene
 
         ReadingUi.JoinShell(scene, reading);
         ReadingAids.Build(scene, ui, reading, effects, graphs);
+        MainSceneKeys.Join(scene, games, ui);
 
         // After the shell, so that it lies over the menu's banner and corners.
         if (graph is null && storyError is not null)
@@ -181,10 +175,11 @@ public static class MainScene
         var group = scene.CreateObject("Drifters");
         (Vector3 From, Vector3 To, float Seconds)[] paths =
         [
-            (new(-3.4f, 2.6f, 0f), new(-1.2f, 1.6f, 0f), 9f),
-            (new(2.9f, -0.4f, 0f), new(0.6f, 0.9f, 0f), 11f),
-            (new(-2.6f, -1.2f, 0f), new(-0.4f, -0.1f, 0f), 13f),
-            (new(1.4f, 3.1f, 0f), new(3.3f, 1.9f, 0f), 10f),
+            // Beside the menu's column of title and buttons, never across it.
+            (new(-5.2f, 2.6f, 0f), new(-3.3f, 1.4f, 0f), 9f),
+            (new(5.0f, -0.6f, 0f), new(3.3f, 0.9f, 0f), 11f),
+            (new(-4.8f, -1.6f, 0f), new(-3.3f, -0.2f, 0f), 13f),
+            (new(3.4f, 3.0f, 0f), new(5.1f, 1.9f, 0f), 10f),
         ];
         Color[] colours = [Color.From255(255, 214, 150, 110), Color.From255(200, 170, 255, 90), Color.From255(150, 210, 255, 110)];
         for (var k = 0; k < paths.Length; k++)
@@ -283,8 +278,11 @@ public static class MainScene
 
     private static void MenuScreen(Scene scene, SceneObject screens, MainMenu menu, DialogueInput input)
     {
-        var screen = MainSceneUi.Panel(scene, screens, "MenuScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
-        menu.MenuScreen = screen;
+        var root = MainSceneUi.Panel(scene, screens, "MenuScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
+        menu.MenuScreen = root;
+        var screen = scene.CreateUiObject("MenuPage", root);
+        screen.RectTransform!.Fill();
+        menu.MenuPage = screen;
         menu.Title = MainSceneUi.Label(scene, screen, "Title", "Hexweave", 84f, new Vector2(900f, 110f), L.Title);
         var (resume, resumeCaption) = MainSceneUi.Button(scene, screen, "ContinueButton", "Continue", L.MenuButtonSize, L.ContinueButton);
         var (start, startCaption) = MainSceneUi.Button(scene, screen, "StartButton", "Start", L.MenuButtonSize, L.StartButton);

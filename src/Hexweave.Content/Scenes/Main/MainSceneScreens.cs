@@ -32,7 +32,7 @@ public static class MainSceneScreens
         board.BackCaption = backCaption;
 
         // Its one button takes the keys too, or a keyboard player could not leave the screen.
-        ReadingUi.KeyboardColumn(scene, screen, input, back);
+        ReadingUi.KeyboardColumn(scene, screen, input, back).FocusOnShow = true;
         menu.EndingsScreen = screen;
         menu.Endings = board;
         screen.SetActive(false);

@@ -70,8 +70,11 @@ public static class MainSceneShell
         scene.CreateObject("SayWidthController").AddComponent<SayWidthController>().Panel = ui.Dialogue.SceneObject.RectTransform;
 
         var menuScreen = parts.Menu.MenuScreen!;
-        var ads = Banners(scene, menuScreen);
-        MenuExtras(scene, menuScreen, captions);
+
+        // The banner and the corners belong to the menu's own page: the settings and the endings show in its place.
+        var menuPage = parts.Menu.MenuPage ?? menuScreen;
+        var ads = Banners(scene, menuPage);
+        MenuExtras(scene, menuPage, captions);
 
         var logScreen = LogScreen(scene, parts.Screens, ui.Log, captions, out var logger);
         var backScreen = BackToMenuScreen(scene, parts.Screens, captions, out var yes);
@@ -95,7 +98,7 @@ public static class MainSceneShell
         controller.MenuFlowchart = menuGraph;
 
         // The menu's quit goes through the story's quit command.
-        if (menuGraph is not null && menuScreen.FindChild("QuitButton")?.GetComponent<UiButton>() is { } quit)
+        if (menuGraph is not null && menuPage.FindChild("QuitButton")?.GetComponent<UiButton>() is { } quit)
         {
             quit.OnClick.RemoveAllListeners();
             quit.OnClick.AddListener(() => menuGraph.ExecuteBlock("Quit"));
@@ -127,11 +130,11 @@ public static class MainSceneShell
 
     private static void MenuExtras(Scene scene, SceneObject menuScreen, ShellCaptions captions)
     {
-        var version = MainSceneUi.Label(scene, menuScreen, "VersionLabel", string.Empty, 22f, new Vector2(220f, 28f), new Vector2(-12f, 4f), TextAlignment.LowerRight);
+        var version = MainSceneUi.Label(scene, menuScreen, "VersionLabel", string.Empty, CornerTextSize, new Vector2(220f, 40f), new Vector2(-12f, 4f), TextAlignment.LowerRight);
         Corner(version.SceneObject.RectTransform!, new Vector2(1f, 0f));
         version.SceneObject.AddComponent<GameVersion>().VersionText = version;
 
-        var (site, siteCaption) = UiPieces.Button(scene, menuScreen, "WebsiteButton", string.Empty, new Vector2(220f, 30f), new Vector2(12f, 4f), 22f, Color.Clear, MainSceneLayout.TextColour);
+        var (site, siteCaption) = UiPieces.Button(scene, menuScreen, "WebsiteButton", string.Empty, new Vector2(300f, 40f), new Vector2(12f, 4f), CornerTextSize, Color.Clear, MainSceneLayout.TextColour);
         Corner(site.SceneObject.RectTransform!, Vector2.Zero);
         siteCaption.Alignment = TextAlignment.LowerLeft;
         captions.Add(siteCaption, "Сайт игры", "Game website");
@@ -139,6 +142,9 @@ public static class MainSceneShell
         link.URL = "https://example.org/hexweave";
         site.OnClick.AddListener(link.Open);
     }
+
+    /// <summary>The corners' link and version: at a 640 × 360 window, half the reference, still about 15 pixels.</summary>
+    public const float CornerTextSize = 30f;
 
     private static SceneObject LogScreen(Scene scene, SceneObject screens, StoryLog history, ShellCaptions captions, out StoryLogger logger)
     {
@@ -186,6 +192,9 @@ public static class MainSceneShell
         logger.LogText = text;
         logger.LogRect = scroll;
         logger.Log = history;
+        var keys = scene.CreateObject("LogScrollKeys").AddComponent<ScrollKeys>();
+        keys.Scroll = scroll;
+        keys.Screen = screen;
         screen.SetActive(false);
         return screen;
     }

@@ -24,7 +24,7 @@ public static class ReadingUi
 
     public static readonly Color QuickOnColour = Color.From255(150, 100, 36, 240);
 
-    public static readonly Color FocusColour = Color.From255(250, 214, 120);
+    public static readonly Color FocusColour = KeyFocus.FocusColour;
 
     public static ReadingControls Add(Scene scene, StoryUi ui, MenuStalker? pager = null)
     {
@@ -104,52 +104,20 @@ public static class ReadingUi
         foreach (var screen in over)
         {
             var buttons = screen.GetComponentsInChildren<UiButton>(includeInactive: true).ToArray();
-            KeyboardColumn(scene, screen, input, buttons).KeysHeld = held;
+            var column = KeyboardColumn(scene, screen, input, buttons);
+            column.KeysHeld = held;
+
+            // In the log the arrows scroll the lines; Return still closes it.
+            column.ArrowsMove = screen != logger?.LogPanel;
         }
     }
 
     /// <summary>A frame of four bright strips inside the edges of a button, off until it has the focus.</summary>
-    public static SceneObject FocusFrame(Scene scene, SceneObject button, float thickness = 4f)
-    {
-        var frame = scene.CreateUiObject("FocusFrame", button);
-        frame.RectTransform!.Fill();
-        (Vector2 Min, Vector2 Max, Vector2 Size)[] strips =
-        [
-            (new(0f, 1f), new(1f, 1f), new(0f, thickness)),
-            (new(0f, 0f), new(1f, 0f), new(0f, thickness)),
-            (new(0f, 0f), new(0f, 1f), new(thickness, 0f)),
-            (new(1f, 0f), new(1f, 1f), new(thickness, 0f)),
-        ];
-        foreach (var (min, max, size) in strips)
-        {
-            var strip = scene.CreateUiObject("Edge", frame);
-            var rect = strip.RectTransform!;
-            rect.AnchorMin = min;
-            rect.AnchorMax = max;
-            rect.Pivot = new Vector2(min.X == max.X ? min.X : 0.5f, min.Y == max.Y ? min.Y : 0.5f);
-            rect.SizeDelta = size;
-            var image = strip.AddComponent<UiImage>();
-            image.Color = FocusColour;
-            image.RaycastTarget = false;
-        }
+    public static SceneObject FocusFrame(Scene scene, SceneObject button, float thickness = 4f) => KeyFocus.FocusFrame(scene, button, thickness);
 
-        frame.SetActive(false);
-        return frame;
-    }
-
-    /// <summary>
-    /// Keyboard focus for a screen's column of buttons (a menu, the settings). It sits on an object of
-    /// its own, so that it still runs in the frame after its screen closes and can give the dialogue
-    /// its keys back then, not in the frame whose Return started the story.
-    /// </summary>
-    public static ButtonFocus KeyboardColumn(Scene scene, SceneObject screen, DialogueInput? input, params UiButton[] buttons)
-    {
-        var focus = scene.CreateObject(screen.Name + "Keys").AddComponent<ButtonFocus>();
-        focus.Input = input;
-        focus.Buttons = buttons;
-        focus.FocusMarks = buttons.Select(b => FocusFrame(scene, b.SceneObject)).ToArray();
-        return focus;
-    }
+    /// <summary>Keyboard focus for a screen's column of buttons (a menu, the settings).</summary>
+    public static ButtonFocus KeyboardColumn(Scene scene, SceneObject screen, DialogueInput? input, params UiButton[] buttons) =>
+        KeyFocus.KeyboardColumn(scene, screen, input, buttons);
 
     /// <summary>The text speed and size rows of a settings screen.</summary>
     public static (UiButton Speed, UiButton Size) SettingsRows(Scene scene, SceneObject screen, ReadingControls controls, Vector2 size, Vector2 speedAt, Vector2 sizeAt, float fontSize)

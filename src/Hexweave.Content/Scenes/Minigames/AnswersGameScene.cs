@@ -49,7 +49,7 @@ public static class AnswersGameScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         MinigameInterface.AddCamera(scene, CameraSize);
-        var ui = UiPieces.StoryInterface(scene);
+        var ui = UiPieces.GameStoryInterface(scene);
         DressAnswers(scene.Runtime, ui.Menu);
         scene.CreateObject("Replay").AddComponent<SceneRestart>();
 
@@ -160,12 +160,16 @@ public static class AnswersGameScene
         next.OnClick.AddListener(game.NextLevel);
         next.SceneObject.SetActive(false);
 
+        // Return presses "Next" as soon as it shows: it is alone on the screen then.
+        KeyFocus.KeyboardColumn(scene, next.SceneObject, scene.FindComponent<DialogueInput>(), next).FocusOnShow = true;
+
         game.Flowchart = story;
         game.Hearts = hearts;
         game.GameButton = cell;
         game.GameField = board.Transform;
         game.NextButton = next.SceneObject;
         obj.AddComponent<BoardShimmer>().Game = game;
+        HintCards.Add(scene, HintCards.Answers, obj);
         obj.SetActive(true);
         return game;
     }

@@ -1,3 +1,4 @@
+using Hexweave.Content.Minigames;
 using System.Numerics;
 using Hexweave.Content.Layout;
 using Hexweave.Game.Minigames;
@@ -42,9 +43,14 @@ public static class MemoryGameScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         MinigameInterface.AddCamera(scene);
-        var ui = UiPieces.StoryInterface(scene);
+        var ui = UiPieces.GameStoryInterface(scene);
         var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
         ClearOfPanel(game, ui);
+
+        // While a line is up, Space and Return are the story's.
+        var keys = game.GetComponent<Hexweave.Game.Story.GridFocus>()!;
+        keys.CoveringScreens = [.. keys.CoveringScreens, ui.Dialogue.SceneObject];
+        game.Dialogue = ui.Dialogue.SceneObject;
         game.GameFlowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the memory game");
     }
 
@@ -93,6 +99,13 @@ public static class MemoryGameScene
         }
 
         game.GameField = [.. cards];
+        MarkWrongPairs(scene, game);
+        var keys = obj.AddComponent<Hexweave.Game.Story.GridFocus>();
+        keys.Buttons = [.. cards.Select(c => c.Button!)];
+        keys.FocusMarks = [.. cards.Select(c => KeyFocus.FocusFrame(scene, c.SceneObject, 6f))];
+        keys.CoveringScreens = [HintCards.Add(scene, HintCards.Memory, obj).Card];
+        keys.Ready = () => game.IsPlaying;
+        game.CoveringScreens = keys.CoveringScreens;
 
         var sounds = obj.AddComponent<MemoryGameSounds>();
         sounds.Source = obj.AddComponent<AudioSource>();
@@ -101,6 +114,37 @@ public static class MemoryGameScene
         sounds.MatchClip = MinigameArt.Sound(runtime, "match");
         sounds.WinClip = MinigameArt.Sound(runtime, "win");
         return game;
+    }
+
+    /// <summary>A red-washed face over each card, for the moment after a wrong pair turns down.</summary>
+    private static void MarkWrongPairs(Scene scene, MemoryGameController game)
+    {
+        var show = game.SceneObject.AddComponent<WrongPairShow>();
+        show.Game = game;
+        var marks = new List<SceneObject>();
+        var faces = new List<UiImage>();
+        foreach (var card in game.GameField)
+        {
+            var mark = scene.CreateUiObject("WrongMark", card.SceneObject);
+            mark.RectTransform!.Fill();
+            var wash = mark.AddComponent<UiImage>();
+            wash.Color = WrongPairShow.MarkColour;
+            wash.RaycastTarget = false;
+            var face = scene.CreateUiObject("Face", mark);
+            face.RectTransform!.Fill();
+            face.RectTransform.AnchorMin = new Vector2(FaceInset / CardSize);
+            face.RectTransform.AnchorMax = Vector2.One - new Vector2(FaceInset / CardSize);
+            var image = face.AddComponent<UiImage>();
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+            image.Color = new Color(1f, 1f, 1f, 0.75f);
+            mark.SetActive(false);
+            marks.Add(mark);
+            faces.Add(image);
+        }
+
+        show.Marks = [.. marks];
+        show.MarkFaces = [.. faces];
     }
 
     private static MemoryGameCard Card(Scene scene, SceneObject field, int index, Vector2 centre, Platform.Rendering.Sprite? back, Platform.Rendering.Sprite? white)

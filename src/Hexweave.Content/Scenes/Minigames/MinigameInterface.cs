@@ -78,6 +78,16 @@ public static class MinigameInterface
         bar.Puzzle = puzzle;
         bar.Memory = memory;
         bar.Warning = pulse;
+
+        // The clock's figures just right of the bar.
+        var seconds = UiPieces.Text(scene, track, "Seconds", string.Empty, 26f, TextAlignment.MiddleLeft, Color.White);
+        var secondsRect = seconds.SceneObject.RectTransform!;
+        secondsRect.AnchorMin = secondsRect.AnchorMax = new Vector2(1f, 0.5f);
+        secondsRect.Pivot = new Vector2(0f, 0.5f);
+        secondsRect.SizeDelta = new Vector2(90f, 36f);
+        secondsRect.AnchoredPosition = new Vector2(10f, 0f);
+        seconds.RaycastTarget = false;
+        bar.Seconds = seconds;
         return fill;
     }
 

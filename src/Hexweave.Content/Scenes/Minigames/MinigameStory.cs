@@ -22,6 +22,10 @@ public static class MinigameStory
             scene.Runtime.Log.Error($"{game} needs the graph {graphName} in {storyPath}; it plays without a story");
         }
 
+        // The lines go to the log file as in the main story, so a session can be read back.
+        var transcript = scene.CreateObject("StoryTranscript").AddComponent<StoryTranscript>();
+        transcript.History = scene.FindComponent<StoryLog>();
+        transcript.Graphs = graph is null ? [] : [graph];
         return graph;
     }
 }

@@ -1,3 +1,4 @@
+using Hexweave.Content.Minigames;
 using System.Numerics;
 using Hexweave.Content.Effects;
 using Hexweave.Content.Layout;
@@ -53,7 +54,7 @@ public static class PuzzleGameScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         AddCamera(scene);
-        var ui = UiPieces.StoryInterface(scene);
+        var ui = UiPieces.GameStoryInterface(scene);
         var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
         ClearOfPanel(scene, ui);
         game.GameFlowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the puzzle");
@@ -71,6 +72,11 @@ public static class PuzzleGameScene
         clear.Holder = holder.Transform;
         clear.Measure = field.Children.FirstOrDefault(c => c.Name == "Board")?.GetComponent<SpriteRenderer>();
         clear.Panel = ui.Dialogue.SceneObject;
+
+        // Clear of the time bar and hint at the top, and of "Play again" just above the panel.
+        clear.Ceiling = field.GetComponent<UprightFieldFit>()?.Ceiling;
+        clear.Options = ui.Menu.SceneObject;
+        UiPieces.OptionsAbovePanel(ui);
     }
 
     public static Camera2D AddCamera(Scene scene) => MinigameInterface.AddCamera(scene, CameraSize);
@@ -145,6 +151,38 @@ public static class PuzzleGameScene
 
         // The interface shows with the game: the controller's object carries the switch for both.
         obj.AddComponent<ShowWith>().Target = hud;
+        var keys = obj.AddComponent<PuzzleKeys>();
+        keys.Puzzle = game;
+        keys.Frame = KeyFrame(scene, field);
+        game.CoveringScreens = [HintCards.Add(scene, HintCards.Puzzle, obj).Card];
         return game;
+    }
+
+    /// <summary>A bright frame one cell wide, over the tiles, for the keys' cursor.</summary>
+    private static SceneObject KeyFrame(Scene scene, SceneObject field)
+    {
+        var frame = scene.CreateObject("KeyFrame", field);
+        var solid = new Sprite(Texture.Solid(1, 1, 255, 255, 255, 255, "key frame"), "key frame", 1f);
+        const float Thick = 0.05f;
+        (Vector2 At, Vector2 Size)[] strips =
+        [
+            (new(0f, 0.5f - (Thick / 2f)), new(1f, Thick)),
+            (new(0f, -0.5f + (Thick / 2f)), new(1f, Thick)),
+            (new(-0.5f + (Thick / 2f), 0f), new(Thick, 1f)),
+            (new(0.5f - (Thick / 2f), 0f), new(Thick, 1f)),
+        ];
+        foreach (var (at, size) in strips)
+        {
+            var strip = scene.CreateObject("Edge", frame);
+            strip.Transform.LocalPosition = new Vector3(at, 0f);
+            strip.Transform.LocalScale = new Vector3(size, 1f);
+            var renderer = strip.AddComponent<SpriteRenderer>();
+            renderer.Sprite = solid;
+            renderer.Color = KeyFocus.CursorColour;
+            renderer.SortingOrder = PuzzlePart.HeldOrder + 1;
+        }
+
+        frame.SetActive(false);
+        return frame;
     }
 }
