@@ -86,8 +86,8 @@ public sealed class ReadAloud : Behaviour
     /// <summary>Stops the speech and forgets the line.</summary>
     public void Silence()
     {
+        // Cancelled, not disposed: a synthesis just starting on another thread may still link to its token.
         cancel?.Cancel();
-        cancel?.Dispose();
         cancel = null;
         queue.Clear();
         current = -1;
