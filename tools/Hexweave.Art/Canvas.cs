@@ -18,6 +18,23 @@ public sealed class Canvas
         rgba = new float[Width * Height * 4];
     }
 
+    /// <summary>A picture from straight-alpha RGBA bytes, as another painter made it.</summary>
+    public static Canvas FromBytes(ReadOnlySpan<byte> bytes, int width, int height, float scale)
+    {
+        var c = new Canvas((int)MathF.Round(width / scale), (int)MathF.Round(height / scale), scale);
+        if (c.Width != width || c.Height != height)
+        {
+            throw new ArgumentException("the size is not a whole number of units at this scale");
+        }
+
+        for (var k = 0; k < c.rgba.Length; k++)
+        {
+            c.rgba[k] = bytes[k] / 255f;
+        }
+
+        return c;
+    }
+
     /// <summary>Size in pixels.</summary>
     public int Width { get; }
 
@@ -31,13 +48,44 @@ public sealed class Canvas
         Fill(signedDistance, (_, _) => colour);
 
     /// <summary>As <see cref="Fill(Func{float, float, float}, Rgba)"/> with a colour that varies over the picture.</summary>
+    /// <remarks>
+    /// The picture is walked in square blocks: where the distance at a block's centre says the
+    /// shape lies well beyond the block, the block is skipped. The shapes' distances never
+    /// overstate the true one by much, so the margin keeps every edge pixel.
+    /// </remarks>
     public void Fill(Func<float, float, float> signedDistance, Func<float, float, Rgba> colourAt)
     {
         var unit = 1f / Scale;
-        Parallel.For(0, Height, y =>
+        var blocksX = (Width + Block - 1) / Block;
+        var blocksY = (Height + Block - 1) / Block;
+        var reach = (Block * 0.75f) + 2f;
+        Parallel.For(0, blocksY, by =>
+        {
+            for (var bx = 0; bx < blocksX; bx++)
+            {
+                var x0 = bx * Block;
+                var y0 = by * Block;
+                var x1 = Math.Min(Width, x0 + Block);
+                var y1 = Math.Min(Height, y0 + Block);
+                var centre = signedDistance((x0 + x1) * 0.5f * unit, (y0 + y1) * 0.5f * unit) * Scale;
+                if (centre > reach * 1.5f)
+                {
+                    continue;
+                }
+
+                FillBlock(signedDistance, colourAt, unit, x0, y0, x1, y1);
+            }
+        });
+    }
+
+    private const int Block = 16;
+
+    private void FillBlock(Func<float, float, float> signedDistance, Func<float, float, Rgba> colourAt, float unit, int x0, int y0, int x1, int y1)
+    {
+        for (var y = y0; y < y1; y++)
         {
             var uy = (y + 0.5f) * unit;
-            for (var x = 0; x < Width; x++)
+            for (var x = x0; x < x1; x++)
             {
                 var ux = (x + 0.5f) * unit;
                 var d = signedDistance(ux, uy) * Scale;
@@ -47,7 +95,7 @@ public sealed class Canvas
                     Blend(x, y, colourAt(ux, uy), coverage);
                 }
             }
-        });
+        }
     }
 
     /// <summary>Paints another picture over this one, pixel for pixel, with its top-left corner at pixel (left, top).</summary>
@@ -84,6 +132,43 @@ public sealed class Canvas
         rgba[k + 1] = ((c.G * srcA) + (rgba[k + 1] * dstA * (1f - srcA))) / outA;
         rgba[k + 2] = ((c.B * srcA) + (rgba[k + 2] * dstA * (1f - srcA))) / outA;
         rgba[k + 3] = outA;
+    }
+
+    /// <summary>A smaller copy whose longer side is at most the given pixels, each pixel the mean of those it covers.</summary>
+    public Canvas Shrunk(int longest)
+    {
+        var k = Math.Max(1, (int)MathF.Ceiling(Math.Max(Width, Height) / (float)longest));
+        var result = new Canvas(Width / k, Height / k);
+        for (var y = 0; y < result.Height; y++)
+        {
+            for (var x = 0; x < result.Width; x++)
+            {
+                float r = 0f, g = 0f, b = 0f, a = 0f;
+                for (var dy = 0; dy < k; dy++)
+                {
+                    for (var dx = 0; dx < k; dx++)
+                    {
+                        var i = ((((y * k) + dy) * Width) + (x * k) + dx) * 4;
+                        var w = rgba[i + 3];
+                        r += rgba[i] * w;
+                        g += rgba[i + 1] * w;
+                        b += rgba[i + 2] * w;
+                        a += w;
+                    }
+                }
+
+                var o = ((y * result.Width) + x) * 4;
+                if (a > 0f)
+                {
+                    result.rgba[o] = r / a;
+                    result.rgba[o + 1] = g / a;
+                    result.rgba[o + 2] = b / a;
+                    result.rgba[o + 3] = a / (k * k);
+                }
+            }
+        }
+
+        return result;
     }
 
     public byte[] ToBytes()

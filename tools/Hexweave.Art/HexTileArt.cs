@@ -4,7 +4,7 @@ namespace Hexweave.Art;
 
 /// <summary>
 /// The hex boards' tiles: a pointy-top hexagon fill and outline (white, tinted by the tile's
-/// state colours; the vertical boards turn them to flat-top), the neighbour counts 0–6, the
+/// state colours; the vertical boards turn them to flat-top), the neighbour counts 1–6 (0 clear), the
 /// flag, the mine, the secret's found mark and the two hint arrows, which point along +x.
 /// </summary>
 public sealed class HexTileArt : IPictureFamily
@@ -69,7 +69,13 @@ public sealed class HexTileArt : IPictureFamily
 
     private static Canvas Number(int n)
     {
+        // A tile with no mine beside it shows no digit: its picture stays clear.
         var c = new Canvas(SymbolSize, SymbolSize);
+        if (n == 0)
+        {
+            return c;
+        }
+
         var colour = CountColours[n];
         foreach (var stroke in DigitStrokes(n))
         {

@@ -231,77 +231,9 @@ public sealed partial class PlaceArt : IPictureFamily
         return c;
     }
 
-    private static Canvas LibraryMorning()
-    {
-        var c = New();
-        c.Fill(Everywhere, Vertical(Rgba.Hex(0xB8B4AC), Rgba.Hex(0x8A8478), 0f, H));
+    private static Canvas LibraryMorning() => Figures.PlaceScenes.Library();
 
-        // Tall arched windows full of white fog.
-        foreach (var x in new[] { 300f, 480f, 660f })
-        {
-            var arch = Shapes.Union(Box(x - 60f, 110f, x + 60f, 380f), Shapes.Circle(new Vector2(x, 110f), 60f));
-            c.Fill(Shapes.Grow(arch, 8f), Rgba.Hex(0x6A6258));
-            c.Fill(arch, Vertical(Rgba.Hex(0xF4F2EE), Rgba.Hex(0xDCDAD4), 50f, 380f));
-            c.Fill(Box(x - 3f, 60f, x + 3f, 380f), Rgba.Hex(0x6A6258));
-            c.Fill(Box(x - 60f, 240f, x + 60f, 246f), Rgba.Hex(0x6A6258));
-            c.Fill(Cloud(x - 60f, x + 60f, 330f, 50f, (int)x), Rgba.Hex(0xFFFFFF, 0.6f));
-        }
-
-        // Bookcases at both sides, the spines softened by the fog's light.
-        foreach (var (left, right) in new[] { (0f, 200f), (760f, 960f) })
-        {
-            c.Fill(Box(left, 40f, right, 440f), Rgba.Hex(0x5A4030));
-            for (var shelf = 0; shelf < 5; shelf++)
-            {
-                var top = 56f + (shelf * 76f);
-                c.Fill(Box(left + 12f, top, right - 12f, top + 62f), Rgba.Hex(0x32241A));
-                var x = left + 16f;
-                for (var book = 0; x < right - 28f; book++)
-                {
-                    var w = 10f + ((book * 7) % 9);
-                    var colour = (book % 4) switch
-                    {
-                        0 => Rgba.Hex(0x8A4A48),
-                        1 => Rgba.Hex(0x4A6A86),
-                        2 => Rgba.Hex(0xA8945A),
-                        _ => Rgba.Hex(0x5A7A5E),
-                    };
-                    c.Fill(Box(x, top + 6f + ((book * 5) % 10), x + w, top + 62f), colour);
-                    x += w + 2f;
-                }
-            }
-        }
-
-        c.Fill(Box(0f, 440f, W, H), Vertical(Rgba.Hex(0x6A5A48), Rgba.Hex(0x4A3E32), 440f, H));
-        c.Fill(Everywhere, (_, y) => new Rgba(0.95f, 0.95f, 0.93f, 0.22f + (0.12f * (1f - (y / H)))));
-        return c;
-    }
-
-    private static Canvas ObservatoryDay()
-    {
-        var c = New();
-        c.Fill(Everywhere, Vertical(Rgba.Hex(0x3E8EE0), Rgba.Hex(0xBFE4FA), 0f, 380f));
-        c.Fill(Shapes.Circle(new Vector2(820f, 80f), 42f), Rgba.Hex(0xFFF6C8));
-        Glow(c, new Vector2(820f, 80f), 160f, Rgba.Hex(0xFFF8D8, 0.5f));
-        c.Fill(Cloud(80f, 330f, 130f, 70f, 5), Rgba.Hex(0xFFFFFF));
-        c.Fill(Cloud(460f, 640f, 90f, 50f, 6), Rgba.Hex(0xFFFFFF, 0.95f));
-
-        // The green hill and the white dome with its open slit and telescope.
-        c.Fill(Hills(380f, 30f, 0.006f, 1.2f), Rgba.Hex(0x6DB85A));
-        c.Fill(Hills(440f, 20f, 0.009f, 0.2f), Rgba.Hex(0x4E9A44));
-        c.Fill(Box(360f, 250f, 600f, 380f), Rgba.Hex(0xE6E2DA));
-        c.Fill(Above(Shapes.Circle(new Vector2(480f, 250f), 120f), 250f), Vertical(Rgba.Hex(0xFFFFFF), Rgba.Hex(0xC8CCD4), 130f, 250f));
-        c.Fill(Shapes.Polygon([new(470f, 132f), new(500f, 136f), new(500f, 250f), new(470f, 250f)]), Rgba.Hex(0x2A3448));
-        c.Fill(Shapes.Stroke([new(485f, 200f), new(560f, 120f)], 9f), Rgba.Hex(0x5A6478));
-        c.Fill(Box(450f, 310f, 510f, 380f), Rgba.Hex(0x7A5A3A));
-        foreach (var x in new[] { 390f, 560f })
-        {
-            c.Fill(Shapes.Circle(new Vector2(x, 300f), 16f), Rgba.Hex(0x7AB8E8));
-        }
-
-        c.Fill(Box(0f, 440f, W, H), Vertical(Rgba.Hex(0x4E9A44), Rgba.Hex(0x2E6E2A), 440f, H));
-        return c;
-    }
+    private static Canvas ObservatoryDay() => Figures.PlaceScenes.Observatory();
 
     private static Canvas LighthouseNight()
     {

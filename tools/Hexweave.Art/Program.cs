@@ -1,23 +1,13 @@
 using Hexweave.Art;
-using StbImageWriteSharp;
+using Hexweave.Art.Figures;
 
-// Draws every picture family and writes them as PNG files under the content project's
+// Draws every picture family and writes them as PNG files (JPEG for the full-screen ones) under the content project's
 // Data/Resources folder (or under the folder given as the first argument). The sample banner
 // server's pictures go beside that server (or under the folder given as the second argument).
-// "--preview FILE" also writes one sheet of every picture on grey, for a quick look.
-IPictureFamily[] families =
-[
-    new HexTileArt(),
-    new StoryArt(),
-    new PlaceArt(),
-    new CharacterArt(StoryCast.Ira),
-    new CharacterArt(StoryCast.Keeper),
-    new CharacterArt(StoryCast.Veya),
-    new MemoryArt(),
-    new PuzzleArt(),
-    new AnswerArt(),
-    BannerArt.Defaults(),
-];
+// "--preview FILE" also writes one sheet of every picture on grey, for a quick look (the
+// characters put together, every outfit in both poses and every face); "--only FOLDER" draws
+// only the families whose folder starts so.
+var families = PictureSet.Families();
 
 var rest = new List<string>(args);
 string? previewPath = null;
@@ -34,22 +24,37 @@ if (previewAt >= 0)
     rest.RemoveRange(previewAt, 2);
 }
 
+string? only = null;
+var onlyAt = rest.IndexOf("--only");
+if (onlyAt >= 0 && onlyAt + 1 < rest.Count)
+{
+    only = rest[onlyAt + 1];
+    rest.RemoveRange(onlyAt, 2);
+}
+
 var root = rest.Count > 0 ? Path.GetFullPath(rest[0]) : DefaultResourceRoot();
 var samples = rest.Count > 1 ? Path.GetFullPath(rest[1]) : Path.Combine(RepositoryRoot(), "tools", "Hexweave.BannerServer", "Samples");
-var writer = new ImageWriter();
 var drawn = new List<Canvas>();
 foreach (var family in families.Append(BannerArt.Samples(samples)))
 {
+    if (only is not null && !family.Folder.StartsWith(only, StringComparison.Ordinal))
+    {
+        continue;
+    }
+
+    var parts = new Dictionary<string, Canvas>();
     // A rooted folder stands for itself; the others lie under the resource folder.
     var folder = Path.IsPathRooted(family.Folder) ? family.Folder : Path.Combine(root, family.Folder.Replace('/', Path.DirectorySeparatorChar));
     Directory.CreateDirectory(folder);
     foreach (var (name, picture) in family.Draw())
     {
-        var path = Path.Combine(folder, name + ".png");
-        Write(path, picture);
-        drawn.Add(picture);
+        var path = Path.Combine(folder, Path.GetFileName(PictureSet.FileName(family, name)));
+        File.WriteAllBytes(path, PictureSet.Encode(picture, family.Opaque));
+        parts[name] = picture;
         Console.WriteLine($"{Path.GetRelativePath(root, path)} {picture.Width}x{picture.Height}");
     }
+
+    drawn.AddRange(family is FigureArt figure ? FigureArt.Composites(parts, figure.Outfits) : parts.Values);
 }
 
 if (previewPath is not null)
@@ -60,11 +65,7 @@ if (previewPath is not null)
 
 return 0;
 
-void Write(string path, Canvas picture)
-{
-    using var file = File.Create(path);
-    writer.WritePng(picture.ToBytes(), picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, file);
-}
+void Write(string path, Canvas picture) => File.WriteAllBytes(path, PictureSet.Encode(picture, opaque: false));
 
 static string DefaultResourceRoot() => Path.Combine(RepositoryRoot(), "src", "Hexweave.Content", "Data", "Resources");
 

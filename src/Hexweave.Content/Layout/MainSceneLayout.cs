@@ -56,7 +56,14 @@ public static class MainSceneLayout
     public static readonly Vector2 EndingRowSize = new(1000f, 64f);
     public static readonly Vector2 EndingRowSizePortrait = new(660f, 76f);
     public static readonly Vector2[] EndingRows = [new(0f, 70f), new(0f, -10f), new(0f, -90f)];
-    public static readonly Vector2 EndingsBack = new(0f, -200f);
+    public static readonly Vector2 EndingsBack = new(0f, -240f);
+
+    /// <summary>The endings screen's row of illustrations: its centre, one picture's size and the step between them.</summary>
+    public static readonly Vector2 GalleryRow = new(0f, -165f);
+    public static readonly Vector2 GalleryThumb = new(150f, 84f);
+    public const float GalleryStep = 172f;
+    public static readonly Vector2 GalleryThumbPortrait = new(118f, 66f);
+    public const float GalleryStepPortrait = 130f;
 
     /// <summary>The dialogue panel fills the bottom 200 units between 15 % and 85 % of the width.</summary>
     public static readonly Vector2 DialogueCentre = new(0f, -260f);

@@ -30,6 +30,9 @@ public sealed class EndingsBoard : Behaviour
 
     public UiText? BackCaption;
 
+    /// <summary>The illustrations seen, refreshed with the rows.</summary>
+    public IllustrationGallery? Gallery;
+
     /// <summary>Fills the rows in the story's language.</summary>
     public void Refresh()
     {
@@ -53,6 +56,11 @@ public sealed class EndingsBoard : Behaviour
         Set(Title, Say(("Найденные концовки", "Endings found")));
         Set(Count, english ? $"{found} of {Endings.Length}" : $"{found} из {Endings.Length}");
         Set(BackCaption, Say(("В меню", "To the menu")));
+        if (Gallery is not null)
+        {
+            Gallery.Story ??= Story;
+            Gallery.Refresh();
+        }
     }
 
     private static void Set(UiText? text, string value)

@@ -45,6 +45,13 @@ public sealed class ResourcesImage : Behaviour
 
     public void Hide() => SceneObject.SetActive(false);
 
+    /// <summary>Hides the image and lets its picture go, for one not shown again soon (an illustration).</summary>
+    public void HideAndRelease()
+    {
+        Hide();
+        SpritePath = null;
+    }
+
     /// <summary>Removes the image's object at the end of the frame.</summary>
     public void Destroy() => Runtime?.Destroy(SceneObject);
 

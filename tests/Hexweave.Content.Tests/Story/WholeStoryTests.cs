@@ -1,4 +1,5 @@
 using Hexweave.Content.Layout;
+using Hexweave.Content.Menu;
 using Hexweave.Content.Scenes.Main;
 using Hexweave.Content.Tests.Scenes;
 using Hexweave.Platform.Ui;
@@ -87,6 +88,22 @@ public sealed class WholeStoryTests : IDisposable
             Assert.Contains(english ? "1 of 3" : "1 из 3", rows);
             Assert.Equal(2, rows.Count(r => r.StartsWith("???", StringComparison.Ordinal)));
 
+            // The route's pictures are kept in the save: the climax, its own ending's, and the
+            // well's only where the chart was found there; each opens over the screen.
+            var gallery = s.Object("EndingsScreen").GetComponent<IllustrationGallery>()!;
+            var seen = Seen(gallery);
+            Assert.Contains("Illustrations/climax", seen);
+            Assert.Equal([Picture(route)], seen.Where(p => p.Contains("/ending_", StringComparison.Ordinal)));
+            if (route != Route.Apprentice)
+            {
+                Assert.Equal(route == Route.Weaver, seen.Contains("Illustrations/well_chart"));
+            }
+
+            gallery.Toggle(Array.IndexOf(IllustrationGallery.Pictures, "Illustrations/climax"));
+            Assert.Equal("Illustrations/climax", gallery.Showing);
+            gallery.Toggle(Array.IndexOf(IllustrationGallery.Pictures, "Illustrations/climax"));
+            Assert.Null(gallery.Showing);
+
             // Every line of the route in the language played, each chapter on its own backdrop.
             Assert.All(s.Said, line => Assert.Equal(!english, line.Any(c => c is >= 'А' and <= 'я' or 'ё')));
             Assert.Equal(["Chapter1", "Chapter2", "Chapter3", "Chapter4", "Chapter5", "Chapter6", "Chapter7", "Chapter8"], s.Started.Where(b => b.StartsWith("Chapter", StringComparison.Ordinal)).Distinct());
@@ -123,7 +140,18 @@ public sealed class WholeStoryTests : IDisposable
         Assert.False(again.Find("ContinueButton").ActiveSelf);
         again.Click(MainSceneLayout.EndingsButton);
         Assert.Contains(row, again.Find("EndingsScreen").GetComponentsInChildren<UiText>().Select(t => t.Text));
+        Assert.Contains(Picture(route), Seen(again.Find("EndingsScreen").GetComponent<IllustrationGallery>()!));
     }
+
+    private static string Picture(Route route) => route switch
+    {
+        Route.Weaver => "Illustrations/ending_weaver",
+        Route.Wanderer => "Illustrations/ending_wanderer",
+        _ => "Illustrations/ending_apprentice",
+    };
+
+    private static List<string> Seen(IllustrationGallery gallery) =>
+        IllustrationGallery.Pictures.Where((_, k) => gallery.Buttons[k].Interactable && gallery.Thumbs[k].SceneObject.ActiveSelf).ToList();
 
     private static string FirstLineOn(StoryDriver s, string backdrop) =>
         s.Backdrops.First(b => b.Backdrop == "Backgrounds/" + backdrop).Line;

@@ -118,6 +118,7 @@ block CountEndings
 
 # Everyone off the stage, no props, no weather.
 block ClearStage
+  HideIllustration Time: 0.4
   ShowResourceStage Stage: @Ira Time: 0.4 Hide: true
   ShowResourceStage Stage: @Veya Time: 0.4 Hide: true
   ShowResourceStage Stage: @Keeper Time: 0.4 Hide: true
@@ -175,10 +176,12 @@ block C1Veya
   set $Trust += 1
   ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_smile")]
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
+  ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body_hold"), (@VeyaOutfit, "Characters/Veya/outfit_cloak_hold")]
   say "Меня зовут Вея. Я слежу за нитями, которыми сшит город. Когда-то их было видно даже днём." who: "Вея" id: c1.veya.name
     [EN] "My name is Veya. I watch over the threads that hold the town together. Once they could be seen even by day."
   say "Карта, которую ты ищешь, — это узор всех швов. Без неё город расползётся, как старый свитер." who: "Вея" id: c1.veya.chart
     [EN] "The chart you are looking for is the pattern of every seam. Without it the town will unravel like an old sweater."
+  ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak")]
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_sad")]
   say "Бабушка тоже так говорила. Про свитер. Я думала, это шутка." who: "Ира" id: c1.veya.sweater
     [EN] "Grandmother used to say that too. About the sweater. I thought it was a joke."
@@ -201,6 +204,7 @@ block C1Veya
 block C1Way
   ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_neutral")]
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_thinking")]
   say "Прямо и налево, где фонарь мигает. Хранитель лавки ворчлив, но карты у него честные." who: "Вея" id: c1.way.lamp
     [EN] "Straight on and to the left, where the lamp flickers. The shopkeeper grumbles, but his charts are honest."
   say "Только не сворачивай у синей двери. Вчера за ней была улица, а сегодня — чужой двор." who: "Вея" id: c1.way.door
@@ -221,6 +225,7 @@ block C1Way
 
 block C1End
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_thinking")]
   say "Иди. Я найду тебя, когда понадоблюсь." who: "Вея" id: c1.end.find
     [EN] "Go on. I will find you when I am needed."
   say "Подожди! А как ты узнаешь, когда понадобишься?" who: "Ира" id: c1.end.how
@@ -365,10 +370,13 @@ block C2Seams
   call C2Questions
 
 block C2Poster
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body_hold"), (@KeeperOutfit, "Characters/Keeper/outfit_apron_hold")]
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_thinking")]
   say "Старый плакат: морской змей у маяка. Им пугали детей, чтобы не лазили на скалы." who: "Хранитель" id: c2.poster
     [EN] "An old poster: the sea serpent by the lighthouse. It was used to scare children off the rocks."
   say "Он совсем не страшный. Смотрит куда-то в сторону, будто ждёт кого-то." who: "Ира" id: c2.poster.ira
     [EN] "He isn't frightening at all. He's looking off to one side, as if waiting for someone."
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_apron")]
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_angry")]
   say "Детям хватало. А что под ним — не твоя забота. Пей чай, пока не остыл." who: "Хранитель" id: c2.poster.under
     [EN] "It was enough for the children. And what's under it is no concern of yours. Drink your tea while it's hot."
@@ -507,6 +515,8 @@ block FieldLost
   SetActive @Blast false
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_sad"), (@KeeperHair, "Characters/Keeper/hair")]
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_worried")]
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_worried")]
   say "Цела? Ловушки старые, больше пугают, чем ранят. Но поле осталось за собой." who: "Хранитель" id: c3.lost.scare
     [EN] "Are you all right? The traps are old; they frighten more than they harm. But the field has held."
   say "Ира садится в траве. Плащ в грязи, а на ладони отпечатался шестиугольник с тройкой." id: c3.lost.palm
@@ -641,14 +651,18 @@ block ChartFound
   PlaySoundCommand "Sounds/hex_win"
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_surprised"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_cloak"), (@VeyaFace, "Characters/Veya/face_smile"), (@VeyaHair, "Characters/Veya/hair")]
+  ShowIllustration Picture: "Illustrations/well_chart" Time: 0.8
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_surprised")]
   say "Вот она! Свёрток из промасленной ткани, а в нём — карта, вся в шестиугольниках." who: "Ира" id: c4.found
     [EN] "There it is! A bundle of oiled cloth, and inside it a chart covered in hexagons."
   say "Ира разворачивает свёрток. Линии на карте тонкие, как паутина, и местами совсем стёрлись." id: c4.unroll
     [EN] "Ira unrolls the bundle. The lines on the chart are as thin as cobweb and in places rubbed away entirely."
   say "Ира узнаёт на ней Рыночную улицу, лавку и поле. На карте пропавший переулок всё ещё на своём месте." id: c4.unroll.town
     [EN] "Ira recognises Market Street on it, the shop and the field. On the chart the lost lane is still where it belongs."
+  HideIllustration Time: 0.8
   say "Смотри, переулок к пекарне. Значит, он не пропал: карта о нём помнит, это город забыл." who: "Ира" id: c4.found.lane
     [EN] "Look, the lane to the bakery. So it isn't lost: the chart remembers it; it's the town that forgot."
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_smile")]
   say "Так и есть. Город забывает, карта напоминает. Поэтому её и берегли." who: "Вея" id: c4.found.remind
     [EN] "Just so. The town forgets, and the chart reminds it. That is why it was kept safe."
   say "Только знаки на ней поблёкли. Их помнит одна книга в библиотеке. Пойдём туда с рассветом." who: "Вея" id: c4.found.faded
@@ -773,11 +787,14 @@ block MemoryWin
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_robe"), (@VeyaFace, "Characters/Veya/face_smile"), (@VeyaHair, "Characters/Veya/hair")]
   PlaySoundCommand "Sounds/chime"
+  ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body_hold"), (@VeyaOutfit, "Characters/Veya/outfit_robe_hold")]
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_determined")]
   say "Все пары сошлись. Знаки на карте проступают снова, один за другим." id: c5.win
     [EN] "Every pair has matched. The signs on the chart show through again, one after another."
   Invoke @Games CloseGames
   say "Ты запомнила их лучше, чем я когда-то. Теперь карту надо собрать: она порвана на куски." who: "Вея" id: c5.win.torn
     [EN] "You remembered them better than I once did. Now the chart must be put together: it is torn to pieces."
+  ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_robe")]
   say "Если карта порвана, кто её порвал?" who: "Ира" id: c5.who.tore
     [EN] "If the chart is torn, who tore it?"
   say "Время. И страх. Сто лет назад её разрезали на куски, чтобы никто не забрал целиком." who: "Вея" id: c5.fear
@@ -835,10 +852,13 @@ block Chapter6
     [EN] "Afternoon. The fog is gone, and the sun floods the dome of the observatory on the hill."
   say "С холма виден весь Гексоплёт: крыши лежат сотами, а между ними блестят швы." id: c6.hill
     [EN] "From the hill all of Hexweave can be seen: the roofs lie like a honeycomb, and the seams glint between them."
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body_hold"), (@KeeperOutfit, "Characters/Keeper/outfit_robe_hold")]
   say "Крыши ещё парят после тумана, и над каждым кварталом висит своё маленькое облако." id: c6.steam
     [EN] "The roofs are still steaming after the fog, and each quarter has a little cloud of its own hanging over it."
   say "Сверху всё выглядит мирно. А внизу мне каждый день жалуются: то переулок сбежал, то калитка открылась не в тот двор." who: "Хранитель" id: c6.steam.keeper
     [EN] "From up here it all looks peaceful. Down there I hear complaints every day: a lane has run off, a gate opens into the wrong yard."
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe")]
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_determined")]
   say "Смотрите, Рыночная улица. И переулок снова на месте... нет, опять пропал." who: "Ира" id: c6.lane
     [EN] "Look, Market Street. And the lane is back... no, gone again."
   say "Не показывай на него пальцем. Он этого не любит и прячется." who: "Хранитель" id: c6.lane.keeper
@@ -904,7 +924,7 @@ block PuzzleWin
     [EN] "The last piece falls into place, and the chart is whole."
   say "Солнечный блик от окошка купола ложится точно на маяк, нарисованный в углу карты." id: c6.win.light
     [EN] "A glint of sun from a window of the dome falls exactly on the lighthouse drawn in the corner of the chart."
-  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_sweater_hold"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Целая! Теперь видно, что все швы сходятся к маяку." who: "Хранитель" id: c6.win.lighthouse
     [EN] "Whole! Now you can see that every seam runs to the lighthouse."
@@ -912,6 +932,7 @@ block PuzzleWin
     [EN] "And the serpent on the poster was looking the same way."
   say "Так вот зачем его рисовали. Не детей пугать — дорогу показывать." who: "Хранитель" id: c6.win.keeper
     [EN] "So that's why it was drawn. Not to scare children, but to show the way."
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater")]
   say "Хранитель достаёт из-за пазухи отцовскую тетрадь и дописывает под последней строчкой одно слово: «Пришла»." id: c6.win.notebook
     [EN] "The keeper takes his father's notebook from inside his robe and adds two words under the last line: “It came.”"
   say "А печать с маяком на обороте? Её ставил тот, кто резал карту?" who: "Ира" id: c6.win.seal
@@ -961,10 +982,14 @@ block Chapter7
     [EN] "Sunset. The wind tugs at the coat's hem, and below the stone bridge the river roars."
   say "Чайки висят над водой, не шевеля крыльями, будто их держат на нитках." id: c7.gulls
     [EN] "Gulls hang over the water without moving their wings, as if held up on strings."
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_raincoat_hold")]
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_thinking")]
   say "Хранитель отстал у спуска к реке: сказал, что догонит, и пошёл искать, где продают горячие каштаны." id: c7.keeper
     [EN] "The keeper fell behind at the slope down to the river: he said he would catch up, and went off to find someone selling hot chestnuts."
   say "Мост выгнут высокой дугой, и на каждой его плите высечен шестиугольник, стёртый тысячами шагов." id: c7.bridge
     [EN] "The bridge arches high, and on each of its slabs a hexagon is carved, worn by thousands of footsteps."
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat")]
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_determined")]
   say "Река шумит так, будто спорит с мостом." who: "Ира" id: c7.river
     [EN] "The river roars as if it were arguing with the bridge."
   say "Спорит уже сто лет. Мост сшивает берега, а река тянет их к морю." who: "Вея" id: c7.river.veya
@@ -1155,6 +1180,7 @@ block RiddlesLost
   Invoke @Games CloseGames
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_angry"), (@VeyaHair, "Characters/Veya/hair")]
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_worried")]
   say "Три ошибки. Мост закрылся, и ветер гасит фонари на перилах." who: "Вея" id: c7.lost
     [EN] "Three mistakes. The bridge has closed, and the wind puts out the lamps on the railing."
   say "Ветер сдувал ответы прямо с языка." who: "Ира" id: c7.lost.ira
@@ -1227,10 +1253,13 @@ block Chapter8
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
   say "Сорок лет хожу мимо маяка и ни разу не поднимался. Стоило подождать." who: "Хранитель" id: c8.forty
     [EN] "Forty years I've walked past the lighthouse and never once climbed it. It was worth the wait."
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body_hold"), (@KeeperOutfit, "Characters/Keeper/outfit_coat_hold")]
+  ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_thinking")]
   say "Почему же не поднимались?" who: "Ира" id: c8.forty.ira
     [EN] "Then why didn't you ever climb it?"
   say "Боялся, что сверху город окажется меньше, чем на моих картах." who: "Хранитель" id: c8.forty.keeper
     [EN] "I was afraid that from up here the town would look smaller than on my charts."
+  ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat")]
   say "Хранитель долго смотрит в окно и шевелит губами: считает кварталы. Потом пересчитывает." id: c8.count
     [EN] "The keeper looks out of the window for a long while, his lips moving: he is counting the quarters. Then he counts again."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_sad")]
@@ -1250,17 +1279,23 @@ block Chapter8
     [EN] "I did. I was afraid someone would take the pattern and restitch the town to suit them. I hid the pieces for the patient to find."
   say "Значит, отец всю жизнь искал то, что ты сама и спрятала." who: "Хранитель" id: c8.plate.keeper
     [EN] "So my father spent his whole life looking for what you yourself had hidden."
+  ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body_hold"), (@VeyaOutfit, "Characters/Veya/outfit_gown_hold")]
+  ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_worried")]
   say "Каждый год я хотела ему сказать. И каждый год молчала." who: "Вея" id: c8.plate.sorry
     [EN] "Every year I meant to tell him. And every year I kept silent."
   ShowResourceStage Stage: @Keeper Time: 0.3 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
   say "Он бы не обиделся. Он любил искать больше, чем находить." who: "Хранитель" id: c8.plate.forgive
     [EN] "He wouldn't have minded. He loved the looking more than the finding."
+  ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown")]
   ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_neutral")]
   ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_neutral")]
   say "Бабушка знала, что я окажусь здесь?" who: "Ира" id: c8.marta
     [EN] "Did Grandmother know I'd end up here?"
   say "Она надеялась. Это больше, чем знать." who: "Вея" id: c8.marta.veya
     [EN] "She hoped so. That is more than knowing."
+  ShowResourceStage Stage: @Ira Time: 0.3 Parts: [(@IraFace, "Characters/Ira/face_determined")]
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body_hold"), (@IraOutfit, "Characters/Ira/outfit_dress_hold")]
+  ShowIllustration Picture: "Illustrations/climax" Time: 0.8
   say "Здесь, под лампой, сходятся все нити. Карта в твоих руках. Решать тебе." who: "Вея" id: c8.decide
     [EN] "Here, under the lamp, all the threads meet. The chart is in your hands. The choice is yours."
   say "А если я выберу неправильно?" who: "Ира" id: c8.wrong
@@ -1290,6 +1325,8 @@ block Chapter8
     [EN] "Stay as the keeper's apprentice"
 
 block EndingWeaver
+  HideIllustration Time: 0.8
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_dress")]
   set $EndWeaver = true
   SaveGameVariable "end_weaver" $EndWeaver
   PlaySoundCommand "Sounds/hex_win"
@@ -1318,11 +1355,14 @@ block EndingWeaver
     [EN] "My father wouldn't have believed it. Marta would have, at once."
   say "Придётся перерисовать все карты в лавке. Впервые за сорок лет — с удовольствием." who: "Хранитель" id: e1.redraw
     [EN] "I'll have to redraw every chart in the shop. For the first time in forty years, with pleasure."
+  ShowIllustration Picture: "Illustrations/ending_weaver" Time: 0.8
   say "Концовка «Ткачиха»." id: e1.title
     [EN] "Ending: “The Weaver”."
   call FinishStory
 
 block EndingWanderer
+  HideIllustration Time: 0.8
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_dress")]
   set $EndWanderer = true
   SaveGameVariable "end_wanderer" $EndWanderer
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral")]
@@ -1352,11 +1392,14 @@ block EndingWanderer
     [EN] "At dawn Ira leaves across the bridge, and the lighthouse shines after her for a long time."
   say "За мостом дорога раздваивается. На камне у развилки кто-то нацарапал свежий шестиугольник: Иру уже ждут в другом городе." id: e2.fork
     [EN] "Beyond the bridge the road forks. On a stone at the fork someone has scratched a fresh hexagon: Ira is already expected in another town."
+  ShowIllustration Picture: "Illustrations/ending_wanderer" Time: 0.8
   say "Концовка «Странница»." id: e2.title
     [EN] "Ending: “The Wanderer”."
   call FinishStory
 
 block EndingApprentice
+  HideIllustration Time: 0.8
+  ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_dress")]
   set $EndApprentice = true
   SaveGameVariable "end_apprentice" $EndApprentice
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperFace, "Characters/Keeper/face_smile")]
@@ -1388,6 +1431,7 @@ block EndingApprentice
     [EN] "The next day at seven sharp Ira knocks at the shop door. A second apron, a smaller one, already hangs above the counter."
   say "На первой карте, которую она рисует сама, переулок у пекарни стоит на своём месте. Утром он там и оказывается." id: e3.lane
     [EN] "On the first chart she draws herself, the lane by the bakery is where it belongs. In the morning, that is where it turns up."
+  ShowIllustration Picture: "Illustrations/ending_apprentice" Time: 0.8
   say "Концовка «Ученица»." id: e3.title
     [EN] "Ending: “The Apprentice”."
   call FinishStory

@@ -48,6 +48,12 @@ public static class CharacterStages
         var ira = Stage(scene, canvasObject, "Ira", anchorX: 0.22f, PortraitAnchors[0]);
         var veya = Stage(scene, canvasObject, "Veya", anchorX: 0.5f, PortraitAnchors[1]);
         var keeper = Stage(scene, canvasObject, "Keeper", anchorX: 0.78f, PortraitAnchors[2]);
+
+        // Illustrations cover backdrop and characters alike; the story brings them in.
+        var illustration = Picture(scene, canvasObject, ShowIllustration.ImageName);
+        illustration.SceneObject.RectTransform!.Fill();
+        illustration.Image!.CoverAspect = true;
+        illustration.SceneObject.SetActive(false);
         return new StageCast(canvasObject, background, ira, keeper, veya);
     }
 
@@ -82,7 +88,8 @@ public static class CharacterStages
         return stage;
     }
 
-    private static ResourcesImage Picture(Scene scene, SceneObject parent, string name)
+    /// <summary>An interface image that shows a picture by its resource path.</summary>
+    internal static ResourcesImage Picture(Scene scene, SceneObject parent, string name)
     {
         var obj = scene.CreateUiObject(name, parent);
         var image = obj.AddComponent<UiImage>();
