@@ -4,13 +4,12 @@ using Hexweave.Content.Menu;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Platform.Engine;
 using L = Hexweave.Content.Layout.MainSceneLayout;
-using S = Hexweave.Content.Scenes.Main.MainSceneShell.Layout;
+using S = Hexweave.Content.Layout.ShellLayout;
 
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>The banner and the app shell in the real window.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class AppShellWindowTests
+public sealed class AppShellWindowTests : IClassFixture<XvfbDisplay>
 {
     // The default banners' play buttons, in the art tool's colours.
     private static readonly Color[] DefaultAccents = [Color.From255(0xF4, 0xB9, 0x42), Color.From255(0xF7, 0xD1, 0xCD)];
@@ -89,7 +88,7 @@ public sealed class AppShellWindowTests
 
         foreach (var (k, name) in shots.Select((s, k) => (k, $"hexweave-shell-{k}.png")))
         {
-            File.Copy(Saved(game)[k], Path.Combine(Screenshot.KeptFolder, name), overwrite: true);
+            Screenshot.Keep(Saved(game)[k], name);
         }
 
         bool MenuShown(Screenshot s) => Screenshot.Near(At(s, L.StartButton + new Vector2(140f, 25f)), L.ButtonColour, 12);
@@ -122,7 +121,7 @@ public sealed class AppShellWindowTests
     private static Screenshot Keep(GameProcess game, string name, string keptAs)
     {
         var path = Path.Combine(game.Root, name);
-        File.Copy(path, Path.Combine(Screenshot.KeptFolder, keptAs), overwrite: true);
+        Screenshot.Keep(path, keptAs);
         return Screenshot.Load(path);
     }
 

@@ -3,8 +3,7 @@ using Hexweave.Desktop.Tests.Harness;
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>Ending the real game by a signal, as a desktop session or Ctrl+C does, leaves nothing in the temporary folder.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class EndSignalWindowTests(XvfbDisplay display)
+public sealed class EndSignalWindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
 {
     [SkippableTheory]
     [InlineData(15)]

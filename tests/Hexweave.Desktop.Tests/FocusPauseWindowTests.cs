@@ -5,8 +5,7 @@ using L = Hexweave.Content.Layout.MainSceneLayout;
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>The game stands still while its window does not have the focus, in the real window.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class FocusPauseWindowTests
+public sealed class FocusPauseWindowTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay display;
 
@@ -24,18 +23,38 @@ public sealed class FocusPauseWindowTests
         XDo("mousemove", "--window", window, Num(x), Num(y), "sleep", "0.1", "mousedown", "1", "sleep", "0.12", "mouseup", "1");
 
         // The first line takes more than a second to type; the focus goes to the root window midway.
+        // Then the line must come to rest (two shots a second apart alike) and, once the focus is
+        // back, move on again. Waiting for each, not for fixed times, keeps the test right at any
+        // load: a line that typed on while away would have ended, and would never move again.
         Thread.Sleep(200);
         XDo("windowfocus", RootWindow());
-        Thread.Sleep(300);
-        var away = Capture(game, "away");
-        Thread.Sleep(1000);
-        var stillAway = Capture(game, "still-away");
+        var stillAway = Until(game, "away", shot => true, (before, after) => SameLine(before, after));
+        Assert.True(stillAway is not null, "the line went on typing while the window had no focus");
         XDo("windowfocus", window);
-        Thread.Sleep(1500);
-        var back = Capture(game, "back");
+        var back = Until(game, "back", shot => !SameLine(stillAway!, shot), (_, _) => true);
+        Assert.True(back is not null, "the line did not go on once the focus came back");
+    }
 
-        Assert.True(SameLine(away, stillAway), "the line went on typing while the window had no focus");
-        Assert.False(SameLine(stillAway, back), "the line did not go on once the focus came back");
+    /// <summary>
+    /// Takes shots a second apart until one passes <paramref name="shown"/> and it and the shot
+    /// before it pass <paramref name="pair"/>; null when none does within half a minute.
+    /// </summary>
+    private Screenshot? Until(GameProcess game, string name, Func<Screenshot, bool> shown, Func<Screenshot, Screenshot, bool> pair)
+    {
+        Screenshot? last = null;
+        for (var k = 0; k < 30; k++)
+        {
+            Thread.Sleep(1000);
+            var shot = Capture(game, $"{name}-{k}");
+            if (shown(shot) && last is not null && pair(last, shot))
+            {
+                return shot;
+            }
+
+            last = shot;
+        }
+
+        return null;
     }
 
     /// <summary>Whether the dialogue's text area shows the same pixels in both shots.</summary>

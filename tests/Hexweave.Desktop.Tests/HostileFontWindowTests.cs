@@ -3,8 +3,7 @@ using Hexweave.Desktop.Tests.Harness;
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>The real game given a font that would crash the window library's rasteriser: it warns and plays on.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class HostileFontWindowTests(XvfbDisplay display)
+public sealed class HostileFontWindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
 {
     [SkippableFact]
     public void A_font_whose_glyph_is_part_of_itself_is_skipped_with_a_warning()

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Hexweave.Content.Layout;
 using Hexweave.Content.Scenes.Main;
 using Hexweave.Content.Shell;
 using Hexweave.Content.Story;
@@ -17,8 +18,7 @@ namespace Hexweave.Desktop.Tests;
 /// makes a choice, pages the keeper's questions and reaches the first game. The game's transcript
 /// in its log file says when a line or a menu is on screen.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed partial class MainSceneWindowTests
+public sealed partial class MainSceneWindowTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay display;
 
@@ -55,7 +55,7 @@ public sealed partial class MainSceneWindowTests
         // The ring board in front, the way back to the menu still there.
         XDo("key", "--window", window, "F12");
         var shotPath = WaitForScreenshot(game);
-        File.Copy(shotPath, Path.Combine(Screenshot.KeptFolder, "hexweave-main-scene.png"), overwrite: true);
+        Screenshot.Keep(shotPath, "hexweave-main-scene.png");
         WindowClose.Request(display.Display!, ulong.Parse(window, CultureInfo.InvariantCulture));
         game.WaitForExit(TimeSpan.FromSeconds(15));
         Assert.Equal(0, game.ExitCode);
@@ -63,7 +63,7 @@ public sealed partial class MainSceneWindowTests
 
         var shot = Screenshot.Load(shotPath);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        var menuAt = MainSceneShell.Layout.FromTopRight(MainSceneShell.Layout.MenuButtonFromCorner, MainSceneShell.Layout.BarButtonSize);
+        var menuAt = ShellLayout.FromTopRight(ShellLayout.MenuButtonFromCorner, ShellLayout.BarButtonSize);
         var menuButton = shot.AtEngine(640f + menuAt.X - 50f, 360f + menuAt.Y);
         Assert.True(Screenshot.Near(menuButton, L.ButtonColour, tolerance: 20), $"the menu button should be drawn, is {menuButton}");
         Assert.True(BrightShare(shot) > 0.15, "the ring's tiles should fill the middle of the screen");

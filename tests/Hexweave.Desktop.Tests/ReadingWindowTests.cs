@@ -1,14 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Hexweave.Content.Scenes.Main;
+using Hexweave.Content.Story;
 using Hexweave.Desktop.Tests.Harness;
 using L = Hexweave.Content.Layout.MainSceneLayout;
 
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>The settings screen and a choice menu played by keyboard, in the real window.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class ReadingWindowTests
+public sealed class ReadingWindowTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay display;
 
@@ -20,15 +20,17 @@ public sealed class ReadingWindowTests
     public void The_settings_screen_shows_every_row_and_the_focus_stays_on_the_row_last_pointed_at(string language)
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
-        var shot = Play(language, $"settings-{language}", frames: 480, window =>
+        Skip.If(Tools.Find("import") is null, WindowDriver.NeedsImport);
+        var edge = new Vector2(0f, (L.ToggleSize.Y / 2f) - 2f);
+        var shot = Play(language, $"settings-{language}", driver =>
         {
-            Click(window, L.SettingsButton);
-            Click(window, L.TextSizeRow);
-            XDo("mousemove", "--window", window, "5", "5", "sleep", "0.3");
+            Click(driver, L.SettingsButton);
+            Click(driver, L.TextSizeRow);
+            driver.XDo("mousemove", "--window", driver.Window, "5", "5");
+            return driver.Until(s => IsFocusFrame(s, L.TextSizeRow + edge));
         });
 
         // The focus frame runs along the top edge of the clicked row, and of no other; the box is behind the rows.
-        var edge = new Vector2(0f, (L.ToggleSize.Y / 2f) - 2f);
         Assert.True(IsFocusFrame(shot, L.TextSizeRow + edge), "the clicked row should carry the focus frame");
         Assert.False(IsFocusFrame(shot, L.Toggles[0] + edge), "only one row has the focus");
         Assert.True(Screenshot.Near(At(shot, new Vector2(-265f, 15f)), L.PanelColour, tolerance: 40), $"the settings box should be drawn, is {At(shot, new Vector2(-265f, 15f))}");
@@ -38,25 +40,23 @@ public sealed class ReadingWindowTests
     public void Arrow_keys_move_a_clearly_visible_focus_over_the_options()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
-        var shot = Play("Russian", "choices", frames: 3000, window =>
+        Skip.If(Tools.Find("import") is null, WindowDriver.NeedsImport);
+        var edge = new Vector2(0f, (L.OptionCell.Y / 2f) - 2f);
+        var shot = Play("Russian", "choices", driver =>
         {
-            Click(window, L.StartButton);
-            XDo("mousemove", "--window", window, "5", "5");
-
-            // Held, Return runs through the street's lines to its two options; 2 picks the way to
-            // the shop, and Return held again runs on to the keeper's questions, four to a page.
-            XDo("keydown", "--window", window, "Return", "sleep", "6", "keyup", "--window", window, "Return", "sleep", "1.5");
-            XDo("keydown", "--window", window, "2", "sleep", "0.1", "keyup", "--window", window, "2", "sleep", "0.3");
-            XDo("keydown", "--window", window, "Return", "sleep", "7", "keyup", "--window", window, "Return", "sleep", "1.5");
+            Click(driver, L.StartButton);
+            driver.XDo("mousemove", "--window", driver.Window, "5", "5");
+            driver.ReadToTheKeepersQuestions();
 
             // The first Down shows the focus on the first option, the next two move it to the third.
-            for (var press = 0; press < 3; press++)
-            {
-                XDo("keydown", "--window", window, "Down", "sleep", "0.1", "keyup", "--window", window, "Down", "sleep", "0.2");
-            }
+            driver.Tap("Down");
+            driver.Until(s => IsFocusFrame(s, L.OptionRow(0) + edge));
+            driver.Tap("Down");
+            driver.Until(s => IsFocusFrame(s, L.OptionRow(1) + edge));
+            driver.Tap("Down");
+            return driver.Until(s => IsFocusFrame(s, L.OptionRow(2) + edge));
         });
 
-        var edge = new Vector2(0f, (L.OptionCell.Y / 2f) - 2f);
         Assert.True(IsFocusFrame(shot, L.OptionRow(2) + edge), "the third option should carry the focus frame");
         Assert.False(IsFocusFrame(shot, L.OptionRow(0) + edge), "the first option should have lost the focus");
 
@@ -71,34 +71,31 @@ public sealed class ReadingWindowTests
 
     private static (byte R, byte G, byte B) At(Screenshot shot, Vector2 canvasPoint) => shot.AtEngine(640f + canvasPoint.X, 360f + canvasPoint.Y);
 
-    /// <summary>Plays for a number of frames at 120 a second (the driving must be done by then) and answers the last frame.</summary>
-    private Screenshot Play(string language, string name, int frames, Action<string> drive)
+    /// <summary>Plays until the driving answers the shot to look at, then closes the window as a player would.</summary>
+    private Screenshot Play(string language, string name, Func<WindowDriver, Screenshot> drive)
     {
-        using var game = GameProcess.Start(display, ["--language", language, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps", "120", "--screenshot", "{root}/shot.png"]);
-        var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
+        using var game = GameProcess.Start(display, ["--language", language, "--fps", "120"]);
+        var window = game.WaitForWindow(display, TimeSpan.FromSeconds(60));
+
+        // As the other window tests do, a moment for the window to settle after its first frame.
         Thread.Sleep(500);
-        drive(window);
-        game.WaitForExit(TimeSpan.FromSeconds(180));
+        var shot = drive(new WindowDriver(display, game, window));
+        WindowClose.Request(display.Display!, ulong.Parse(window, CultureInfo.InvariantCulture));
+        game.WaitForExit(TimeSpan.FromSeconds(60));
         Assert.Equal(0, game.ExitCode);
-        var path = Path.Combine(game.Root, "shot.png");
 
         // Kept beside the temporary files for a look at what the player saw.
-        File.Copy(path, Path.Combine(Screenshot.KeptFolder, $"hexweave-reading-{name}.png"), overwrite: true);
+        var last = Directory.GetFiles(game.Root, "driver-*.png").OrderBy(f => File.GetLastWriteTimeUtc(f)).Last();
+        Screenshot.Keep(last, $"hexweave-reading-{name}.png");
         Assert.DoesNotContain("error:", game.StandardError, StringComparison.Ordinal);
-        return Screenshot.Load(path);
+        return shot;
     }
 
-    private void Click(string window, Vector2 canvasPoint)
+    private static void Click(WindowDriver driver, Vector2 canvasPoint)
     {
         var (x, y) = L.ToWindow(canvasPoint);
-        XDo("mousemove", "--window", window, Num(x), Num(y), "sleep", "0.1", "mousedown", "1", "sleep", "0.12", "mouseup", "1", "sleep", "0.2");
+        driver.XDo("mousemove", "--window", driver.Window, Num(x), Num(y), "sleep", "0.1", "mousedown", "1", "sleep", "0.12", "mouseup", "1", "sleep", "0.2");
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    private void XDo(params string[] arguments)
-    {
-        var (code, output) = Tools.Run("xdotool", arguments, display, TimeSpan.FromSeconds(10));
-        Assert.True(code == 0, $"xdotool {string.Join(' ', arguments)} failed: {output}");
-    }
 }

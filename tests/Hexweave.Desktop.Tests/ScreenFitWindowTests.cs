@@ -5,8 +5,7 @@ using L = Hexweave.Content.Layout.MainSceneLayout;
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>The story's choices in the real window, turned from landscape to portrait while they are on screen.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class ScreenFitWindowTests
+public sealed class ScreenFitWindowTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay display;
 
@@ -16,27 +15,28 @@ public sealed class ScreenFitWindowTests
     public void The_choices_follow_the_window_from_landscape_to_portrait()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
-        using var game = GameProcess.Start(display, ["--language", "English", "--frames", "3000", "--fps", "120", "--screenshot", "{root}/portrait.png"]);
-        var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
+        Skip.If(Tools.Find("import") is null, WindowDriver.NeedsImport);
+        using var game = GameProcess.Start(display, ["--language", "English", "--fps", "120"]);
+        var window = game.WaitForWindow(display, TimeSpan.FromSeconds(60));
+
+        // As the other window tests do, a moment for the window to settle after its first frame.
         Thread.Sleep(500);
+        var driver = new WindowDriver(display, game, window);
 
         var (sx, sy) = L.ToWindow(L.StartButton);
-        XDo("mousemove", "--window", window, Num(sx), Num(sy), "sleep", "0.1", "mousedown", "1", "sleep", "0.12", "mouseup", "1", "sleep", "0.2");
-        // Held, Return runs through the street's lines to its first choice; 2 takes the way to the
-        // shop, and Return held again runs on to the keeper's questions, more than a page holds.
-        XDo("keydown", "--window", window, "Return", "sleep", "6", "keyup", "--window", window, "Return", "sleep", "1.5");
-        XDo("keydown", "--window", window, "2", "sleep", "0.1", "keyup", "--window", window, "2", "sleep", "0.3");
-        XDo("keydown", "--window", window, "Return", "sleep", "7", "keyup", "--window", window, "Return", "sleep", "1.5");
+        driver.XDo("mousemove", "--window", window, Num(sx), Num(sy), "sleep", "0.1", "mousedown", "1", "sleep", "0.12", "mouseup", "1", "sleep", "0.2");
+        driver.ReadToTheKeepersQuestions();
 
         // The pointer away from every control, so no button shows its hover tint.
-        XDo("mousemove", "--window", window, "4", "4", "sleep", "0.4", "keydown", "--window", window, "F12", "sleep", "0.1", "keyup", "--window", window, "F12", "sleep", "0.4");
-        XDo("windowsize", window, "720", "1280");
-        game.WaitForExit(TimeSpan.FromSeconds(180));
+        driver.XDo("mousemove", "--window", window, "4", "4", "sleep", "0.4");
+        var landscape = driver.Until(WindowDriver.OptionsShown);
+        // At the top left first: the tall window then lies wholly on the X screen, where a shot of it sees all of it.
+        driver.XDo("windowmove", window, "0", "0");
+        driver.XDo("windowsize", window, "720", "1280");
+        var portrait = driver.Until(s => s.Width == 720 && s.Height == 1280 && PortraitRowShown(s));
+        WindowClose.Request(display.Display!, ulong.Parse(window, CultureInfo.InvariantCulture));
+        game.WaitForExit(TimeSpan.FromSeconds(60));
         Assert.Equal(0, game.ExitCode);
-
-        var landscape = Screenshot.Load(Assert.Single(Directory.GetFiles(game.DataDirectory, "screenshot-*.png")));
-        var portrait = Screenshot.Load(Path.Combine(game.Root, "portrait.png"));
-        File.Copy(Path.Combine(game.Root, "portrait.png"), Path.Combine(Screenshot.KeptFolder, "hexweave-choices-portrait.png"), overwrite: true);
         Assert.Equal((1280, 720), (landscape.Width, landscape.Height));
         Assert.Equal((720, 1280), (portrait.Width, portrait.Height));
 
@@ -49,8 +49,7 @@ public sealed class ScreenFitWindowTests
         AssertButton(landscape, 100, rowY, false, "left of the landscape row");
 
         // Portrait: the same row over the middle, both ends inside the window, and the next-page button too.
-        var portraitRow = row - L.OptionsCentre + L.OptionsCentrePortrait;
-        var py = (int)(640f - portraitRow.Y);
+        var py = PortraitRowY;
         AssertButton(portrait, (int)(360f - half + 12f), py, true, "portrait row's left end");
         AssertButton(portrait, (int)(360f + half - 12f), py, true, "portrait row's right end");
         var next = L.NextPageButton - L.OptionsCentre + L.OptionsCentrePortrait;
@@ -66,6 +65,11 @@ public sealed class ScreenFitWindowTests
         Assert.DoesNotContain("error:", game.StandardError, StringComparison.Ordinal);
     }
 
+    private static int PortraitRowY => (int)(640f - (L.OptionRow(0) - L.OptionsCentre + L.OptionsCentrePortrait).Y);
+
+    private static bool PortraitRowShown(Screenshot shot) =>
+        Screenshot.Near(shot.At((int)(360f - (L.OptionCell.X / 2f) + 12f), PortraitRowY), L.ButtonColour, tolerance: 14);
+
     private static void AssertButton(Screenshot shot, int x, int y, bool expected, string what)
     {
         var pixel = shot.At(x, y);
@@ -73,10 +77,4 @@ public sealed class ScreenFitWindowTests
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    private void XDo(params string[] arguments)
-    {
-        var (code, output) = Tools.Run("xdotool", arguments, display, TimeSpan.FromSeconds(10));
-        Assert.True(code == 0, $"xdotool {string.Join(' ', arguments)} failed: {output}");
-    }
 }

@@ -6,8 +6,7 @@ using Hexweave.Desktop.Tests.Harness;
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>A long dialogue line typing in the real window: what is typed stays where the whole line puts it.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class TypingWindowTests
+public sealed class TypingWindowTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay display;
 
@@ -23,8 +22,9 @@ public sealed class TypingWindowTests
         // A long line of long words, typed slowly enough that a screenshot catches a word half typed at a line's end.
         using var game = GameProcess.Start(display, ["--game", "gallery", "--scene", TypingScene.Name, "--width", Num(width), "--height", Num(height), "--fps", "120"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
+        // Shots until a dozen are saved, however long a loaded machine takes over each.
         var typing = Stopwatch.StartNew();
-        while (typing.Elapsed < TimeSpan.FromSeconds(9))
+        while (Directory.GetFiles(game.DataDirectory, "screenshot-*.png").Length < 12 && typing.Elapsed < TimeSpan.FromMinutes(1))
         {
             XDo("keydown", "--window", window, "F12", "sleep", "0.04", "keyup", "--window", window, "F12", "sleep", "0.04");
         }
@@ -42,7 +42,7 @@ public sealed class TypingWindowTests
         var shots = files.SkipLast(1).Select(Screenshot.Load).ToList();
 
         // Kept beside the temporary files for a look at the line half typed.
-        File.Copy(files[files.Count / 2], Path.Combine(Screenshot.KeptFolder, $"hexweave-typing-{width}x{height}.png"), overwrite: true);
+        Screenshot.Keep(files[files.Count / 2], $"hexweave-typing-{width}x{height}.png");
         var midway = 0;
         foreach (var (shot, n) in shots.Select((s, n) => (s, n)))
         {

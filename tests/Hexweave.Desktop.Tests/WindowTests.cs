@@ -9,8 +9,7 @@ using Hexweave.Platform.Rendering;
 namespace Hexweave.Desktop.Tests;
 
 /// <summary>The real executable in a real window under Xvfb: what it draws, clicks, keys and closing.</summary>
-[Collection(DemoWindowCollection.Name)]
-public sealed class WindowTests
+public sealed class WindowTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay display;
 

@@ -115,6 +115,11 @@ public sealed class LocalHttpServer : IDisposable
                     await Task.Delay(reply.Delay, stop.Token);
                 }
 
+                if (reply.HeldUntil is { } held)
+                {
+                    await held.WaitAsync(stop.Token);
+                }
+
                 if (reply.Silent)
                 {
                     // Connected, and never a byte back.
@@ -212,6 +217,9 @@ public sealed class LocalHttpServer : IDisposable
 
         /// <summary>The connection is accepted and nothing is ever sent.</summary>
         public bool Silent { get; init; }
+
+        /// <summary>The reply waits until this task ends: the test says when it is sent, whatever the machine's load.</summary>
+        public Task? HeldUntil { get; init; }
 
         public static Reply Ok(byte[] body, TimeSpan delay = default) => new(200, body, delay);
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hexweave.Content.Scenes.Main;
+using Hexweave.Content.Layout;
 using Hexweave.Content.Text;
 using Hexweave.Game.Story;
 using Hexweave.Platform.Engine;
@@ -22,7 +22,7 @@ public sealed class SaveFallbackNotice : Behaviour
 
     public static SaveFallbackNotice Build(Scene scene, SceneObject menuScreen)
     {
-        var screen = MainSceneUi.Panel(scene, menuScreen, "SaveFallbackNotice", MainSceneShell.Layout.ShadeColour);
+        var screen = MainSceneUi.Panel(scene, menuScreen, "SaveFallbackNotice", ShellLayout.ShadeColour);
         var box = MainSceneUi.Panel(scene, screen, "Box", Color.From255(44, 36, 78), new Vector2(0f, 420f), Vector2.Zero);
         var boxRect = box.RectTransform!;
         boxRect.AnchorMin = new Vector2(0.04f, 0.5f);
@@ -30,7 +30,7 @@ public sealed class SaveFallbackNotice : Behaviour
         var notice = screen.AddComponent<SaveFallbackNotice>();
         notice.Title = WideLabel(scene, box, "Title", 40f, 60f, 150f);
         notice.Message = WideLabel(scene, box, "Message", 26f, 220f, 0f);
-        var (ok, caption) = MainSceneUi.Button(scene, screen, "OkButton", "", MainSceneShell.Layout.CloseButtonSize, new Vector2(0f, -150f), 28f);
+        var (ok, caption) = MainSceneUi.Button(scene, screen, "OkButton", "", ShellLayout.CloseButtonSize, new Vector2(0f, -150f), 28f);
         notice.OkCaption = caption;
         ok.OnClick.AddListener(notice.Close);
         return notice;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Layout;
 using Hexweave.Content.Scenes.Main;
 using Hexweave.Content.Text;
 using Hexweave.Platform.Engine;
@@ -29,7 +30,7 @@ public sealed class StoryErrorScreen : Behaviour
     public static StoryErrorScreen Build(Scene scene, SceneObject menuScreen, Diagnostic error)
     {
         ArgumentNullException.ThrowIfNull(error);
-        var screen = MainSceneUi.Panel(scene, menuScreen, "StoryErrorScreen", MainSceneShell.Layout.ShadeColour);
+        var screen = MainSceneUi.Panel(scene, menuScreen, "StoryErrorScreen", ShellLayout.ShadeColour);
         // As wide as the screen allows, so that a long message wraps inside it on portrait screens too.
         var box = MainSceneUi.Panel(scene, screen, "Box", Color.From255(44, 36, 78), new Vector2(0f, 420f), Vector2.Zero);
         var boxRect = box.RectTransform!;
@@ -41,7 +42,7 @@ public sealed class StoryErrorScreen : Behaviour
         component.Error = error.Message;
         component.Title = WideLabel(scene, box, "Title", 40f, 60f, 150f);
         component.Message = WideLabel(scene, box, "Message", 26f, 200f, 10f);
-        var (back, caption) = MainSceneUi.Button(scene, screen, "BackButton", "", MainSceneShell.Layout.CloseButtonSize, new Vector2(0f, -150f), 28f);
+        var (back, caption) = MainSceneUi.Button(scene, screen, "BackButton", "", ShellLayout.CloseButtonSize, new Vector2(0f, -150f), 28f);
         component.BackCaption = caption;
         back.OnClick.AddListener(component.Close);
         screen.SetActive(false);

@@ -139,7 +139,7 @@ public sealed class HexStatus : Behaviour
     private const float UprightCaptionTop = -72f;
 
     // Where the story's Menu and Log buttons end, down from the top edge.
-    private static readonly float StoryBarBottom = -MainSceneShell.Layout.MenuButtonFromCorner.Y + MainSceneShell.Layout.BarButtonSize.Y;
+    private static readonly float StoryBarBottom = -ShellLayout.MenuButtonFromCorner.Y + ShellLayout.BarButtonSize.Y;
 
     private static UiText Counter(Scene scene, SceneObject canvas, string name, float left, float width)
     {

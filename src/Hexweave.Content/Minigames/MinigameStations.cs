@@ -1,6 +1,4 @@
 using System.Numerics;
-using Hexweave.Game.Hex;
-using Hexweave.Game.Minigames;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Rendering;
@@ -8,14 +6,16 @@ using Hexweave.Platform.Rendering;
 namespace Hexweave.Content.Minigames;
 
 /// <summary>
-/// Puts the main scene's games in front of the player and away again. A board game needs the
-/// camera over the board and the story's stage out of the way; the story only says which game,
-/// through <c>Invoke @Games PlayRing</c> and the like, and <see cref="CloseGames"/> brings the
-/// stage back. A game this build does not hold is passed over to the block named for it, so the
-/// story never stops at a game that is not there.
+/// Puts the main scene's games in front of the player and away again. A game needs the camera
+/// over its board and the story's stage out of the way; the story only says which game, through
+/// <c>Invoke @Games PlayRing</c> and the like, and <see cref="CloseGames"/> brings the stage back.
+/// Each game is a <see cref="MinigameStation"/> added under its name. A game this build does not
+/// hold is passed over to the block named for it, so the story never stops at a game that is not there.
 /// </summary>
-public sealed class MinigameStations : Behaviour
+public sealed class MinigameStations : Behaviour, INamedOperations
 {
+    public const string PlayPrefix = "Play";
+
     public Camera2D? Camera;
 
     /// <summary>What sizes the camera to the screen for the stage; it rests while a game holds the camera.</summary>
@@ -30,174 +30,78 @@ public sealed class MinigameStations : Behaviour
     /// <summary>The boards sit above the dialogue panel, which takes the lower fifth of the screen.</summary>
     public Vector3 BoardCameraPosition = new(0f, -330f, 0f);
 
-    /// <summary>The story's stage and the menu's backdrop, hidden while a board is shown.</summary>
+    /// <summary>The story's stage and the menu's backdrop, hidden while a game is shown.</summary>
     public SceneObject[] StageObjects = [];
 
     public StoryGraph? Story;
 
-    public HexVerticalMinesweeper? Ring;
+    private readonly Dictionary<string, MinigameStation> stations = new(StringComparer.Ordinal);
 
-    public SceneObject? RingField;
-
-    public HexVerticalFinder? Finder;
-
-    public SceneObject? FinderField;
-
-    public MemoryGameController? Memory;
-
-    public PuzzleController? Puzzle;
-
-    /// <summary>The puzzle's tiles in the world, shown only while it is played.</summary>
-    public SceneObject? PuzzleField;
-
-    public float PuzzleCameraSize = 0.53f;
-
-    public GameController? Answers;
-
-    /// <summary>The answer game's board in the world and its hearts, score and next button.</summary>
-    public SceneObject[] AnswerParts = [];
-
-    public float AnswersCameraSize = 5f;
-
-    /// <summary>Where the answer board shows, as fractions of the view's size from its centre, on a wide and on a tall screen.</summary>
-    public Vector2 AnswersBoardShift;
-
-    public Vector2 AnswersBoardShiftTall;
-
-    /// <summary>Where the story goes on when a game is not in this build.</summary>
-    public string MemoryMissing = "Chapter6";
-
-    public string PuzzleMissing = "Chapter7";
-
-    public string AnswersMissing = "Chapter8";
-
-    /// <summary>The story asks the answer game's questions; this block asks the first, once the game is up.</summary>
-    public string AnswersBegin = "NextRiddle";
-
-    private bool ringStarted;
-
-    private bool finderStarted;
-
-    public void PlayRing()
+    /// <summary>Where the story goes on when a game is not in this build, by the game's name.</summary>
+    public Dictionary<string, string> GoOnWhenMissing { get; } = new(StringComparer.Ordinal)
     {
-        if (Ring is null)
-        {
-            return;
-        }
+        ["Memory"] = "Chapter6",
+        ["Puzzle"] = "Chapter7",
+        ["Answers"] = "Chapter8",
+    };
 
-        ShowBoard();
-        RingField?.SetActive(true);
-        var first = !ringStarted;
-        ringStarted = true;
-        Ring.SceneObject.SetActive(true);
+    public IEnumerable<MinigameStation> All => stations.Values;
 
-        // The first activation builds a board by itself; later games need a new one.
-        if (!first)
+    /// <summary>Adds a station under its name, in place of one of that name.</summary>
+    public void Add(MinigameStation station)
+    {
+        ArgumentNullException.ThrowIfNull(station);
+        stations[station.Name] = station;
+    }
+
+    public T? Get<T>()
+        where T : MinigameStation => stations.Values.OfType<T>().FirstOrDefault();
+
+    /// <summary>Hands every station the graphs it reports to.</summary>
+    public void Connect(StationLinks links)
+    {
+        ArgumentNullException.ThrowIfNull(links);
+        Story = links.Story;
+        foreach (var station in stations.Values)
         {
-            Ring.StartGame();
+            station.Connect(links);
         }
     }
 
-    public void PlayFinder()
+    /// <summary>The story's <c>Play&lt;Name&gt;</c>: anything else is not a station's.</summary>
+    public bool TryCall(string operation, object? argument)
     {
-        if (Finder is null)
+        if (!operation.StartsWith(PlayPrefix, StringComparison.Ordinal) || operation.Length == PlayPrefix.Length)
         {
-            return;
+            return false;
         }
 
-        ShowBoard();
-        FinderField?.SetActive(true);
-
-        // The finder reads its label's text as the tips format when it first starts: the label
-        // comes on first, so its caption is in the story's language by then.
-        Finder.ProgressText?.SceneObject.SetActive(true);
-        var first = !finderStarted;
-        finderStarted = true;
-        Finder.SceneObject.SetActive(true);
-        if (!first)
-        {
-            Finder.StartGame();
-        }
+        Play(operation[PlayPrefix.Length..]);
+        return true;
     }
 
-    public void PlayMemory()
+    /// <summary>Brings the named game in front and starts it.</summary>
+    public void Play(string name)
     {
-        if (Missing(Memory, MemoryMissing) is not { } memory)
+        if (!stations.TryGetValue(name, out var station))
         {
+            GoOnPast(name);
             return;
         }
 
-        ShowBoard();
-        memory.SceneObject.SetActive(true);
-        memory.StartGame();
-    }
-
-    /// <summary>Switching the puzzle on scrambles its tiles and starts its clock.</summary>
-    public void PlayPuzzle()
-    {
-        if (Missing(Puzzle, PuzzleMissing) is not { } puzzle)
-        {
-            return;
-        }
-
-        ShowBoard(PuzzleCameraSize, Vector3.Zero);
-        PuzzleField?.SetActive(true);
-        puzzle.SceneObject.SetActive(true);
-    }
-
-    /// <summary>A fresh game of three lives and no score; the story asks the questions.</summary>
-    public void PlayAnswers()
-    {
-        if (Missing(Answers, AnswersMissing) is not { } answers)
-        {
-            return;
-        }
-
-        ShowBoard(AnswersCameraSize, Vector3.Zero);
-
-        // The camera moves the other way, by the view's size at the screen's present shape.
-        if (Camera is not null)
-        {
-            var view = Camera.ViewSize;
-            var shift = view.X >= view.Y ? AnswersBoardShift : AnswersBoardShiftTall;
-            Camera.Transform.LocalPosition = new Vector3(-shift.X * view.X, -shift.Y * view.Y, 0f);
-        }
-
-        foreach (var part in AnswerParts)
-        {
-            part.SetActive(true);
-        }
-
-        answers.Health = 3f;
-        answers.Score = 0;
-        answers.NextButton?.SetActive(false);
-        answers.SceneObject.SetActive(true);
-        answers.GameStarted = true;
-        Story?.ExecuteBlock(AnswersBegin);
+        var view = station.View ?? new CameraView(BoardCameraSize, BoardCameraPosition);
+        ShowBoard(view);
+        station.Start(this);
     }
 
     /// <summary>Every game away, the stage and its camera back.</summary>
     public void CloseGames()
     {
-        Ring?.SceneObject.SetActive(false);
-        Ring?.ProgressText?.SceneObject.SetActive(false);
-        RingField?.SetActive(false);
-        Finder?.SceneObject.SetActive(false);
-        Finder?.ProgressText?.SceneObject.SetActive(false);
-        FinderField?.SetActive(false);
-        Memory?.SceneObject.SetActive(false);
-        Puzzle?.SceneObject.SetActive(false);
-        PuzzleField?.SetActive(false);
-        if (Answers is not null)
+        foreach (var station in stations.Values)
         {
-            Answers.GameStarted = false;
-            Answers.SceneObject.SetActive(false);
+            station.TakeAway();
         }
 
-        foreach (var part in AnswerParts)
-        {
-            part.SetActive(false);
-        }
         foreach (var obj in StageObjects)
         {
             obj.SetActive(true);
@@ -210,23 +114,19 @@ public sealed class MinigameStations : Behaviour
         }
     }
 
-    /// <summary>The game, or null after sending the story on past it when this build has none.</summary>
-    private T? Missing<T>(T? game, string goOn)
-        where T : Behaviour
+    private void GoOnPast(string name)
     {
-        if (game is not null)
+        if (GoOnWhenMissing.TryGetValue(name, out var goOn))
         {
-            return game;
+            Runtime?.Log.Warning($"this build has no {name} game for the story here; the story goes on at '{goOn}'");
+            Story?.ExecuteBlock(goOn);
+            return;
         }
 
-        Runtime?.Log.Warning($"this build has no {typeof(T).Name} for the story here; the story goes on at '{goOn}'");
-        Story?.ExecuteBlock(goOn);
-        return null;
+        Runtime?.Log.Error($"the story asks for the game '{name}', and no station has that name");
     }
 
-    private void ShowBoard() => ShowBoard(BoardCameraSize, BoardCameraPosition);
-
-    private void ShowBoard(float cameraSize, Vector3 cameraPosition)
+    private void ShowBoard(CameraView view)
     {
         // The line that led here no longer applies over the board; a game's own lines bring the panel back.
         Story?.ResolveDialogue()?.Stop();
@@ -240,7 +140,7 @@ public sealed class MinigameStations : Behaviour
             CameraFit.Enabled = false;
         }
 
-        MoveCamera(cameraSize, cameraPosition);
+        MoveCamera(view.Size, view.Position);
     }
 
     private void MoveCamera(float size, Vector3 position)

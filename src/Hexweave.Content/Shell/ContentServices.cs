@@ -15,7 +15,10 @@ public static class ContentServices
 {
     public const string SavePasswordFile = "SavePassword.json";
 
-    /// <summary>Where the packaged data files lie: next to the binaries.</summary>
+    /// <summary>
+    /// The one root of the packaged data files (next to the binaries): pictures, sounds, settings and
+    /// stories are all found under it, so a test that points it elsewhere moves them all.
+    /// </summary>
     public static string DataRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Data");
 
     public static string ResourceRoot => Path.Combine(DataRoot, "Resources");

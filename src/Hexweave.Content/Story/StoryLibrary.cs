@@ -15,9 +15,6 @@ public static class StoryLibrary
 {
     public const string Extension = ".story";
 
-    /// <summary>Data/Stories beside the binaries.</summary>
-    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "Data", "Stories");
-
     /// <summary>Parses every story file of a folder (and its subfolders), in name order.</summary>
     public static IReadOnlyList<StoryParseResult> ParseAll(string directory) => ParseAll(directory, new List<string>());
 

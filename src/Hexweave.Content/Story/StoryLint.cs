@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hexweave.Content.Shell;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Narrative.Definitions;
@@ -15,7 +16,7 @@ namespace Hexweave.Content.Story;
 public static class StoryLint
 {
     /// <summary>Checks the stories shipped beside the binaries.</summary>
-    public static int Run(TextWriter output) => Run(output, StoryLibrary.DefaultDirectory);
+    public static int Run(TextWriter output) => Run(output, ContentServices.StoriesRoot);
 
     /// <summary>Answers 0 when every story is clean, 1 when any has an error, 2 when there is no story to check.</summary>
     public static int Run(TextWriter output, string storiesDirectory, bool listCommands = false)

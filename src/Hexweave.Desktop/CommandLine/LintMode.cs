@@ -1,3 +1,4 @@
+using Hexweave.Content.Shell;
 using Hexweave.Content.Story;
 
 namespace Hexweave.Desktop.CommandLine;
@@ -9,7 +10,7 @@ public static class LintMode
     public static int Run(IReadOnlyList<string> folders, TextWriter output, bool listCommands = false)
     {
         var worst = 0;
-        foreach (var folder in folders.Count == 0 ? [StoryLibrary.DefaultDirectory] : folders)
+        foreach (var folder in folders.Count == 0 ? [ContentServices.StoriesRoot] : folders)
         {
             worst = Math.Max(worst, StoryLint.Run(output, folder, listCommands));
         }

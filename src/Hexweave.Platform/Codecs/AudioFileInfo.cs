@@ -115,23 +115,7 @@ public static class AudioFileInfo
             }
             else if (chunk[..4].SequenceEqual("data"u8))
             {
-                if (byteRate == 0)
-                {
-                    error = "the data chunk comes before a usable format chunk";
-                    return false;
-                }
-
-                // Streams written live carry a size of 0 or ~0; the file length bounds it either way.
-                var available = stream.Length - stream.Position;
-                var dataSize = size == 0 ? available : Math.Min(size, available);
-                if (dataSize < blockAlign)
-                {
-                    error = "it holds no audio frames";
-                    return false;
-                }
-
-                lengthSeconds = (float)((double)dataSize / byteRate);
-                return true;
+                return TryDataLength(stream, size, byteRate, blockAlign, out lengthSeconds, out error);
             }
             else if (!Skip(stream, size + (size & 1L)))
             {
@@ -141,6 +125,29 @@ public static class AudioFileInfo
 
         error = "no format or data chunk";
         return false;
+    }
+
+    private static bool TryDataLength(Stream stream, uint size, uint byteRate, int blockAlign, out float lengthSeconds, out string error)
+    {
+        lengthSeconds = 0f;
+        error = "";
+        if (byteRate == 0)
+        {
+            error = "the data chunk comes before a usable format chunk";
+            return false;
+        }
+
+        // Streams written live carry a size of 0 or ~0; the file length bounds it either way.
+        var available = stream.Length - stream.Position;
+        var dataSize = size == 0 ? available : Math.Min(size, available);
+        if (dataSize < blockAlign)
+        {
+            error = "it holds no audio frames";
+            return false;
+        }
+
+        lengthSeconds = (float)((double)dataSize / byteRate);
+        return true;
     }
 
     // A chunk that claims to run past the file ends the walk; seeking there is no answer.

@@ -19,11 +19,7 @@ namespace Hexweave.Platform.Engine;
 /// <item><see cref="OnDisabled"/>: each time it stops being enabled-and-active, and before destroyed.</item>
 /// <item><see cref="OnDestroyed"/>: once, if it was ever created.</item>
 /// </list>
-/// One frame runs: input snapshot, clocks, first-active calls, fixed steps, pointer events,
-/// first-active calls (for behaviours enabled by the steps so far), frame steps, resumable tasks
-/// and delayed calls, tweens, audio, layout, GUI pass, end-of-frame waits, deferred destroys and
-/// scene loads.
-/// The host draws after that.
+/// The order of the passes within one frame is written once, on <see cref="GameRuntime.Step"/>.
 /// </summary>
 public abstract class Behaviour : Component
 {

@@ -1,3 +1,4 @@
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Scenes.Main;
 using Hexweave.Content.Scenes.Samples;
 using Hexweave.Content.Shell;
@@ -24,7 +25,7 @@ public sealed class MeetingSceneTests : IDisposable
     public void The_story_brings_the_cast_on_changes_faces_and_outfits_and_sends_the_keeper_away(string language, string ira, string keeper, string rain, string backRoom, string courtyard)
     {
         ContentServices.Install(host.Runtime, host.DataDirectory, language);
-        CharactersScene.Register(host.Runtime.Scenes);
+        SceneLists.Characters.Register(host.Runtime.Scenes);
         host.Runtime.LoadScene(CharactersScene.Name);
         host.Step();
         var background = Image("Background");

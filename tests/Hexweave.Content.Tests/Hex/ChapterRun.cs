@@ -1,3 +1,4 @@
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Scenes.Hex;
 using Hexweave.Content.Shell;
 using Hexweave.Game.Hex;
@@ -19,7 +20,7 @@ internal sealed class ChapterRun : IDisposable
             ContentServices.Install(Host.Runtime, Host.DataDirectory, language);
         }
 
-        HexChapter.Register(Host.Runtime.Scenes);
+        SceneLists.Hex.Register(Host.Runtime.Scenes);
         Host.Runtime.LoadScene(0);
         Host.Step();
         Ring = Graph(HexChapterScene.RingGraph);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Minigames;
 using Hexweave.Content.Scenes.Hex;
 using Hexweave.Content.Shell;
@@ -29,7 +30,7 @@ public class HexKeysTests
                 break;
             default:
                 // Its restart loads the build's first scene again.
-                HexMinesweeperGame.Register(host.Runtime.Scenes);
+                SceneLists.Minesweeper.Register(host.Runtime.Scenes);
                 host.Runtime.LoadScene(0);
                 break;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Scenes.Hex;
 using Hexweave.Content.Shell;
 using Hexweave.Game.Hex;
@@ -32,9 +33,9 @@ public class HexScenesTests
     {
         using var host = new TestHost();
         ContentServices.Install(host.Runtime, host.DataDirectory);
-        HexMinesweeperGame.Register(host.Runtime.Scenes);
+        SceneLists.Minesweeper.Register(host.Runtime.Scenes);
         Assert.Equal(0, host.Runtime.Scenes.IndexOf(HexStandaloneScene.Name));
-        Assert.Throws<ArgumentException>(() => HexMinesweeperGame.Register(host.Runtime.Scenes));
+        Assert.Throws<ArgumentException>(() => SceneLists.Minesweeper.Register(host.Runtime.Scenes));
 
         host.Runtime.LoadScene(0);
         host.Step();
@@ -74,7 +75,7 @@ public class HexScenesTests
     public void The_standalone_restart_button_shows_beside_the_board_not_over_it(int width, int height)
     {
         using var host = new TestHost(screenWidth: width, screenHeight: height);
-        HexMinesweeperGame.Register(host.Runtime.Scenes);
+        SceneLists.Minesweeper.Register(host.Runtime.Scenes);
         host.Runtime.LoadScene(0);
         host.Step();
 

@@ -1,3 +1,4 @@
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Layout;
 using Hexweave.Content.Scenes.Minigames;
 using Hexweave.Game.Minigames;
@@ -11,7 +12,7 @@ public class AnswersGameSceneTests
     [Fact]
     public void Answers_clicked_on_screen_score_lose_hearts_and_three_right_open_the_way_to_the_win()
     {
-        using var s = new MinigameSceneHost(AnswersGameScene.Register);
+        using var s = new MinigameSceneHost(SceneLists.Answers.Register);
         var game = s.Component<GameController>(AnswersGameScene.GameName);
         var score = s.Component<UiText>("Score");
         Assert.Equal(388, s.Object("Cells").Children.Count(c => !c.IsDestroyed));
@@ -65,7 +66,7 @@ public class AnswersGameSceneTests
     [InlineData(720, 1280)]
     public void The_board_stands_clear_of_the_panel_under_the_intro_and_the_questions(int width, int height)
     {
-        using var s = new MinigameSceneHost(AnswersGameScene.Register, width: width, height: height);
+        using var s = new MinigameSceneHost(SceneLists.Answers.Register, width: width, height: height);
         void AssertClear()
         {
             s.Host.Step();
@@ -88,7 +89,7 @@ public class AnswersGameSceneTests
     [Fact]
     public void Three_wrong_answers_lose_in_russian_with_every_heart_gone()
     {
-        using var s = new MinigameSceneHost(AnswersGameScene.Register, "Russian");
+        using var s = new MinigameSceneHost(SceneLists.Answers.Register, "Russian");
         var game = s.Component<GameController>(AnswersGameScene.GameName);
         Assert.Equal("Счёт: 0", s.Component<UiText>("Score").Text);
         foreach (var wrong in new[] { "Пять", "Сто", "Марс" })
@@ -111,7 +112,7 @@ public class AnswersGameSceneTests
     [Fact]
     public void Two_right_answers_of_four_finish_with_the_fast_loss()
     {
-        using var s = new MinigameSceneHost(AnswersGameScene.Register);
+        using var s = new MinigameSceneHost(SceneLists.Answers.Register);
         foreach (var answer in new[] { "Six", "A hundred", "Mars", "Eight" })
         {
             s.AdvanceUntil(() => s.Options.Length > 0);

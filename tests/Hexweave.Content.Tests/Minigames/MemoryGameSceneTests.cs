@@ -1,3 +1,4 @@
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Minigames;
 using Hexweave.Content.Scenes.Main;
 using Hexweave.Content.Scenes.Minigames;
@@ -20,7 +21,7 @@ public class MemoryGameSceneTests
             game.Host.Step(2);
 
             // Switched on and dealt in one call, as the story does it.
-            game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayMemory();
+            game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.Play("Memory");
             var memory = game.Find(MemoryGameScene.GameName).GetComponent<MemoryGameController>()!;
             game.Host.StepSeconds(2f);
             Assert.All(memory.GameField, c => Assert.True(c.Image!.SceneObject.ActiveSelf && c.Background!.Sprite == c.CardWhite, $"{c.Name} is not face up in the preview"));
@@ -39,7 +40,7 @@ public class MemoryGameSceneTests
     [InlineData("English", "Remember the pictures", "Every pair found: you won!", "Play again")]
     public void The_story_starts_the_game_and_a_full_game_played_by_clicks_reports_the_win(string language, string intro, string won, string again)
     {
-        using var s = new MinigameSceneHost(MemoryGameScene.Register, language, seed: 3);
+        using var s = new MinigameSceneHost(SceneLists.Memory.Register, language, seed: 3);
         var game = s.Component<MemoryGameController>(MemoryGameScene.GameName);
         Assert.StartsWith(intro, s.Line, StringComparison.Ordinal);
         Assert.Equal(16, game.GameField.Length);
@@ -85,7 +86,7 @@ public class MemoryGameSceneTests
     [InlineData(720, 1280)]
     public void While_a_line_is_up_every_card_stands_between_its_panel_and_the_time_bar_and_in_play_they_are_full_size(int width, int height)
     {
-        using var s = new MinigameSceneHost(MemoryGameScene.Register, width: width, height: height);
+        using var s = new MinigameSceneHost(SceneLists.Memory.Register, width: width, height: height);
         var game = s.Component<MemoryGameController>(MemoryGameScene.GameName);
         var bar = s.Object("TimeBar").RectTransform!.ScreenRect;
         var panel = s.Dialogue.SceneObject.RectTransform!.ScreenRect;
@@ -105,7 +106,7 @@ public class MemoryGameSceneTests
     [Fact]
     public void Every_card_lies_inside_a_portrait_screen_clear_of_the_time_bar()
     {
-        using var s = new MinigameSceneHost(MemoryGameScene.Register, width: 720, height: 1280);
+        using var s = new MinigameSceneHost(SceneLists.Memory.Register, width: 720, height: 1280);
         var game = s.Component<MemoryGameController>(MemoryGameScene.GameName);
         var bar = s.Object("TimeBar").RectTransform!.ScreenRect;
         foreach (var card in game.GameField)

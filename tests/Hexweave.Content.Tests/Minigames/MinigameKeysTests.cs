@@ -1,3 +1,4 @@
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Minigames;
 using Hexweave.Content.Scenes.Minigames;
 using Hexweave.Game.Minigames;
@@ -21,7 +22,7 @@ public class MinigameKeysTests
     [Fact]
     public void A_wrong_pair_turned_by_keys_is_judged_at_once_and_shown_marked_a_moment_longer()
     {
-        using var s = new MinigameSceneHost(MemoryGameScene.Register, seed: 3);
+        using var s = new MinigameSceneHost(SceneLists.Memory.Register, seed: 3);
         var game = Playing(s);
         var focus = game.GetComponent<GridFocus>()!;
         var cards = game.GameField;
@@ -67,7 +68,7 @@ public class MinigameKeysTests
                 using var host = new TestHost(seed: 3, dataDirectory: disk);
                 Shell.ContentServices.Install(host.Runtime, host.DataDirectory, "Russian");
                 host.Runtime.Services.Set(new HintCardSettings { Enabled = true });
-                MemoryGameScene.Register(host.Runtime.Scenes);
+                SceneLists.Memory.Register(host.Runtime.Scenes);
                 host.Runtime.LoadScene(0);
                 host.Step(2);
                 var card = host.Runtime.ActiveScene.FindComponent<HintCard>()!;
@@ -107,7 +108,7 @@ public class MinigameKeysTests
     [Fact]
     public void A_clock_bar_shows_the_minutes_and_seconds_left()
     {
-        using var s = new MinigameSceneHost(MemoryGameScene.Register, seed: 3);
+        using var s = new MinigameSceneHost(SceneLists.Memory.Register, seed: 3);
         Playing(s);
         var seconds = s.Object("Seconds").GetComponent<UiText>()!;
         Assert.Equal("1:30", seconds.Text);
@@ -128,12 +129,12 @@ public class MinigameKeysTests
             var stations = game.Find(Hexweave.Content.Scenes.Main.MainSceneGames.StationsName).GetComponent<MinigameStations>()!;
             var memory = game.Find(MemoryGameScene.GameName).GetComponent<MemoryGameController>()!;
             var fill = memory.Timer!;
-            stations.PlayMemory();
+            stations.Play("Memory");
             game.Host.StepSeconds(40f);
             Assert.InRange(fill.FillAmount, 0.55f, 0.7f);
 
             stations.CloseGames();
-            stations.PlayMemory();
+            stations.Play("Memory");
             game.Host.StepSeconds(0.2f);
             Assert.Equal(1f, fill.FillAmount, 0.01f);
 
@@ -156,7 +157,7 @@ public class MinigameKeysTests
     [Fact]
     public void The_puzzle_keys_take_and_swap_two_tiles_and_turn_one_chosen_twice()
     {
-        using var s = new MinigameSceneHost(PuzzleGameScene.Register, seed: 3);
+        using var s = new MinigameSceneHost(SceneLists.Puzzle.Register, seed: 3);
         var puzzle = s.Component<PuzzleController>(PuzzleGameScene.GameName);
         s.AdvanceUntil(() => puzzle.IsPlaying);
         var keys = puzzle.GetComponent<PuzzleKeys>()!;
@@ -188,7 +189,7 @@ public class MinigameKeysTests
     [InlineData(Key.D2, "Wrong: one heart is lost.")]
     public void An_answer_is_picked_by_its_digit(Key digit, string line)
     {
-        using var s = new MinigameSceneHost(AnswersGameScene.Register, seed: 3);
+        using var s = new MinigameSceneHost(SceneLists.Answers.Register, seed: 3);
         s.AdvanceUntil(() => s.Options.Length > 0);
         s.Host.TapKey(digit);
         s.Host.Step(3);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Scenes.Minigames;
 using Hexweave.Game.Minigames;
 using Hexweave.Platform.Rendering;
@@ -32,7 +33,7 @@ public class PuzzleGameSceneTests
     [InlineData(0.05f, 0f, 40f, 0)]
     public void A_tap_held_and_wobbling_as_a_hand_taps_turns_the_tile_in_its_cell(float held, float wobbleX, float wobbleY, int turns)
     {
-        using var s = new MinigameSceneHost(PuzzleGameScene.Register);
+        using var s = new MinigameSceneHost(SceneLists.Puzzle.Register);
         var game = s.Component<PuzzleController>(PuzzleGameScene.GameName);
         s.AdvanceUntil(() => game.IsPlaying);
         s.Host.Step(2);
@@ -53,7 +54,7 @@ public class PuzzleGameSceneTests
     [InlineData("English", "Tap a tile to turn it; drag it onto another to swap the two.", "The picture is whole: you won!")]
     public void The_story_scrambles_the_picture_and_taps_and_drags_in_the_window_put_it_back_to_a_win(string language, string hint, string won)
     {
-        using var s = new MinigameSceneHost(PuzzleGameScene.Register, language, seed: 6);
+        using var s = new MinigameSceneHost(SceneLists.Puzzle.Register, language, seed: 6);
         var game = s.Component<PuzzleController>(PuzzleGameScene.GameName);
         Assert.False(game.SceneObject.ActiveSelf);
         // Before the game the tiles lie home, in the order the set-up gives them their cells.
@@ -101,7 +102,7 @@ public class PuzzleGameSceneTests
     [Fact]
     public void After_a_loss_the_story_reveals_the_picture_before_its_line_and_a_new_game_scrambles_it_again()
     {
-        using var s = new MinigameSceneHost(PuzzleGameScene.Register);
+        using var s = new MinigameSceneHost(SceneLists.Puzzle.Register);
         var game = s.Component<PuzzleController>(PuzzleGameScene.GameName);
         game.MaxGameTime = 2f;
         s.AdvanceUntil(() => game.IsPlaying);
@@ -128,7 +129,7 @@ public class PuzzleGameSceneTests
     [InlineData(720, 1280)]
     public void The_picture_fits_the_screen_below_the_hint(int width, int height)
     {
-        using var s = new MinigameSceneHost(PuzzleGameScene.Register, width: width, height: height);
+        using var s = new MinigameSceneHost(SceneLists.Puzzle.Register, width: width, height: height);
         var game = s.Component<PuzzleController>(PuzzleGameScene.GameName);
         s.AdvanceUntil(() => game.IsPlaying);
         s.Host.Step();

@@ -1,3 +1,4 @@
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Minigames;
 using Hexweave.Content.Scenes.Minigames;
 using Hexweave.Game.Minigames;
@@ -12,7 +13,7 @@ public class TimeBarWarningTests
     [Fact]
     public void The_puzzle_bar_keeps_its_colour_scale_until_a_fifth_is_left_then_pulses_until_the_time_is_up()
     {
-        using var s = new MinigameSceneHost(PuzzleGameScene.Register);
+        using var s = new MinigameSceneHost(SceneLists.Puzzle.Register);
         var game = s.Component<PuzzleController>(PuzzleGameScene.GameName);
         game.MaxGameTime = 10f;
         s.AdvanceUntil(() => game.IsPlaying);
@@ -37,7 +38,7 @@ public class TimeBarWarningTests
     [Fact]
     public void The_memory_bar_pulses_once_its_game_is_short_of_time()
     {
-        using var s = new MinigameSceneHost(MemoryGameScene.Register, seed: 3);
+        using var s = new MinigameSceneHost(SceneLists.Memory.Register, seed: 3);
         var game = s.Component<MemoryGameController>(MemoryGameScene.GameName);
         s.AdvanceUntil(() => !s.Dialogue.SceneObject.ActiveSelf);
         s.StepUntil(() => game.gameStarted, 8f);

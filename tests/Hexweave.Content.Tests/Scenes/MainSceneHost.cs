@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Layout;
 using Hexweave.Content.Scenes.Main;
 using Hexweave.Content.Shell;
 using Hexweave.Platform.Engine;
@@ -83,8 +84,8 @@ internal sealed class MainSceneHost : IDisposable
     /// <summary>The story's menu button, then Yes on the back-to-menu screen.</summary>
     public void BackToMenu()
     {
-        Click(MainSceneShell.Layout.FromTopRight(MainSceneShell.Layout.MenuButtonFromCorner, MainSceneShell.Layout.BarButtonSize));
-        Click(MainSceneShell.Layout.YesButton);
+        Click(ShellLayout.FromTopRight(ShellLayout.MenuButtonFromCorner, ShellLayout.BarButtonSize));
+        Click(ShellLayout.YesButton);
     }
 
     public void Dispose() => Host.Dispose();

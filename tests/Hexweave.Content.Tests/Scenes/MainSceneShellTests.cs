@@ -7,7 +7,7 @@ using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Os;
 using Hexweave.Platform.Ui;
 using L = Hexweave.Content.Layout.MainSceneLayout;
-using S = Hexweave.Content.Scenes.Main.MainSceneShell.Layout;
+using S = Hexweave.Content.Layout.ShellLayout;
 
 namespace Hexweave.Content.Tests.Scenes;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Layout;
 using Hexweave.Content.Scenes.Main;
 using Hexweave.Content.Tests.Story;
@@ -295,7 +296,7 @@ public sealed class MainSceneTests : IDisposable
     public void The_main_scene_is_the_only_scene_of_the_game()
     {
         var scenes = new SceneList();
-        MainGame.Register(scenes);
+        SceneLists.Main.Register(scenes);
         Assert.Equal(MainScene.Name, scenes.Get(0)!.Name);
         Assert.Equal(1, scenes.Count);
     }

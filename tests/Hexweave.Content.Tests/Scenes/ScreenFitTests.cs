@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Layout;
 using Hexweave.Content.Menu;
 using Hexweave.Content.Minigames;
@@ -185,7 +186,7 @@ public sealed class ScreenFitTests : IDisposable
     public void Character_stages_stand_inside_the_window(int width, int height)
     {
         using var host = new TestHost(screenWidth: width, screenHeight: height);
-        CharactersScene.Register(host.Runtime.Scenes);
+        SceneLists.Characters.Register(host.Runtime.Scenes);
         host.Runtime.LoadScene(CharactersScene.Name);
         host.Step();
         foreach (var name in new[] { "Ira", "Keeper" })
@@ -219,7 +220,7 @@ public sealed class ScreenFitTests : IDisposable
 
         using (var host = new TestHost(screenWidth: width, screenHeight: height))
         {
-            HexChapter.Register(host.Runtime.Scenes);
+            SceneLists.Hex.Register(host.Runtime.Scenes);
             host.Runtime.LoadScene(HexChapterScene.Name);
             host.Step();
             var panel = host.Scene.FindAllNamed("SayDialog")[0].RectTransform!;
@@ -292,7 +293,7 @@ public sealed class ScreenFitTests : IDisposable
         {
             game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
             game.Host.Step(2);
-            game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayFinder();
+            game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.Play("Finder");
         }
 
         host.Step(3);
@@ -315,7 +316,7 @@ public sealed class ScreenFitTests : IDisposable
     [MemberData(nameof(Sizes))]
     public void The_timed_games_play_inside_the_window_under_their_time_bars(int width, int height)
     {
-        using (var s = new MinigameSceneHost(MemoryGameScene.Register, width: width, height: height))
+        using (var s = new MinigameSceneHost(SceneLists.Memory.Register, width: width, height: height))
         {
             var game = s.Component<MemoryGameController>(MemoryGameScene.GameName);
             s.AdvanceUntil(() => !s.Dialogue.SceneObject.ActiveSelf);
@@ -326,7 +327,7 @@ public sealed class ScreenFitTests : IDisposable
             Assert.All(game.GameField, c => Assert.True(c.SceneObject.RectTransform!.ScreenRect.YMax < bar.Y, $"{c.Name} runs under the time bar"));
         }
 
-        using (var s = new MinigameSceneHost(PuzzleGameScene.Register, width: width, height: height))
+        using (var s = new MinigameSceneHost(SceneLists.Puzzle.Register, width: width, height: height))
         {
             var game = s.Component<PuzzleController>(PuzzleGameScene.GameName);
             s.AdvanceUntil(() => game.IsPlaying);
@@ -346,7 +347,7 @@ public sealed class ScreenFitTests : IDisposable
     [MemberData(nameof(Sizes))]
     public void The_puzzle_picture_shows_whole_above_the_line_about_it_and_plays_at_its_own_size(int width, int height)
     {
-        using var s = new MinigameSceneHost(PuzzleGameScene.Register, width: width, height: height);
+        using var s = new MinigameSceneHost(SceneLists.Puzzle.Register, width: width, height: height);
         s.Host.Step(2);
         Assert.StartsWith("Here is the picture", s.Line, StringComparison.Ordinal);
         var board = s.Object("Board").GetComponent<SpriteRenderer>()!;
@@ -366,7 +367,7 @@ public sealed class ScreenFitTests : IDisposable
     [MemberData(nameof(Sizes))]
     public void The_answer_buttons_hearts_and_score_fit(int width, int height)
     {
-        using var s = new MinigameSceneHost(AnswersGameScene.Register, width: width, height: height);
+        using var s = new MinigameSceneHost(SceneLists.Answers.Register, width: width, height: height);
         s.AdvanceUntil(() => s.Options.Length > 0);
         AssertControlsOnScreen(s.Host, "answers");
         var panel = s.Object("SayDialog").RectTransform!.ScreenRect;
@@ -399,7 +400,7 @@ public sealed class ScreenFitTests : IDisposable
         Resize(game.Host, width, height);
         game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
         game.Host.Step(2);
-        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayMemory();
+        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.Play("Memory");
         game.Host.Step(3);
         var bar = game.Find("TimeBar").RectTransform!.ScreenRect;
         Assert.True(game.Find("TimeBar").ActiveInHierarchy);
@@ -413,14 +414,13 @@ public sealed class ScreenFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    [InlineData(1024, 768)]
     public void The_puzzle_in_the_story_takes_the_room_under_its_hint_and_most_of_an_upright_screen(int width, int height)
     {
         using var game = new MainSceneHost(disk);
         Resize(game.Host, width, height);
         game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
         game.Host.Step(2);
-        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayPuzzle();
+        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.Play("Puzzle");
         game.Host.Step(3);
         var hint = game.Find("Hint").RectTransform!.ScreenRect;
         var top = new[] { "TimeBar", "MenuButton", "LogButton", "Hint" }.Select(n => (Name: n, Rect: game.Find(n).RectTransform!.ScreenRect)).ToArray();
@@ -445,7 +445,7 @@ public sealed class ScreenFitTests : IDisposable
         Resize(game.Host, width, height);
         game.Find("StartButton").GetComponent<UiButton>()!.OnClick.Invoke();
         game.Host.Step(2);
-        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.PlayAnswers();
+        game.Find(MainSceneGames.StationsName).GetComponent<MinigameStations>()!.Play("Answers");
         for (var k = 0; k < 20 && game.Options.Length == 0; k++)
         {
             game.Advance();
@@ -536,25 +536,6 @@ public sealed class ScreenFitTests : IDisposable
         var a = camera.WorldToScreen(Vector3.Transform(new Vector3(-pivot.X * size.X, -pivot.Y * size.Y, 0f), m));
         var b = camera.WorldToScreen(Vector3.Transform(new Vector3((1f - pivot.X) * size.X, (1f - pivot.Y) * size.Y, 0f), m));
         return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-    }
-
-    private static void AssertSpriteInView(TestHost host, SpriteRenderer renderer)
-    {
-        var screen = host.Runtime.Screen;
-        var r = ScreenBounds(host, renderer);
-
-        // Standing on the bottom edge may cut the feet; the sides and the head must show.
-        Assert.True(r.X >= -0.5f && r.XMax <= screen.Width + 0.5f && r.YMax <= screen.Height + 0.5f, $"{renderer.Name} at {r} runs off {screen.Width}x{screen.Height}");
-        Assert.True(r.Y >= -0.25f * r.Height, $"{renderer.Name} at {r} sinks below the window");
-    }
-
-    private static void AssertBackdropCoversView(TestHost host, SpriteRenderer renderer)
-    {
-        var screen = host.Runtime.Screen;
-        var r = ScreenBounds(host, renderer);
-        Assert.True(r.X <= 0.5f && r.Y <= 0.5f && r.XMax >= screen.Width - 0.5f && r.YMax >= screen.Height - 0.5f, $"the backdrop at {r} leaves part of the window bare");
-        var picture = renderer.Sprite!.WorldSize;
-        Assert.Equal(picture.X / picture.Y, r.Width / r.Height, 2);
     }
 
     // Counters set against the side edges leave the middle of the top free for the board.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Scenes.Hex;
 using Hexweave.Content.Scenes.Main;
 using Hexweave.Content.Scenes.Minigames;
@@ -38,11 +39,11 @@ internal sealed class SoakPlayer
     {
         this.host = host;
         random = new Random(seed);
-        MainGame.Register(host.Runtime.Scenes);
-        CharactersScene.Register(host.Runtime.Scenes);
-        MemoryGameScene.Register(host.Runtime.Scenes);
-        PuzzleGameScene.Register(host.Runtime.Scenes);
-        AnswersGameScene.Register(host.Runtime.Scenes);
+        SceneLists.Main.Register(host.Runtime.Scenes);
+        SceneLists.Characters.Register(host.Runtime.Scenes);
+        SceneLists.Memory.Register(host.Runtime.Scenes);
+        SceneLists.Puzzle.Register(host.Runtime.Scenes);
+        SceneLists.Answers.Register(host.Runtime.Scenes);
     }
 
     public long Actions { get; private set; }

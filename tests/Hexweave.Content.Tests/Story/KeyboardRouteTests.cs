@@ -1,4 +1,6 @@
 using System.Numerics;
+using Hexweave.Content.Minigames;
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Scenes.Hex;
 using Hexweave.Content.Scenes.Main;
 using Hexweave.Content.Scenes.Minigames;
@@ -39,24 +41,24 @@ public sealed class KeyboardRouteTests : IDisposable
         var games = new HashSet<string>();
         for (var n = 0; n < 6000 && !endings.ActiveInHierarchy; n++)
         {
-            if (stations.Ring is { IsActiveAndEnabled: true, IsOver: false } ring)
+            if (stations.Get<RingStation>()?.Game is { IsActiveAndEnabled: true, IsOver: false } ring)
             {
                 games.Add("ring");
                 OpenTile(host, ring.Keys!, ring.Tiles, ring.Tiles.Where(t => !t.isRevealed && !t.isMine).OrderBy(t => Distance(t, ring.Keys!)).First());
             }
-            else if (stations.Finder is { IsActiveAndEnabled: true, IsOver: false } finder)
+            else if (stations.Get<FinderStation>()?.Game is { IsActiveAndEnabled: true, IsOver: false } finder)
             {
                 games.Add("finder");
                 var secret = host.LogCapture.Messages(Hexweave.Platform.Core.LogLevel.Secret).Last(m => m.StartsWith("Secret (", StringComparison.Ordinal))[8..^1].Split(", ");
                 var name = HexBoard.FinderTileName(int.Parse(secret[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(secret[1], System.Globalization.CultureInfo.InvariantCulture));
                 OpenTile(host, finder.Keys!, finder.Tiles, finder.Tiles.Single(t => t.Name == name));
             }
-            else if (stations.Memory is { IsActiveAndEnabled: true, IsPlaying: true } memory)
+            else if (stations.Get<MemoryStation>()?.Game is { IsActiveAndEnabled: true, IsPlaying: true } memory)
             {
                 games.Add("memory");
                 MatchPairs(host, memory);
             }
-            else if (stations.Puzzle is { IsActiveAndEnabled: true, IsPlaying: true } puzzle)
+            else if (stations.Get<PuzzleStation>()?.Game is { IsActiveAndEnabled: true, IsPlaying: true } puzzle)
             {
                 games.Add("puzzle");
                 SolvePuzzle(host, puzzle);

@@ -37,7 +37,7 @@ public sealed partial class PictureReferenceTests
     }
 
     private static IEnumerable<string> References() =>
-        Directory.EnumerateFiles(StoryLibrary.DefaultDirectory, "*.story", SearchOption.AllDirectories)
+        Directory.EnumerateFiles(ContentServices.StoriesRoot, "*.story", SearchOption.AllDirectories)
             .SelectMany(f => PicturePath().Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value))
             .Distinct(StringComparer.Ordinal);
 

@@ -1,3 +1,4 @@
+using Hexweave.Content.Shell;
 using Hexweave.Content.Story;
 
 namespace Hexweave.Content.Tests.Story;
@@ -14,12 +15,12 @@ public sealed class StoryLintTests : IDisposable
     public void The_shipped_stories_are_clean_and_say_so_in_one_line_unless_the_commands_are_asked_for()
     {
         var output = new StringWriter();
-        Assert.True(StoryLint.Run(output, StoryLibrary.DefaultDirectory) == 0, output.ToString());
+        Assert.True(StoryLint.Run(output, ContentServices.StoriesRoot) == 0, output.ToString());
         var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.EndsWith(": no problems", line.TrimEnd(), StringComparison.Ordinal);
 
         var listed = new StringWriter();
-        Assert.Equal(0, StoryLint.Run(listed, StoryLibrary.DefaultDirectory, listCommands: true));
+        Assert.Equal(0, StoryLint.Run(listed, ContentServices.StoriesRoot, listCommands: true));
         Assert.Contains("block Chapter1", listed.ToString(), StringComparison.Ordinal);
         Assert.EndsWith(": no problems", listed.ToString().TrimEnd(), StringComparison.Ordinal);
     }

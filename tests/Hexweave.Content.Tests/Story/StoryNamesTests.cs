@@ -1,3 +1,4 @@
+using Hexweave.Content.Shell;
 using Hexweave.Content.Story;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Narrative.Commands;
@@ -15,7 +16,7 @@ public sealed class StoryNamesTests
     [InlineData("Characters/meeting.story")]
     public void Every_speaker_of_a_russian_story_has_an_english_name(string file)
     {
-        var parsed = StoryParser.ParseFile(Path.Combine(StoryLibrary.DefaultDirectory, file));
+        var parsed = StoryParser.ParseFile(Path.Combine(ContentServices.StoriesRoot, file));
         Assert.True(parsed.Success, string.Join("\n", parsed.Diagnostics));
         var speakers = parsed.Script!.Graphs
             .SelectMany(g => g.Blocks.SelectMany(b => b.Commands).Select(c => (Graph: g, Who: Who(c))))

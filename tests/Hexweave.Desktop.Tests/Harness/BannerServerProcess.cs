@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Hexweave.Desktop.Tests.Harness;
@@ -34,11 +32,7 @@ public sealed class BannerServerProcess : IDisposable
 
     public static BannerServerProcess Start()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-
+        var port = LocalHttpServer.ClosedPort();
         var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Hexweave.BannerServer.exe" : "Hexweave.BannerServer"))
         {
             RedirectStandardOutput = true,

@@ -27,6 +27,17 @@ public sealed class Screenshot
 
     public int Height => image.Height;
 
+    /// <summary>
+    /// Copies a screenshot for a person to look at after the run: into the folder named by
+    /// HEXWEAVE_KEEP_SHOTS, else into <see cref="KeptFolder"/>.
+    /// </summary>
+    public static void Keep(string path, string name)
+    {
+        var folder = Environment.GetEnvironmentVariable("HEXWEAVE_KEEP_SHOTS") is { Length: > 0 } chosen ? chosen : KeptFolder;
+        Directory.CreateDirectory(folder);
+        File.Copy(path, Path.Combine(folder, name), overwrite: true);
+    }
+
     public static Screenshot Load(string path) =>
         new(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha));
 

@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Hexweave.Desktop.Tests.Harness;
 
 /// <summary>
-/// A private X server for the window tests: Xvfb on the first free display number, started
-/// once for the test collection. When there is no Xvfb (or it will not start) the tests skip
+/// A private X server for the window tests: Xvfb on the first free display number, one for
+/// each test class, so that the classes run side by side. When there is no Xvfb (or it will not start) the tests skip
 /// and say why.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
@@ -12,7 +12,7 @@ public sealed class XvfbDisplay : IDisposable
     public const int ScreenWidth = 1920;
     public const int ScreenHeight = 1440;
 
-    // Fixtures of collections that run side by side must not pick the same display number.
+    // Classes that run side by side must not pick the same display number.
     private static readonly Lock Starting = new();
 
     private readonly Process? server;
@@ -140,17 +140,4 @@ public sealed class XvfbDisplay : IDisposable
 
         process.Dispose();
     }
-}
-
-[CollectionDefinition(Name)]
-public sealed class WindowCollection : ICollectionFixture<XvfbDisplay>
-{
-    public const string Name = "Window";
-}
-
-/// <summary>A second X server, so that the demo's window tests run beside the longer game ones.</summary>
-[CollectionDefinition(Name)]
-public sealed class DemoWindowCollection : ICollectionFixture<XvfbDisplay>
-{
-    public const string Name = "Demo window";
 }

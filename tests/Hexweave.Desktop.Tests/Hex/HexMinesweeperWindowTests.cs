@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Scenes.Hex;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Game.Hex;
@@ -10,8 +11,7 @@ using Hexweave.Platform.Ui;
 namespace Hexweave.Desktop.Tests.Hex;
 
 /// <summary>The stand-alone minesweeper in the real window, played with xdotool.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class HexMinesweeperWindowTests
+public sealed class HexMinesweeperWindowTests : IClassFixture<XvfbDisplay>
 {
     private const int Width = 1280;
     private const int Height = 720;
@@ -28,7 +28,7 @@ public sealed class HexMinesweeperWindowTests
         for (var seed = 1; seed < 50; seed++)
         {
             using var host = new TestHost(seed, Width, Height);
-            HexMinesweeperGame.Register(host.Runtime.Scenes);
+            SceneLists.Minesweeper.Register(host.Runtime.Scenes);
             host.Runtime.LoadScene(0);
             host.Step();
             var numbered = host.Runtime.ActiveScene.AllObjects()
@@ -103,7 +103,7 @@ public sealed class HexMinesweeperWindowTests
         RectF restart;
         using (var host = new TestHost(seed, width, height))
         {
-            HexMinesweeperGame.Register(host.Runtime.Scenes);
+            SceneLists.Minesweeper.Register(host.Runtime.Scenes);
             host.Runtime.LoadScene(0);
             host.Step();
             var camera = host.Runtime.MainCamera!;

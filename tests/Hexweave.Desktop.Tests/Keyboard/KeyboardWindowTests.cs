@@ -1,3 +1,5 @@
+using Hexweave.Content.Minigames;
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Scenes.Hex;
 using Hexweave.Content.Scenes.Minigames;
 using Hexweave.Desktop.Tests.Harness;
@@ -127,10 +129,10 @@ public sealed class KeyboardWindowTests
     {
         "ring" => scenes => scenes.Register(HexRingMinesweeperScene.Name, scene => HexRingMinesweeperScene.Build(scene)),
         "finder" => scenes => scenes.Register(HexSecretFinderScene.Name, scene => HexSecretFinderScene.Build(scene)),
-        "minesweeper" => HexMinesweeperGame.Register,
-        "memory" => MemoryGameScene.Register,
-        "puzzle" => PuzzleGameScene.Register,
-        _ => AnswersGameScene.Register,
+        "minesweeper" => SceneLists.Minesweeper.Register,
+        "memory" => SceneLists.Memory.Register,
+        "puzzle" => SceneLists.Puzzle.Register,
+        _ => SceneLists.Answers.Register,
     };
 
     /// <summary>

@@ -6,13 +6,6 @@ using Hexweave.Platform.Engine;
 
 namespace Hexweave.Desktop.Tests.Minigames;
 
-/// <summary>A second display for the minigames' window tests, so that they run beside the longer game ones.</summary>
-[CollectionDefinition(Name)]
-public sealed class MinigameWindowCollection : ICollectionFixture<XvfbDisplay>
-{
-    public const string Name = "Minigame window";
-}
-
 /// <summary>
 /// One minigame in the real window, driven as a player would: keys and clicks through xdotool at
 /// points given in the engine's screen pixels, F12 screenshots to look at afterwards.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Scenes;
 using Hexweave.Content.Scenes.Minigames;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Game.Minigames;
@@ -10,8 +11,7 @@ using Hexweave.Platform.Ui;
 namespace Hexweave.Desktop.Tests.Minigames;
 
 /// <summary>The memory game, the puzzle and the answer game in the real window, each played with xdotool.</summary>
-[Collection(MinigameWindowCollection.Name)]
-public sealed class MinigameWindowTests
+public sealed class MinigameWindowTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay display;
 
@@ -42,7 +42,7 @@ public sealed class MinigameWindowTests
         Skip.If(display.SkipReason is not null, display.SkipReason);
         const int seed = 5;
         Vector2 first, second, other;
-        using (var host = MinigameWindow.Headless(MemoryGameScene.Register, seed))
+        using (var host = MinigameWindow.Headless(SceneLists.Memory.Register, seed))
         {
             SkipIntro(host);
             var cards = host.Runtime.ActiveScene.FindAllNamed(MemoryGameScene.GameName)[0].GetComponent<MemoryGameController>()!.GameField;
@@ -84,7 +84,7 @@ public sealed class MinigameWindowTests
         Skip.If(display.SkipReason is not null, display.SkipReason);
         const int seed = 7;
         Vector2 sky, shore;
-        using (var host = MinigameWindow.Headless(PuzzleGameScene.Register, seed))
+        using (var host = MinigameWindow.Headless(SceneLists.Puzzle.Register, seed))
         {
             SkipIntro(host);
             host.Step(2);
@@ -122,10 +122,10 @@ public sealed class MinigameWindowTests
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         Vector2 right, wrong, score, lastHeart;
-        using (var host = MinigameWindow.Headless(AnswersGameScene.Register, seed: 1))
+        using (var host = MinigameWindow.Headless(SceneLists.Answers.Register, seed: 1))
         {
             var scene = host.Runtime.ActiveScene;
-            var graph = scene.FindAllNamed(AnswersGameScene.GraphName)[0].GetComponent<StoryGraph>()!;
+            var graph = scene.FindAllNamed(AnswersGameScene.Story.Graph)[0].GetComponent<StoryGraph>()!;
             var options = scene.FindAllNamed("OptionButtons")[0].GetComponentsInChildren<UiButton>(includeInactive: true);
             for (var n = 0; n < 20 && graph.ShownChoices.Count == 0; n++)
             {

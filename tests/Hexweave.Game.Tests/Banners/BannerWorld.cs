@@ -18,7 +18,7 @@ internal sealed class BannerWorld : IDisposable
 {
     private readonly RecordingOpener opener = new();
 
-    public BannerWorld(PlatformGroup platform = PlatformGroup.Other, string language = "English", int screenWidth = 1080, int screenHeight = 720, int seed = 3, double httpTimeoutSeconds = 5, long maxBodyBytes = 8L * 1024 * 1024)
+    public BannerWorld(PlatformGroup platform = PlatformGroup.Other, string language = "English", int screenWidth = 1080, int screenHeight = 720, int seed = 3, double httpTimeoutSeconds = 60, long maxBodyBytes = 8L * 1024 * 1024)
     {
         Host = new TestHost(seed, screenWidth, screenHeight);
         var services = Host.Runtime.Services;
@@ -62,8 +62,8 @@ internal sealed class BannerWorld : IDisposable
         return Ads;
     }
 
-    /// <summary>Steps frames until the condition holds; the network runs in real time meanwhile.</summary>
-    public void StepUntil(Func<bool> condition, float frameSeconds = 1f / 60f, double timeoutSeconds = 10)
+    /// <summary>Steps frames until the condition holds; the network runs in real time meanwhile (the limit is only a fail-safe).</summary>
+    public void StepUntil(Func<bool> condition, float frameSeconds = 1f / 60f, double timeoutSeconds = 90)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())

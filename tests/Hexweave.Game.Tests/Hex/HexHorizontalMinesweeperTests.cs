@@ -25,8 +25,6 @@ public class HexHorizontalMinesweeperTests
         });
     }
 
-    private static string Symbol(HexCell c) => c.inner_SR!.Sprite?.Name ?? "";
-
     [Fact]
     public void Builds_the_127_tile_hexagon_in_rows_and_counts_the_safe_tiles()
     {

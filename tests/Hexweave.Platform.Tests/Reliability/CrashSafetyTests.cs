@@ -39,7 +39,9 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
         var early = 0;
         for (var k = 0; k < kills; k++)
         {
-            acknowledged = Math.Max(acknowledged, RunAndKill(dir.Path, versions.Save, random, out var wasEarly));
+            // The first writer of a lane is killed only after it reports a version, so that every
+            // lane has something to lose whatever the machine's load.
+            acknowledged = Math.Max(acknowledged, RunAndKill(dir.Path, versions.Save, random, firstWrite: k == 0, out var wasEarly));
             early += wasEarly ? 1 : 0;
             versions = Check(dir.Path, acknowledged, versions, $"lane {lane}, kill {k}");
         }
@@ -55,7 +57,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
     }
 
     /// <summary>Starts a writer after <paramref name="version"/>, kills it at a random moment, answers the last version it reported whole (0 for none).</summary>
-    private static int RunAndKill(string directory, int version, Random random, out bool early)
+    private static int RunAndKill(string directory, int version, Random random, bool firstWrite, out bool early)
     {
         var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Hexweave.CrashWriter"))
         {
@@ -68,6 +70,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
         using var child = Process.Start(info)!;
         var acknowledged = 0;
         var ready = new ManualResetEventSlim();
+        var wrote = new ManualResetEventSlim();
         child.OutputDataReceived += (_, e) =>
         {
             if (e.Data == "ready")
@@ -77,15 +80,22 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
             else if (int.TryParse(e.Data, out var done))
             {
                 Volatile.Write(ref acknowledged, done);
+                wrote.Set();
             }
         };
         child.BeginOutputReadLine();
 
         // Now and then during start-up (opening the stores), mostly in the middle of the writes.
-        early = random.Next(5) == 0;
+        early = !firstWrite && random.Next(5) == 0;
+        if (firstWrite && !wrote.Wait(TimeSpan.FromSeconds(60)))
+        {
+            child.Kill();
+            Assert.Fail("the writer never wrote a version: " + child.StandardError.ReadToEnd());
+        }
+
         if (!early)
         {
-            if (!ready.Wait(TimeSpan.FromSeconds(20)))
+            if (!ready.Wait(TimeSpan.FromSeconds(60)))
             {
                 child.Kill();
                 Assert.Fail("the writer never got ready: " + child.StandardError.ReadToEnd());

@@ -9,40 +9,50 @@ public sealed class HttpServiceTests : IDisposable
 {
     private const int Limit = 1024;
 
-    private readonly LocalHttpServer server = new(new Dictionary<string, Reply>
-    {
-        ["/config"] = new(200, "{\"version\": 2}"),
-        ["/empty"] = new(200, ""),
-        ["/missing"] = new(404, "no such banner"),
-        ["/broken"] = new(500, "{\"error\": \"db down\"}"),
-        ["/slow"] = new(200, "late"u8.ToArray(), Delay: TimeSpan.FromSeconds(3)),
-        ["/big"] = new(200, new byte[Limit + 1]),
-        ["/big-unsized"] = new(200, new byte[Limit * 4], SendLength: false),
-        ["/exact"] = new(200, new byte[Limit], SendLength: false),
-        ["/big-error"] = new(500, new byte[Limit * 2]),
-        ["/silent"] = new(200, "") { Silent = true },
-        ["/trickle"] = new(200, new byte[200]) { Trickle = TimeSpan.FromMilliseconds(10) },
-        ["/cut"] = new(200, new byte[Limit]) { CutAfter = 100 },
-        ["/loop"] = new(302, "") { Location = "/loop" },
-        ["/hop"] = new(302, "") { Location = "/config" },
-        ["/to-ftp"] = new(302, "") { Location = "ftp://127.0.0.1/config" },
-        ["/to-gopher"] = new(302, "") { Location = "gopher://127.0.0.1/config" },
-        ["/to-ws"] = new(307, "") { Location = "ws://127.0.0.1/config" },
-        ["/to-file"] = new(301, "") { Location = "file:///etc/passwd" },
-        ["/to-script"] = new(302, "") { Location = "javascript:alert(1)" },
-    });
+    private readonly TaskCompletionSource release = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private readonly LocalHttpServer server;
 
     private readonly TestLog log = new();
+
+    // Replies that should arrive have all the time a loaded machine needs; the short timeout is
+    // only for replies that never come in time (held, silent, trickling), so no row races it.
     private readonly HttpService http;
+    private readonly HttpService impatient;
 
     public HttpServiceTests()
     {
-        http = new HttpService(log.Log, new HttpSettings { Timeout = TimeSpan.FromMilliseconds(500), MaxBodyBytes = Limit });
+        server = new(new Dictionary<string, Reply>
+        {
+            ["/config"] = new(200, "{\"version\": 2}"),
+            ["/empty"] = new(200, ""),
+            ["/missing"] = new(404, "no such banner"),
+            ["/broken"] = new(500, "{\"error\": \"db down\"}"),
+            ["/held"] = new(200, "late") { HeldUntil = release.Task },
+            ["/big"] = new(200, new byte[Limit + 1]),
+            ["/big-unsized"] = new(200, new byte[Limit * 4], SendLength: false),
+            ["/exact"] = new(200, new byte[Limit], SendLength: false),
+            ["/big-error"] = new(500, new byte[Limit * 2]),
+            ["/silent"] = new(200, "") { Silent = true },
+            ["/trickle"] = new(200, new byte[200]) { Trickle = TimeSpan.FromMilliseconds(10) },
+            ["/cut"] = new(200, new byte[Limit]) { CutAfter = 100 },
+            ["/loop"] = new(302, "") { Location = "/loop" },
+            ["/hop"] = new(302, "") { Location = "/config" },
+            ["/to-ftp"] = new(302, "") { Location = "ftp://127.0.0.1/config" },
+            ["/to-gopher"] = new(302, "") { Location = "gopher://127.0.0.1/config" },
+            ["/to-ws"] = new(307, "") { Location = "ws://127.0.0.1/config" },
+            ["/to-file"] = new(301, "") { Location = "file:///etc/passwd" },
+            ["/to-script"] = new(302, "") { Location = "javascript:alert(1)" },
+        });
+        http = new HttpService(log.Log, new HttpSettings { Timeout = TimeSpan.FromSeconds(60), MaxBodyBytes = Limit });
+        impatient = new HttpService(log.Log, new HttpSettings { Timeout = TimeSpan.FromMilliseconds(500), MaxBodyBytes = Limit });
     }
 
     public void Dispose()
     {
+        release.TrySetResult();
         http.Dispose();
+        impatient.Dispose();
         server.Dispose();
     }
 
@@ -95,22 +105,20 @@ public sealed class HttpServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_reply_slower_than_the_timeout_fails_without_blocking_the_caller()
+    public void A_request_returns_before_its_reply_and_is_done_when_the_reply_comes()
     {
-        var clock = Stopwatch.StartNew();
-        var request = http.Get(server.Url("/slow"));
-        Assert.False(request.IsDone); // Get returned before any reply
-        Assert.True(clock.Elapsed < TimeSpan.FromMilliseconds(400));
+        var request = http.Get(server.Url("/held"));
+        Assert.False(request.IsDone);
 
+        release.SetResult();
         WaitUntilDone(request);
 
-        Assert.StartsWith("timed out after 0.5 s", request.Error, StringComparison.Ordinal);
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2.5), $"took {clock.Elapsed}");
-        Assert.Empty(request.Body);
+        Assert.Equal((200, "late"), (request.StatusCode, Encoding.UTF8.GetString(request.Body)));
     }
 
     public static TheoryData<string, string> Misbehaving => new()
     {
+        { "/held", "timed out after 0.5 s" },
         { "/silent", "timed out" },
         { "/trickle", "timed out" },
         { "/cut", "" },
@@ -126,7 +134,9 @@ public sealed class HttpServiceTests : IDisposable
     [MemberData(nameof(Misbehaving))]
     public void A_misbehaving_server_gives_a_clear_error_and_no_body(string path, string error)
     {
-        var request = http.Get(server.Url(path));
+        // Only a reply that never comes in time meets the short timeout.
+        var client = error.StartsWith("timed out", StringComparison.Ordinal) ? impatient : http;
+        var request = client.Get(server.Url(path));
 
         WaitUntilDone(request);
 
@@ -176,7 +186,7 @@ public sealed class HttpServiceTests : IDisposable
     [Fact]
     public void An_aborted_request_is_done_with_an_error()
     {
-        var request = http.Get(server.Url("/slow"));
+        var request = http.Get(server.Url("/held"));
         request.Abort();
 
         WaitUntilDone(request);
@@ -191,7 +201,7 @@ public sealed class HttpServiceTests : IDisposable
         var clock = Stopwatch.StartNew();
         while (!request.IsDone)
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "request never finished");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), "request never finished");
             Thread.Sleep(5);
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Shell;
 using Hexweave.Content.Layout;
 using Hexweave.Content.Scenes.Main;
 using Hexweave.Content.Story;
@@ -19,7 +20,7 @@ public static class HexChapterScene
     public const string RingGraph = "RingFlowchart";
     public const string FinderGraph = "FinderFlowchart";
 
-    public static void Build(Scene scene) => Build(scene, Path.Combine(StoryLibrary.DefaultDirectory, StoryFile));
+    public static void Build(Scene scene) => Build(scene, Path.Combine(ContentServices.StoriesRoot, StoryFile));
 
     public static void Build(Scene scene, string storyPath)
     {
@@ -39,7 +40,7 @@ public static class HexChapterScene
         finder.hexField!.SetActive(false);
         finder.ProgressText!.SceneObject.SetActive(false);
         var caption = finder.ProgressText.SceneObject.AddComponent<BilingualText>();
-        caption.Texts = MainSceneGames.TipsFormat;
+        caption.Texts = HexSecretFinderScene.TipsFormats;
         caption.Apply = finder.ChangeTipsFormat;
 
         var graphs = StoryLibrary.LoadInto(scene, storyPath);

@@ -39,6 +39,20 @@ public static class HexRingMinesweeperScene
         return game;
     }
 
+    /// <summary>The game as a station of the main scene, off until the story plays it, reporting to <paramref name="graphName"/>.</summary>
+    public static RingStation AddStation(StationSite site, string graphName)
+    {
+        ArgumentNullException.ThrowIfNull(site);
+        var ring = AddGame(site.Scene, site.Canvas, story: null);
+        ring.SceneObject.SetActive(false);
+        ring.hexField!.SetActive(false);
+        ring.ProgressText!.SceneObject.SetActive(false);
+
+        // The story's Menu and Log buttons are over the game here.
+        HexStatus.PutUnderStoryBar(ring.ProgressText);
+        return new RingStation(ring, graphName);
+    }
+
     /// <summary>The game, its board parent and its label on the given canvas, for scenes that hold more.</summary>
     public static HexVerticalMinesweeper AddGame(Scene scene, SceneObject canvas, StoryGraph? story, int numMines = DefaultMines)
     {

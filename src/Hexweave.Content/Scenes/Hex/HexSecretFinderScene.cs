@@ -20,6 +20,9 @@ public static class HexSecretFinderScene
     public const string LabelName = "Tips";
     public const string TipsFormat = "Free looks: {0}";
 
+    /// <summary>The format of the finder's tips label, per language.</summary>
+    public static readonly (string Standard, string English) TipsFormats = ("Подсказок без риска: {0}", TipsFormat);
+
     public static HexVerticalFinder Build(Scene scene, StoryGraph? story = null)
     {
         HexArt.MainCamera(scene, orthographicSize: HexRingMinesweeperScene.RingHalfHeight, portraitHalfWidth: HexRingMinesweeperScene.RingPortraitHalfWidth);
@@ -27,9 +30,29 @@ public static class HexSecretFinderScene
         var game = AddGame(scene, canvas, story);
 
         // On its own, with no story to translate it, the label takes the player's language.
-        game.ChangeTipsFormat(PlayerLanguage.Pick(scene.Runtime, MainSceneGames.TipsFormat));
+        game.ChangeTipsFormat(PlayerLanguage.Pick(scene.Runtime, TipsFormats));
         BoardEndings.AddFinder(scene, canvas, game);
         return game;
+    }
+
+    /// <summary>The game as a station of the main scene, off until the story plays it, reporting to <paramref name="graphName"/>.</summary>
+    public static FinderStation AddStation(StationSite site, string graphName)
+    {
+        ArgumentNullException.ThrowIfNull(site);
+        var finder = AddGame(site.Scene, site.Canvas, story: null);
+        finder.SceneObject.SetActive(false);
+        finder.hexField!.SetActive(false);
+
+        // Off before the caption component joins, so that it first writes when the finder shows it.
+        var tips = finder.ProgressText!;
+        tips.SceneObject.SetActive(false);
+        var caption = tips.SceneObject.AddComponent<BilingualText>();
+        caption.Texts = TipsFormats;
+        caption.Apply = finder.ChangeTipsFormat;
+
+        // The story's Menu and Log buttons are over the game here.
+        HexStatus.PutUnderStoryBar(tips);
+        return new FinderStation(finder, graphName);
     }
 
     /// <summary>The game, its board parent and its label on the given canvas, for scenes that hold more.</summary>

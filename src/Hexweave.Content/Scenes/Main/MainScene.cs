@@ -2,6 +2,7 @@ using System.Numerics;
 using Hexweave.Content.Effects;
 using Hexweave.Content.Layout;
 using Hexweave.Content.Menu;
+using Hexweave.Content.Minigames;
 using Hexweave.Content.Shell;
 using Hexweave.Content.Story;
 using Hexweave.Game.Story;
@@ -41,16 +42,74 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
-        var runtime = scene.Runtime;
-        ContentServices.EnsureInstalled(runtime);
-        var store = runtime.Services.Get<ResourceStore>();
-        Sprite? Picture(string path) => store?.LoadPackagedSprite(path);
+        ContentServices.EnsureInstalled(scene.Runtime);
 
         // The stories parse beside the rest of this build; they load last.
         var mainStory = StoryLibrary.ParseAhead(StoryPath);
         var gamesStory = StoryLibrary.ParseAhead(GamesStoryPath);
 
         scene.CreateObject("SaveController").AddComponent<SaveController>();
+        var world = World(scene);
+        var presenters = Presenters(scene, world);
+
+        var ui = StoryUiBuilder.Create(scene, L.OptionButtons);
+        var pager = PagedOptions(scene, ui);
+        var clear = world.Stage.Cast.Canvas.AddComponent<StageClearOfOptions>();
+        clear.Stages = [.. new[] { world.Stage.Cast.Ira, world.Stage.Cast.Veya, world.Stage.Cast.Keeper }.Select(c => c.SceneObject.RectTransform!)];
+        clear.Options = ui.Menu.Group;
+        var reading = ReadingUi.Add(scene, ui, pager);
+        SceneObject[] stageObjects = [world.Stage.Cast.Canvas, world.Backdrop.SceneObject, world.Drifters, world.Lanterns];
+        var games = MainSceneGames.Build(scene, world.Camera, stageObjects, ui.Menu.Group?.RectTransform, reading.AutoImage?.SceneObject.Parent?.RectTransform);
+        games.CameraFit = world.Fit;
+
+        var screens = UiPieces.Canvas(scene, "Screens", sortingOrder: 20);
+        var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
+        var quit = MenuScreen(scene, screens, menu, ui.Input);
+        // Children of the menu screen, so that the back key closes them before it asks about the menu.
+        SettingsScreen(scene, menu.MenuScreen!, menu, reading, ui.Input);
+        MainSceneScreens.Endings(scene, menu.MenuScreen!, menu, ui.Input);
+        menu.Stage = world.Stage.Cast.Canvas;
+        menu.SettingsTargets = [presenters.Audio, presenters.Censorship.SceneObject, presenters.Particles.SceneObject];
+
+        // Last, so that the scripts' @references find every object above.
+        var graphs = StoryLibrary.LoadInto(scene, StoryPath, mainStory.GetAwaiter().GetResult(), out var storyError)
+            .Concat(StoryLibrary.LoadInto(scene, GamesStoryPath, gamesStory.GetAwaiter().GetResult(), out _)).ToArray();
+        var graph = graphs.FirstOrDefault(g => g.SceneObject.Name == StoryGraphName);
+        presenters.Follow(graph);
+        menu.Story = graph;
+        menu.Games = games;
+        menu.Endings!.Story = graph;
+        var shell = MainSceneShell.Build(scene, new MainSceneShell.Parts(ui, menu, graph, screens, quit));
+        JoinShell(scene, shell, ui, reading, menu, games, graphs);
+        ReadingAids.Build(scene, ui, reading, presenters.Sound.SoundSource!, graphs);
+
+        // After the shell, so that it lies over the menu's banner and corners.
+        if (graph is null && storyError is not null)
+        {
+            menu.StoryError = StoryErrorScreen.Build(scene, menu.MenuScreen!, storyError);
+        }
+
+        SaveFallbackNotice.Build(scene, menu.MenuScreen!);
+    }
+
+    /// <summary>What the story's presentation controllers switch, and the graph they all follow once it is loaded.</summary>
+    private sealed record StoryPresenters(SceneObject Audio, SoundController Sound, CensorhipController Censorship, ParticlesController Particles)
+    {
+        public void Follow(StoryGraph? graph)
+        {
+            Sound.MainFlowchart = graph;
+            Censorship.MainFlowchart = graph;
+            Particles.MainFlowchart = graph;
+        }
+    }
+
+    /// <summary>The world behind the interface: the camera and its fit, the backdrop, the drifting lights and lanterns, and the story's stage.</summary>
+    private sealed record WorldParts(Camera2D Camera, CameraScript Fit, SpriteRenderer Backdrop, SceneObject Drifters, SceneObject Lanterns, StoryStageParts Stage);
+
+    private static WorldParts World(Scene scene)
+    {
+        var store = scene.Runtime.Services.Get<ResourceStore>();
+        Sprite? Picture(string path) => store?.LoadPackagedSprite(path);
 
         var camera = SceneCamera.AddMain(scene);
         camera.OrthographicSize = L.CameraHalfHeight;
@@ -78,7 +137,11 @@ public static class MainScene
         layout.Game = null;
         layout.Animations = lanterns;
         room.AddComponent<MessageOnStart>().Message = "StartGame";
+        return new WorldParts(camera, fit, backdrop, drifters, lanterns, stage);
+    }
 
+    private static StoryPresenters Presenters(Scene scene, WorldParts world)
+    {
         var audio = scene.CreateObject("SoundController");
         var music = scene.CreateObject("Music", audio).AddComponent<AudioSource>();
         // Music switched off and on again picks up its clip from the start.
@@ -90,72 +153,32 @@ public static class MainScene
         sound.SoundSource = effects;
 
         var censorship = scene.CreateObject("CensorhipController").AddComponent<CensorhipController>();
-        censorship.CensoredObjects = stage.Censored;
+        censorship.CensoredObjects = world.Stage.Censored;
         var particles = scene.CreateObject("ParticlesController").AddComponent<ParticlesController>();
         // The lights behind the menu count as effects too: the setting switches each light, while
         // the games hide and show their groups.
-        particles.Particles = [.. stage.Effects, .. drifters.Children, .. lanterns.Children];
+        particles.Particles = [.. world.Stage.Effects, .. world.Drifters.Children, .. world.Lanterns.Children];
+        return new StoryPresenters(audio, sound, censorship, particles);
+    }
 
-        var ui = StoryUiBuilder.Create(scene, L.OptionButtons);
-        var pager = PagedOptions(scene, ui);
-        var clear = stage.Cast.Canvas.AddComponent<StageClearOfOptions>();
-        clear.Stages = [.. new[] { stage.Cast.Ira, stage.Cast.Veya, stage.Cast.Keeper }.Select(c => c.SceneObject.RectTransform!)];
-        clear.Options = ui.Menu.Group;
-        var reading = ReadingUi.Add(scene, ui, pager);
-        var games = MainSceneGames.Build(scene, camera, [stage.Cast.Canvas, backdrop.SceneObject, drifters, lanterns]);
-        games.CameraFit = fit;
-
-        var screens = UiPieces.Canvas(scene, "Screens", sortingOrder: 20);
-        var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
-        MenuScreen(scene, screens, menu, ui.Input);
-        // Children of the menu screen, so that the back key closes them before it asks about the menu.
-        SettingsScreen(scene, menu.MenuScreen!, menu, reading, ui.Input);
-        MainSceneScreens.Endings(scene, menu.MenuScreen!, menu, ui.Input);
-        menu.Stage = stage.Cast.Canvas;
-        menu.SettingsTargets = [audio, censorship.SceneObject, particles.SceneObject];
-
-        // Last, so that the scripts' @references find every object above.
-        var graphs = StoryLibrary.LoadInto(scene, StoryPath, mainStory.GetAwaiter().GetResult(), out var storyError)
-            .Concat(StoryLibrary.LoadInto(scene, GamesStoryPath, gamesStory.GetAwaiter().GetResult(), out _)).ToArray();
-        var graph = graphs.FirstOrDefault(g => g.SceneObject.Name == StoryGraphName);
-        sound.MainFlowchart = graph;
-        censorship.MainFlowchart = graph;
-        particles.MainFlowchart = graph;
-        menu.Story = graph;
-        menu.Games = games;
-        menu.Endings!.Story = graph;
-        MainSceneGames.Connect(games, graphs);
-        MainSceneShell.Build(scene, new MainSceneShell.Parts(ui, menu, graph, screens));
-
+    /// <summary>What hangs on the shell once it is built: the graphs it stops, the screens that hide the story's buttons, the games and the reading keys.</summary>
+    private static void JoinShell(Scene scene, MainSceneShell.ShellParts shell, StoryUi ui, ReadingControls reading, MainMenu menu, MinigameStations games, StoryGraph[] graphs)
+    {
         // The way back to the menu stops the games' graphs too, and the endings screen hides the story's buttons.
-        if (scene.FindComponent<UIController>() is { } shell)
-        {
-            shell.Flowcharts = graphs;
-        }
+        shell.Controller.Flowcharts = graphs;
+        shell.Bar.Screens = [.. shell.Bar.Screens, menu.EndingsScreen!];
 
-        if (scene.FindComponent<StoryBar>() is { } bar)
-        {
-            bar.Screens = [.. bar.Screens, menu.EndingsScreen!];
+        MainSceneGames.Connect(games, graphs);
 
-            // The screens that hide the story's buttons cover the games too: their clocks and keys wait.
-            MainSceneKeys.CoverGames(games, bar.Screens);
-        }
+        // The screens that hide the story's buttons cover the games too: their clocks and keys wait.
+        MainSceneKeys.CoverGames(games, shell.Bar.Screens);
 
         var transcript = scene.CreateObject("StoryTranscript").AddComponent<StoryTranscript>();
         transcript.History = ui.Log;
         transcript.Graphs = graphs;
 
-        ReadingUi.JoinShell(scene, reading);
-        ReadingAids.Build(scene, ui, reading, effects, graphs);
+        ReadingUi.JoinShell(scene, reading, shell.Logger, shell.Controller.BackToMenuScreen, shell.Keys, ui.Input);
         MainSceneKeys.Join(scene, games, ui);
-
-        // After the shell, so that it lies over the menu's banner and corners.
-        if (graph is null && storyError is not null)
-        {
-            menu.StoryError = StoryErrorScreen.Build(scene, menu.MenuScreen!, storyError);
-        }
-
-        SaveFallbackNotice.Build(scene, menu.MenuScreen!);
     }
 
     private static SpriteRenderer WorldSprite(Scene scene, SceneObject? parent, string name, Sprite? sprite, Vector3 position, float scale, int order)
@@ -276,7 +299,8 @@ public static class MainScene
         return stalker;
     }
 
-    private static void MenuScreen(Scene scene, SceneObject screens, MainMenu menu, DialogueInput input)
+    /// <summary>The menu's own screen; answers its quit button, which the shell sends through the story.</summary>
+    private static UiButton MenuScreen(Scene scene, SceneObject screens, MainMenu menu, DialogueInput input)
     {
         var root = MainSceneUi.Panel(scene, screens, "MenuScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
         menu.MenuScreen = root;
@@ -302,6 +326,7 @@ public static class MainScene
         settings.OnClick.AddListener(menu.OpenSettings);
         quit.OnClick.AddListener(menu.Quit);
         ReadingUi.KeyboardColumn(scene, screen, input, resume, start, endings, settings, quit);
+        return quit;
     }
 
     private static void SettingsScreen(Scene scene, SceneObject screens, MainMenu menu, ReadingControls reading, DialogueInput input)

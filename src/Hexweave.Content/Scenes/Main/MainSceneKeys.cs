@@ -13,7 +13,7 @@ public static class MainSceneKeys
     {
         ArgumentNullException.ThrowIfNull(games);
         SceneObject?[] Cover(SceneObject?[] own) => [.. screens, .. own];
-        if (games.Memory is { } memory)
+        if (games.Get<MemoryStation>()?.Game is { } memory)
         {
             memory.CoveringScreens = Cover(memory.CoveringScreens);
             if (memory.GetComponent<GridFocus>() is { } cards)
@@ -22,17 +22,17 @@ public static class MainSceneKeys
             }
         }
 
-        if (games.Puzzle is { } puzzle)
+        if (games.Get<PuzzleStation>()?.Game is { } puzzle)
         {
             puzzle.CoveringScreens = Cover(puzzle.CoveringScreens);
         }
 
-        if (games.Ring?.Keys is { } ring)
+        if (games.Get<RingStation>()?.Game.Keys is { } ring)
         {
             ring.CoveringScreens = Cover(ring.CoveringScreens);
         }
 
-        if (games.Finder?.Keys is { } finder)
+        if (games.Get<FinderStation>()?.Game.Keys is { } finder)
         {
             finder.CoveringScreens = Cover(finder.CoveringScreens);
         }
@@ -47,7 +47,7 @@ public static class MainSceneKeys
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(games);
         ArgumentNullException.ThrowIfNull(ui);
-        if (games.Memory is { } memory)
+        if (games.Get<MemoryStation>()?.Game is { } memory)
         {
             memory.Dialogue = ui.Dialogue.SceneObject;
             if (memory.GetComponent<GridFocus>() is { } cardKeys)

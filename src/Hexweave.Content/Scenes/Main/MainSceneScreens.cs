@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexweave.Content.Layout;
 using Hexweave.Content.Menu;
+using Hexweave.Content.Story;
 using Hexweave.Game.Resources;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;

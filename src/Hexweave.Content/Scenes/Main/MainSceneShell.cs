@@ -22,42 +22,13 @@ public static class MainSceneShell
 {
     public const string StoryFile = "menu.story";
 
-    /// <summary>Where the shell's own controls sit, in canvas units (see <see cref="MainSceneLayout"/>).</summary>
-    public static class Layout
-    {
-        /// <summary>The banner's strip along the bottom of the menu: its height and its lift off the edge.</summary>
-        public const float BannerStripHeight = 150f;
-        public const float BannerStripLift = 36f;
+    /// <summary>What the shell hangs on: the main scene's story interface, menu, graph, screens and the menu's quit button.</summary>
+    public sealed record Parts(StoryUi Ui, MainMenu Menu, StoryGraph? MainGraph, SceneObject Screens, UiButton Quit);
 
-        public static readonly Vector2 BarButtonSize = new(150f, 50f);
+    /// <summary>What the shell made that the scene joins to afterwards.</summary>
+    public sealed record ShellParts(UIController Controller, StoryBar Bar, StoryLogger Logger, CustomInput Keys);
 
-        /// <summary>The story's log and menu buttons, measured from the top-right corner.</summary>
-        public static readonly Vector2 LogButtonFromCorner = new(-16f, -16f);
-        public static readonly Vector2 MenuButtonFromCorner = new(-182f, -16f);
-
-        public static readonly Vector2 ConfirmBoxSize = new(560f, 250f);
-        public static readonly Vector2 ConfirmQuestion = new(0f, 50f);
-        public static readonly Vector2 ConfirmButtonSize = new(200f, 62f);
-        public static readonly Vector2 YesButton = new(-120f, -60f);
-        public static readonly Vector2 NoButton = new(120f, -60f);
-
-        /// <summary>The log box covers the middle of the screen, this far in from each edge (fractions).</summary>
-        public static readonly Vector2 LogBoxInset = new(0.06f, 0.08f);
-        public static readonly Vector2 CloseButtonSize = new(220f, 56f);
-
-        public static readonly Color ConfirmColour = Color.From255(44, 36, 78, 245);
-        public static readonly Color LogColour = Color.From255(22, 60, 72, 245);
-        public static readonly Color ShadeColour = new(0f, 0f, 0f, 0.45f);
-
-        /// <summary>The centre of a control placed from the top-right corner, in canvas units from the screen centre.</summary>
-        public static Vector2 FromTopRight(Vector2 fromCorner, Vector2 size) =>
-            (MainSceneLayout.Reference / 2f) + fromCorner - (size / 2f);
-    }
-
-    /// <summary>What the shell hangs on: the main scene's story interface, menu and graph.</summary>
-    public sealed record Parts(StoryUi Ui, MainMenu Menu, StoryGraph? MainGraph, SceneObject Screens);
-
-    public static void Build(Scene scene, Parts parts)
+    public static ShellParts Build(Scene scene, Parts parts)
     {
         ArgumentNullException.ThrowIfNull(parts);
         var ui = parts.Ui;
@@ -90,7 +61,7 @@ public static class MainSceneShell
         controller.Flowcharts = parts.MainGraph is null ? [] : [parts.MainGraph];
         yes.OnClick.AddListener(controller.BackToMenu);
 
-        StoryButtons(scene, parts, captions, logger, backScreen, logScreen);
+        var bar = StoryButtons(scene, parts, captions, logger, backScreen, logScreen);
 
         // Last, so that the script's @references find every object above.
         var graphs = StoryLibrary.LoadInto(scene, Path.Combine(ContentServices.StoriesRoot, StoryFile));
@@ -98,11 +69,14 @@ public static class MainSceneShell
         controller.MenuFlowchart = menuGraph;
 
         // The menu's quit goes through the story's quit command.
-        if (menuGraph is not null && menuPage.FindChild("QuitButton")?.GetComponent<UiButton>() is { } quit)
+        if (menuGraph is not null)
         {
+            var quit = parts.Quit;
             quit.OnClick.RemoveAllListeners();
             quit.OnClick.AddListener(() => menuGraph.ExecuteBlock("Quit"));
         }
+
+        return new ShellParts(controller, bar, logger, input);
     }
 
     private static OfflineAds Banners(Scene scene, SceneObject menuScreen)
@@ -112,8 +86,8 @@ public static class MainSceneShell
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = new Vector2(1f, 0f);
         rect.Pivot = new Vector2(0.5f, 0f);
-        rect.SizeDelta = new Vector2(0f, Layout.BannerStripHeight);
-        rect.AnchoredPosition = new Vector2(0f, Layout.BannerStripLift);
+        rect.SizeDelta = new Vector2(0f, ShellLayout.BannerStripHeight);
+        rect.AnchoredPosition = new Vector2(0f, ShellLayout.BannerStripLift);
         var container = strip.AddComponent<Canvas>();
 
         var store = scene.Runtime.Services.Get<ResourceStore>();
@@ -148,11 +122,11 @@ public static class MainSceneShell
 
     private static SceneObject LogScreen(Scene scene, SceneObject screens, StoryLog history, ShellCaptions captions, out StoryLogger logger)
     {
-        var screen = MainSceneUi.Panel(scene, screens, "LogScreen", Layout.ShadeColour);
-        var box = MainSceneUi.Panel(scene, screen, "LogBox", Layout.LogColour);
+        var screen = MainSceneUi.Panel(scene, screens, "LogScreen", ShellLayout.ShadeColour);
+        var box = MainSceneUi.Panel(scene, screen, "LogBox", ShellLayout.LogColour);
         var boxRect = box.RectTransform!;
-        boxRect.AnchorMin = Layout.LogBoxInset;
-        boxRect.AnchorMax = Vector2.One - Layout.LogBoxInset;
+        boxRect.AnchorMin = ShellLayout.LogBoxInset;
+        boxRect.AnchorMax = Vector2.One - ShellLayout.LogBoxInset;
 
         var title = MainSceneUi.Label(scene, box, "LogTitle", string.Empty, 36f, new Vector2(0f, 56f), new Vector2(0f, -8f));
         Stretch(title.SceneObject.RectTransform!, top: true);
@@ -182,7 +156,7 @@ public static class MainSceneShell
         fit.Scroll = scroll;
         fit.Area = areaRect;
 
-        var (close, closeCaption) = MainSceneUi.Button(scene, box, "CloseLogButton", string.Empty, Layout.CloseButtonSize, new Vector2(0f, 16f), 28f);
+        var (close, closeCaption) = MainSceneUi.Button(scene, box, "CloseLogButton", string.Empty, ShellLayout.CloseButtonSize, new Vector2(0f, 16f), 28f);
         Corner(close.SceneObject.RectTransform!, new Vector2(0.5f, 0f));
         captions.Add(closeCaption, "Закрыть", "Close");
         close.OnClick.AddListener(() => screen.SetActive(false));
@@ -201,29 +175,29 @@ public static class MainSceneShell
 
     private static SceneObject BackToMenuScreen(Scene scene, SceneObject screens, ShellCaptions captions, out UiButton yes)
     {
-        var screen = MainSceneUi.Panel(scene, screens, "BackToMenuScreen", Layout.ShadeColour);
-        var box = MainSceneUi.Panel(scene, screen, "ConfirmBox", Layout.ConfirmColour, Layout.ConfirmBoxSize);
-        var question = MainSceneUi.Label(scene, box, "Question", string.Empty, 34f, new Vector2(520f, 90f), Layout.ConfirmQuestion);
+        var screen = MainSceneUi.Panel(scene, screens, "BackToMenuScreen", ShellLayout.ShadeColour);
+        var box = MainSceneUi.Panel(scene, screen, "ConfirmBox", ShellLayout.ConfirmColour, ShellLayout.ConfirmBoxSize);
+        var question = MainSceneUi.Label(scene, box, "Question", string.Empty, 34f, new Vector2(520f, 90f), ShellLayout.ConfirmQuestion);
         captions.Add(question, "Вернуться в меню?", "Back to the menu?");
-        (yes, var yesCaption) = MainSceneUi.Button(scene, box, "YesButton", string.Empty, Layout.ConfirmButtonSize, Layout.YesButton);
+        (yes, var yesCaption) = MainSceneUi.Button(scene, box, "YesButton", string.Empty, ShellLayout.ConfirmButtonSize, ShellLayout.YesButton);
         captions.Add(yesCaption, "Да", "Yes");
-        var (no, noCaption) = MainSceneUi.Button(scene, box, "NoButton", string.Empty, Layout.ConfirmButtonSize, Layout.NoButton);
+        var (no, noCaption) = MainSceneUi.Button(scene, box, "NoButton", string.Empty, ShellLayout.ConfirmButtonSize, ShellLayout.NoButton);
         captions.Add(noCaption, "Нет", "No");
         no.OnClick.AddListener(() => screen.SetActive(false));
         screen.SetActive(false);
         return screen;
     }
 
-    private static void StoryButtons(Scene scene, Parts parts, ShellCaptions captions, StoryLogger logger, SceneObject backScreen, SceneObject logScreen)
+    private static StoryBar StoryButtons(Scene scene, Parts parts, ShellCaptions captions, StoryLogger logger, SceneObject backScreen, SceneObject logScreen)
     {
         var storyCanvas = parts.Ui.Canvas;
         var bar = scene.CreateUiObject("StoryBar", storyCanvas);
         bar.RectTransform!.Fill();
-        var (log, logCaption) = MainSceneUi.Button(scene, bar, "LogButton", string.Empty, Layout.BarButtonSize, Layout.LogButtonFromCorner, 26f);
+        var (log, logCaption) = MainSceneUi.Button(scene, bar, "LogButton", string.Empty, ShellLayout.BarButtonSize, ShellLayout.LogButtonFromCorner, 26f);
         Corner(log.SceneObject.RectTransform!, Vector2.One);
         captions.Add(logCaption, "Журнал", "Log");
         log.OnClick.AddListener(logger.OpenLog);
-        var (menu, menuCaption) = MainSceneUi.Button(scene, bar, "MenuButton", string.Empty, Layout.BarButtonSize, Layout.MenuButtonFromCorner, 26f);
+        var (menu, menuCaption) = MainSceneUi.Button(scene, bar, "MenuButton", string.Empty, ShellLayout.BarButtonSize, ShellLayout.MenuButtonFromCorner, 26f);
         Corner(menu.SceneObject.RectTransform!, Vector2.One);
         captions.Add(menuCaption, "Меню", "Menu");
         menu.OnClick.AddListener(() => backScreen.SetActive(true));
@@ -232,6 +206,7 @@ public static class MainSceneShell
         watch.Bar = bar;
         watch.Screens = [parts.Menu.MenuScreen!, parts.Menu.SettingsScreen!, backScreen, logScreen];
         bar.SetActive(false);
+        return watch;
     }
 
     /// <summary>Pins a rectangle to a corner (or edge middle) of its parent, its own matching point on it.</summary>

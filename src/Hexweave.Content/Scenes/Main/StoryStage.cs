@@ -40,44 +40,8 @@ public static class StoryStage
         var blastPlain = Image(scene, blast, "BlastPlain", Picture("Story/blast"));
         var blastCensored = Image(scene, blast, "BlastCensored", Picture("Story/blast_censored"));
 
-        var rain = Holder(scene, canvas, "Rain", new Vector2(0.5f, 0.5f), Vector2.Zero, behindCast: false);
-        rain.RectTransform!.Fill();
-        // Two screens of streaks, the one picture of a screen twice, slid down and wrapped.
-        var drops = scene.CreateUiObject("RainDrops", rain);
-        drops.RectTransform!.Fill();
-        drops.RectTransform.AnchorMax = new Vector2(1f, 2f);
-        var rainPicture = Picture("Story/rain");
-        foreach (var (name, from, to) in new[] { ("RainLower", 0f, 0.5f), ("RainUpper", 0.5f, 1f) })
-        {
-            var half = Image(scene, drops, name, rainPicture).RectTransform!;
-            half.AnchorMin = new Vector2(0f, from);
-            half.AnchorMax = new Vector2(1f, to);
-        }
-
-        var drift = drops.AddComponent<Drift>();
-        drift.Speed = 900f;
-        drift.Wrap = UiPieces.Reference.Y;
-
-        var sparkles = Holder(scene, canvas, "Sparkles", new Vector2(0.5f, 0.5f), Vector2.Zero, behindCast: false);
-        sparkles.RectTransform!.Fill();
-        var lights = scene.CreateUiObject("SparkleLights", sparkles);
-        lights.RectTransform!.Fill();
-        Vector2[] spots = [new(0.12f, 0.8f), new(0.3f, 0.92f), new(0.46f, 0.74f), new(0.63f, 0.88f), new(0.8f, 0.7f), new(0.92f, 0.9f), new(0.38f, 0.6f)];
-        for (var k = 0; k < spots.Length; k++)
-        {
-            var spark = scene.CreateUiObject("Sparkle" + k, lights);
-            var rect = spark.RectTransform!;
-            rect.AnchorMin = spots[k];
-            rect.AnchorMax = spots[k];
-            rect.SizeDelta = new Vector2(64f, 64f);
-            var image = spark.AddComponent<UiImage>();
-            image.Sprite = Picture("Story/sparkle");
-            image.RaycastTarget = false;
-            var twinkle = spark.AddComponent<Twinkle>();
-            twinkle.Phase = k * 0.37f;
-            twinkle.Period = 1.3f + (k % 3 * 0.4f);
-            twinkle.BaseScale = 1f;
-        }
+        var (rain, drops) = Rain(scene, canvas, Picture("Story/rain"));
+        var (sparkles, lights) = Sparkles(scene, canvas, Picture("Story/sparkle"));
 
         foreach (var holder in new[] { poster, blast, rain, sparkles })
         {
@@ -92,6 +56,54 @@ public static class StoryStage
         posterCensored.SetActive(false);
         blastCensored.SetActive(false);
         return new StoryStageParts(cast, censored, [drops, lights]);
+    }
+
+    /// <summary>Two screens of streaks, the one picture of a screen twice, slid down and wrapped.</summary>
+    private static (SceneObject Holder, SceneObject Drops) Rain(Scene scene, SceneObject canvas, Sprite? rainPicture)
+    {
+        var rain = Holder(scene, canvas, "Rain", new Vector2(0.5f, 0.5f), Vector2.Zero, behindCast: false);
+        rain.RectTransform!.Fill();
+        var drops = scene.CreateUiObject("RainDrops", rain);
+        drops.RectTransform!.Fill();
+        drops.RectTransform.AnchorMax = new Vector2(1f, 2f);
+        foreach (var (name, from, to) in new[] { ("RainLower", 0f, 0.5f), ("RainUpper", 0.5f, 1f) })
+        {
+            var half = Image(scene, drops, name, rainPicture).RectTransform!;
+            half.AnchorMin = new Vector2(0f, from);
+            half.AnchorMax = new Vector2(1f, to);
+        }
+
+        var drift = drops.AddComponent<Drift>();
+        drift.Speed = 900f;
+        drift.Wrap = UiPieces.Reference.Y;
+        return (rain, drops);
+    }
+
+    /// <summary>Lights that twinkle over the stage at fixed spots, each in its own rhythm.</summary>
+    private static (SceneObject Holder, SceneObject Lights) Sparkles(Scene scene, SceneObject canvas, Sprite? sparkle)
+    {
+        var sparkles = Holder(scene, canvas, "Sparkles", new Vector2(0.5f, 0.5f), Vector2.Zero, behindCast: false);
+        sparkles.RectTransform!.Fill();
+        var lights = scene.CreateUiObject("SparkleLights", sparkles);
+        lights.RectTransform!.Fill();
+        Vector2[] spots = [new(0.12f, 0.8f), new(0.3f, 0.92f), new(0.46f, 0.74f), new(0.63f, 0.88f), new(0.8f, 0.7f), new(0.92f, 0.9f), new(0.38f, 0.6f)];
+        for (var k = 0; k < spots.Length; k++)
+        {
+            var spark = scene.CreateUiObject("Sparkle" + k, lights);
+            var rect = spark.RectTransform!;
+            rect.AnchorMin = spots[k];
+            rect.AnchorMax = spots[k];
+            rect.SizeDelta = new Vector2(64f, 64f);
+            var image = spark.AddComponent<UiImage>();
+            image.Sprite = sparkle;
+            image.RaycastTarget = false;
+            var twinkle = spark.AddComponent<Twinkle>();
+            twinkle.Phase = k * 0.37f;
+            twinkle.Period = 1.3f + (k % 3 * 0.4f);
+            twinkle.BaseScale = 1f;
+        }
+
+        return (sparkles, lights);
     }
 
     private static SceneObject Holder(Scene scene, SceneObject canvas, string name, Vector2 anchor, Vector2 size, bool behindCast)

@@ -24,8 +24,7 @@ public static class AnswersGameScene
     public const string BoardName = "AnswerBoard";
     public const string NextName = "NextButton";
     public const string HudName = "AnswerHud";
-    public const string StoryFile = "answers.story";
-    public const string GraphName = "AnswersFlowchart";
+    public static readonly AloneStory Story = new("answers.story", "AnswersFlowchart", "the answer game");
 
     public const float CameraSize = 5f;
 
@@ -37,43 +36,83 @@ public static class AnswersGameScene
 
     public static readonly Color AnswerText = Color.From255(34, 38, 70);
 
-    public static void Register(SceneList scenes)
-    {
-        ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(Name, Build);
-    }
-
-    public static void Build(Scene scene) => Build(scene, MinigameStory.DefaultPath(StoryFile));
-
     public static void Build(Scene scene, string storyPath)
     {
-        ArgumentNullException.ThrowIfNull(scene);
         MinigameInterface.AddCamera(scene, CameraSize);
-        var ui = UiPieces.GameStoryInterface(scene);
-        DressAnswers(scene.Runtime, ui.Menu);
-        scene.CreateObject("Replay").AddComponent<SceneRestart>();
+        MinigameStory.BuildAlone(scene, storyPath, Story, (ui, canvas) =>
+        {
+            DressAnswers(scene.Runtime, ui.Menu);
+            scene.CreateObject("Replay").AddComponent<SceneRestart>();
+            var parts = AddGame(scene, canvas, story: null);
+            StandAlone(scene, parts, ui);
+            return graph => parts.Game.Flowchart = graph;
+        });
+    }
 
-        var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
-        game.Flowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the answer game");
-
+    /// <summary>Alone, the board keeps clear of the hearts and the dialogue panel.</summary>
+    private static void StandAlone(Scene scene, AnswersParts parts, StoryUi ui)
+    {
         // Upright, the board takes the width between the hearts and the dialogue panel; the
         // answers stand over it, as they do on a wide screen.
-        if (scene.Find(BoardName)?.GetComponent<UprightFieldFit>() is { } upright)
-        {
-            upright.Ceiling = game.Hearts[0]?.RectTransform;
-            upright.Floor = ui.Dialogue.SceneObject.RectTransform;
-            upright.Enabled = true;
-        }
+        parts.Upright.Ceiling = parts.Game.Hearts[0]?.RectTransform;
+        parts.Upright.Floor = ui.Dialogue.SceneObject.RectTransform;
+        parts.Upright.Enabled = true;
 
         // On a wide screen the questions' panel would cover the board's foot: a holder lifts it clear.
-        var board = scene.Find(BoardName)!;
+        var board = parts.Board;
         var holder = scene.CreateObject("AnswerStage");
         board.SetParent(holder, keepWorld: false);
         var clear = holder.AddComponent<ClearOfPanel>();
         clear.Holder = holder.Transform;
         clear.Centre = board.Transform;
-        clear.Side = board.GetComponent<UprightFieldFit>()!.BoardSize;
+        clear.Side = parts.Upright.BoardSize;
         clear.Panel = ui.Dialogue.SceneObject;
+    }
+
+    /// <summary>The answer board's share of the screen's width per unit of aspect in the main scene, where the options stand at the right.</summary>
+    public const float StationBoardRatio = 0.42f;
+
+    /// <summary>Where the board's middle sits in the main scene, as fractions of the view from its centre: left of the options and above the dialogue, or on a tall screen between them.</summary>
+    public static readonly BoardShift StationBoardShift = new(new Vector2(-0.2f, 0.083f), new Vector2(0f, -0.08f));
+
+    /// <summary>On an upright screen the score stands on the hearts' row, between them and the story's buttons.</summary>
+    public static readonly Vector2 StationScorePortrait = new(240f, -22f);
+
+    public static readonly Vector2 StationScorePortraitSize = new(140f, 60f);
+
+    /// <summary>
+    /// The game as a station of the main scene, off until the story plays it. Here the story's
+    /// options stand at the right and its buttons at the top right: the board keeps a smaller
+    /// share of the width, and the score sits under the hearts.
+    /// </summary>
+    public static AnswersStation AddStation(StationSite site, string graphName)
+    {
+        ArgumentNullException.ThrowIfNull(site);
+        var parts = AddGame(site.Scene, site.Canvas, story: null);
+        parts.Fit.RatioModifier = StationBoardRatio;
+
+        // Upright, the board takes the room between the options at the top and the reading buttons over the dialogue.
+        parts.Upright.Ceiling = site.Options;
+        parts.Upright.Floor = site.ReadingRow;
+        parts.Upright.Enabled = true;
+
+        var score = parts.Score;
+        score.Alignment = TextAlignment.MiddleLeft;
+        var rect = score.SceneObject.RectTransform!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
+        rect.AnchoredPosition = new Vector2(24f, -92f);
+
+        // Upright, the options come down over the place under the hearts: the score goes beside them.
+        ShapePlacement.Add(score.SceneObject, p => p with { AnchoredPosition = StationScorePortrait, SizeDelta = StationScorePortraitSize });
+
+        SceneObject[] shown = [parts.Board, parts.Hud];
+        parts.Game.SceneObject.SetActive(false);
+        foreach (var part in shown)
+        {
+            part.SetActive(false);
+        }
+
+        return new AnswersStation(parts.Game, shown, CameraSize, StationBoardShift, graphName);
     }
 
     /// <summary>The story's option buttons as answer buttons: the game's picture, dark captions.</summary>
@@ -100,7 +139,7 @@ public static class AnswersGameScene
     /// The controller (on <see cref="GameName"/>, not started: the story starts it), its board
     /// centred on the world origin, and its hearts, score and next button on the canvas.
     /// </summary>
-    public static GameController AddGame(Scene scene, SceneObject canvas, StoryGraph? story)
+    public static AnswersParts AddGame(Scene scene, SceneObject canvas, StoryGraph? story)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var runtime = scene.Runtime;
@@ -127,6 +166,35 @@ public static class AnswersGameScene
 
         var hud = scene.CreateUiObject(HudName, canvas);
         hud.RectTransform!.Fill();
+        var hearts = Hearts(runtime, scene, hud);
+
+        // Off while it is put together: the board is built as the controller is created.
+        var obj = scene.CreateObject(GameName);
+        obj.SetActive(false);
+        var game = obj.AddComponent<GameController>();
+        var score = MinigameInterface.Caption(scene, hud, "Score", "answers.score", "Счёт: {0}", "Score: {0}", 36f, value: () => game.Score);
+        score.Alignment = TextAlignment.MiddleRight;
+        var scoreRect = score.SceneObject.RectTransform!;
+        scoreRect.AnchorMin = scoreRect.AnchorMax = scoreRect.Pivot = new Vector2(1f, 1f);
+        scoreRect.SizeDelta = new Vector2(300f, 60f);
+        scoreRect.AnchoredPosition = new Vector2(-28f, -22f);
+
+        var next = NextButton(runtime, scene, hud, game);
+
+        game.Flowchart = story;
+        game.Hearts = hearts;
+        game.GameButton = cell;
+        game.GameField = board.Transform;
+        game.NextButton = next.SceneObject;
+        obj.AddComponent<BoardShimmer>().Game = game;
+        HintCards.Add(scene, HintCards.Answers, obj);
+        obj.SetActive(true);
+        return new AnswersParts(game, field, hud, upright, fit, score);
+    }
+
+    /// <summary>Three hearts in a row at the top left of the overlay.</summary>
+    private static SceneObject?[] Hearts(GameRuntime runtime, Scene scene, SceneObject hud)
+    {
         var heartPicture = MinigameArt.Picture(runtime, "Answers/heart");
         var hearts = new SceneObject?[3];
         for (var k = 0; k < hearts.Length; k++)
@@ -142,17 +210,12 @@ public static class AnswersGameScene
             hearts[k] = heart;
         }
 
-        // Off while it is put together: the board is built as the controller is created.
-        var obj = scene.CreateObject(GameName);
-        obj.SetActive(false);
-        var game = obj.AddComponent<GameController>();
-        var score = MinigameInterface.Caption(scene, hud, "Score", "answers.score", "Счёт: {0}", "Score: {0}", 36f, value: () => game.Score);
-        score.Alignment = TextAlignment.MiddleRight;
-        var scoreRect = score.SceneObject.RectTransform!;
-        scoreRect.AnchorMin = scoreRect.AnchorMax = scoreRect.Pivot = new Vector2(1f, 1f);
-        scoreRect.SizeDelta = new Vector2(300f, 60f);
-        scoreRect.AnchoredPosition = new Vector2(-28f, -22f);
+        return hearts;
+    }
 
+    /// <summary>The "Next" button under the board, off until a level is won.</summary>
+    private static UiButton NextButton(GameRuntime runtime, Scene scene, SceneObject hud, GameController game)
+    {
         var (next, nextCaption) = UiPieces.Button(scene, hud, NextName, string.Empty, new Vector2(320f, 84f), new Vector2(0f, -110f), 34f, Color.White, AnswerText);
         var nextImage = (UiImage)next.Graphic!;
         nextImage.Sprite = MinigameArt.Picture(runtime, "Answers/answer_button");
@@ -162,15 +225,9 @@ public static class AnswersGameScene
 
         // Return presses "Next" as soon as it shows: it is alone on the screen then.
         KeyFocus.KeyboardColumn(scene, next.SceneObject, scene.FindComponent<DialogueInput>(), next).FocusOnShow = true;
-
-        game.Flowchart = story;
-        game.Hearts = hearts;
-        game.GameButton = cell;
-        game.GameField = board.Transform;
-        game.NextButton = next.SceneObject;
-        obj.AddComponent<BoardShimmer>().Game = game;
-        HintCards.Add(scene, HintCards.Answers, obj);
-        obj.SetActive(true);
-        return game;
+        return next;
     }
 }
+
+/// <summary>The answer game's controller, its board in the world (with its fits) and its hearts-and-score overlay.</summary>
+public sealed record AnswersParts(GameController Game, SceneObject Board, SceneObject Hud, UprightFieldFit Upright, PuzzleField Fit, UiText Score);

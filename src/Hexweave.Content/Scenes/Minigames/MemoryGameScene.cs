@@ -1,6 +1,6 @@
-using Hexweave.Content.Minigames;
 using System.Numerics;
 using Hexweave.Content.Layout;
+using Hexweave.Content.Minigames;
 using Hexweave.Game.Minigames;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
@@ -18,10 +18,7 @@ public static class MemoryGameScene
 {
     public const string Name = "MemoryGame";
     public const string GameName = "MemoryGame";
-    public const string StoryFile = "memory.story";
-    public const string GraphName = "MemoryFlowchart";
-    public const string WinBlock = "Win";
-    public const string LoseBlock = "Lose";
+    public static readonly AloneStory Story = new("memory.story", "MemoryFlowchart", "the memory game");
 
     public const int Columns = 4;
     public const int Rows = 4;
@@ -31,36 +28,39 @@ public static class MemoryGameScene
     /// <summary>The card's frame around its face, on each side.</summary>
     public const float FaceInset = 18f;
 
-    public static void Register(SceneList scenes)
-    {
-        ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(Name, Build);
-    }
-
-    public static void Build(Scene scene) => Build(scene, MinigameStory.DefaultPath(StoryFile));
-
     public static void Build(Scene scene, string storyPath)
     {
-        ArgumentNullException.ThrowIfNull(scene);
         MinigameInterface.AddCamera(scene);
-        var ui = UiPieces.GameStoryInterface(scene);
-        var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
-        ClearOfPanel(game, ui);
+        MinigameStory.BuildAlone(scene, storyPath, Story, (ui, canvas) =>
+        {
+            var parts = AddGame(scene, canvas, story: null);
+            ClearOfPanel(parts, ui);
 
-        // While a line is up, Space and Return are the story's.
-        var keys = game.GetComponent<Hexweave.Game.Story.GridFocus>()!;
-        keys.CoveringScreens = [.. keys.CoveringScreens, ui.Dialogue.SceneObject];
-        game.Dialogue = ui.Dialogue.SceneObject;
-        game.GameFlowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the memory game");
+            // While a line is up, Space and Return are the story's.
+            var keys = parts.Game.GetComponent<Hexweave.Game.Story.GridFocus>()!;
+            keys.CoveringScreens = [.. keys.CoveringScreens, ui.Dialogue.SceneObject];
+            parts.Game.Dialogue = ui.Dialogue.SceneObject;
+            return graph => parts.Game.GameFlowchart = graph;
+        });
+    }
+
+    /// <summary>The game as a station of the main scene, off until the story plays it; it runs the main story's blocks.</summary>
+    public static MemoryStation AddStation(StationSite site, string win, string lose)
+    {
+        ArgumentNullException.ThrowIfNull(site);
+        var memory = AddGame(site.Scene, site.Canvas, story: null, win, lose).Game;
+        memory.SceneObject.SetActive(false);
+        return new MemoryStation(memory);
     }
 
     /// <summary>While a line is shown, the cards shrink into the room between the panel and the time bar.</summary>
-    public static void ClearOfPanel(MemoryGameController game, StoryUi ui)
+    public static void ClearOfPanel(MemoryParts parts, StoryUi ui)
     {
-        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(parts);
         ArgumentNullException.ThrowIfNull(ui);
+        var game = parts.Game;
         var clear = game.SceneObject.AddComponent<UiClearOfPanel>();
-        clear.Area = game.SceneObject.FindChild("Cards")?.RectTransform;
+        clear.Area = parts.Cards.RectTransform;
         clear.Ceiling = game.Timer?.SceneObject.Parent?.RectTransform;
         clear.Panel = ui.Dialogue.SceneObject;
     }
@@ -69,7 +69,7 @@ public static class MemoryGameScene
     /// The game object (named <see cref="GameName"/>, filling the canvas) with its cards and time
     /// bar. It is left active, cards face down, so that the story only has to call StartGame.
     /// </summary>
-    public static MemoryGameController AddGame(Scene scene, SceneObject canvas, StoryGraph? story, string win = WinBlock, string lose = LoseBlock)
+    public static MemoryParts AddGame(Scene scene, SceneObject canvas, StoryGraph? story, string win = MinigameStory.WinBlock, string lose = MinigameStory.LoseBlock)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var runtime = scene.Runtime;
@@ -113,7 +113,7 @@ public static class MemoryGameScene
         sounds.FlipClip = MinigameArt.Sound(runtime, "flip");
         sounds.MatchClip = MinigameArt.Sound(runtime, "match");
         sounds.WinClip = MinigameArt.Sound(runtime, "win");
-        return game;
+        return new MemoryParts(game, field);
     }
 
     /// <summary>A red-washed face over each card, for the moment after a wrong pair turns down.</summary>
@@ -173,3 +173,6 @@ public static class MemoryGameScene
         return card;
     }
 }
+
+/// <summary>The memory game's controller and the block its cards are laid out in.</summary>
+public sealed record MemoryParts(MemoryGameController Game, SceneObject Cards);

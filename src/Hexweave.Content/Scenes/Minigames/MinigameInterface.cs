@@ -22,7 +22,7 @@ public static class MinigameInterface
     public const float TimeBarWidth = 600f;
 
     /// <summary>On portrait screens the bar is nearly as wide as the screen: it and what hangs under it go below the story's buttons at the top right.</summary>
-    public static readonly Vector2 PortraitDrop = new(0f, MainSceneShell.Layout.LogButtonFromCorner.Y - MainSceneShell.Layout.BarButtonSize.Y);
+    public static readonly Vector2 PortraitDrop = new(0f, ShellLayout.LogButtonFromCorner.Y - ShellLayout.BarButtonSize.Y);
 
     /// <summary>Seconds of each half of the time bar's warning pulse, white to red and back.</summary>
     public const float WarningPulse = 0.5f;

@@ -1,7 +1,7 @@
-using Hexweave.Content.Minigames;
 using System.Numerics;
 using Hexweave.Content.Effects;
 using Hexweave.Content.Layout;
+using Hexweave.Content.Minigames;
 using Hexweave.Game.Minigames;
 using Hexweave.Platform.Audio;
 using Hexweave.Platform.Engine;
@@ -22,10 +22,7 @@ public static class PuzzleGameScene
     public const string Name = "PuzzleGame";
     public const string GameName = "Puzzle";
     public const string FieldName = "PuzzleField";
-    public const string StoryFile = "puzzle.story";
-    public const string GraphName = "PuzzleFlowchart";
-    public const string WinBlock = "Win";
-    public const string LoseBlock = "Lose";
+    public static readonly AloneStory Story = new("puzzle.story", "PuzzleFlowchart", "the puzzle");
 
     /// <summary>Half the view's height in world units: with the field's scale the picture is 38 % of the screen's width, 73 % of a 16:9 screen's height.</summary>
     public const float CameraSize = 0.53f;
@@ -42,35 +39,38 @@ public static class PuzzleGameScene
     /// </summary>
     public const float TapWobble = 10f;
 
-    public static void Register(SceneList scenes)
-    {
-        ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(Name, Build);
-    }
-
-    public static void Build(Scene scene) => Build(scene, MinigameStory.DefaultPath(StoryFile));
-
     public static void Build(Scene scene, string storyPath)
     {
-        ArgumentNullException.ThrowIfNull(scene);
         AddCamera(scene);
-        var ui = UiPieces.GameStoryInterface(scene);
-        var game = AddGame(scene, UiPieces.Canvas(scene), story: null);
-        ClearOfPanel(scene, ui);
-        game.GameFlowchart = MinigameStory.LoadGraph(scene, storyPath, GraphName, "the puzzle");
+        MinigameStory.BuildAlone(scene, storyPath, Story, (ui, canvas) =>
+        {
+            var parts = AddGame(scene, canvas, story: null);
+            ClearOfPanel(scene, parts, ui);
+            return graph => parts.Game.GameFlowchart = graph;
+        });
+    }
+
+    /// <summary>The game as a station of the main scene, off until the story plays it; it runs the main story's blocks.</summary>
+    public static PuzzleStation AddStation(StationSite site, string win, string lose)
+    {
+        ArgumentNullException.ThrowIfNull(site);
+        var parts = AddGame(site.Scene, site.Canvas, story: null, win, lose);
+        parts.Field.SetActive(false);
+        return new PuzzleStation(parts.Game, parts.Field, CameraSize);
     }
 
     /// <summary>Puts the field on a holder that lifts the picture clear of the dialogue panel while a line is shown.</summary>
-    public static void ClearOfPanel(Scene scene, StoryUi ui)
+    public static void ClearOfPanel(Scene scene, PuzzleParts parts, StoryUi ui)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(parts);
         ArgumentNullException.ThrowIfNull(ui);
-        var field = scene.FindFirstNamed(FieldName)!;
+        var field = parts.Field;
         var holder = scene.CreateObject("PuzzleStage");
         field.SetParent(holder, keepWorld: false);
         var clear = holder.AddComponent<ClearOfPanel>();
         clear.Holder = holder.Transform;
-        clear.Measure = field.Children.FirstOrDefault(c => c.Name == "Board")?.GetComponent<SpriteRenderer>();
+        clear.Measure = parts.Board;
         clear.Panel = ui.Dialogue.SceneObject;
 
         // Clear of the time bar and hint at the top, and of "Play again" just above the panel.
@@ -86,7 +86,7 @@ public static class PuzzleGameScene
     /// and the controller on an object named <see cref="GameName"/>, switched off: switching it
     /// on scrambles the tiles and starts the clock.
     /// </summary>
-    public static PuzzleController AddGame(Scene scene, SceneObject canvas, StoryGraph? story, string win = WinBlock, string lose = LoseBlock)
+    public static PuzzleParts AddGame(Scene scene, SceneObject canvas, StoryGraph? story, string win = MinigameStory.WinBlock, string lose = MinigameStory.LoseBlock)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var runtime = scene.Runtime;
@@ -105,6 +105,43 @@ public static class PuzzleGameScene
         boardRenderer.Color = Color.From255(12, 14, 20);
         board.Transform.LocalScale = new Vector3(3.12f, 3.12f, 1f);
 
+        var parts = Tiles(scene, field);
+
+        var temp = scene.CreateObject("TempPart", field);
+        var obj = scene.CreateObject(GameName);
+        obj.SetActive(false);
+        var game = obj.AddComponent<PuzzleController>();
+        game.GameFlowchart = story;
+        game.WinBlock = win;
+        game.LoseBlock = lose;
+        game.GameField = [.. parts];
+        game.ClickTime = TapTime;
+        game.TapDistance = TapWobble;
+        game.TempPart = temp.AddComponent<PuzzlePart>();
+
+        AddSounds(runtime, obj, game);
+
+        var hud = scene.CreateUiObject("PuzzleHud", canvas);
+        hud.RectTransform!.Fill();
+        MinigameInterface.TimeBar(scene, hud, game);
+        var hint = MinigameInterface.Caption(scene, hud, "Hint", "puzzle.hint", "Нажми на плитку — поворот; перетащи на другую — обмен.", "Tap a tile to turn it; drag it onto another to swap the two.", 24f);
+        MinigameInterface.UnderTimeBar(hint, 56f);
+        upright.Ceiling = hint.SceneObject.RectTransform;
+        hud.SetActive(false);
+
+        // The interface shows with the game: the controller's object carries the switch for both.
+        obj.AddComponent<ShowWith>().Target = hud;
+        var keys = obj.AddComponent<PuzzleKeys>();
+        keys.Puzzle = game;
+        keys.Frame = KeyFrame(scene, field);
+        game.CoveringScreens = [HintCards.Add(scene, HintCards.Puzzle, obj).Card];
+        return new PuzzleParts(game, field, boardRenderer);
+    }
+
+    /// <summary>The 3 × 3 tiles on the field, each a part of the picture, in reading order by column.</summary>
+    private static List<PuzzlePart> Tiles(Scene scene, SceneObject field)
+    {
+        var runtime = scene.Runtime;
         var parts = new List<PuzzlePart>();
         for (var x = 0; x < 3; x++)
         {
@@ -122,40 +159,17 @@ public static class PuzzleGameScene
             }
         }
 
-        var temp = scene.CreateObject("TempPart", field);
-        var obj = scene.CreateObject(GameName);
-        obj.SetActive(false);
-        var game = obj.AddComponent<PuzzleController>();
-        game.GameFlowchart = story;
-        game.WinBlock = win;
-        game.LoseBlock = lose;
-        game.GameField = [.. parts];
-        game.ClickTime = TapTime;
-        game.TapDistance = TapWobble;
-        game.TempPart = temp.AddComponent<PuzzlePart>();
+        return parts;
+    }
 
+    private static void AddSounds(GameRuntime runtime, SceneObject obj, PuzzleController game)
+    {
         var sounds = obj.AddComponent<PuzzleSounds>();
         sounds.Source = obj.AddComponent<AudioSource>();
         sounds.Game = game;
         sounds.TurnClip = MinigameArt.Sound(runtime, "flip");
         sounds.SwapClip = MinigameArt.Sound(runtime, "swap");
         sounds.WinClip = MinigameArt.Sound(runtime, "win");
-
-        var hud = scene.CreateUiObject("PuzzleHud", canvas);
-        hud.RectTransform!.Fill();
-        MinigameInterface.TimeBar(scene, hud, game);
-        var hint = MinigameInterface.Caption(scene, hud, "Hint", "puzzle.hint", "Нажми на плитку — поворот; перетащи на другую — обмен.", "Tap a tile to turn it; drag it onto another to swap the two.", 24f);
-        MinigameInterface.UnderTimeBar(hint, 56f);
-        upright.Ceiling = hint.SceneObject.RectTransform;
-        hud.SetActive(false);
-
-        // The interface shows with the game: the controller's object carries the switch for both.
-        obj.AddComponent<ShowWith>().Target = hud;
-        var keys = obj.AddComponent<PuzzleKeys>();
-        keys.Puzzle = game;
-        keys.Frame = KeyFrame(scene, field);
-        game.CoveringScreens = [HintCards.Add(scene, HintCards.Puzzle, obj).Card];
-        return game;
     }
 
     /// <summary>A bright frame one cell wide, over the tiles, for the keys' cursor.</summary>
@@ -186,3 +200,6 @@ public static class PuzzleGameScene
         return frame;
     }
 }
+
+/// <summary>The puzzle's controller, its field of tiles in the world and the dark board under them.</summary>
+public sealed record PuzzleParts(PuzzleController Game, SceneObject Field, SpriteRenderer Board);

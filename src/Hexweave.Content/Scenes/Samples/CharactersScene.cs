@@ -18,14 +18,6 @@ public static class CharactersScene
     public const string Name = "Characters";
     public const string StoryFile = "Characters/meeting.story";
 
-    /// <summary>The meeting, then the field it leads to.</summary>
-    public static void Register(SceneList scenes)
-    {
-        ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(Name, Build);
-        scenes.Register(HexChapterScene.Name, HexChapterScene.Build);
-    }
-
     public static void Build(Scene scene)
     {
         ContentServices.EnsureInstalled(scene.Runtime);

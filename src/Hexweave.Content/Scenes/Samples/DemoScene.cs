@@ -26,8 +26,6 @@ public static class DemoScene
     /// <summary>Where the button sits, from the canvas centre, in canvas units; it fits a portrait window too.</summary>
     public static readonly Vector2 ButtonPosition = new(140f, -160f);
 
-    public static void Register(SceneList scenes) => scenes.Register(Name, Build);
-
     public static void Build(Scene scene)
     {
         var view = SceneCamera.AddMain(scene);

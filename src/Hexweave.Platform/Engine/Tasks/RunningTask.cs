@@ -75,36 +75,42 @@ public sealed class RunningTask
                 continue;
             }
 
-            switch (top.Current)
+            if (top.Current is IEnumerator nested)
             {
-                case null:
-                    Wait = TaskWait.NextFrame;
-                    ResumeFrame = runtime.Time.FrameCount + 1;
-                    return;
-                case WaitSeconds s:
-                    Wait = TaskWait.Seconds;
-                    ResumeAt = runtime.Time.Time + s.Seconds;
-                    return;
-                case WaitForEndOfFrame:
-                    Wait = TaskWait.EndOfFrame;
-                    return;
-                case WaitUntil u:
-                    Wait = TaskWait.Condition;
-                    Condition = u.Condition;
-                    return;
-                case RunningTask other:
-                    Wait = TaskWait.Task;
-                    Awaited = other;
-                    return;
-                case IEnumerator nested:
-                    stack.Push(nested);
-                    continue;
-                default:
-                    // Any other value is a plain "next frame".
-                    Wait = TaskWait.NextFrame;
-                    ResumeFrame = runtime.Time.FrameCount + 1;
-                    return;
+                stack.Push(nested);
+                continue;
             }
+
+            WaitFor(top.Current, runtime);
+            return;
+        }
+    }
+
+    /// <summary>What a yielded value asks the task to wait for.</summary>
+    private void WaitFor(object? yielded, GameRuntime runtime)
+    {
+        switch (yielded)
+        {
+            case WaitSeconds s:
+                Wait = TaskWait.Seconds;
+                ResumeAt = runtime.Time.Time + s.Seconds;
+                break;
+            case WaitForEndOfFrame:
+                Wait = TaskWait.EndOfFrame;
+                break;
+            case WaitUntil u:
+                Wait = TaskWait.Condition;
+                Condition = u.Condition;
+                break;
+            case RunningTask other:
+                Wait = TaskWait.Task;
+                Awaited = other;
+                break;
+            default:
+                // Null, and any other value, is a plain "next frame".
+                Wait = TaskWait.NextFrame;
+                ResumeFrame = runtime.Time.FrameCount + 1;
+                break;
         }
     }
 

@@ -71,13 +71,16 @@ public class InvokeOperation : StoryCommand
 
             matchedComponent = true;
             var (op, arg) = Resolve(c);
-            if (op is null)
+            if (op is not null)
+            {
+                op.Call(c, arg);
+            }
+            else if (c is not INamedOperations named || !named.TryCall(operation, argument.Value))
             {
                 continue;
             }
 
             called = true;
-            op.Call(c, arg);
             if (component.Length > 0)
             {
                 return;

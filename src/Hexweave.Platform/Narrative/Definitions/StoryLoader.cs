@@ -47,18 +47,9 @@ public static class StoryLoader
         }
 
         graph.StartBlock = definition.StartBlock ?? graph.StartBlock;
-        foreach (var v in definition.Variables)
-        {
-            var variable = v.Kind.Create(v.Name);
-            if (v.Initial is not null)
-            {
-                variable.BoxedValue = v.Initial.Create(context);
-            }
-
-            graph.AddVariable(variable);
-        }
-
+        AddVariables(graph, definition, context);
         var blocks = definition.Blocks.Select(b => graph.AddBlock(b.Name)).ToList();
+
         // Made on the first translation only: a story without any adds no table to the scene.
         LanguageTable? table = null;
         LanguageTable? Table() => table ??= graph.ResolveLanguage() ?? (scene is not null ? graph.SceneObject.AddComponent<LanguageTable>() : null);
@@ -72,28 +63,7 @@ public static class StoryLoader
 
         for (var i = 0; i < blocks.Count; i++)
         {
-            foreach (var c in definition.Blocks[i].Commands)
-            {
-                var command = c.Info.Create();
-                foreach (var (field, value) in c.Fields)
-                {
-                    field.Field.SetValue(command, value.Create(context));
-                }
-
-                command.LineId = c.LineId;
-                command.SourceFile = c.Span.File;
-                command.SourceLine = c.Span.StartLine;
-                blocks[i].AddCommand(command);
-                if (c.LineId is not null)
-                {
-                    foreach (var (language, text) in c.Translations)
-                    {
-                        Table()?.AddTranslation(c.LineId, language, text);
-                    }
-                }
-            }
-
-            blocks[i].UpdateIndents();
+            AddCommands(blocks[i], definition.Blocks[i], context, Table);
         }
 
         for (var i = firstNew; i < bag.Items.Count && scene is not null; i++)
@@ -102,5 +72,45 @@ public static class StoryLoader
         }
 
         return true;
+    }
+
+    private static void AddVariables(StoryGraph graph, GraphDefinition definition, StoryBindContext context)
+    {
+        foreach (var v in definition.Variables)
+        {
+            var variable = v.Kind.Create(v.Name);
+            if (v.Initial is not null)
+            {
+                variable.BoxedValue = v.Initial.Create(context);
+            }
+
+            graph.AddVariable(variable);
+        }
+    }
+
+    private static void AddCommands(StoryBlock block, BlockDefinition definition, StoryBindContext context, Func<LanguageTable?> table)
+    {
+        foreach (var c in definition.Commands)
+        {
+            var command = c.Info.Create();
+            foreach (var (field, value) in c.Fields)
+            {
+                field.Field.SetValue(command, value.Create(context));
+            }
+
+            command.LineId = c.LineId;
+            command.SourceFile = c.Span.File;
+            command.SourceLine = c.Span.StartLine;
+            block.AddCommand(command);
+            if (c.LineId is not null)
+            {
+                foreach (var (language, text) in c.Translations)
+                {
+                    table()?.AddTranslation(c.LineId, language, text);
+                }
+            }
+        }
+
+        block.UpdateIndents();
     }
 }

@@ -52,30 +52,18 @@ public static class StoryLexer
                     return true;
                 case '@':
                     return ReadObjectRef(start);
-                case ':':
-                    tokens.Add(Single(TokenKind.Colon, ":", lineNumber, ref Position));
-                    return true;
-                case ',':
-                    tokens.Add(Single(TokenKind.Comma, ",", lineNumber, ref Position));
-                    return true;
-                case '(':
-                    tokens.Add(Single(TokenKind.LeftParen, "(", lineNumber, ref Position));
-                    return true;
-                case ')':
-                    tokens.Add(Single(TokenKind.RightParen, ")", lineNumber, ref Position));
-                    return true;
-                case '[':
-                    tokens.Add(Single(TokenKind.LeftBracket, "[", lineNumber, ref Position));
-                    return true;
-                case ']':
-                    tokens.Add(Single(TokenKind.RightBracket, "]", lineNumber, ref Position));
-                    return true;
                 case '=':
                 case '!':
                 case '<':
                 case '>':
                     ReadComparison(start);
                     return true;
+            }
+
+            if (Punctuation(c) is { } kind)
+            {
+                tokens.Add(Single(kind, c.ToString(), lineNumber, ref Position));
+                return true;
             }
 
             if ((c == '+' || c == '-') && Position + 1 < line.Length && line[Position + 1] == '=')
@@ -103,6 +91,17 @@ public static class StoryLexer
             Position++;
             return true;
         }
+
+        private static TokenKind? Punctuation(char c) => c switch
+        {
+            ':' => TokenKind.Colon,
+            ',' => TokenKind.Comma,
+            '(' => TokenKind.LeftParen,
+            ')' => TokenKind.RightParen,
+            '[' => TokenKind.LeftBracket,
+            ']' => TokenKind.RightBracket,
+            _ => null,
+        };
 
         private void ReadVariable(int start)
         {

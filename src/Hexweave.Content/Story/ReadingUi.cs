@@ -7,7 +7,7 @@ using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Ui;
 
-namespace Hexweave.Content.Scenes.Main;
+namespace Hexweave.Content.Story;
 
 /// <summary>
 /// Builds the reader's comforts into a scene with a story interface: the pacer (speed,
@@ -74,12 +74,10 @@ public static class ReadingUi
     /// auto-advance, skip and the option keys while open; and the shell's dialogue keys rest while
     /// options are up, so that the Return that picks one does not also run through the answer.
     /// </summary>
-    public static void JoinShell(Scene scene, ReadingControls controls)
+    public static void JoinShell(Scene scene, ReadingControls controls, StoryLogger? logger, SceneObject? backToMenu, CustomInput? keys, DialogueInput? input)
     {
-        var logger = scene.FindComponent<StoryLogger>();
-        var shell = scene.FindComponent<UIController>();
-        var keys = scene.FindComponent<CustomInput>();
-        var over = new[] { logger?.LogPanel, shell?.BackToMenuScreen }.OfType<SceneObject>().ToArray();
+        ArgumentNullException.ThrowIfNull(controls);
+        var over = new[] { logger?.LogPanel, backToMenu }.OfType<SceneObject>().ToArray();
         controls.Logger = logger;
         if (controls.Pacer is { } pacer)
         {
@@ -100,7 +98,6 @@ public static class ReadingUi
 
         // The log and the back-to-menu question take Space and Return for their own buttons, so the
         // story does not move on behind them.
-        var input = scene.FindComponent<DialogueInput>();
         foreach (var screen in over)
         {
             var buttons = screen.GetComponentsInChildren<UiButton>(includeInactive: true).ToArray();

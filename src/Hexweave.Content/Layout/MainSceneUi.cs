@@ -3,7 +3,7 @@ using Hexweave.Content.Layout;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Ui;
 
-namespace Hexweave.Content.Scenes.Main;
+namespace Hexweave.Content.Layout;
 
 /// <summary>The few interface pieces the main scene is built of.</summary>
 public static class MainSceneUi
