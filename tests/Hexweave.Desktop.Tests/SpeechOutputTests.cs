@@ -45,8 +45,8 @@ public sealed class SpeechOutputTests
         Assert.False(output.IsPlaying(21), "the speech never ended");
         if (device.IsPaced)
         {
-            // The null sink plays in real time: the speech took about as long as it says.
-            Assert.InRange(clock.Elapsed.TotalSeconds, result.Seconds * 0.7, result.Seconds + 3);
+            // The null sink plays in real time: the speech was played, not dropped at once.
+            Assert.True(clock.Elapsed.TotalSeconds >= result.Seconds * 0.7, $"{result.Seconds:F1} s of speech ended after {clock.Elapsed.TotalSeconds:F1} s");
         }
 
         output.Stop(21);

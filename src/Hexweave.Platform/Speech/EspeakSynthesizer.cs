@@ -207,6 +207,9 @@ public sealed class EspeakSynthesizer : ISpeechSynthesizer
             if (!process.HasExited)
             {
                 process.Kill(entireProcessTree: true);
+
+                // Reaped here, so that no run of it outlives its answer.
+                process.WaitForExit(2000);
             }
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)

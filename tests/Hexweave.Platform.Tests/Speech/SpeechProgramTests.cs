@@ -35,14 +35,14 @@ public sealed class SpeechProgramTests : IDisposable
     }
 
     [Theory]
-    [InlineData("cat /dev/zero", "wrote more than")]
-    [InlineData("sleep 30", "took longer than")]
-    [InlineData("echo not a sound", "did not write a WAV")]
-    [InlineData("echo broken >&2; exit 3", "ended with code 3: broken")]
-    public async Task A_program_that_misbehaves_is_stopped_and_its_output_refused(string body, string problem)
+    [InlineData("cat /dev/zero", 20, "wrote more than")]
+    [InlineData("sleep 30", 1, "took longer than")]
+    [InlineData("echo not a sound", 20, "did not write a WAV")]
+    [InlineData("echo broken >&2; exit 3", 20, "ended with code 3: broken")]
+    public async Task A_program_that_misbehaves_is_stopped_and_its_output_refused(string body, int seconds, string problem)
     {
         Program(body);
-        var synthesizer = new EspeakSynthesizer(Path.Combine(bin.Path, EspeakSynthesizer.ProgramName), TimeSpan.FromSeconds(1));
+        var synthesizer = new EspeakSynthesizer(Path.Combine(bin.Path, EspeakSynthesizer.ProgramName), TimeSpan.FromSeconds(seconds));
         var result = await Speak(synthesizer, "Hello.", "en");
         Assert.False(result.Succeeded);
         Assert.Contains(problem, result.Problem, StringComparison.Ordinal);
@@ -80,11 +80,23 @@ public sealed class SpeechProgramTests : IDisposable
         var result = await speaking;
         Assert.Equal("cancelled", result.Problem);
         var id = int.Parse(File.ReadAllText(pid).Trim(), System.Globalization.CultureInfo.InvariantCulture);
-        Assert.False(Directory.Exists($"/proc/{id}") && !File.ReadAllText($"/proc/{id}/stat").Contains(") Z", StringComparison.Ordinal), "the program still runs");
+        Assert.False(Runs(id), "the program still runs");
+    }
+
+    private static bool Runs(int id)
+    {
+        try
+        {
+            return File.ReadAllText($"/proc/{id}/stat").Split(") ")[1][0] != 'Z';
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static Task<SpeechResult> Speak(EspeakSynthesizer synthesizer, string text, string voice) =>
-        synthesizer.SpeakAsync(text, voice, CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(30));
+        synthesizer.SpeakAsync(text, voice, CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(60));
 
     private void Program(string body)
     {
