@@ -36,7 +36,8 @@ cd "$(dirname "$0")/.."
 runs=${1:-7}
 frames=${2:-600}
 work=$(mktemp -d)
-trap 'kill "${xvfb_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
+load_start=$(cut -d' ' -f1-3 /proc/loadavg)
+trap 'kill "${xvfb_pid:-}" "${pulse_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
 
 # name, --game, frames (scenes whose state moves on are measured over fewer frames), then any
 # more options: the hex games of the main scene are reached by the driven playthrough, whose
@@ -55,7 +56,7 @@ scenes=(
 )
 
 if [ -n "${BENCH_STARTUP_ONLY:-}" ]; then
-  BENCH_SCENES=menu BENCH_SKIP_GROWTH=1 BENCH_SKIP_PLAYTHROUGH=1
+  BENCH_SCENES=menu BENCH_SKIP_GROWTH=1 BENCH_SKIP_PLAYTHROUGH=1 BENCH_SKIP_STILL=1
 fi
 
 if [ -n "${BENCH_SCENES:-}" ]; then
@@ -96,14 +97,28 @@ done
 Xvfb "$display" -screen 0 1920x1080x24 -nolisten tcp -noreset >/dev/null 2>&1 &
 xvfb_pid=$!
 for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.05; done
-export DISPLAY=$display MESA_SHADER_CACHE_DIR=$work/shaders PULSE_SERVER=unix:$work/no-pulse
+export DISPLAY=$display MESA_SHADER_CACHE_DIR=$work/shaders
+# A paced silent sound device: a PulseAudio null sink takes the samples in real time, as a sound
+# card does (ALSA's null device takes them as fast as they come, and the audio thread spins).
 printf 'pcm.!default { type null }\n' >"$work/alsa.conf"
-export ALSA_CONFIG_PATH=$work/alsa.conf
+export ALSA_CONFIG_PATH=$work/alsa.conf PULSE_SERVER=unix:$work/pulse.sock
+sound="ALSA null device (not paced: pulseaudio is not installed)"
+if command -v pulseaudio >/dev/null; then
+  mkdir -p "$work/pulse"
+  HOME=$work/pulse XDG_RUNTIME_DIR=$work/pulse XDG_CONFIG_HOME=$work/pulse pulseaudio --daemonize=no -n \
+    --exit-idle-time=-1 --use-pid-file=no --disable-shm=yes -L module-null-sink \
+    -L "module-native-protocol-unix socket=$work/pulse.sock auth-anonymous=1" >/dev/null 2>&1 &
+  pulse_pid=$!
+  for _ in $(seq 100); do [ -e "$work/pulse.sock" ] && break; sleep 0.05; done
+  sound="PulseAudio null sink (paced)"
+fi
 mkdir -p "$work/shaders"
 data=$work/data
 
 play() { "$game" --no-vsync --fps 0 --data-dir "$data" "$@" 2>/dev/null; }
 wall() { local s e; s=$(date +%s%N); "$@" >/dev/null 2>&1; e=$(date +%s%N); echo $(( (e - s) / 1000 )); }
+# cpu NAME COMMAND...: the process's user + system CPU time (ms), from the kernel's accounting at exit
+cpu() { local name=$1; shift; /usr/bin/time -f "start-cpu $name %U %S" -a -o "$work/cpu.txt" "$@" >/dev/null 2>&1 || true; }
 
 mkdir -p "$work/shot"
 : >"$work/pixels.txt"
@@ -128,10 +143,59 @@ for _ in $(seq "$runs"); do
   echo "start bare-window-aot $(wall "$work/bare-aot/BareRaylib" window 1)" >>"$work/results.txt"
   echo "start bare-window-r2r $(wall "$work/bare-r2r/BareRaylib" window 1)" >>"$work/results.txt"
   echo "start bare-frame $(wall "$bare" replay "$work/rec/menu" 1)" >>"$work/results.txt"
+  cpu game "$game" --frames 1 --data-dir "$data"
+  cpu bare-frame "$bare" replay "$work/rec/menu" 1
   if [ -n "${BENCH_BEFORE:-}" ]; then
     echo "start before $(wall "$BENCH_BEFORE/Hexweave" --frames 1 --data-dir "$data")" >>"$work/results.txt"
   fi
 done
+
+# cpu_ns PID: CPU time of every thread of the process so far, in nanoseconds
+cpu_ns() {
+  local t=0 run
+  for f in /proc/"$1"/task/*/schedstat; do read -r run _ <"$f" 2>/dev/null && t=$((t + run)); done
+  echo "$t"
+}
+# still_cpu NAME COMMAND...: the process's CPU (percent of one core) from 4 s to 14 s after its start
+still_cpu() {
+  local name=$1 pid a b s e; shift
+  "$@" >/dev/null 2>&1 &
+  pid=$!
+  sleep 4
+  a=$(cpu_ns "$pid"); s=$(date +%s%N)
+  sleep 10
+  b=$(cpu_ns "$pid"); e=$(date +%s%N)
+  kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null || true
+  echo "still $name $(awk -v c=$((b - a)) -v w=$((e - s)) 'BEGIN {printf "%.2f", 100 * c / w}')" >>"$work/results.txt"
+}
+# key_latency: presses Down at random moments in the still menu (effects off); the game reports
+# each press's X event time to the next buffer swap
+key_latency() {
+  local presses=${BENCH_KEY_PRESSES:-60} pid
+  "$game" --data-dir "$data" --effects off --timing --frames $((60 * (6 + presses))) >"$work/keys.txt" 2>/dev/null &
+  pid=$!
+  sleep 4
+  xdotool mousemove 640 360
+  for _ in $(seq "$presses"); do
+    sleep "$(awk -v r=$RANDOM 'BEGIN {printf "%.3f", 0.25 + 0.6 * r / 32767}')"
+    xdotool key Down
+  done
+  wait "$pid" || true
+  sed 's/^/keys game /' "$work/keys.txt" >>"$work/results.txt"
+}
+
+if [ -z "${BENCH_SKIP_STILL:-}" ]; then
+  echo "still screens: CPU while nothing moves, $runs paired runs of 14 s; key presses"
+  for _ in $(seq "$runs"); do
+    still_cpu menu "$game" --data-dir "$data" --effects off --frames 100000
+    still_cpu line "$game" --data-dir "$data" --game hex --effects off --frames 100000
+    still_cpu bare "$work/bare-aot/BareRaylib" still 100000
+    if [ -n "${BENCH_BEFORE:-}" ]; then
+      still_cpu before-line "$BENCH_BEFORE/Hexweave" --data-dir "$data" --game hex --frames 100000
+    fi
+  done
+  key_latency
+fi
 
 [ -n "${BENCH_STARTUP_ONLY:-}" ] && scenes=()
 echo "frame cost: $runs paired runs a scene"
@@ -150,7 +214,7 @@ if [ -z "${BENCH_SKIP_PLAYTHROUGH:-}" ]; then
   for _ in $(seq "${BENCH_PLAYTHROUGH_RUNS:-3}"); do
     # Each run starts as a new player: the story is played from its first chapter.
     rm -rf "$work/playthrough"
-    { "$game" --no-vsync --fps 0 --data-dir "$work/playthrough" --autoplay ending --frames 30 --timing 2>/dev/null || echo "failed: playthrough" >&2; } | sed "s/^/playthrough game /" >>"$work/results.txt"
+    { "$game" --no-vsync --fps 0 --data-dir "$work/playthrough" --autoplay ending --frames "$frames" --timing 2>/dev/null || echo "failed: playthrough" >&2; } | sed "s/^/playthrough game /" >>"$work/results.txt"
     "$bare" window 600 | sed "s/^/playthrough bare /" >>"$work/results.txt"
   done
 fi
@@ -163,13 +227,15 @@ stats() {
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN {printf "%.2f", (b > 0 ? a / b : 0)}'; }
 
 echo
-echo "machine: $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg) at the end; $(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | xargs)"
+echo "machine: $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg) at the end ($load_start at the start); $(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | xargs)"
+echo "sound: $sound"
 echo
 read -r gm gl gh <<<"$(stats "start game" 0.001)"
 read -r am al ah <<<"$(stats "start bare-window-aot" 0.001)"
 read -r rm rl rh <<<"$(stats "start bare-window-r2r" 0.001)"
 read -r fm fl fh <<<"$(stats "start bare-frame" 0.001)"
 if [ "$bare_flavour" = aot ]; then wm=$am; else wm=$rm; fi
+awk '{printf "%s %.1f\n", $1 " " $2, 1000 * ($3 + $4)}' "$work/cpu.txt" >>"$work/results.txt"
 printf "start-up, launch -> first menu frame -> exit (ms, median (min-max)):\n"
 printf "  hexweave (%s)          %7.1f (%.1f-%.1f)\n" "$game_flavour" "$gm" "$gl" "$gh"
 printf "  bare window, AOT       %7.1f (%.1f-%.1f)   ratio %s (target <= 1.30, and < 1000 ms)\n" "$am" "$al" "$ah" "$(ratio "$gm" "$am")"
@@ -178,6 +244,26 @@ printf "  bare same frame (%s)  %7.1f (%.1f-%.1f)   ratio %s\n" "$bare_flavour" 
 if [ -n "${BENCH_BEFORE:-}" ]; then
   read -r bm bl bh <<<"$(stats "start before" 0.001)"
   printf "  before (%s) %7.1f (%.1f-%.1f)   ratio %s to the bare window (%s)\n" "$BENCH_BEFORE" "$bm" "$bl" "$bh" "$(ratio "$bm" "$wm")" "$bare_flavour"
+fi
+read -r cg cgl cgh <<<"$(stats "start-cpu game")"
+read -r cb cbl cbh <<<"$(stats "start-cpu bare-frame")"
+printf "start-up CPU (user + system ms, median (min-max)): hexweave %.0f (%.0f-%.0f), bare same frame %.0f (%.0f-%.0f), ratio %s (target <= 1.20)\n" "$cg" "$cgl" "$cgh" "$cb" "$cbl" "$cbh" "$(ratio "$cg" "$cb")"
+if [ -z "${BENCH_SKIP_STILL:-}" ]; then
+  echo
+  read -r sm sml smh <<<"$(stats "still menu")"
+  read -r sl sll slh <<<"$(stats "still line")"
+  read -r sb sbl sbh <<<"$(stats "still bare")"
+  printf "still screens, CPU in %% of one core from 4 s to 14 s, median (min-max):\n"
+  printf "  menu, effects off       %6.2f (%.2f-%.2f)   ratio %s to the bare program\n" "$sm" "$sml" "$smh" "$(ratio "$sm" "$sb")"
+  printf "  finished story line     %6.2f (%.2f-%.2f)   ratio %s\n" "$sl" "$sll" "$slh" "$(ratio "$sl" "$sb")"
+  printf "  bare, picture + line redrawn at 60 fps %6.2f (%.2f-%.2f)   (target: each ratio <= 0.25)\n" "$sb" "$sbl" "$sbh"
+  if [ -n "${BENCH_BEFORE:-}" ]; then
+    read -r sf sfl sfh <<<"$(stats "still before-line")"
+    printf "  finished story line, before (%s) %6.2f (%.2f-%.2f)\n" "$BENCH_BEFORE" "$sf" "$sfl" "$sfh"
+  fi
+  printf "key press (X event time) -> buffer swap, ms: %s presses, p50 %s, p95 %s, max %s (target p95 <= 16)\n" \
+    "$(stats "keys game key-presses" | cut -d' ' -f1)" "$(stats "keys game key-latency-ms-p50" | cut -d' ' -f1)" \
+    "$(stats "keys game key-latency-ms-p95" | cut -d' ' -f1)" "$(stats "keys game key-latency-ms-max" | cut -d' ' -f1)"
 fi
 [ ${#scenes[@]} -eq 0 ] && exit 0
 echo
@@ -211,6 +297,9 @@ if [ -z "${BENCH_SKIP_PLAYTHROUGH:-}" ]; then
     printf "  target <= 1.3 x bare drawing the menu frame (its font and pictures) + pictures = %s\n" "$(verdict "$mb")"
   fi
   printf "  against 185 MiB: %s\n" "$(awk -v a="$pm" 'BEGIN {print (a <= 185 ? "under" : "over")}')"
+  read -r sp spl sph <<<"$(stats "playthrough game memory-mib")"
+  read -r sm _ _ <<<"$(stats "menu game memory-mib")"
+  printf "  settled: resident at exit after %s frames on the endings screen %.1f (%.1f-%.1f) MiB, the menu's after %s frames %s MiB, ratio %s (target <= 1.15)\n" "$frames" "$sp" "$spl" "$sph" "$frames" "$sm" "$(ratio "$sp" "$sm")"
 fi
 
 if [ -z "${BENCH_SKIP_GROWTH:-}" ]; then

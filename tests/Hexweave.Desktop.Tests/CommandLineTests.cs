@@ -38,7 +38,7 @@ public sealed class CommandLineTests
     public void Defaults_open_a_landscape_window_with_vsync_and_a_cap()
     {
         var (_, options, _) = Parse();
-        Assert.Equal((1280, 720, true, DesktopOptions.DefaultFrameCap, (int?)null), (options!.Width, options.Height, options.VSync, options.FrameCap, options.Frames));
+        Assert.Equal((1280, 720, true, (int?)null, (int?)null), (options!.Width, options.Height, options.VSync, options.FrameCap, options.Frames));
     }
 
     [Fact]

@@ -66,4 +66,24 @@ public sealed class PictureBudgetTests
         Assert.Empty(evict);
         Assert.Equal(4 * MiB, budget.HeldBytes);
     }
+
+    [Fact]
+    public void Under_the_budget_only_pictures_undrawn_past_the_stale_span_go_and_only_those_made_again()
+    {
+        var budget = new PictureBudget(budgetBytes: 100 * MiB, idleFrames: 10, staleFrames: 300);
+        budget.Uploaded(1, 4 * MiB, canRemake: true, frame: 0);
+        budget.Uploaded(2, 4 * MiB, canRemake: true, frame: 0);
+        budget.Uploaded(3, 4 * MiB, canRemake: false, frame: 0);
+        budget.Drawn(2, 250);
+        var evict = new List<int>();
+
+        // Idle, but under the budget and not yet stale: all stay.
+        budget.Choose(299, evict);
+        Assert.Empty(evict);
+
+        // Stale: the one not drawn since its upload goes; the one drawn at 250 and the one that cannot be decoded again stay.
+        budget.Choose(300, evict);
+        Assert.Equal([1], evict);
+        Assert.Equal(8 * MiB, budget.HeldBytes);
+    }
 }

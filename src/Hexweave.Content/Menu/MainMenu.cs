@@ -218,7 +218,13 @@ public sealed class MainMenu : Behaviour
         }
 
         var name = SettingVariables[index];
-        Story.SetBooleanVariable(name, !Story.GetBooleanVariable(name));
+        Story.SetBooleanVariable(name, !IsOn(name));
+        if (name == EffectsVariable && Runtime?.Services.Get<EffectsForRun>() is { } run)
+        {
+            // The player's own choice ends the one made at start.
+            run.Dropped = true;
+        }
+
         ApplySettings();
         if (Story.FindBlock("SaveSettings") is { IsExecuting: false } save)
         {
@@ -254,10 +260,16 @@ public sealed class MainMenu : Behaviour
         Endings?.Refresh();
         for (var k = 0; k < ToggleCaptions.Length && k < SettingVariables.Length; k++)
         {
-            var on = Story?.GetBooleanVariable(SettingVariables[k]) ?? false;
+            var on = IsOn(SettingVariables[k]);
             Set(ToggleCaptions[k], $"{Say(SettingVariables[k])}: {Say(on ? "on" : "off")}");
         }
     }
+
+    private const string EffectsVariable = "vFX";
+
+    /// <summary>A setting as it is in force: the effects may follow the run's start choice instead of the saved setting.</summary>
+    private bool IsOn(string name) =>
+        name == EffectsVariable ? ParticlesController.EffectsOn(Runtime, Story) : Story?.GetBooleanVariable(name) ?? false;
 
     private static void Set(UiText? text, string value)
     {

@@ -7,7 +7,6 @@ public sealed record DesktopOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-    public const int DefaultFrameCap = 120;
 
     public string? Scene { get; init; }
 
@@ -34,8 +33,11 @@ public sealed record DesktopOptions
 
     public bool VSync { get; init; } = true;
 
-    /// <summary>Frames per second at most; 0 leaves the rate to vsync or the machine.</summary>
-    public int FrameCap { get; init; } = DefaultFrameCap;
+    /// <summary>Frames per second at most; null follows the display's refresh (60 without vsync); 0 for no cap, every frame drawn.</summary>
+    public int? FrameCap { get; init; }
+
+    /// <summary>The effects setting for this run only (never saved); null keeps the player's.</summary>
+    public bool? Effects { get; init; }
 
     /// <summary>Print the time to the first frame and the mean frame cost at exit (for the benchmark).</summary>
     public bool ReportTiming { get; init; }

@@ -36,6 +36,13 @@ public static class GameCommandLine
         return root;
     }
 
+    private static bool? EffectsOf(string? value) => value?.ToLowerInvariant() switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => null,
+    };
+
     private static AutoplayGoal? Refuse(ArgumentResult result)
     {
         result.AddError($"--autoplay must be one of: {string.Join(", ", Enum.GetNames<AutoplayGoal>().Select(n => n.ToLowerInvariant()))}.");
@@ -74,8 +81,9 @@ public static class GameCommandLine
         public readonly Option<int> Width = new("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => DesktopOptions.DefaultWidth, CustomParser = r => WholeNumber(r, "1280") };
         public readonly Option<int> Height = new("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => DesktopOptions.DefaultHeight, CustomParser = r => WholeNumber(r, "720") };
         public readonly Option<bool> NoVsync = new("--no-vsync") { Description = "Do not wait for the display's refresh." };
-        public readonly Option<int> FrameCap = new("--fps") { Description = "Frames per second at most; 0 for no cap.", DefaultValueFactory = _ => DesktopOptions.DefaultFrameCap, CustomParser = r => WholeNumber(r, "60") };
-        public readonly Option<bool> Timing = new("--timing") { Description = "Print the time to the first frame, the mean frame cost, the bytes allocated per frame and the peak memory at exit." };
+        public readonly Option<int?> FrameCap = new("--fps") { Description = "Frames per second at most (default: the display's refresh, 60 without vsync); 0 for no cap, drawing every frame even while nothing moves.", CustomParser = r => WholeNumber(r, "60") };
+        public readonly Option<string?> Effects = new("--effects") { HelpName = "on|off", Description = "The effects (rain, drifting lights and the like) for this run only, whatever the settings say; never saved." };
+        public readonly Option<bool> Timing = new("--timing") { Description = "Print at exit the time to the first frame, the mean frame's wall and CPU time, the bytes allocated per frame, the peak and last resident memory, the frames shown and how long key presses took to show." };
         public readonly Option<string?> RecordFrame = new("--record-frame") { Description = "Write the last drawn frame's draw calls and pictures into this folder, for the window benchmark's bare program to replay." };
         public readonly Option<AutoplayGoal?> Autoplay = new("--autoplay")
         {
@@ -87,7 +95,7 @@ public static class GameCommandLine
         public readonly Option<bool> Lint = new("--lint") { Description = "Check the story scripts, print what is wrong and a one-line summary, then exit." };
         public readonly Argument<string[]> LintPaths = new("story-folders") { Description = "Folders of story scripts for --lint (default: the game's own).", Arity = ArgumentArity.ZeroOrMore };
 
-        public Option[] All => [Scene, Game, DataDir, Language, BannerConfig, Seed, Frames, Screenshot, Width, Height, NoVsync, FrameCap, Timing, RecordFrame, Autoplay, Verbose, Lint];
+        public Option[] All => [Scene, Game, DataDir, Language, BannerConfig, Seed, Frames, Screenshot, Width, Height, NoVsync, FrameCap, Effects, Timing, RecordFrame, Autoplay, Verbose, Lint];
 
         public void AddValidators()
         {
@@ -119,9 +127,16 @@ public static class GameCommandLine
 
             FrameCap.Validators.Add(r =>
             {
-                if (IntOf(r) < 0)
+                if (IntOf(r) is < 0)
                 {
                     r.AddError("--fps must be 0 or more.");
+                }
+            });
+            Effects.Validators.Add(r =>
+            {
+                if (r.Tokens.Count == 1 && EffectsOf(r.Tokens[0].Value) is null)
+                {
+                    r.AddError("--effects must be on or off.");
                 }
             });
         }
@@ -140,6 +155,7 @@ public static class GameCommandLine
             Height = result.GetValue(Height),
             VSync = !result.GetValue(NoVsync),
             FrameCap = result.GetValue(FrameCap),
+            Effects = EffectsOf(result.GetValue(Effects)),
             ReportTiming = result.GetValue(Timing),
             RecordFramePath = result.GetValue(RecordFrame),
             Autoplay = result.GetValue(Autoplay),

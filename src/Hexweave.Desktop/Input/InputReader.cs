@@ -23,9 +23,10 @@ public sealed class InputReader : IDisposable
     private readonly KeyboardKey?[] alternateOf = new KeyboardKey?[KeyMap.Pairs.Count];
     private readonly HashSet<int> tappedKeys = new();
     private readonly GamepadButton?[] padOf = new GamepadButton?[KeyMap.Pairs.Count];
-    private readonly X11ButtonWatch? buttonWatch;
+    private readonly X11InputWatch? buttonWatch;
+    private Vector2 lastPosition = new(float.NaN);
 
-    public InputReader(X11ButtonWatch? buttonWatch = null)
+    public InputReader(X11InputWatch? buttonWatch = null)
     {
         this.buttonWatch = buttonWatch;
         for (var i = 0; i < KeyMap.Pairs.Count; i++)
@@ -46,8 +47,15 @@ public sealed class InputReader : IDisposable
         }
     }
 
+    /// <summary>Whether the last <see cref="Read"/> saw anything: a key or button held or tapped, the pointer moved, the wheel turned.</summary>
+    public bool Stirred { get; private set; }
+
+    /// <summary>The display watch this reader takes raw presses from, if there is one.</summary>
+    public X11InputWatch? Watch => buttonWatch;
+
     public void Read(InputState input, int screenHeight)
     {
+        var stirred = false;
         tappedKeys.Clear();
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
@@ -64,7 +72,9 @@ public sealed class InputReader : IDisposable
             var (key, raylibKey) = KeyMap.Pairs[i];
             var held = Raylib.IsKeyDown(raylibKey) || (alternateOf[i] is { } alternate && Raylib.IsKeyDown(alternate))
                 || (pad && padOf[i] is { } button && Raylib.IsGamepadButtonDown(0, button));
-            input.SetKey(key, keyTaps.Report(i, held, tappedKeys.Contains(i)));
+            var reported = keyTaps.Report(i, held, tappedKeys.Contains(i));
+            stirred |= reported;
+            input.SetKey(key, reported);
         }
 
         // Raw presses come from the whole display; only those with the pointer over the window count.
@@ -79,12 +89,18 @@ public sealed class InputReader : IDisposable
         for (var i = 0; i < Buttons.Length; i++)
         {
             var held = Raylib.IsMouseButtonDown(Buttons[i]) || (i == 0 && touches > 0);
-            input.SetPointerButton(i, buttonTaps.Report(i, held, (rawPresses & (1 << XButtonOf[i])) != 0));
+            var reported = buttonTaps.Report(i, held, (rawPresses & (1 << XButtonOf[i])) != 0);
+            stirred |= reported;
+            input.SetPointerButton(i, reported);
         }
 
         var position = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         input.SetPointerPosition(ToEngine(position, screenHeight));
-        input.AddWheel(Raylib.GetMouseWheelMove());
+        var wheel = Raylib.GetMouseWheelMove();
+        input.AddWheel(wheel);
+        var watched = buttonWatch is not null && (buttonWatch.TakeWindowChanged() | (buttonWatch.TakePressed() && Raylib.IsWindowFocused()));
+        Stirred = stirred || watched || wheel != 0f || touches > 0 || position != lastPosition;
+        lastPosition = position;
     }
 
     /// <summary>Window pixels (origin top-left, y down) to the engine's (origin bottom-left, y up).</summary>

@@ -105,8 +105,7 @@ public sealed class CanvasRenderer
         if (clip is { } r)
         {
             var (x, y, w, h) = ((int)MathF.Floor(r.X), (int)MathF.Floor(screenHeight - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-            FrameRecorder.Active?.Scissor(x, y, w, h);
-            Raylib.BeginScissorMode(x, y, w, h);
+            QuadBatch.Scissor(x, y, w, h);
         }
 
         var children = obj.Children;
@@ -117,8 +116,7 @@ public sealed class CanvasRenderer
 
         if (clip is not null)
         {
-            FrameRecorder.Active?.EndScissor();
-            Raylib.EndScissorMode();
+            QuadBatch.EndScissor();
         }
     }
 
@@ -196,6 +194,12 @@ public sealed class CanvasRenderer
     private static unsafe void DrawGlyphs(Font font, int[] codepoints, int count, Vector2 at, float size, float spacing, Raylib_cs.Color tint)
     {
         FrameRecorder.Active?.Text(font.BaseSize, size, spacing, at, tint, codepoints.AsSpan(0, count));
+        FrameSignature.Text(font.Texture.Id, size, at, tint, codepoints.AsSpan(0, count));
+        if (FrameSignature.Dry)
+        {
+            return;
+        }
+
         fixed (int* first = codepoints)
         {
             Raylib.DrawTextCodepoints(font, first, count, at, size, spacing, tint);

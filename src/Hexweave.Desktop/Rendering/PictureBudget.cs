@@ -1,25 +1,31 @@
 namespace Hexweave.Desktop.Rendering;
 
 /// <summary>
-/// Decides which uploaded pictures the window gives back while it holds more than its budget:
-/// those not drawn for a while, the longest idle first, and only those that can be decoded again
-/// from their files. A chapter's pictures stay; the chapters behind the player go.
+/// Decides which uploaded pictures the window gives back: while it holds more than its budget,
+/// those not drawn for a while, the longest idle first; under it, those not drawn for longer
+/// still, so that a screen that stays (the endings, the menu) holds only what it shows. Only
+/// pictures that can be decoded again from their files go. A chapter's pictures stay; the
+/// chapters behind the player go.
 /// </summary>
 public sealed class PictureBudget
 {
     private readonly Dictionary<int, Entry> held = new();
     private readonly List<(long LastDrawn, int Id)> idle = new();
 
-    public PictureBudget(long budgetBytes, long idleFrames)
+    public PictureBudget(long budgetBytes, long idleFrames, long staleFrames = long.MaxValue)
     {
         BudgetBytes = budgetBytes;
         IdleFrames = idleFrames;
+        StaleFrames = staleFrames;
     }
 
     public long BudgetBytes { get; }
 
     /// <summary>A picture drawn within this many frames is never given back.</summary>
     public long IdleFrames { get; }
+
+    /// <summary>A picture not drawn for this many frames is given back even under the budget.</summary>
+    public long StaleFrames { get; }
 
     public long HeldBytes { get; private set; }
 
@@ -53,23 +59,26 @@ public sealed class PictureBudget
     public void Choose(long frame, List<int> evict, long incoming = 0)
     {
         evict.Clear();
-        if (HeldBytes + incoming <= BudgetBytes)
-        {
-            return;
-        }
-
+        var over = HeldBytes + incoming > BudgetBytes;
         idle.Clear();
         foreach (var (id, entry) in held)
         {
-            if (entry.CanRemake && frame - entry.LastDrawn >= IdleFrames)
+            var idleFor = frame - entry.LastDrawn;
+            if (entry.CanRemake && (idleFor >= StaleFrames || (over && idleFor >= IdleFrames)))
             {
                 idle.Add((entry.LastDrawn, id));
             }
         }
 
         idle.Sort();
-        for (var k = 0; k < idle.Count && HeldBytes + incoming > BudgetBytes; k++)
+        for (var k = 0; k < idle.Count; k++)
         {
+            // The stale go whatever is held; the merely idle only while over the budget.
+            if (frame - idle[k].LastDrawn < StaleFrames && HeldBytes + incoming <= BudgetBytes)
+            {
+                break;
+            }
+
             evict.Add(idle[k].Id);
             Removed(idle[k].Id);
         }

@@ -10,11 +10,38 @@ public static class QuadBatch
     /// <summary>Call once a frame before drawing: mirrored sprites turn their quads round, and 2D has no back faces.</summary>
     public static void Prepare() => Rlgl.DisableBackfaceCulling();
 
+    /// <summary>Clips what follows to a window rectangle (y down), until <see cref="EndScissor"/>.</summary>
+    public static void Scissor(int x, int y, int width, int height)
+    {
+        FrameRecorder.Active?.Scissor(x, y, width, height);
+        FrameSignature.Scissor(x, y, width, height);
+        if (!FrameSignature.Dry)
+        {
+            Raylib.BeginScissorMode(x, y, width, height);
+        }
+    }
+
+    public static void EndScissor()
+    {
+        FrameRecorder.Active?.EndScissor();
+        FrameSignature.EndScissor();
+        if (!FrameSignature.Dry)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
     /// <summary>Draws one quad; corners and texture coordinates go top-left, bottom-left, bottom-right, top-right.</summary>
     public static void Draw(uint textureId, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector4 uv, EngineColor tint)
     {
         // uv holds left, top, right, bottom.
         FrameRecorder.Active?.Quad(textureId, topLeft, bottomLeft, bottomRight, topRight, uv, tint);
+        FrameSignature.Quad(textureId, topLeft, bottomLeft, bottomRight, topRight, uv, tint);
+        if (FrameSignature.Dry)
+        {
+            return;
+        }
+
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);

@@ -22,6 +22,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>Frames (about five seconds) a picture must have gone undrawn before it may be given back.</summary>
     public const long IdleFrames = 300;
 
+    /// <summary>Frames a picture must have gone undrawn to be given back even under the budget: the scene has moved on.</summary>
+    public const long StaleFrames = 300;
+
     /// <summary>The budget is looked at once in this many frames.</summary>
     private const long BudgetEvery = 60;
 
@@ -32,11 +35,12 @@ public sealed class TextureCache : IDisposable
     private readonly List<int> evict = new();
     private readonly Log log;
     private long frame;
+    private bool freedSinceTrim;
 
     public TextureCache(Log log, long budgetBytes = BudgetBytes)
     {
         this.log = log;
-        budget = new PictureBudget(budgetBytes, IdleFrames);
+        budget = new PictureBudget(budgetBytes, IdleFrames, StaleFrames);
     }
 
     public int Count => uploaded.Count;
@@ -88,7 +92,7 @@ public sealed class TextureCache : IDisposable
             // Pixels this large sit on the large-object heap, which only a full collection sweeps:
             // left to the collector, every upload's dropped pixels would stack up on the peak
             // until one comes. The collection costs a millisecond or two beside the decode's tens.
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            Sweep();
         }
 
         uploaded[texture.Id] = gpu;
@@ -106,6 +110,13 @@ public sealed class TextureCache : IDisposable
     public void EndFrame()
     {
         frame++;
+        if (freedSinceTrim)
+        {
+            // The scene let pictures go (a scene change): the C heap keeps what the driver freed unless told.
+            freedSinceTrim = false;
+            NativeHeap.Trim();
+        }
+
         if (frame % BudgetEvery != 0)
         {
             return;
@@ -113,6 +124,8 @@ public sealed class TextureCache : IDisposable
 
         GiveBackIdle(0);
     }
+
+    private static void Sweep() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private void GiveBackIdle(long incoming)
     {
@@ -208,6 +221,7 @@ public sealed class TextureCache : IDisposable
         if (uploaded.Remove(texture.Id, out var gpu))
         {
             Raylib.UnloadTexture(gpu.Texture);
+            freedSinceTrim = true;
         }
     }
 

@@ -57,8 +57,7 @@ public sealed class WorldRenderer
             var top = (int)MathF.Round(height - port.YMax);
             var (x, w, h) = ((int)MathF.Round(port.X), (int)MathF.Round(port.Width), (int)MathF.Round(port.Height));
             QuadBatch.DrawRect(QuadBatch.PlainTexture, x, top, w, h, QuadBatch.FullUv, camera.BackgroundColor);
-            FrameRecorder.Active?.Scissor(x, top, w, h);
-            Raylib.BeginScissorMode(x, top, w, h);
+            QuadBatch.Scissor(x, top, w, h);
         }
 
         foreach (var (_, _, renderer) in sorted)
@@ -71,8 +70,7 @@ public sealed class WorldRenderer
 
         if (bars)
         {
-            FrameRecorder.Active?.EndScissor();
-            Raylib.EndScissorMode();
+            QuadBatch.EndScissor();
         }
     }
 

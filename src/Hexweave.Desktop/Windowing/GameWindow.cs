@@ -30,11 +30,24 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose() || endSignals.Received;
 
+    /// <summary>Frames per second at most, as settled when the window opened (0: no cap).</summary>
+    public int FrameCap { get; private set; }
+
+    /// <summary>The X window on Linux (raylib hands out a pointer to its id there); 0 elsewhere.</summary>
+    public static unsafe ulong X11Window
+    {
+        get
+        {
+            var handle = Raylib.GetWindowHandle();
+            return OperatingSystem.IsLinux() && handle != null ? *(ulong*)handle : 0;
+        }
+    }
+
     /// <summary>The player cannot be watching: the window has lost the focus or is minimised.</summary>
     public bool OutOfSight => !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
 
     /// <param name="displayCheck">The display check, started earlier (<see cref="DisplayCheck.Start"/>); its connection is closed once the window exists.</param>
-    internal static GameWindow Open(DesktopOptions options, string screenshotFolder, Log log, int failureExitCode, Task<DisplayCheck> displayCheck)
+    internal static GameWindow Open(WindowSettings settings, string screenshotFolder, Log log, int failureExitCode, Task<DisplayCheck> displayCheck)
     {
         using var display = displayCheck.GetAwaiter().GetResult();
         if (display.Problem is { } problem)
@@ -47,7 +60,7 @@ public sealed class GameWindow : IDisposable
         // No multisampling: the game draws axis-aligned quads, where it shows nothing, and under a
         // software renderer it doubles every frame's cost.
         var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync)
+        if (settings.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -62,7 +75,7 @@ public sealed class GameWindow : IDisposable
         Directory.SetCurrentDirectory(window.scratchFolder);
         try
         {
-            Raylib.InitWindow(options.Width, options.Height, Title);
+            Raylib.InitWindow(settings.Width, settings.Height, Title);
         }
         finally
         {
@@ -81,10 +94,14 @@ public sealed class GameWindow : IDisposable
 
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.FrameCap);
+        window.FrameCap = settings.CapFor(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        Raylib.SetTargetFPS(window.FrameCap);
         window.open = true;
         return window;
     }
+
+    /// <summary>Lowers the cap (vsync turned out not to pace the frames); the loop keeps it.</summary>
+    public void FallBackToCap(int cap) => FrameCap = cap;
 
     /// <summary>Between a window and a borderless one that covers the screen.</summary>
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();

@@ -188,6 +188,10 @@ public sealed partial class OfflineAds : Behaviour
         {
             UpdateBanner(true);
         }
+        else
+        {
+            Runtime.Frames.WakeAt(LastUpdateBanner + delay);
+        }
     }
 
     /// <summary>A tap on the banner: the advertised app's page for this platform.</summary>

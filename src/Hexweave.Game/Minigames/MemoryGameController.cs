@@ -105,7 +105,9 @@ public sealed class MemoryGameController : Behaviour
             return;
         }
 
-        var step = Runtime!.Time.FixedDeltaTime;
+        // A timed game: its clock and the cards' hiding run on.
+        Runtime!.Frames.Request();
+        var step = Runtime.Time.FixedDeltaTime;
         time += step;
         if (selectedTimer > 0f)
         {

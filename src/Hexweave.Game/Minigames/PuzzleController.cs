@@ -154,6 +154,8 @@ public sealed class PuzzleController : Behaviour
             HandleInput(runtime);
         }
 
+        // The clock runs down: the time bar moves every frame.
+        runtime.Frames.Request();
         gameTime -= runtime.Time.DeltaTime;
         if (gameTime <= 0f && animations == 0)
         {

@@ -134,9 +134,14 @@ public sealed class DialoguePacer : Behaviour
         }
 
         // Counted from the box's own moment, so the frame order of the two does not matter.
-        if (Runtime!.Time.Time - MathF.Max(box.TypedAt, heldAt) >= AutoDelayFor(box.FullText.Length))
+        var due = MathF.Max(box.TypedAt, heldAt) + AutoDelayFor(box.FullText.Length);
+        if (Runtime!.Time.Time >= due)
         {
             box.Advance();
+        }
+        else
+        {
+            Runtime.Frames.WakeAt(due);
         }
     }
 

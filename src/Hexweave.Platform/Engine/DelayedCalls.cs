@@ -41,6 +41,24 @@ public sealed class DelayedCalls
     internal bool IsPending(Behaviour owner, string? operation) =>
         entries.Exists(e => !e.Cancelled && e.Owner == owner && (operation is null || e.Operation == operation));
 
+    /// <summary>The game time of the earliest pending call; infinity when none.</summary>
+    internal float NextDue
+    {
+        get
+        {
+            var due = float.PositiveInfinity;
+            for (var i = 0; i < entries.Count; i++)
+            {
+                if (!entries[i].Cancelled && entries[i].DueAt < due)
+                {
+                    due = entries[i].DueAt;
+                }
+            }
+
+            return due;
+        }
+    }
+
     internal void RunPass()
     {
         walking = true;

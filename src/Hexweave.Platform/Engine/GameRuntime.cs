@@ -31,6 +31,7 @@ public sealed class GameRuntime
         Tasks = new TaskScheduler(this);
         DelayedCalls = new DelayedCalls(this);
         Systems = new RuntimeSystems(this);
+        Frames = new FrameDemand(this);
         ActiveScene = new Scene(this, "Empty", -1) { IsLoaded = true };
     }
 
@@ -56,6 +57,9 @@ public sealed class GameRuntime
     public TaskScheduler Tasks { get; }
 
     public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>Whether another frame is needed soon: the hook for a host that rests while nothing moves.</summary>
+    public FrameDemand Frames { get; }
 
     internal Lifecycle Lifecycle { get; }
 
@@ -241,6 +245,7 @@ public sealed class GameRuntime
         try
         {
             Input.Snapshot();
+            Frames.Reset();
             Time.BeginFrame(paused ? 0f : frameSeconds);
             Lifecycle.RunPendingStarts();
 
@@ -279,6 +284,19 @@ public sealed class GameRuntime
         }
 
         FlushSceneLoad();
+    }
+
+    internal bool UpdatersWantFrames()
+    {
+        for (var i = 0; i < updaters.Count; i++)
+        {
+            if (updaters[i].WantsFrames)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void RunStage(FrameStage stage)
@@ -404,6 +422,9 @@ public sealed class GameRuntime
 public interface IFrameUpdater
 {
     void Update(GameRuntime runtime);
+
+    /// <summary>Whether it will change something in the next frame (a tween running): keeps the host drawing.</summary>
+    bool WantsFrames => false;
 
     /// <summary>Called when the scene is replaced, to drop what belonged to it.</summary>
     void OnSceneUnloaded();

@@ -150,6 +150,8 @@ public sealed class DialogueBox : Behaviour
             }
             else
             {
+                // The next character shows a few frames on: keep them coming.
+                Runtime?.Frames.Request();
                 revealed += (Runtime?.Time.DeltaTime ?? 0f) * CharactersPerSecond;
                 if (revealed >= fullText.Length)
                 {

@@ -103,6 +103,9 @@ public sealed class TweenRunner : IFrameUpdater
 
     void IFrameUpdater.Update(GameRuntime runtime) => Update(runtime.Time.DeltaTime);
 
+    // A tween on an object that is switched off waits without moving anything.
+    bool IFrameUpdater.WantsFrames => joining.Count > 0 || running.Exists(static t => t.Moves);
+
     void IFrameUpdater.OnSceneUnloaded()
     {
         running.RemoveAll(t => t.Target.IsDestroyed);

@@ -62,6 +62,9 @@ public sealed class ValueTween
     /// <summary>Ends the tween where it is, without its completion call.</summary>
     public void Stop() => IsStopped = true;
 
+    /// <summary>Whether the next step changes anything: not over, and on an object that is live.</summary>
+    internal bool Moves => !IsOver && !Target.IsDestroyed && Target.Scene is not null && Target.ActiveInHierarchy;
+
     internal void Step(float deltaTime, Log log)
     {
         if (IsOver)

@@ -66,14 +66,15 @@ public sealed class HexMinesweeperWindowTests : IClassFixture<XvfbDisplay>
         Assert.Equal("1/109", plan.AfterFirst);
         Assert.Equal("2/109", plan.AfterSecond);
 
-        using var game = GameProcess.Start(display, ["--game", "minesweeper", "--seed", Num(plan.Seed), "--frames", "600", "--fps", "120", "--screenshot", "{root}/shot.png"]);
+        // A still board rests, and a rest counts as the frames the cap would have drawn: 15 s.
+        using var game = GameProcess.Start(display, ["--game", "minesweeper", "--seed", Num(plan.Seed), "--frames", "1800", "--fps", "120", "--screenshot", "{root}/shot.png"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
         // Keys and buttons are held for a while so that a slow frame on a busy machine still sees them.
         PressF12(window);
         Tap(window, plan.First);
         PressF12(window);
         Tap(window, plan.Second);
-        game.WaitForExit(TimeSpan.FromSeconds(30));
+        game.WaitForExit(TimeSpan.FromSeconds(60));
 
         var saved = Directory.GetFiles(game.DataDirectory, "screenshot-*.png").Order(StringComparer.Ordinal).ToList();
         Assert.True(saved.Count == 2, $"expected two F12 screenshots, found {saved.Count}\nlog:\n{game.LogText}\nstderr:\n{game.StandardError}");
@@ -123,12 +124,12 @@ public sealed class HexMinesweeperWindowTests : IClassFixture<XvfbDisplay>
             restart = host.Runtime.ActiveScene.FindAllNamed("RestartButton")[0].RectTransform!.ScreenRect;
         }
 
-        using var game = GameProcess.Start(display, ["--game", "minesweeper", "--seed", Num(seed), "--width", Num(width), "--height", Num(height), "--frames", "600", "--fps", "120", "--screenshot", "{root}/shot.png"]);
+        using var game = GameProcess.Start(display, ["--game", "minesweeper", "--seed", Num(seed), "--width", Num(width), "--height", Num(height), "--frames", "1800", "--fps", "120", "--screenshot", "{root}/shot.png"]);
         var window = game.WaitForWindow(display, TimeSpan.FromSeconds(15));
         Tap(window, edge, height);
         PressF12(window);
         Tap(window, mine, height);
-        game.WaitForExit(TimeSpan.FromSeconds(30));
+        game.WaitForExit(TimeSpan.FromSeconds(60));
 
         var saved = Directory.GetFiles(game.DataDirectory, "screenshot-*.png").Single();
         var middle = Screenshot.Load(saved);

@@ -73,6 +73,43 @@ public sealed class TaskScheduler
     }
 
     /// <summary>The task pass: resumes every task whose wait is over (tasks started here wait for the next frame).</summary>
+    /// <summary>Whether a live task goes on in the next frame (it waits a frame, or for the end of one).</summary>
+    internal bool ResumesNextFrame
+    {
+        get
+        {
+            for (var i = 0; i < tasks.Count; i++)
+            {
+                var task = tasks[i];
+                if (!task.IsFinished && task.Owner.IsLive && task.Wait is TaskWait.NextFrame or TaskWait.EndOfFrame)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>The game time the earliest live timed wait ends; infinity when none.</summary>
+    internal float NextTimedResume
+    {
+        get
+        {
+            var due = float.PositiveInfinity;
+            for (var i = 0; i < tasks.Count; i++)
+            {
+                var task = tasks[i];
+                if (!task.IsFinished && task.Owner.IsLive && task.Wait == TaskWait.Seconds && task.ResumeAt < due)
+                {
+                    due = task.ResumeAt;
+                }
+            }
+
+            return due;
+        }
+    }
+
     internal void RunPass() => Run(endOfFrame: false);
 
     /// <summary>Resumes the tasks that wait for the end of the frame.</summary>
