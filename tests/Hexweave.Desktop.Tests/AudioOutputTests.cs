@@ -233,6 +233,24 @@ public sealed class AudioOutputTests
     }
 
     [SkippableFact]
+    public void Every_shipped_sound_decodes_and_plays()
+    {
+        SkipWithoutDevice();
+        var sounds = Path.Combine(AppContext.BaseDirectory, "Data", "Resources", "Sounds");
+        var files = Directory.GetFiles(sounds, "*.*", SearchOption.AllDirectories);
+        Assert.Contains(files, f => f.EndsWith(".ogg", StringComparison.Ordinal));
+        foreach (var file in files)
+        {
+            output.Play(9, new AudioClip(Path.GetFileName(file), filePath: file), loop: true, volume: 0f);
+            output.Update(0.01f);
+            Assert.True(output.IsPlaying(9), $"{file} does not play");
+        }
+
+        output.Stop(9);
+        Assert.Empty(device.Capture.Messages(LogLevel.Warning));
+    }
+
+    [SkippableFact]
     public void On_a_paced_device_sounds_last_about_their_length()
     {
         SkipWithoutDevice();
@@ -249,6 +267,39 @@ public sealed class AudioOutputTests
 
     private void SkipWithoutDevice() =>
         Skip.If(device.Output is not RaylibAudioOutput, "no sound device opened, not even a null one (is libasound2 installed?)");
+
+    [SkippableFact]
+    public void A_faded_change_keeps_the_old_clip_falling_away_beside_the_new_until_the_fade_is_over()
+    {
+        SkipWithoutDevice();
+        output.Play(7, Clip("calm", 0.05f), loop: true, volume: 1f, fadeSeconds: 0.3f);
+        Assert.Equal(0, output.FadingStreams);
+        output.Play(7, Clip("tension", 0.05f), loop: true, volume: 1f, fadeSeconds: 0.3f);
+        Assert.True(output.IsPlaying(7));
+        Assert.Equal(1, output.FadingStreams);
+
+        // Updates are counted in the output's own time, so the fade ends after 0.3 s of them.
+        for (var k = 0; k < 20; k++)
+        {
+            output.Update(0.01f);
+        }
+
+        Assert.Equal(1, output.FadingStreams);
+        for (var k = 0; k < 11; k++)
+        {
+            output.Update(0.01f);
+        }
+
+        Assert.Equal(0, output.FadingStreams);
+        Assert.True(output.IsPlaying(7));
+
+        // A faded stop lets go of the clip at once and lets it fall away; a plain stop cuts even that.
+        output.Stop(7, 0.3f);
+        Assert.False(output.IsPlaying(7));
+        Assert.Equal(1, output.FadingStreams);
+        output.Stop(7);
+        Assert.Equal(0, output.FadingStreams);
+    }
 
     private static AudioClip Clip(string name, float seconds) => new(name, lengthSeconds: seconds, data: WaveFile.Tone(seconds));
 

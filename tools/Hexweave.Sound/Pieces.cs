@@ -1,11 +1,10 @@
 namespace Hexweave.Sound;
 
-/// <summary>The game's sounds, each a short recipe for the synthesiser.</summary>
+/// <summary>The game's short sounds, each a short recipe for the synthesiser.</summary>
 public static class Pieces
 {
     public static IEnumerable<(string Name, Synth Sound, float Peak)> All()
     {
-        yield return ("theme", Theme(), 0.6f);
         yield return ("click", Click(), 0.7f);
         yield return ("chime", Chime(), 0.7f);
         yield return ("page", Page(), 0.6f);
@@ -24,30 +23,6 @@ public static class Pieces
     /// A quiet loop in A minor, four bars of 2 s: a bowed chord under each bar and a plucked tune
     /// over it. Every note ends inside the loop, so the seam is silent.
     /// </summary>
-    private static Synth Theme()
-    {
-        const float bar = 2f;
-        var synth = new Synth(4 * bar);
-        int[][] chords = [[57, 60, 64], [53, 57, 60], [48, 52, 55], [52, 56, 59]];
-        int[] tune = [69, 72, 76, 74, 72, 69, 65, 67, 69, 72, 67, 64, 68, 71, 76, 71];
-        for (var b = 0; b < chords.Length; b++)
-        {
-            foreach (var note in chords[b])
-            {
-                synth.Tone(b * bar, bar - 0.05f, Synth.NoteFrequency(note), 0.18f, 0.4f, 0.6f, 1f, 0.35f, 0.12f);
-            }
-
-            synth.Tone(b * bar, bar - 0.05f, Synth.NoteFrequency(chords[b][0] - 12), 0.22f, 0.1f, 0.8f, 1f, 0.2f);
-        }
-
-        for (var k = 0; k < tune.Length; k++)
-        {
-            synth.Tone(k * bar / 4, bar / 4 + 0.3f, Synth.NoteFrequency(tune[k]), 0.3f, 0.01f, 4f, 1f, 0.5f, 0.25f, 0.1f);
-        }
-
-        return synth;
-    }
-
     private static Synth Click()
     {
         var synth = new Synth(0.09f);

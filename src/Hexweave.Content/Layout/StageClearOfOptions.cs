@@ -88,9 +88,20 @@ public sealed class StageClearOfOptions : Behaviour
             return targets;
         }
 
-        // The stages someone stands on, in their own left-to-right order (a stable insertion sort
-        // of at most a handful).
         var box = options.ScreenRect;
+        var (count, covered) = OrderShown(box);
+        if (covered)
+        {
+            PlaceInSlots(box, count);
+        }
+
+        return targets;
+    }
+
+    // The stages someone stands on, in their own left-to-right order (a stable insertion sort
+    // of at most a handful), and whether any of their figures meets the options.
+    private (int Count, bool Covered) OrderShown(RectF box)
+    {
         var count = 0;
         var covered = false;
         for (var i = 0; i < Stages.Length; i++)
@@ -111,11 +122,11 @@ public sealed class StageClearOfOptions : Behaviour
             order[at] = i;
         }
 
-        if (!covered)
-        {
-            return targets;
-        }
+        return (count, covered);
+    }
 
+    private void PlaceInSlots(RectF box, int count)
+    {
         // Even slots from the window's left edge (the figure inside it) to the options' edge, taken
         // in the stages' own left-to-right order: head and shoulders clear of the options if the
         // figures then stay apart, else the heads if the faces do not meet, else the faces. A stage with
@@ -138,8 +149,6 @@ public sealed class StageClearOfOptions : Behaviour
             var scale = stage.ScaleFactor;
             targets[order[k]] = scale > 0f ? (slot - HomeFace(stage).Center.X) / scale : 0f;
         }
-
-        return targets;
     }
 
     /// <summary>Whether a character stands on the stage: some part of it is on and not wholly faded out.</summary>

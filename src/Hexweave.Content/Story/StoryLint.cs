@@ -1,9 +1,12 @@
 using System.Globalization;
 using Hexweave.Content.Shell;
+using Hexweave.Platform.Audio;
+using Hexweave.Platform.Core;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
 using Hexweave.Platform.Narrative.Definitions;
 using Hexweave.Platform.Narrative.Diagnostics;
+using Hexweave.Platform.Services;
 
 namespace Hexweave.Content.Story;
 
@@ -31,6 +34,7 @@ public static class StoryLint
 
         var problems = new List<string>();
         var listing = listCommands ? output : TextWriter.Null;
+        var sounds = SoundsBeside(storiesDirectory);
         foreach (var result in results)
         {
             foreach (var d in result.Diagnostics)
@@ -45,7 +49,7 @@ public static class StoryLint
 
             foreach (var definition in result.Script.Graphs)
             {
-                PrintGraph(listing, result.Script.File, definition, problems);
+                PrintGraph(listing, result.Script.File, definition, problems, sounds);
                 problems.AddRange(UntranslatedTexts(result.Script.File, definition));
             }
         }
@@ -99,13 +103,29 @@ public static class StoryLint
     private static bool IsOnlyVariable(string text) =>
         text.StartsWith("{$", StringComparison.Ordinal) && text.EndsWith('}') && text.IndexOf('}', StringComparison.Ordinal) == text.Length - 1;
 
-    private static void PrintGraph(TextWriter output, string file, GraphDefinition definition, List<string> problems)
+    /// <summary>
+    /// Sounds named in the stories come from the resources beside the stories' folder, so a
+    /// misspelt path shows in a command's summary; without such a folder every path stands in as a clip.
+    /// </summary>
+    private static Func<string, Type, object?> SoundsBeside(string storiesDirectory)
+    {
+        var resources = Path.Combine(Path.GetFullPath(storiesDirectory), "..", "Resources");
+        if (!Directory.Exists(resources))
+        {
+            return (path, type) => type == typeof(AudioClip) ? new AudioClip(path) : null;
+        }
+
+        var store = new ResourceStore(new Log(), resources);
+        return (path, type) => type == typeof(AudioClip) ? store.LoadAudioClip(path) : null;
+    }
+
+    private static void PrintGraph(TextWriter output, string file, GraphDefinition definition, List<string> problems, Func<string, Type, object?> sounds)
     {
         // Summaries come from real command objects; scene references stand in as detached objects
         // of the named kind, since the scenes themselves are not built here.
         var holder = new SceneObject(definition.Name);
         var graph = holder.AddComponent<StoryGraph>();
-        StoryLoader.Fill(graph, definition, scene: null, new StoryBindOptions { UsePlaceholders = true });
+        StoryLoader.Fill(graph, definition, scene: null, new StoryBindOptions { UsePlaceholders = true, AssetResolver = sounds });
         output.WriteLine($"graph {definition.Name}  ({file})");
         for (var b = 0; b < graph.Blocks.Count; b++)
         {

@@ -8,17 +8,28 @@ namespace Hexweave.Desktop.Audio;
 /// <summary>
 /// Plays the engine's sources on the sound device. A source's own clip is a stream (music can be
 /// long and loop); one-shots are short sounds, each play on its own alias so that they overlap.
-/// A clip that cannot be decoded warns once and plays as silence.
+/// A source's clip replaced or stopped with a fade plays on, fading, beside the source's new clip
+/// until it is silent (see <see cref="FadeCurve"/>). A clip that cannot be decoded warns once and
+/// plays as silence.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Log log;
     private readonly Dictionary<int, PlayingStream> streams = new();
+    private readonly List<FadingStream> fading = new();
     private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<(int Source, Sound Alias)> oneShots = new();
     private readonly HashSet<AudioClip> broken = new(ReferenceEqualityComparer.Instance);
 
     private bool paused;
+
+    /// <summary>
+    /// Frames in each of a looping stream's two buffers. The default is a thirtieth of a second:
+    /// one slow frame (a backdrop loading) and the music repeats a scrap of itself, a click. These
+    /// hold 0.37 s at the music's 22 kHz, and refilling one decodes in well under a millisecond. A clip
+    /// that plays once keeps the default, since the decoder stops it as its last buffer is filled.
+    /// </summary>
+    public const int LoopBufferFrames = 8192;
 
     private RaylibAudioOutput(Log log) => this.log = log;
 
@@ -38,24 +49,33 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public int ActiveOneShots => oneShots.Count;
 
-    public void Play(int sourceId, AudioClip clip, bool loop, float volume)
+    /// <summary>Clips that were replaced or stopped with a fade and still sound, falling away.</summary>
+    public int FadingStreams => fading.Count;
+
+    public void Play(int sourceId, AudioClip clip, bool loop, float volume) => Play(sourceId, clip, loop, volume, 0f);
+
+    public void Play(int sourceId, AudioClip clip, bool loop, float volume, float fadeSeconds)
     {
         // A source holds one clip of its own beside any number of one-shots; only the clip is replaced.
-        StopStream(sourceId);
+        var fadingOut = fadeSeconds > 0f && FadeOutStream(sourceId, fadeSeconds);
+        if (fadeSeconds <= 0f)
+        {
+            StopStream(sourceId);
+        }
+
+        Raylib.SetAudioStreamBufferSizeDefault(loop ? LoopBufferFrames : 0);
         if (LoadStream(clip, out var buffer) is not { } music)
         {
             return;
         }
 
         music.Looping = loop;
-        Raylib.SetMusicVolume(music, volume);
-        Raylib.PlayMusicStream(music);
-        if (paused)
+        var playing = new PlayingStream(music, buffer, volume, Math.Max(0f, fadeSeconds), fadingOut ? FadeCurve.Delay(fadeSeconds) : 0f);
+        streams[sourceId] = playing;
+        if (playing.Wait <= 0f)
         {
-            Raylib.PauseMusicStream(music);
+            Start(playing);
         }
-
-        streams[sourceId] = new PlayingStream(music, buffer);
     }
 
     public void PlayOneShot(int sourceId, AudioClip clip, float volume)
@@ -79,6 +99,30 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Stop(int sourceId)
     {
         StopStream(sourceId);
+        for (var i = fading.Count - 1; i >= 0; i--)
+        {
+            if (fading[i].Source == sourceId)
+            {
+                Release(fading[i].Music, fading[i].Buffer);
+                fading.RemoveAt(i);
+            }
+        }
+
+        StopOneShots(sourceId);
+    }
+
+    public void Stop(int sourceId, float fadeSeconds)
+    {
+        if (fadeSeconds <= 0f || !FadeOutStream(sourceId, fadeSeconds))
+        {
+            StopStream(sourceId);
+        }
+
+        StopOneShots(sourceId);
+    }
+
+    private void StopOneShots(int sourceId)
+    {
         for (var i = oneShots.Count - 1; i >= 0; i--)
         {
             if (oneShots[i].Source == sourceId)
@@ -94,13 +138,17 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (streams.TryGetValue(sourceId, out var playing))
         {
-            Raylib.SetMusicVolume(playing.Music, volume);
+            playing.Volume = volume;
+            if (playing.Started)
+            {
+                Raylib.SetMusicVolume(playing.Music, playing.Gain);
+            }
         }
     }
 
     public bool IsPlaying(int sourceId)
     {
-        if (streams.TryGetValue(sourceId, out var playing) && (paused || Raylib.IsMusicStreamPlaying(playing.Music)))
+        if (streams.TryGetValue(sourceId, out var playing) && (paused || !playing.Started || Raylib.IsMusicStreamPlaying(playing.Music)))
         {
             return true;
         }
@@ -124,15 +172,15 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         this.paused = paused;
-        foreach (var playing in streams.Values)
+        foreach (var music in streams.Values.Where(p => p.Started).Select(p => p.Music).Concat(fading.Select(f => f.Music)))
         {
             if (paused)
             {
-                Raylib.PauseMusicStream(playing.Music);
+                Raylib.PauseMusicStream(music);
             }
             else
             {
-                Raylib.ResumeMusicStream(playing.Music);
+                Raylib.ResumeMusicStream(music);
             }
         }
 
@@ -159,7 +207,22 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
         foreach (var playing in streams.Values)
         {
-            Raylib.UpdateMusicStream(playing.Music);
+            Advance(playing, seconds);
+        }
+
+        for (var i = fading.Count - 1; i >= 0; i--)
+        {
+            var f = fading[i];
+            f.Elapsed += seconds;
+            if (f.Elapsed >= f.Seconds || !Raylib.IsMusicStreamPlaying(f.Music))
+            {
+                Release(f.Music, f.Buffer);
+                fading.RemoveAt(i);
+                continue;
+            }
+
+            Raylib.SetMusicVolume(f.Music, f.Volume * FadeCurve.Out(f.Elapsed, f.Seconds));
+            Raylib.UpdateMusicStream(f.Music);
         }
 
         for (var i = oneShots.Count - 1; i >= 0; i--)
@@ -174,7 +237,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
-        foreach (var id in streams.Keys.ToArray())
+        foreach (var id in streams.Keys.Concat(fading.Select(f => f.Source)).Distinct().ToArray())
         {
             Stop(id);
         }
@@ -198,10 +261,65 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (streams.Remove(sourceId, out var playing))
         {
-            Raylib.StopMusicStream(playing.Music);
-            Raylib.UnloadMusicStream(playing.Music);
-            FreeBuffer(playing.Buffer);
+            Release(playing.Music, playing.Buffer);
         }
+    }
+
+    /// <summary>Moves the source's clip, if it sounds, to the fading ones; false when there was none to fade.</summary>
+    private bool FadeOutStream(int sourceId, float seconds)
+    {
+        if (!streams.Remove(sourceId, out var playing))
+        {
+            return false;
+        }
+
+        if (!playing.Started)
+        {
+            Release(playing.Music, playing.Buffer);
+            return false;
+        }
+
+        fading.Add(new FadingStream(sourceId, playing.Music, playing.Buffer, playing.Gain, seconds));
+        return true;
+    }
+
+    private void Start(PlayingStream playing)
+    {
+        playing.Started = true;
+        Raylib.SetMusicVolume(playing.Music, playing.Gain);
+        Raylib.PlayMusicStream(playing.Music);
+        if (paused)
+        {
+            Raylib.PauseMusicStream(playing.Music);
+        }
+    }
+
+    private void Advance(PlayingStream playing, float seconds)
+    {
+        if (!playing.Started)
+        {
+            playing.Wait -= seconds;
+            if (playing.Wait > 0f)
+            {
+                return;
+            }
+
+            Start(playing);
+        }
+        else if (playing.Elapsed < playing.Fade)
+        {
+            playing.Elapsed += seconds;
+            Raylib.SetMusicVolume(playing.Music, playing.Gain);
+        }
+
+        Raylib.UpdateMusicStream(playing.Music);
+    }
+
+    private static void Release(Music music, nint buffer)
+    {
+        Raylib.StopMusicStream(music);
+        Raylib.UnloadMusicStream(music);
+        FreeBuffer(buffer);
     }
 
     private static unsafe void FreeBuffer(nint buffer)
@@ -346,6 +464,42 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return null;
     }
 
-    /// <summary>A source's stream and the encoded bytes it reads from, when it came from memory.</summary>
-    private readonly record struct PlayingStream(Music Music, nint Buffer);
+    /// <summary>
+    /// A source's stream and the encoded bytes it reads from (when it came from memory); while it
+    /// fades in it waits <see cref="Wait"/> seconds, then rises over <see cref="Fade"/>.
+    /// </summary>
+    private sealed class PlayingStream(Music music, nint buffer, float volume, float fade, float wait)
+    {
+        public Music Music { get; } = music;
+
+        public nint Buffer { get; } = buffer;
+
+        public float Volume { get; set; } = volume;
+
+        public float Fade { get; } = fade;
+
+        public float Wait { get; set; } = wait;
+
+        public float Elapsed { get; set; }
+
+        public bool Started { get; set; }
+
+        public float Gain => Volume * FadeCurve.In(Elapsed, Fade);
+    }
+
+    /// <summary>A clip a source let go of with a fade, sounding on as it falls away from <see cref="Volume"/>.</summary>
+    private sealed class FadingStream(int source, Music music, nint buffer, float volume, float seconds)
+    {
+        public int Source { get; } = source;
+
+        public Music Music { get; } = music;
+
+        public nint Buffer { get; } = buffer;
+
+        public float Volume { get; } = volume;
+
+        public float Seconds { get; } = seconds;
+
+        public float Elapsed { get; set; }
+    }
 }

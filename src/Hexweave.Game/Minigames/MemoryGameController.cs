@@ -153,6 +153,33 @@ public sealed class MemoryGameController : Behaviour
         winner = false;
         gameStarted = false;
 
+        Deal(pairs);
+
+        // The preview is for the player's eyes: not under a card of hints or a line still being read.
+        while (Minigames.CoveringScreens.AnyOpen(CoveringScreens) || Dialogue is { ActiveInHierarchy: true })
+        {
+            yield return null;
+        }
+
+        foreach (var card in GameField)
+        {
+            card.Show();
+            yield return new WaitSeconds(PreviewStep);
+        }
+
+        yield return new WaitSeconds(PreviewHold);
+        foreach (var card in GameField)
+        {
+            card.Hide();
+            yield return new WaitSeconds(PreviewStep);
+        }
+
+        gameStarted = true;
+    }
+
+    // Picks a picture for each pair, shuffles the pairs over the field and turns every card face down.
+    private void Deal(int pairs)
+    {
         var random = Runtime!.Random;
         var pool = new List<Sprite?>(Sprites);
         var chosen = new List<Sprite?>(pairs);
@@ -178,27 +205,6 @@ public sealed class MemoryGameController : Behaviour
             card.Hide();
             card.Reset();
         }
-
-        // The preview is for the player's eyes: not under a card of hints or a line still being read.
-        while (Minigames.CoveringScreens.AnyOpen(CoveringScreens) || Dialogue is { ActiveInHierarchy: true })
-        {
-            yield return null;
-        }
-
-        foreach (var card in GameField)
-        {
-            card.Show();
-            yield return new WaitSeconds(PreviewStep);
-        }
-
-        yield return new WaitSeconds(PreviewHold);
-        foreach (var card in GameField)
-        {
-            card.Hide();
-            yield return new WaitSeconds(PreviewStep);
-        }
-
-        gameStarted = true;
     }
 
     private IEnumerator TestClick(int field)

@@ -176,61 +176,81 @@ public sealed class PuzzleController : Behaviour
 
         if (input.GetPointerDown(0))
         {
-            var h = getPartOnMouse();
-            currentPart?.Reset();
-            currentPart = h;
-            if (h is not null)
-            {
-                h.StartDrag();
-                lastClickTime = runtime.Time.Time;
-                lastClickPosition = pointer;
-            }
+            PickUp(runtime, pointer);
         }
         else if (input.GetPointerUp(0))
         {
-            // The press and the release each came at some moment of the frame that saw it: the
-            // press held at least from the end of its frame to the start of this one. Judged so, a
-            // quick tap is a tap however long the frames are, not only at a steady sixty a second.
-            var heldAtLeast = runtime.Time.Time - runtime.Time.DeltaTime - lastClickTime;
-            if (currentPart is not null && Vector3.Distance(lastClickPosition, pointer) < TapDistance && heldAtLeast <= ClickTime)
-            {
-                // The held tile followed the wobble; it turns in its own cell, not a few pixels off it.
-                currentPart.Transform.LocalPosition = currentPart.Position;
-                StartTask("Rotate", currentPart);
-                currentPart.StopDrag();
-            }
-            else if (currentPart is not null)
-            {
-                var d = getPartOnMouse();
-                if (d is not null)
-                {
-                    d.UnMark();
-                    StartTask("Swap", new[] { currentPart, d });
-                    currentPart.StopDrag();
-                }
-                else
-                {
-                    currentPart.Reset();
-                }
-            }
-
-            markedPart?.UnMark();
-            currentPart = null;
-            markedPart = null;
+            LetGo(runtime, pointer);
         }
         else if (currentPart is not null && Vector3.Distance(pointer, lastPosition) > StillDistance)
         {
-            var d = getPartOnMouse();
-            if (markedPart is not null && markedPart != d)
-            {
-                markedPart.UnMark();
-            }
-
-            d?.Mark();
-            markedPart = d;
+            MarkUnderPointer();
         }
 
         lastPosition = pointer;
+    }
+
+    private void PickUp(GameRuntime runtime, Vector3 pointer)
+    {
+        var h = getPartOnMouse();
+        currentPart?.Reset();
+        currentPart = h;
+        if (h is not null)
+        {
+            h.StartDrag();
+            lastClickTime = runtime.Time.Time;
+            lastClickPosition = pointer;
+        }
+    }
+
+    private void LetGo(GameRuntime runtime, Vector3 pointer)
+    {
+        // The press and the release each came at some moment of the frame that saw it: the
+        // press held at least from the end of its frame to the start of this one. Judged so, a
+        // quick tap is a tap however long the frames are, not only at a steady sixty a second.
+        var heldAtLeast = runtime.Time.Time - runtime.Time.DeltaTime - lastClickTime;
+        if (currentPart is not null && Vector3.Distance(lastClickPosition, pointer) < TapDistance && heldAtLeast <= ClickTime)
+        {
+            // The held tile followed the wobble; it turns in its own cell, not a few pixels off it.
+            currentPart.Transform.LocalPosition = currentPart.Position;
+            StartTask("Rotate", currentPart);
+            currentPart.StopDrag();
+        }
+        else if (currentPart is not null)
+        {
+            DropOnPart(currentPart);
+        }
+
+        markedPart?.UnMark();
+        currentPart = null;
+        markedPart = null;
+    }
+
+    private void DropOnPart(PuzzlePart held)
+    {
+        var d = getPartOnMouse();
+        if (d is not null)
+        {
+            d.UnMark();
+            StartTask("Swap", new[] { held, d });
+            held.StopDrag();
+        }
+        else
+        {
+            held.Reset();
+        }
+    }
+
+    private void MarkUnderPointer()
+    {
+        var d = getPartOnMouse();
+        if (markedPart is not null && markedPart != d)
+        {
+            markedPart.UnMark();
+        }
+
+        d?.Mark();
+        markedPart = d;
     }
 
     private PuzzlePart? getPartOnMouse()

@@ -108,17 +108,8 @@ public sealed class DialoguePacer : Behaviour
             SkipRead = false;
         }
 
-        var skipping = lineReadBefore && (SkipRead || Runtime!.Input.GetKey(SkipKey));
-        if (skipping)
+        if (Skipped(box))
         {
-            // Show the line whole, then end it, but never the line that ending it brought up.
-            var line = shownLines;
-            box.Advance();
-            if (line == shownLines && box.IsBusy)
-            {
-                box.Advance();
-            }
-
             return;
         }
 
@@ -143,6 +134,24 @@ public sealed class DialoguePacer : Behaviour
         {
             Runtime.Frames.WakeAt(due);
         }
+    }
+
+    // Shows a read line whole, then ends it, but never the line that ending it brought up.
+    private bool Skipped(DialogueBox box)
+    {
+        if (!lineReadBefore || !(SkipRead || Runtime!.Input.GetKey(SkipKey)))
+        {
+            return false;
+        }
+
+        var line = shownLines;
+        box.Advance();
+        if (line == shownLines && box.IsBusy)
+        {
+            box.Advance();
+        }
+
+        return true;
     }
 
     private bool Held()

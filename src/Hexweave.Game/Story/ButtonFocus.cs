@@ -82,15 +82,7 @@ public sealed class ButtonFocus : Behaviour
         CollectOnScreen();
         if (onScreen.Count == 0)
         {
-            wasUp = false;
-
-            // Until the key that pressed a button is let go, it must not reach the dialogue.
-            if (!input.GetKey(Key.Return) && !input.GetKey(Key.Space))
-            {
-                ReleaseInputKeys();
-            }
-
-            SetFocus(-1);
+            AllGone(input);
             return;
         }
 
@@ -113,6 +105,11 @@ public sealed class ButtonFocus : Behaviour
             return;
         }
 
+        ReadKeys(input);
+    }
+
+    private void ReadKeys(InputState input)
+    {
         var down = ArrowsMove && input.GetKeyDown(Key.Down);
         var up = ArrowsMove && input.GetKeyDown(Key.Up);
         if (!keysOnFocus && (down || input.GetKeyDown(Key.Return)))
@@ -147,16 +144,34 @@ public sealed class ButtonFocus : Behaviour
         }
         else if (DigitsPick)
         {
-            for (var k = 0; k < Digits.Length && k < onScreen.Count; k++)
+            PressDigit(input);
+        }
+    }
+
+    private void PressDigit(InputState input)
+    {
+        for (var k = 0; k < Digits.Length && k < onScreen.Count; k++)
+        {
+            if (input.GetKeyDown(Digits[k]))
             {
-                if (input.GetKeyDown(Digits[k]))
-                {
-                    SetFocus(onScreen[k], byKeys: true);
-                    Press(onScreen[k]);
-                    break;
-                }
+                SetFocus(onScreen[k], byKeys: true);
+                Press(onScreen[k]);
+                return;
             }
         }
+    }
+
+    private void AllGone(InputState input)
+    {
+        wasUp = false;
+
+        // Until the key that pressed a button is let go, it must not reach the dialogue.
+        if (!input.GetKey(Key.Return) && !input.GetKey(Key.Space))
+        {
+            ReleaseInputKeys();
+        }
+
+        SetFocus(-1);
     }
 
     private void CollectOnScreen()

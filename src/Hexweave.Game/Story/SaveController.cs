@@ -80,21 +80,38 @@ public sealed class SaveController : Behaviour
         }
 
         var directory = DataDirectory(runtime);
+        var (settings, primaryError) = OpenWithInstallNumber(runtime, prefs, pieces, directory, drawn);
+        if (primaryError is null)
+        {
+            prefs.DeleteKey(FallbackToldKey);
+            return;
+        }
+
+        FallBack(log, prefs, settings, primaryError, directory);
+    }
+
+    // Opens the save with the install number from the preferences, or else with the copy beside the
+    // save, and keeps the number that worked in both places; the error of the first file, if neither did.
+    private (SaveFileSettings Settings, Exception? Error) OpenWithInstallNumber(GameRuntime runtime, PreferenceStore prefs, SavePasswordSettings pieces, string? directory, int drawn)
+    {
+        var log = runtime.Log;
         var copy = new InstallNumberCopy(directory);
         var copied = copy.Read();
         // The copy beside the save stands in for a preference file that lost the number.
         var installNumber = prefs.GetString(InstallNumberKey, copied ?? drawn.ToString(CultureInfo.InvariantCulture));
         var legacyTail = prefs.HasKey(LegacyTailKey) ? prefs.GetString(LegacyTailKey) : null;
-        Settings = BuildSettings(pieces, legacyTail, installNumber, directory);
+        var settings = BuildSettings(pieces, legacyTail, installNumber, directory);
+        Settings = settings;
 
-        if (!TryOpen(SaveFile, Settings, out var primaryError)
+        if (!TryOpen(SaveFile, settings, out var primaryError)
             && legacyTail is null && copied is not null && copied != installNumber
             && TryOpen(SaveFile, BuildSettings(pieces, null, copied, directory), out _))
         {
             // The preference file holds another number than the one the save was written with.
             log.Warning($"The install number in the preferences does not open '{SaveFile}'; the copy in '{copy.FilePath}' does and is used.");
             installNumber = copied;
-            Settings = BuildSettings(pieces, null, copied, directory);
+            settings = BuildSettings(pieces, null, copied, directory);
+            Settings = settings;
             primaryError = null;
         }
 
@@ -109,16 +126,15 @@ public sealed class SaveController : Behaviour
             }
         }
 
-        if (primaryError is null)
-        {
-            prefs.DeleteKey(FallbackToldKey);
-            return;
-        }
+        return (settings, primaryError);
+    }
 
+    private void FallBack(Log log, PreferenceStore prefs, SaveFileSettings settings, Exception primaryError, string? directory)
+    {
         KeptFilePath = Path.GetFullPath(Path.Combine(directory ?? ".", SaveFile));
         FallbackIsNews = !prefs.HasKey(FallbackToldKey);
         prefs.SetInt(FallbackToldKey, 1);
-        if (TryOpen(SaveFile2, Settings, out var fallbackError))
+        if (TryOpen(SaveFile2, settings, out var fallbackError))
         {
             log.Info(primaryError.Message + FallbackMessage + saveFile);
             return;

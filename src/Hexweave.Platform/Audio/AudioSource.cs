@@ -16,6 +16,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Starts the clip when the source becomes active.</summary>
     public bool PlayOnEnable;
 
+    /// <summary>When above 0, a new clip or a stop fades the playing clip out (and the new one in) over this many seconds.</summary>
+    public float FadeSeconds;
+
     private bool mute;
 
     public AudioSource() => Id = Interlocked.Increment(ref nextId);
@@ -45,7 +48,14 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        Output?.Play(Id, Clip, Loop, EffectiveVolume);
+        if (FadeSeconds > 0f)
+        {
+            Output?.Play(Id, Clip, Loop, EffectiveVolume, FadeSeconds);
+        }
+        else
+        {
+            Output?.Play(Id, Clip, Loop, EffectiveVolume);
+        }
     }
 
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
@@ -58,7 +68,17 @@ public sealed class AudioSource : Behaviour
         Output?.PlayOneShot(Id, clip, EffectiveVolume * volumeScale);
     }
 
-    public void Stop() => Output?.Stop(Id);
+    public void Stop()
+    {
+        if (FadeSeconds > 0f)
+        {
+            Output?.Stop(Id, FadeSeconds);
+        }
+        else
+        {
+            Output?.Stop(Id);
+        }
+    }
 
     protected override void OnEnabled()
     {

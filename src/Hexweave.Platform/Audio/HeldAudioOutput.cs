@@ -30,6 +30,29 @@ public sealed class HeldAudioOutput : IAudioOutput
         state.Play(sourceId, clip, loop, volume);
     }
 
+    public void Play(int sourceId, AudioClip clip, bool loop, float volume, float fadeSeconds)
+    {
+        if (target is not null)
+        {
+            target.Play(sourceId, clip, loop, volume, fadeSeconds);
+            return;
+        }
+
+        // Nothing sounds yet, so there is nothing to fade from.
+        Play(sourceId, clip, loop, volume);
+    }
+
+    public void Stop(int sourceId, float fadeSeconds)
+    {
+        if (target is not null)
+        {
+            target.Stop(sourceId, fadeSeconds);
+            return;
+        }
+
+        Stop(sourceId);
+    }
+
     public void PlayOneShot(int sourceId, AudioClip clip, float volume)
     {
         if (target is not null)

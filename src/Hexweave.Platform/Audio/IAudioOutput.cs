@@ -9,11 +9,22 @@ public interface IAudioOutput
     /// <summary>Starts a clip as the source's own, replacing its earlier own clip; its one-shots play on.</summary>
     void Play(int sourceId, AudioClip clip, bool loop, float volume);
 
+    /// <summary>
+    /// Like <see cref="Play(int, AudioClip, bool, float)"/>, but the clip it replaces fades out over
+    /// <paramref name="fadeSeconds"/> and the new one fades in (see <see cref="FadeCurve"/>). The
+    /// source holds the new clip at once; the old one only sounds on while it fades. An output that
+    /// cannot fade just switches.
+    /// </summary>
+    void Play(int sourceId, AudioClip clip, bool loop, float volume, float fadeSeconds) => Play(sourceId, clip, loop, volume);
+
     /// <summary>Plays a clip over whatever the source plays.</summary>
     void PlayOneShot(int sourceId, AudioClip clip, float volume);
 
     /// <summary>Stops everything the source plays: its own clip and its one-shots.</summary>
     void Stop(int sourceId);
+
+    /// <summary>Like <see cref="Stop(int)"/>, but the source's own clip fades out over <paramref name="fadeSeconds"/> instead of breaking off.</summary>
+    void Stop(int sourceId, float fadeSeconds) => Stop(sourceId);
 
     void SetVolume(int sourceId, float volume);
 

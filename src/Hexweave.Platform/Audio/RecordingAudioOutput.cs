@@ -10,7 +10,8 @@ public enum AudioEventKind
     Resume,
 }
 
-public readonly record struct AudioEvent(AudioEventKind Kind, int SourceId, string Clip, bool Loop, float Volume);
+/// <summary>One request to the output; <paramref name="Fade"/> is the seconds of a fade the request asked for (0: at once).</summary>
+public readonly record struct AudioEvent(AudioEventKind Kind, int SourceId, string Clip, bool Loop, float Volume, float Fade = 0f);
 
 /// <summary>Records every request, for tests, while keeping the silent output's sense of what plays.</summary>
 public sealed class RecordingAudioOutput : IAudioOutput
@@ -26,6 +27,12 @@ public sealed class RecordingAudioOutput : IAudioOutput
         state.Play(sourceId, clip, loop, volume);
     }
 
+    public void Play(int sourceId, AudioClip clip, bool loop, float volume, float fadeSeconds)
+    {
+        events.Add(new AudioEvent(AudioEventKind.Play, sourceId, clip.Name, loop, volume, fadeSeconds));
+        state.Play(sourceId, clip, loop, volume);
+    }
+
     public void PlayOneShot(int sourceId, AudioClip clip, float volume)
     {
         events.Add(new AudioEvent(AudioEventKind.PlayOneShot, sourceId, clip.Name, false, volume));
@@ -35,6 +42,12 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public void Stop(int sourceId)
     {
         events.Add(new AudioEvent(AudioEventKind.Stop, sourceId, string.Empty, false, 0f));
+        state.Stop(sourceId);
+    }
+
+    public void Stop(int sourceId, float fadeSeconds)
+    {
+        events.Add(new AudioEvent(AudioEventKind.Stop, sourceId, string.Empty, false, 0f, fadeSeconds));
         state.Stop(sourceId);
     }
 

@@ -208,14 +208,9 @@ public sealed class PictureDecoder
                 continue;
             }
 
-            if (marker == 0xD9 && frame)
-            {
-                return null;
-            }
-
             if (marker is 0xD8 or 0xD9)
             {
-                return "the JPEG ends or starts again before its scan";
+                return marker == 0xD9 && frame ? null : "the JPEG ends or starts again before its scan";
             }
 
             var length = (jpeg[at + 2] << 8) | jpeg[at + 3];

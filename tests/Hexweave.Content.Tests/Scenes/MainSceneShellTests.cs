@@ -121,7 +121,9 @@ public sealed class MainSceneShellTests : IDisposable
         Assert.Equal(string.Empty, game.Line);
         Assert.False(game.Graph.HasExecutingBlocks);
         Assert.True(game.Graph.SceneObject.ActiveSelf);
-        Assert.False(game.Find("Music").GetComponent<Hexweave.Platform.Audio.AudioSource>()!.IsPlaying);
+        // The story's music and the street's rain stop; the menu's own theme comes back.
+        Assert.Equal("Sounds/theme", game.Find("Music").GetComponent<Hexweave.Platform.Audio.AudioSource>()!.Clip?.Name);
+        Assert.False(game.Find("Ambience").GetComponent<Hexweave.Platform.Audio.AudioSource>()!.IsPlaying);
 
         game.Click(L.StartButton);
         Assert.Equal("Dusk. For the third day running, rain drums on the roofs of Hexweave.", game.Line);

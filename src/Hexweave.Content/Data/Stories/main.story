@@ -133,9 +133,10 @@ block Chapter1
   call Checkpoint wait
   Invoke @Games CloseGames
   call ClearStage wait
-  PlayMusicCommand "Sounds/theme"
+  PlayMusicCommand "Sounds/Music/calm"
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/street_rain" Time: 1.5
   SetActive @Rain true
+  PlayAmbience "Sounds/Ambience/rain"
   say "Сумерки. Дождь третий день подряд стучит по крышам Гексоплёта." id: c1.dusk
     [EN] "Dusk. For the third day running, rain drums on the roofs of Hexweave."
   say "Город сшит из шестиугольных кварталов, и швы между ними в последнее время расходятся." id: c1.seams
@@ -249,6 +250,8 @@ block Chapter2
   call Checkpoint wait
   call ClearStage wait
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/shop_evening" Time: 1.2
+  PlayMusicCommand "Sounds/Music/calm"
+  PlayAmbience "Sounds/Ambience/rain"
   SetActive @Poster true
   PlaySoundCommand "Sounds/page"
   say "В лавке пахнет бумагой и печным дымом. По тёмному окну бегут капли." id: c2.smell
@@ -442,6 +445,8 @@ block Chapter3
   call Checkpoint wait
   call ClearStage wait
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/field_night" Time: 1.2
+  PlayMusicCommand "Sounds/Music/mystery"
+  PlayAmbience "Sounds/Ambience/night"
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_neutral"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Дождь кончился. Над мокрым полем висит луна, в лужах дрожат облака." id: c3.moon
@@ -463,6 +468,7 @@ block Chapter3
 block C3Play
   set $NearlyClear = false
   call ClearStage wait
+  PlayMusicCommand "Sounds/Music/tension"
   Invoke @Games PlayRing
 
 block FieldWon
@@ -471,6 +477,7 @@ block FieldWon
   set $FieldClears += 1
   SaveGameVariable "field_clears" $FieldClears
   Invoke @Games CloseGames
+  PlayMusicCommand "Sounds/Music/mystery"
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
   PlaySoundCommand "Sounds/chime"
@@ -508,6 +515,7 @@ block FieldWon
 block FieldLost
   set $Trust -= 1
   Invoke @Games CloseGames
+  PlayMusicCommand "Sounds/Music/mystery"
   SetActive @Blast true
   PlaySoundCommand "Sounds/hex_mine"
   say "Плита щёлкает. Вспышка, грохот, и Иру отбрасывает в мокрую траву." id: c3.lost.blast
@@ -533,6 +541,7 @@ block FieldLost
 block FieldFastLost
   set $Trust -= 1
   Invoke @Games CloseGames
+  PlayMusicCommand "Sounds/Music/mystery"
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_surprised"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.4 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_coat"), (@KeeperFace, "Characters/Keeper/face_angry"), (@KeeperHair, "Characters/Keeper/hair")]
   say "Щёлк, щёлк, щёлк, щёлк — четыре плиты подряд, и поле гаснет, даже не потрудившись вспыхнуть." id: c3.fast.clicks
@@ -580,6 +589,8 @@ block Chapter4
   call Checkpoint wait
   call ClearStage wait
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/well_midnight" Time: 1.2
+  PlayMusicCommand "Sounds/Music/mystery"
+  PlayAmbience "Sounds/Ambience/night"
   SetActive @Sparkles true
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   say "Полночь. Небо расчистилось, и звёзды отражаются в чёрной воде колодца." id: c4.stars
@@ -634,6 +645,7 @@ block Chapter4
 block C4Play
   set $NearChart = false
   call ClearStage wait
+  PlayMusicCommand "Sounds/Music/tension"
   Invoke @Games PlayFinder
 
 # A look landed next to the chart, or on it (then the win has just been reported): no line.
@@ -647,6 +659,7 @@ block ChartFound
   # The found mark stays on the board a moment before the stage comes back.
   wait 1.5
   Invoke @Games CloseGames
+  PlayMusicCommand "Sounds/Music/mystery"
   SetActive @Sparkles true
   PlaySoundCommand "Sounds/hex_win"
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_surprised"), (@IraHair, "Characters/Ira/hair")]
@@ -680,6 +693,7 @@ block ChartFound
 
 block ChartLost
   Invoke @Games CloseGames
+  PlayMusicCommand "Sounds/Music/mystery"
   SetActive @Blast true
   PlaySoundCommand "Sounds/hex_mine"
   say "Ещё одна мина, и плиты кольца разом проваливаются, пряча тайник." id: c4.lost.blast
@@ -721,6 +735,8 @@ block Chapter5
   call Checkpoint wait
   call ClearStage wait
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/library_morning" Time: 1.2
+  PlayMusicCommand "Sounds/Music/mystery"
+  StopAmbience
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_robe"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "Утро. Туман так густ, что за окнами библиотеки не видно соседней крыши." id: c5.fog
@@ -779,6 +795,7 @@ block Chapter5
 
 block C5Play
   call ClearStage wait
+  PlayMusicCommand "Sounds/Music/tension"
   Invoke @Games PlayMemory
 
 # The cards turn over and vanish while the line is read; then the stage comes back.
@@ -792,6 +809,7 @@ block MemoryWin
   say "Все пары сошлись. Знаки на карте проступают снова, один за другим." id: c5.win
     [EN] "Every pair has matched. The signs on the chart show through again, one after another."
   Invoke @Games CloseGames
+  PlayMusicCommand "Sounds/Music/mystery"
   say "Ты запомнила их лучше, чем я когда-то. Теперь карту надо собрать: она порвана на куски." who: "Вея" id: c5.win.torn
     [EN] "You remembered them better than I once did. Now the chart must be put together: it is torn to pieces."
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_robe")]
@@ -819,6 +837,7 @@ block MemoryWin
 
 block MemoryLose
   Invoke @Games CloseGames
+  PlayMusicCommand "Sounds/Music/mystery"
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_robe"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "Туман успел первым: чернила уснули, и страницы снова чистые." id: c5.lose
@@ -846,6 +865,8 @@ block Chapter6
   call Checkpoint wait
   call ClearStage wait
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/observatory_day" Time: 1.2
+  PlayMusicCommand "Sounds/Music/calm"
+  PlayAmbience "Sounds/Ambience/wind"
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Keeper Time: 0.6 Parts: [(@KeeperBody, "Characters/Keeper/body"), (@KeeperOutfit, "Characters/Keeper/outfit_robe"), (@KeeperFace, "Characters/Keeper/face_smile"), (@KeeperHair, "Characters/Keeper/hair")]
   say "День. Туман ушёл, и солнце заливает купол обсерватории на холме." id: c6.sun
@@ -911,6 +932,7 @@ block Chapter6
 
 block C6Play
   call ClearStage wait
+  PlayMusicCommand "Sounds/Music/tension"
   Invoke @Games PlayPuzzle
 
 block PuzzleWin
@@ -920,6 +942,7 @@ block PuzzleWin
   # The whole picture a moment, then its lines back at the observatory.
   wait 1.2
   Invoke @Games CloseGames
+  PlayMusicCommand "Sounds/Music/calm"
   say "Последний кусок встаёт на место, и карта становится целой." id: c6.win
     [EN] "The last piece falls into place, and the chart is whole."
   say "Солнечный блик от окошка купола ложится точно на маяк, нарисованный в углу карты." id: c6.win.light
@@ -947,6 +970,7 @@ block PuzzleLose
   Invoke @Puzzle ShowImage component: PuzzleController
   wait 2.2
   Invoke @Games CloseGames
+  PlayMusicCommand "Sounds/Music/calm"
   say "Солнце ушло за купол. Хранитель вздыхает и сам подвигает куски на места." id: c6.lose
     [EN] "The sun has slipped behind the dome. The keeper sighs and moves the pieces into place himself."
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
@@ -976,6 +1000,8 @@ block Chapter7
   call Checkpoint wait
   call ClearStage wait
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/bridge_sunset" Time: 1.2
+  PlayMusicCommand "Sounds/Music/mystery"
+  PlayAmbience "Sounds/Ambience/river"
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Veya Time: 0.6 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_neutral"), (@VeyaHair, "Characters/Veya/hair")]
   say "Закат. Ветер рвёт полы плаща, внизу под каменным мостом шумит река." id: c7.wind
@@ -1038,6 +1064,7 @@ block Chapter7
   set $RiddleScore = 0
   set $Lives = 3
   # The game's hearts come up, and its stations ask the first riddle (NextRiddle).
+  PlayMusicCommand "Sounds/Music/tension"
   Invoke @Games PlayAnswers
 
 block NextRiddle
@@ -1146,6 +1173,7 @@ block RiddlesPassed
 block BridgeCrossed
   set $Trust += 1
   Invoke @Games CloseGames
+  PlayMusicCommand "Sounds/Music/mystery"
   say "Ира ступает на мост, и камни под ногами светятся голубым." id: c7.crossed
     [EN] "Ira steps onto the bridge, and the stones glow blue beneath her feet."
   say "С каждым шагом ветер стихает, а на том берегу одно за другим зажигаются окна маяка." id: c7.calm
@@ -1165,6 +1193,7 @@ block BridgeCrossed
 block RiddlesFastLost
   call SaveRiddles wait
   Invoke @Games CloseGames
+  PlayMusicCommand "Sounds/Music/mystery"
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_sad"), (@VeyaHair, "Characters/Veya/hair")]
   say "Два верных ответа из четырёх. Мост колеблется: ни да, ни нет." who: "Вея" id: c7.fast
     [EN] "Two right answers out of four. The bridge wavers: neither yes nor no."
@@ -1178,6 +1207,7 @@ block RiddlesFastLost
 block RiddlesLost
   call SaveRiddles wait
   Invoke @Games CloseGames
+  PlayMusicCommand "Sounds/Music/mystery"
   ShowResourceStage Stage: @Veya Time: 0.4 Parts: [(@VeyaBody, "Characters/Veya/body"), (@VeyaOutfit, "Characters/Veya/outfit_gown"), (@VeyaFace, "Characters/Veya/face_angry"), (@VeyaHair, "Characters/Veya/hair")]
   ShowResourceStage Stage: @Ira Time: 0.4 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_sad"), (@IraHair, "Characters/Ira/hair")]
   ShowResourceStage Stage: @Veya Time: 0.3 Parts: [(@VeyaFace, "Characters/Veya/face_worried")]
@@ -1224,6 +1254,8 @@ block Chapter8
   call Checkpoint wait
   call ClearStage wait
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/lighthouse_night" Time: 1.5
+  PlayMusicCommand "Sounds/Music/climax"
+  PlayAmbience "Sounds/Ambience/sea"
   SetActive @Sparkles true
   # Ira comes in from the storm in her raincoat; the keeper's chest gives her the dress upstairs.
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_raincoat"), (@IraFace, "Characters/Ira/face_neutral"), (@IraHair, "Characters/Ira/hair")]
@@ -1235,6 +1267,7 @@ block Chapter8
     [EN] "The lighthouse door was unlocked, as if they had been expected."
   # Inside, the lighthouse's own walls: the hall's line is read there, not over the view from the sea.
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/lighthouse_lamp" Time: 1.2
+  PlayAmbience "Sounds/Ambience/wind"
   say "В прихожей на гвозде висит старый плащ смотрителя, и с него ещё капает, хотя смотрителя здесь нет уже лет сто." id: c8.coat
     [EN] "In the hall an old lamp-keeper's coat hangs on a nail, still dripping, though no one has kept this lamp for a hundred years."
   say "Наверху, под лампой, тепло и пахнет керосином. Хранитель поднялся следом, тяжело дыша." id: c8.lamp
@@ -1347,6 +1380,8 @@ block EndingWeaver
   ShowResourceStage Stage: @Veya Time: 1.0 Hide: true
   SetActive @Sparkles false
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/town_morning" Time: 1.5
+  PlayMusicCommand "Sounds/Music/ending"
+  StopAmbience
   say "Утром в городе находится пропавший переулок, а пекарь впервые за месяц открывает лавку вовремя." id: e1.morning
     [EN] "In the morning the lost lane turns up again, and for the first time in a month the baker opens on time."
   say "В переулке за пекарней снова сушится бельё, и мальчишка, который неделю ходил в обход, бежит напрямик." id: e1.lane
@@ -1388,6 +1423,8 @@ block EndingWanderer
   ShowResourceStage Stage: @Keeper Time: 0.8 Hide: true
   SetActive @Sparkles false
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/bridge_dawn" Time: 1.5
+  PlayMusicCommand "Sounds/Music/ending"
+  PlayAmbience "Sounds/Ambience/river"
   say "На рассвете Ира уходит по мосту, и маяк долго светит ей вслед." id: e2.dawn
     [EN] "At dawn Ira leaves across the bridge, and the lighthouse shines after her for a long time."
   say "За мостом дорога раздваивается. На камне у развилки кто-то нацарапал свежий шестиугольник: Иру уже ждут в другом городе." id: e2.fork
@@ -1423,6 +1460,8 @@ block EndingApprentice
   ShowResourceStage Stage: @Veya Time: 1.2 Hide: true
   SetActive @Sparkles false
   ShowResourceImage rUiImage: @Background SpritePath: "Backgrounds/shop_morning" Time: 1.2
+  PlayMusicCommand "Sounds/Music/ending"
+  StopAmbience
   SetActive @Poster true
   PlaySoundCommand "Sounds/page"
   ShowResourceStage Stage: @Ira Time: 0.6 Parts: [(@IraBody, "Characters/Ira/body"), (@IraOutfit, "Characters/Ira/outfit_sweater"), (@IraFace, "Characters/Ira/face_smile"), (@IraHair, "Characters/Ira/hair")]
@@ -1444,4 +1483,5 @@ block FinishStory
   call Checkpoint wait
   call CountEndings wait
   call ClearStage wait
+  StopAmbience
   Invoke @MainMenu ShowEndings

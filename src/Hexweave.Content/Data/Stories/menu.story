@@ -10,6 +10,8 @@ block Menu
   SetActive @BackToMenuScreen false
   SetActive @LogScreen false
   StopAudioCommand
+  StopAmbience
+  PlayMusicCommand "Sounds/theme"
   SetActive @MainFlowchart true
   Invoke @MainMenu ShowMenu
 

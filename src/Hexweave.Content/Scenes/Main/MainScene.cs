@@ -93,11 +93,12 @@ public static class MainScene
     }
 
     /// <summary>What the story's presentation controllers switch, and the graph they all follow once it is loaded.</summary>
-    private sealed record StoryPresenters(SceneObject Audio, SoundController Sound, CensorhipController Censorship, ParticlesController Particles)
+    private sealed record StoryPresenters(SceneObject Audio, SoundController Sound, AmbiencePlayer Places, CensorhipController Censorship, ParticlesController Particles)
     {
         public void Follow(StoryGraph? graph)
         {
             Sound.MainFlowchart = graph;
+            Places.MainFlowchart = graph;
             Censorship.MainFlowchart = graph;
             Particles.MainFlowchart = graph;
         }
@@ -146,11 +147,20 @@ public static class MainScene
         var music = scene.CreateObject("Music", audio).AddComponent<AudioSource>();
         // Music switched off and on again picks up its clip from the start.
         music.PlayOnEnable = true;
-        music.Volume = 0.6f;
+        // The clips carry the game's levels (music, then ambience and effects under it), so every source plays at full volume.
+        music.FadeSeconds = 1.6f;
         var effects = scene.CreateObject("Sound", audio).AddComponent<AudioSource>();
         var sound = audio.AddComponent<SoundController>();
         sound.MusicSource = music;
         sound.SoundSource = effects;
+
+        // The place's sound has a source of its own, switched with the effects by the same settings message.
+        var ambience = scene.CreateObject("Ambience", audio).AddComponent<AudioSource>();
+        ambience.PlayOnEnable = true;
+        ambience.Loop = true;
+        ambience.FadeSeconds = 2.5f;
+        var places = audio.AddComponent<AmbiencePlayer>();
+        places.Source = ambience;
 
         var censorship = scene.CreateObject("CensorhipController").AddComponent<CensorhipController>();
         censorship.CensoredObjects = world.Stage.Censored;
@@ -158,7 +168,7 @@ public static class MainScene
         // The lights behind the menu count as effects too: the setting switches each light, while
         // the games hide and show their groups.
         particles.Particles = [.. world.Stage.Effects, .. world.Drifters.Children, .. world.Lanterns.Children];
-        return new StoryPresenters(audio, sound, censorship, particles);
+        return new StoryPresenters(audio, sound, places, censorship, particles);
     }
 
     /// <summary>What hangs on the shell once it is built: the graphs it stops, the screens that hide the story's buttons, the games and the reading keys.</summary>
