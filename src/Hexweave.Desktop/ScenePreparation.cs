@@ -26,7 +26,7 @@ internal sealed class ScenePreparation(GameRuntime runtime, AppInfo appInfo, Ban
             log.Warning($"The log file could not be written in {appInfo.DataDirectory} ({why}); only warnings and errors are shown.");
         }
 
-        var font = Task.Run(() => FontLocator.Load(Environment.GetEnvironmentVariable, log));
+        var font = Task.Run(() => FontLocator.Load(Environment.GetEnvironmentVariable, log, Path.Combine(ContentServices.DataRoot, "Fonts")));
 
         // The content adds its own settings (the save password) to the platform services.
         runtime.Services.Set(appInfo);

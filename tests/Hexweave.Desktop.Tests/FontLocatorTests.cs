@@ -33,6 +33,30 @@ public sealed class FontLocatorTests : IDisposable
     }
 
     [Fact]
+    public void The_games_own_reading_type_comes_after_an_explicit_font_and_before_the_systems()
+    {
+        var packaged = Touch("data/Fonts/PTSerif-Regular.ttf");
+        var system = Touch("system/fonts/DejaVuSans.ttf");
+        var chosen = Touch("mine/Special.ttf");
+        var folder = Path.Combine(Root, "data", "Fonts");
+        Assert.Equal(packaged, FontLocator.Load(Env(("XDG_DATA_DIRS", "system")), packagedFolder: folder)?.Path);
+        Assert.Equal(chosen, FontLocator.Load(Env(("HEXWEAVE_FONT", chosen), ("XDG_DATA_DIRS", "system")), packagedFolder: folder)?.Path);
+
+        // A damaged copy in the install falls back to the system's face.
+        File.WriteAllBytes(packaged, TinyFont.Bytes()[..60]);
+        Assert.Equal(system, FontLocator.Load(Env(("XDG_DATA_DIRS", "system")), packagedFolder: folder)?.Path);
+    }
+
+    [Fact]
+    public void The_shipped_reading_type_passes_the_check_and_has_its_licence_beside_it()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Data", "Fonts");
+        var font = Path.Combine(folder, FontLocator.PackagedFiles[0]);
+        Assert.Null(FontFileCheck.Problem(font));
+        Assert.Contains("ParaType", File.ReadAllText(Path.Combine(folder, "PTSerif-License.txt")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void No_known_face_gives_nothing()
     {
         Touch("system/fonts/SomeLatinOnly.ttf");

@@ -40,4 +40,17 @@ public sealed class TextLayoutTests
         Assert.Equal(new Vector2(x, top), corners[0]);
         Assert.Equal(top + 20f, corners[1].Y);
     }
+
+    [Fact]
+    public void Spaced_lines_stand_a_pitch_apart_each_in_the_middle_of_its_share()
+    {
+        // Glyphs of 20 pixels on lines 28 apart: each line's glyphs start 4 pixels into its share,
+        // and two lines centred in a 100-pixel box take 56 of it.
+        var rect = new RectF(100f, 200f, 200f, 100f);
+        var corners = new List<Vector2>();
+        TextLayout.Place(["abc", "de"], rect, TextAlignment.UpperLeft, 28f, 400f, Measure, corners, glyphSize: 20f);
+        Assert.Equal([new Vector2(100f, 104f), new Vector2(100f, 132f)], corners);
+        TextLayout.Place(["abc", "de"], rect, TextAlignment.MiddleLeft, 28f, 400f, Measure, corners, glyphSize: 20f);
+        Assert.Equal(100f + 22f + 4f, corners[0].Y);
+    }
 }

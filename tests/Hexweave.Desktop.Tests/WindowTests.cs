@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Hexweave.Content.Scenes.Samples;
+using Hexweave.Desktop.Fonts;
 using Hexweave.Desktop.Games;
 using Hexweave.Desktop.Tests.Harness;
 using Hexweave.Platform.Engine;
@@ -182,7 +183,7 @@ public sealed class WindowTests : IClassFixture<XvfbDisplay>
     }
 
     [SkippableFact]
-    public void Without_a_font_or_a_sound_device_the_game_warns_once_and_still_draws()
+    public void Without_a_system_font_or_a_sound_device_the_game_reads_in_its_own_type_warns_once_and_still_draws()
     {
         SkipWithoutDisplay();
         var expected = DemoLayout.For(1280, 720);
@@ -198,9 +199,9 @@ public sealed class WindowTests : IClassFixture<XvfbDisplay>
 
         Assert.Equal(0, game.ExitCode);
         var warnings = game.StandardError.Split('\n').Where(l => l.StartsWith("warning:", StringComparison.Ordinal)).ToList();
-        Assert.Single(warnings, w => w.Contains("font", StringComparison.Ordinal));
         Assert.Single(warnings, w => w.Contains("audio device", StringComparison.Ordinal));
-        Assert.Equal(2, warnings.Count);
+        Assert.Single(warnings);
+        Assert.Contains(Path.Combine("Data", "Fonts", FontLocator.PackagedFiles[0]), game.LogText, StringComparison.Ordinal);
         AssertColour(LoadShot(game), expected.SpriteCentre.X, expected.SpriteCentre.Y, DemoScene.SpriteColour, "sprite centre");
     }
 

@@ -18,6 +18,7 @@ public static class PictureSet
         new MemoryArt(),
         new PuzzleArt(),
         new AnswerArt(),
+        new InterfaceArt(),
         BannerArt.Defaults(),
     ];
 

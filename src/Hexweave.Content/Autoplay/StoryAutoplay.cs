@@ -22,6 +22,15 @@ public enum AutoplayGoal
 
     /// <summary>Every chapter and every game, all won, to the endings screen.</summary>
     Ending,
+
+    /// <summary>The first two games won, the memory cards up and their preview over.</summary>
+    Memory,
+
+    /// <summary>The cards won too, the tile puzzle up and a few tiles put right.</summary>
+    Puzzle,
+
+    /// <summary>The puzzle won too, the answer game up with its first riddle asked.</summary>
+    Answers,
 }
 
 /// <summary>
@@ -202,9 +211,34 @@ public sealed class StoryAutoplay : ILogSink
             yield break;
         }
 
-        foreach (var p in Memory().Concat(Puzzle()).Concat(Answers()))
+        foreach (var p in Memory(win: Goal != AutoplayGoal.Memory))
         {
             yield return p;
+        }
+
+        if (Goal == AutoplayGoal.Memory)
+        {
+            yield break;
+        }
+
+        foreach (var p in Puzzle(moves: Goal == AutoplayGoal.Puzzle ? 3 : 100))
+        {
+            yield return p;
+        }
+
+        if (Goal == AutoplayGoal.Puzzle)
+        {
+            yield break;
+        }
+
+        foreach (var p in Answers(asked: Goal == AutoplayGoal.Answers ? 0 : Riddles.Length))
+        {
+            yield return p;
+        }
+
+        if (Goal == AutoplayGoal.Answers)
+        {
+            yield break;
         }
 
         foreach (var p in ChooseAt(0))
@@ -267,7 +301,7 @@ public sealed class StoryAutoplay : ILogSink
         }
     }
 
-    private IEnumerable<Pause> Memory()
+    private IEnumerable<Pause> Memory(bool win)
     {
         var memory = Find(MemoryGameScene.GameName)!.GetComponent<MemoryGameController>()!;
         foreach (var p in AdvanceUntil("the cards", () => memory.SceneObject.ActiveSelf))
@@ -276,6 +310,11 @@ public sealed class StoryAutoplay : ILogSink
         }
 
         yield return Pause.Named("the cards' preview", until: () => memory.gameStarted);
+        if (!win)
+        {
+            yield break;
+        }
+
         var cards = memory.GameField;
         foreach (var pair in Enumerable.Range(0, cards.Length).GroupBy(i => cards[i].Image!.Sprite).ToList())
         {
@@ -291,7 +330,7 @@ public sealed class StoryAutoplay : ILogSink
         }
     }
 
-    private IEnumerable<Pause> Puzzle()
+    private IEnumerable<Pause> Puzzle(int moves)
     {
         var puzzle = Find(PuzzleGameScene.GameName)!.GetComponent<PuzzleController>()!;
         foreach (var p in AdvanceUntil("the puzzle", () => puzzle.IsPlaying))
@@ -301,7 +340,7 @@ public sealed class StoryAutoplay : ILogSink
 
         // Each move is read from the board as it stands, so a move the game did not take is made again.
         var field = puzzle.GameField;
-        for (var moves = 0; moves < 100 && puzzle.IsPlaying; moves++)
+        for (var move = 0; move < moves && puzzle.IsPlaying; move++)
         {
             yield return Pause.For(seconds: puzzle.AnimationTime + 0.2f);
             if (field.FirstOrDefault(p => p.X != p.RightX || p.Y != p.RightY) is { } stray)
@@ -329,9 +368,19 @@ public sealed class StoryAutoplay : ILogSink
         }
     }
 
-    private IEnumerable<Pause> Answers()
+    private IEnumerable<Pause> Answers(int asked)
     {
-        foreach (var right in Riddles)
+        if (asked == 0)
+        {
+            foreach (var p in AdvanceUntil("the first riddle", () => Main.ShownChoices.Count > 0))
+            {
+                yield return p;
+            }
+
+            yield break;
+        }
+
+        foreach (var right in Riddles.Take(asked))
         {
             foreach (var p in ChooseAt(right))
             {

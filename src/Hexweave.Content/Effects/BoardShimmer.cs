@@ -20,6 +20,21 @@ public sealed class BoardShimmer : Behaviour
 
     public GameController? Game;
 
+    /// <summary>
+    /// Where set, the board is a weave: each cell shows the thread on top at its crossing, a
+    /// warp colour by column or a weft colour by row in a twill, and only the rows woven so far
+    /// (a share of them for each right answer, up to <see cref="AnswersToMend"/>) are dyed; the
+    /// rest are undyed linen.
+    /// </summary>
+    public Color[] Warp = [];
+
+    public Color[] Weft = [];
+
+    public int AnswersToMend = 3;
+
+    /// <summary>A thread not woven in yet.</summary>
+    public static readonly Color Undyed = Color.From255(188, 172, 144);
+
     private readonly List<SpriteRenderer> cells = [];
     private int lastScore;
     private float lastHealth;
@@ -60,8 +75,27 @@ public sealed class BoardShimmer : Behaviour
         {
             var p = cell.Transform.LocalPosition;
             var wave = 0.5f + (0.5f * MathF.Sin((clock.Time * 1.6f) - ((p.X + p.Y) * 1.2f)));
-            cell.Color = Mix(Mix(Calm, Crest, wave), flash, flashShare);
+            var rest = Warp.Length > 0 && Weft.Length > 0 ? Thread(p.X, p.Y, Game.Score) : Mix(Calm, Crest, wave);
+            var lit = Warp.Length > 0 && Weft.Length > 0 ? Mix(rest, Color.White, 0.18f * wave) : rest;
+            cell.Color = Mix(lit, flash, flashShare);
         }
+    }
+
+    private Color Thread(float x, float y, int score)
+    {
+        var column = (int)MathF.Round(x / GameController.BoardPitch);
+        var row = (int)MathF.Round(y / GameController.BoardPitch);
+        var warpOnTop = ((column + row) & 3) < 2;
+        var colour = warpOnTop ? Warp[column % Warp.Length] : Weft[row % Weft.Length];
+        var mended = GameController.BoardSize * Math.Min(score, AnswersToMend) / Math.Max(1, AnswersToMend);
+        if (row < mended)
+        {
+            return colour;
+        }
+
+        // Not yet woven in: undyed linen, the twill still showing in its light and shade.
+        var shade = warpOnTop ? 1f : 0.8f;
+        return Undyed * new Color(shade, shade, shade, 1f);
     }
 
     private static Color Mix(Color a, Color b, float t) =>

@@ -16,9 +16,6 @@ public sealed class LogTextFit : Behaviour
     /// <summary>Average glyph width as a share of the font size, on the generous side.</summary>
     public const float GlyphWidth = 0.55f;
 
-    /// <summary>The text's lines follow each other one font size apart, as the renderer draws them.</summary>
-    public const float LineHeight = 1f;
-
     public UiText? Text;
 
     public ScrollView? Scroll;
@@ -32,7 +29,8 @@ public sealed class LogTextFit : Behaviour
     private float fittedScale;
     private ITextMeasure? fittedMeasure;
 
-    public float LinePitch => (Text?.FontSize ?? 0f) * LineHeight;
+    /// <summary>The text's lines follow each other this far apart, as the renderer draws them.</summary>
+    public float LinePitch => Text?.LinePitch ?? 0f;
 
     protected override void OnFrame()
     {
@@ -40,13 +38,13 @@ public sealed class LogTextFit : Behaviour
         // the scale, whose pixel sizes wrap a little differently.
         var measure = Runtime!.Services.Get<ITextMeasure>();
         if (Text is null || Area is null || Scroll?.Viewport is not { } viewport
-            || (Text.Text == fitted && Text.FontSize == fittedSize && Area.Size == fittedArea && Area.ScaleFactor == fittedScale && measure == fittedMeasure))
+            || (Text.Text == fitted && Text.LinePitch == fittedSize && Area.Size == fittedArea && Area.ScaleFactor == fittedScale && measure == fittedMeasure))
         {
             return;
         }
 
         fitted = Text.Text;
-        fittedSize = Text.FontSize;
+        fittedSize = Text.LinePitch;
         fittedArea = Area.Size;
         fittedScale = Area.ScaleFactor;
         fittedMeasure = measure;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Look;
 using Hexweave.Game.Story;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Narrative;
@@ -28,6 +29,8 @@ public static class UiPieces
     public static StoryUi StoryInterface(Scene scene, int optionButtons = 6)
     {
         var ui = StoryUiBuilder.Create(scene, optionButtons);
+        ReadingLook.Dress(scene, ui);
+        scene.CreateObject("Look").AddComponent<DressOnStart>();
         scene.CreateObject("SayWidthController").AddComponent<SayWidthController>().Panel = ui.Dialogue.SceneObject.RectTransform;
         return ui;
     }

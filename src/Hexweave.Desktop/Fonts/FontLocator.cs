@@ -3,12 +3,16 @@ using Hexweave.Platform.Services;
 namespace Hexweave.Desktop.Fonts;
 
 /// <summary>
-/// Finds a TTF on the system that has Latin and Cyrillic glyphs. Looks in the usual fontconfig
-/// folders for faces known to cover both, in order of preference.
+/// Finds the TTF to read in: the one the environment names, else the reading type shipped in the
+/// game's Data/Fonts folder, else a face on the system known to have Latin and Cyrillic glyphs,
+/// looked for in the usual fontconfig folders in order of preference.
 /// </summary>
 public static class FontLocator
 {
     public const string EnvironmentVariable = "HEXWEAVE_FONT";
+
+    /// <summary>The reading type the game ships (a book face with both scripts), in its Data/Fonts folder.</summary>
+    public static readonly IReadOnlyList<string> PackagedFiles = ["PTSerif-Regular.ttf"];
 
     /// <summary>Faces with both scripts, best first.</summary>
     public static readonly IReadOnlyList<string> PreferredFiles =
@@ -63,9 +67,9 @@ public static class FontLocator
     /// first candidate, best first, that passes the structure check; a damaged one is skipped with
     /// a warning. Null when no sound candidate is installed.
     /// </summary>
-    public static FontFile? Load(Func<string, string?> environment, Log? log = null)
+    public static FontFile? Load(Func<string, string?> environment, Log? log = null, string? packagedFolder = null)
     {
-        foreach (var candidate in Candidates(environment))
+        foreach (var candidate in Candidates(environment, packagedFolder))
         {
             if (FontFileCheck.Read(candidate, out var bytes) is not { } problem)
             {
@@ -78,12 +82,21 @@ public static class FontLocator
         return null;
     }
 
-    /// <summary>Installed font files worth trying, best first: the one the environment names, then the known faces.</summary>
-    public static IEnumerable<string> Candidates(Func<string, string?> environment)
+    /// <summary>Font files worth trying, best first: the one the environment names, the game's own, then the known installed faces.</summary>
+    public static IEnumerable<string> Candidates(Func<string, string?> environment, string? packagedFolder = null)
     {
         if (environment(EnvironmentVariable) is { Length: > 0 } chosen && File.Exists(chosen))
         {
             yield return chosen;
+        }
+
+        foreach (var name in packagedFolder is null ? [] : PackagedFiles)
+        {
+            var packaged = Path.Combine(packagedFolder!, name);
+            if (File.Exists(packaged))
+            {
+                yield return packaged;
+            }
         }
 
         var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);

@@ -46,6 +46,10 @@ public sealed class FontSet : IDisposable
         {
             log.Warning("No TTF font with Latin and Cyrillic glyphs was found; using the built-in font (Latin only).");
         }
+        else
+        {
+            log.Info($"text is drawn in {file.Path}");
+        }
 
         return new FontSet(file, choice, findPlain);
     }

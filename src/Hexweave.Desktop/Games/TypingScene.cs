@@ -25,7 +25,8 @@ public static class TypingScene
     public static void Build(Scene scene)
     {
         SceneCamera.AddMain(scene);
-        var ui = StoryUiBuilder.Create(scene);
+        // The game's own panel and type, so that what is checked is what a reader sees.
+        var ui = UiPieces.StoryInterface(scene);
         ui.Dialogue.CharactersPerSecond = CharactersPerSecond;
         // The panel starts hidden, so the line comes from an object of its own.
         scene.CreateObject("Narrator").AddComponent<SayAtStart>().Box = ui.Dialogue;

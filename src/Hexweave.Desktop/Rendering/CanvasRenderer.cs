@@ -142,12 +142,34 @@ public sealed class CanvasRenderer
         }
 
         var uv = SpriteGeometry.Window(SpriteGeometry.Uv(image.Sprite), image.PictureWindow);
+        if (image.SliceBorder > 0f)
+        {
+            DrawSliced(image, gpu, new Vector4(rect.X, top, rect.Width, rect.Height), uv, colour);
+            return;
+        }
+
         if (fill < 1f)
         {
             uv.Z = uv.X + ((uv.Z - uv.X) * fill);
         }
 
         QuadBatch.DrawRect(gpu, rect.X, top, rect.Width * fill, rect.Height, uv, colour);
+    }
+
+    private static void DrawSliced(UiImage image, GpuPicture gpu, Vector4 place, Vector4 uv, Hexweave.Platform.Engine.Color colour)
+    {
+        var sprite = image.Sprite!;
+        var border = image.SliceBorder * image.SliceScale * image.SceneObject.RectTransform!.ScaleFactor;
+        Span<(Vector4 Place, Vector4 Uv)> pieces = stackalloc (Vector4, Vector4)[9];
+        var pictureBorder = new Vector2(sprite.PixelWidth, sprite.PixelHeight) * (border / image.SliceBorder);
+        SpriteGeometry.NineSlice(place, border, uv, pictureBorder, pieces);
+        foreach (var (at, part) in pieces)
+        {
+            if (at.Z > 0f && at.W > 0f)
+            {
+                QuadBatch.DrawRect(gpu, at.X, at.Y, at.Z, at.W, part, colour);
+            }
+        }
     }
 
     private void DrawText(UiText text, Hexweave.Platform.Engine.Color colour)
@@ -175,26 +197,63 @@ public sealed class CanvasRenderer
             Lay(laid, text.Text, width, font, pixelSize, spacing);
         }
 
-        var corners = laid.Corners(rect, text.Alignment, screenHeight);
+        var corners = laid.Corners(rect, text.Alignment, screenHeight, pixelSize * MathF.Max(0.5f, text.LineSpacing));
         var tint = QuadBatch.ToRaylib(colour);
         var visible = text.VisibleCharacters < 0 ? int.MaxValue : text.VisibleCharacters;
+        var runs = text.Tints.Length == 0 ? null : TintRuns(laid, text.Tints, font, pixelSize, spacing);
         for (var i = 0; i < laid.Lines.Count; i++)
         {
             // The whole text's layout, drawn only as far as it is visible: a word that types in stays where it ends up.
             var count = laid.VisibleGlyphs(i, visible);
-            if (count > 0)
+            if (count <= 0)
             {
-                // Whole pixels keep the glyphs sharp.
-                var at = new Vector2(MathF.Round(corners[i].X), MathF.Round(corners[i].Y));
-                DrawGlyphs(font, laid.Glyphs[i], count, at, pixelSize, spacing, tint);
+                continue;
+            }
+
+            // Whole pixels keep the glyphs sharp.
+            var at = new Vector2(MathF.Round(corners[i].X), MathF.Round(corners[i].Y));
+            if (runs is null)
+            {
+                DrawGlyphs(font, laid.Glyphs[i], 0, count, at, pixelSize, spacing, tint);
+                continue;
+            }
+
+            foreach (var run in runs)
+            {
+                if (run.Line == i && run.First < count)
+                {
+                    var runTint = QuadBatch.ToRaylib(colour * run.Color);
+                    DrawGlyphs(font, laid.Glyphs[i], run.First, Math.Min(run.Count, count - run.First), at + new Vector2(MathF.Round(run.X), 0f), pixelSize, spacing, runTint);
+                }
             }
         }
     }
 
-    private static unsafe void DrawGlyphs(Font font, int[] codepoints, int count, Vector2 at, float size, float spacing, Raylib_cs.Color tint)
+    // Apart from the draw: its measuring closure would otherwise be made for every caption, tinted or not.
+    private static List<TintRun> TintRuns(LaidOutText laid, TextTint[] tints, Font font, float pixelSize, float spacing) =>
+        laid.TintRuns(tints, (from, count) => GlyphsWidth(font, laid, from, count, pixelSize, spacing));
+
+    private static float GlyphsWidth(Font font, LaidOutText laid, (int Line, int First) from, int count, float size, float spacing)
     {
-        FrameRecorder.Active?.Text(font.BaseSize, size, spacing, at, tint, codepoints.AsSpan(0, count));
-        FrameSignature.Text(font.Texture.Id, size, at, tint, codepoints.AsSpan(0, count));
+        if (count <= 0)
+        {
+            return 0f;
+        }
+
+        var text = new StringBuilder();
+        foreach (var codepoint in laid.Glyphs[from.Line].AsSpan(from.First, count))
+        {
+            text.Append(char.ConvertFromUtf32(codepoint));
+        }
+
+        // A run that follows another starts where the glyphs before it end, spacing included.
+        return Raylib.MeasureTextEx(font, text.ToString(), size, spacing).X + spacing;
+    }
+
+    private static unsafe void DrawGlyphs(Font font, int[] codepoints, int start, int count, Vector2 at, float size, float spacing, Raylib_cs.Color tint)
+    {
+        FrameRecorder.Active?.Text(font.BaseSize, size, spacing, at, tint, codepoints.AsSpan(start, count));
+        FrameSignature.Text(font.Texture.Id, size, at, tint, codepoints.AsSpan(start, count));
         if (FrameSignature.Dry)
         {
             return;
@@ -202,7 +261,7 @@ public sealed class CanvasRenderer
 
         fixed (int* first = codepoints)
         {
-            Raylib.DrawTextCodepoints(font, first, count, at, size, spacing, tint);
+            Raylib.DrawTextCodepoints(font, first + start, count, at, size, spacing, tint);
         }
     }
 
@@ -212,95 +271,5 @@ public sealed class CanvasRenderer
         float Measure(string s) => s.Length == 0 ? 0f : Raylib.MeasureTextEx(font, s, pixelSize, spacing).X;
         var spans = TextLayout.WrapSpans(text, width, Measure);
         laid.Store(text, width, pixelSize, font.Texture.Id, spans, Measure);
-    }
-
-    /// <summary>A caption's lines as last laid out, kept until its text, width or size changes.</summary>
-    private sealed class LaidOutText
-    {
-        private string text = string.Empty;
-        private float width = -1f;
-        private float size = -1f;
-        private uint fontId;
-        private Dictionary<string, float> widths = new();
-
-        // Where each line's glyphs end in the text, so that a visible count maps to glyphs without a search of the text.
-        private int[][] glyphEnds = [];
-
-        // The corners as last placed, and what they were placed for.
-        private readonly List<Vector2> corners = new();
-        private bool placed;
-        private (RectF Rect, TextAlignment Alignment, int ScreenHeight) placedFor;
-
-        public LaidOutText() => WidthOf = line => widths.TryGetValue(line, out var w) ? w : 0f;
-
-        public List<string> Lines { get; private set; } = new();
-
-        /// <summary>Each line's characters as the codepoints the font draws.</summary>
-        public int[][] Glyphs { get; private set; } = [];
-
-        /// <summary>A line's width in pixels; one delegate for the caption's life.</summary>
-        public Func<string, float> WidthOf { get; }
-
-        public bool Matches(string t, float w, float s, uint f) => t == text && w.Equals(width) && s.Equals(size) && f == fontId;
-
-        public void Store(string t, float w, float s, uint f, List<LineSpan> spans, Func<string, float> measure)
-        {
-            (text, width, size, fontId) = (t, w, s, f);
-            Lines = spans.ConvertAll(span => t.Substring(span.Start, span.Length));
-            widths = new Dictionary<string, float>();
-            Glyphs = new int[spans.Count][];
-            glyphEnds = new int[spans.Count][];
-            for (var i = 0; i < spans.Count; i++)
-            {
-                widths[Lines[i]] = measure(Lines[i]);
-                (Glyphs[i], glyphEnds[i]) = Decode(t, spans[i]);
-            }
-
-            placed = false;
-        }
-
-        /// <summary>How many glyphs of line <paramref name="line"/> lie wholly within the first <paramref name="visible"/> characters.</summary>
-        public int VisibleGlyphs(int line, int visible)
-        {
-            var ends = glyphEnds[line];
-            var count = 0;
-            while (count < ends.Length && ends[count] <= visible)
-            {
-                count++;
-            }
-
-            return count;
-        }
-
-        public List<Vector2> Corners(RectF rect, TextAlignment alignment, int screenHeight)
-        {
-            var key = (rect, alignment, screenHeight);
-            if (!placed || placedFor != key)
-            {
-                TextLayout.Place(Lines, rect, alignment, size, screenHeight, WidthOf, corners);
-                placedFor = key;
-                placed = true;
-            }
-
-            return corners;
-        }
-
-        private static (int[] Glyphs, int[] Ends) Decode(string t, LineSpan span)
-        {
-            var glyphs = new List<int>(span.Length);
-            var ends = new List<int>(span.Length);
-            var at = span.Start;
-            var end = span.Start + span.Length;
-            while (at < end)
-            {
-                // A lone surrogate draws as the font's question mark, as a UTF-8 text would.
-                var ok = Rune.DecodeFromUtf16(t.AsSpan(at, end - at), out var rune, out var used) == System.Buffers.OperationStatus.Done;
-                glyphs.Add(ok ? rune.Value : '?');
-                at += Math.Max(1, used);
-                ends.Add(at);
-            }
-
-            return (glyphs.ToArray(), ends.ToArray());
-        }
     }
 }

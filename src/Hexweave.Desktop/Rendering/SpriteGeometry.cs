@@ -51,4 +51,31 @@ public static class SpriteGeometry
         var dv = uv.W - uv.Y;
         return new Vector4(uv.X + (window.X * du), uv.Y + (window.Y * dv), uv.X + (window.XMax * du), uv.Y + (window.YMax * dv));
     }
+
+    /// <summary>
+    /// The nine pieces of a frame drawn over a rectangle (x, y of its top-left corner, width,
+    /// height; y down): the corners keep <paramref name="border"/> pixels, shrunk together where
+    /// the rectangle is smaller than two of them, the edges stretch one way and the middle both.
+    /// <paramref name="pictureSize"/> is the picture's size in the same pixels as the border.
+    /// Each piece is its place on screen and its texture coordinates (left, top, right, bottom).
+    /// </summary>
+    public static void NineSlice(Vector4 rect, float border, Vector4 uv, Vector2 pictureSize, Span<(Vector4 Place, Vector4 Uv)> pieces)
+    {
+        var b = border * MathF.Min(1f, MathF.Min(rect.Z, rect.W) / MathF.Max(1e-3f, 2f * border));
+        var du = (uv.Z - uv.X) * (border / MathF.Max(1f, pictureSize.X));
+        var dv = (uv.W - uv.Y) * (border / MathF.Max(1f, pictureSize.Y));
+        Span<float> xs = [rect.X, rect.X + b, rect.X + rect.Z - b, rect.X + rect.Z];
+        Span<float> ys = [rect.Y, rect.Y + b, rect.Y + rect.W - b, rect.Y + rect.W];
+        Span<float> us = [uv.X, uv.X + du, uv.Z - du, uv.Z];
+        Span<float> vs = [uv.Y, uv.Y + dv, uv.W - dv, uv.W];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                pieces[(row * 3) + col] = (
+                    new Vector4(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]),
+                    new Vector4(us[col], vs[row], us[col + 1], vs[row + 1]));
+            }
+        }
+    }
 }

@@ -82,14 +82,17 @@ public static class TextLayout
     }
 
     /// <summary>
-    /// The top-left corner of each line in pixels with y down, inside a rectangle given with
-    /// y up from the bottom of a screen of <paramref name="screenHeight"/> pixels, into
+    /// The top-left corner of each line's glyphs in pixels with y down, inside a rectangle given
+    /// with y up from the bottom of a screen of <paramref name="screenHeight"/> pixels, into
     /// <paramref name="corners"/> (cleared first; the caller keeps it, as this runs every frame).
+    /// Lines are <paramref name="lineHeight"/> apart; glyphs of <paramref name="glyphSize"/>
+    /// (the line height when not given) stand in the middle of their line's share.
     /// </summary>
-    public static void Place(IReadOnlyList<string> lines, RectF rect, TextAlignment alignment, float lineHeight, float screenHeight, Func<string, float> measure, List<Vector2> corners)
+    public static void Place(IReadOnlyList<string> lines, RectF rect, TextAlignment alignment, float lineHeight, float screenHeight, Func<string, float> measure, List<Vector2> corners, float glyphSize = float.NaN)
     {
         corners.Clear();
         var block = lines.Count * lineHeight;
+        var leading = float.IsNaN(glyphSize) ? 0f : (lineHeight - glyphSize) / 2f;
         var top = screenHeight - rect.YMax;
         var y = Vertical(alignment) switch
         {
@@ -107,7 +110,7 @@ public static class TextLayout
                 1 => rect.X + ((rect.Width - width) / 2f),
                 _ => rect.XMax - width,
             };
-            corners.Add(new Vector2(x, y + (i * lineHeight)));
+            corners.Add(new Vector2(x, y + leading + (i * lineHeight)));
         }
     }
 

@@ -27,6 +27,15 @@ public sealed class UiImage : UiGraphic
     /// <summary>0 to 1: how much of a filled image shows.</summary>
     public float FillAmount = 1f;
 
+    /// <summary>
+    /// Picture pixels at each edge that keep their size while the middle stretches (a frame's
+    /// corners); 0 stretches the whole picture.
+    /// </summary>
+    public float SliceBorder;
+
+    /// <summary>Canvas units a picture pixel of the kept edges takes.</summary>
+    public float SliceScale = 1f;
+
     /// <summary>Where the picture is drawn inside the rectangle, in screen pixels.</summary>
     public RectF DrawRect
     {

@@ -1,4 +1,9 @@
+using Hexweave.Platform.Engine;
+
 namespace Hexweave.Platform.Ui;
+
+/// <summary>A stretch of a caption's characters drawn in a colour of its own, multiplied into the caption's.</summary>
+public readonly record struct TextTint(int Start, int Length, Color Color);
 
 public enum TextAlignment
 {
@@ -21,7 +26,16 @@ public sealed class UiText : UiGraphic
     /// <summary>Height of a line in canvas units.</summary>
     public float FontSize = 24f;
 
+    /// <summary>
+    /// Distance from one line to the next as a multiple of <see cref="FontSize"/>; each line
+    /// stands in the middle of its share, so a caption of n lines is n times this tall.
+    /// </summary>
+    public float LineSpacing = 1f;
+
     public TextAlignment Alignment = TextAlignment.UpperLeft;
+
+    /// <summary>Stretches of <see cref="Text"/> in their own colours (a log's speaker names); set a new array to change them.</summary>
+    public TextTint[] Tints = [];
 
     public bool Wrap = true;
 
@@ -32,6 +46,9 @@ public sealed class UiText : UiGraphic
     public int VisibleCharacters = -1;
 
     /// <summary>The characters drawn now; builds a string, so it is for readers, not for the draw.</summary>
+    /// <summary>The height of one line in canvas units.</summary>
+    public float LinePitch => FontSize * LineSpacing;
+
     public string ShownText => VisibleCharacters < 0 || VisibleCharacters >= Text.Length ? Text : Text[..VisibleCharacters];
 
     public UiText()

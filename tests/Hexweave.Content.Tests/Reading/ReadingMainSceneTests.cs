@@ -1,3 +1,4 @@
+using Hexweave.Content.Look;
 using Hexweave.Content.Tests.Scenes;
 using Hexweave.Game.Reading;
 using Hexweave.Platform.Engine;
@@ -49,7 +50,7 @@ public sealed class ReadingMainSceneTests : IDisposable
             Assert.Equal("Скорость текста: быстро", again.Caption("TextSpeedButton"));
             Assert.Equal("Размер текста: мелкий", again.Caption("TextSizeButton"));
             Assert.Equal(80f, again.Dialogue.CharactersPerSecond);
-            Assert.Equal(24f * 0.85f, again.Dialogue.StoryText!.FontSize, 3);
+            Assert.Equal(ReadingLook.StoryTextSize * 0.85f, again.Dialogue.StoryText!.FontSize, 3);
         }
 
         // The language is chosen once per install; a fresh disk in English shows the rows in English.

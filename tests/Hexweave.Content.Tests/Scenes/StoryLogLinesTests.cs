@@ -5,8 +5,8 @@ using Hexweave.Platform.Ui;
 namespace Hexweave.Content.Tests.Scenes;
 
 /// <summary>
-/// The story log at the largest text size, long enough to scroll: the renderer draws its lines one
-/// font size apart from the text's bottom up, and each shows whole inside the view under the
+/// The story log at the largest text size, long enough to scroll: the renderer draws its lines a
+/// line pitch apart from the text's bottom up, and each shows whole inside the view under the
 /// title, with the newest at the foot, wherever the wheel leaves it.
 /// </summary>
 public sealed class StoryLogLinesTests : IDisposable
@@ -51,7 +51,7 @@ public sealed class StoryLogLinesTests : IDisposable
         var text = game.Find("LogText").GetComponent<UiText>()!;
         var view = game.Find("LogViewport").RectTransform!.ScreenRect;
         var title = game.Find("LogTitle").RectTransform!.ScreenRect;
-        var pitch = text.FontSize * text.SceneObject.RectTransform!.ScaleFactor;
+        var pitch = text.LinePitch * text.SceneObject.RectTransform!.ScaleFactor;
         Assert.True(text.SceneObject.RectTransform!.ScreenRect.Height > view.Height + pitch, "the log should be long enough to scroll");
         Assert.True(view.YMax <= title.Y + 0.5f, $"the view {view} runs under the title {title}");
         Assert.True(Whole(view.Height / pitch), $"the view's {view.Height} is not a whole number of {pitch} lines");
@@ -90,7 +90,7 @@ public sealed class StoryLogLinesTests : IDisposable
         var text = game.Find("LogText").GetComponent<UiText>()!;
         var scroll = game.Find("LogViewport").GetComponent<ScrollView>()!;
         scroll.VerticalNormalizedPosition = 1f;
-        var pitch = text.FontSize * text.SceneObject.RectTransform!.ScaleFactor;
+        var pitch = text.LinePitch * text.SceneObject.RectTransform!.ScaleFactor;
         var rect = text.SceneObject.RectTransform!.ScreenRect;
         Assert.Equal(entries * pitch, rect.Height, 1);
         Assert.Equal(game.Find("LogViewport").RectTransform!.ScreenRect.YMax, rect.YMax, 1);

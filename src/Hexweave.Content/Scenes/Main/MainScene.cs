@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexweave.Content.Look;
 using Hexweave.Content.Effects;
 using Hexweave.Content.Layout;
 using Hexweave.Content.Menu;
@@ -53,6 +54,7 @@ public static class MainScene
         var presenters = Presenters(scene, world);
 
         var ui = StoryUiBuilder.Create(scene, L.OptionButtons);
+        ReadingLook.Dress(scene, ui);
         var pager = PagedOptions(scene, ui);
         var clear = world.Stage.Cast.Canvas.AddComponent<StageClearOfOptions>();
         clear.Stages = [.. new[] { world.Stage.Cast.Ira, world.Stage.Cast.Veya, world.Stage.Cast.Keeper }.Select(c => c.SceneObject.RectTransform!)];
@@ -61,6 +63,7 @@ public static class MainScene
         SceneObject[] stageObjects = [world.Stage.Cast.Canvas, world.Backdrop.SceneObject, world.Drifters, world.Lanterns];
         var games = MainSceneGames.Build(scene, world.Camera, stageObjects, ui.Menu.Group?.RectTransform, reading.AutoImage?.SceneObject.Parent?.RectTransform);
         games.CameraFit = world.Fit;
+        MainSceneStaging.Build(scene, games, world.Stage.Cast, world.Camera);
 
         var screens = UiPieces.Canvas(scene, "Screens", sortingOrder: 20);
         var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
@@ -90,6 +93,9 @@ public static class MainScene
         }
 
         SaveFallbackNotice.Build(scene, menu.MenuScreen!);
+
+        // Last, so that every button and box above takes the interface's look.
+        MainSceneLook.Apply(scene, ui);
     }
 
     /// <summary>What the story's presentation controllers switch, and the graph they all follow once it is loaded.</summary>

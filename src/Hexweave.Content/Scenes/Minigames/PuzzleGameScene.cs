@@ -127,6 +127,7 @@ public static class PuzzleGameScene
         var hint = MinigameInterface.Caption(scene, hud, "Hint", "puzzle.hint", "Нажми на плитку — поворот; перетащи на другую — обмен.", "Tap a tile to turn it; drag it onto another to swap the two.", 24f);
         MinigameInterface.UnderTimeBar(hint, 56f);
         upright.Ceiling = hint.SceneObject.RectTransform;
+        PuzzleGoal.Add(scene, hud);
         hud.SetActive(false);
 
         // The interface shows with the game: the controller's object carries the switch for both.
