@@ -3,7 +3,7 @@ using Hexweave.Platform.Ui;
 
 namespace Hexweave.Content.Story;
 
-/// <summary>The story log by keys: Up and Down scroll it a line, Left and Right a page, while it is open.</summary>
+/// <summary>The story log by keys: Up and Down scroll it a line, Left and Right (or Page Up and Down) a page, while it is open.</summary>
 public sealed class ScrollKeys : Behaviour
 {
     public ScrollView? Scroll;
@@ -25,8 +25,8 @@ public sealed class ScrollKeys : Behaviour
         var page = viewport.Size.Y * 0.9f;
         var step = input.GetKeyDown(Key.Up) ? LineStep
             : input.GetKeyDown(Key.Down) ? -LineStep
-            : input.GetKeyDown(Key.Left) ? page
-            : input.GetKeyDown(Key.Right) ? -page
+            : input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.PageUp) ? page
+            : input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.PageDown) ? -page
             : 0f;
         var overflow = content.Size.Y - viewport.Size.Y;
         if (step != 0f && overflow > 0f)

@@ -42,6 +42,8 @@ public static class KeyMap
             (Key.Down, KeyboardKey.Down),
             (Key.LeftShift, KeyboardKey.LeftShift),
             (Key.LeftControl, KeyboardKey.LeftControl),
+            (Key.PageUp, KeyboardKey.PageUp),
+            (Key.PageDown, KeyboardKey.PageDown),
         };
         for (var i = 0; i < 26; i++)
         {

@@ -176,6 +176,16 @@ public sealed class SaveController : Behaviour
         Sync();
     }
 
+    /// <summary>Every entry of the open store, to be put back by <see cref="PutBack"/>.</summary>
+    public Dictionary<string, SaveValue> CopyEntries() => saveFile?.CopyEntries() ?? new Dictionary<string, SaveValue>();
+
+    /// <summary>Puts back the entries <paramref name="rollsBack"/> accepts, as they were in the copy, and syncs once.</summary>
+    public void PutBack(IReadOnlyDictionary<string, SaveValue> copy, Func<string, bool> rollsBack)
+    {
+        saveFile?.PutBack(copy, rollsBack);
+        Sync();
+    }
+
     /// <summary>Deletes the primary file if there is one; the open store keeps its entries in memory.</summary>
     public void RemoveData()
     {

@@ -9,7 +9,7 @@ namespace Hexweave.Platform.Engine;
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = (int)Key.LeftControl + 1;
+    private const int KeyCount = (int)Key.PageDown + 1;
     private const int ButtonCount = 3;
 
     private readonly bool[] held = new bool[KeyCount];

@@ -37,6 +37,9 @@ public sealed class DialogueBox : Behaviour
     /// <summary>The game time at which the line on screen was whole; NaN while it types.</summary>
     public float TypedAt { get; private set; } = float.NaN;
 
+    /// <summary>What said the line on screen (the say command), if it said who.</summary>
+    public object? LineOwner => owner;
+
     /// <summary>The line on screen waits for the next-line flag once typed.</summary>
     public bool WaitsForInput => waitForInput;
 

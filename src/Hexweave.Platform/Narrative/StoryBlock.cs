@@ -13,6 +13,7 @@ public sealed class StoryBlock
     private int nextIndex;
     private int generation;
     private Action? onComplete;
+    private StoryCall? caller;
 
     public StoryBlock(StoryGraph graph, string name)
     {
@@ -35,8 +36,14 @@ public sealed class StoryBlock
 
     public int ActiveIndex { get; private set; } = -1;
 
+    /// <summary>The active command is still inside its enter call (what it started runs now, and it goes on by itself after).</summary>
+    public bool IsEntering { get; private set; }
+
     /// <summary>How many times the block has been started.</summary>
-    public int ExecutionCount { get; private set; }
+    public int ExecutionCount { get; internal set; }
+
+    /// <summary>The call that waits for this block to end, if one does (kept across hand-overs).</summary>
+    public StoryCall? Caller => caller;
 
     /// <summary>Forgets the runs so far, as for a story started afresh: options hidden once visited show again.</summary>
     public void ForgetRuns() => ExecutionCount = 0;
@@ -73,12 +80,13 @@ public sealed class StoryBlock
         }
     }
 
-    internal bool Start(int startIndex, Action? completed)
+    internal bool Start(int startIndex, Action? completed, StoryCall? waitingCall = null)
     {
         ExecutionCount++;
         generation++;
         BranchSkipped = false;
         onComplete = completed;
+        caller = waitingCall;
         State = StoryRunState.Running;
         awaiting = false;
         continueRequested = true;
@@ -88,11 +96,27 @@ public sealed class StoryBlock
     }
 
     /// <summary>Hands over what should run when this block ends (a caller waiting on it), so that a block it hands on to inherits it.</summary>
-    internal Action? TakeCompletion()
+    internal (Action? Done, StoryCall? Caller) TakeCompletion()
     {
         var done = onComplete;
+        var call = caller;
         onComplete = null;
-        return done;
+        caller = null;
+        return (done, call);
+    }
+
+    /// <summary>Puts the block back as it stood inside a command that has been entered and not continued
+    /// (a call waiting on its block), without entering the command again.</summary>
+    internal void HoldAt(int index, Action? completed, StoryCall? waitingCall)
+    {
+        generation++;
+        onComplete = completed;
+        caller = waitingCall;
+        ActiveCommand = commands[index];
+        ActiveIndex = index;
+        awaiting = true;
+        continueRequested = false;
+        State = ActiveCommand.WaitState;
     }
 
     /// <summary>Stops the block where it stands; the waiting command is told, nothing after it runs.</summary>
@@ -111,6 +135,7 @@ public sealed class StoryBlock
         ActiveCommand = null;
         ActiveIndex = -1;
         onComplete = null;
+        caller = null;
         Graph.OnBlockStopped(this);
         if (waiting is not null)
         {
@@ -194,6 +219,7 @@ public sealed class StoryBlock
                 var enteredGeneration = generation;
                 try
                 {
+                    IsEntering = true;
                     command.OnEnter();
                 }
                 catch (Exception ex)
@@ -205,6 +231,10 @@ public sealed class StoryBlock
                         continueRequested = true;
                         nextIndex = command.CommandIndex + 1;
                     }
+                }
+                finally
+                {
+                    IsEntering = false;
                 }
             }
         }
@@ -218,6 +248,7 @@ public sealed class StoryBlock
     {
         var done = onComplete;
         onComplete = null;
+        caller = null;
         ActiveCommand = null;
         ActiveIndex = -1;
         State = StoryRunState.Stopped;

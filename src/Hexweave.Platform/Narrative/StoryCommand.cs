@@ -38,6 +38,9 @@ public abstract class StoryCommand
 
     protected GameRuntime? Runtime => ParentBlock?.Graph.Runtime;
 
+    /// <summary>For a call that waits for the block it started: what that block runs when it ends; null for other commands.</summary>
+    internal virtual Action? ReturnHere() => null;
+
     /// <summary>Runs the command. The base version only continues.</summary>
     public virtual void OnEnter() => Continue();
 

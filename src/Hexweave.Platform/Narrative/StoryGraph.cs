@@ -175,7 +175,9 @@ public sealed class StoryGraph : Behaviour
         return ExecuteBlock(block);
     }
 
-    public bool ExecuteBlock(StoryBlock block, int startIndex = 0, Action? onComplete = null)
+    public bool ExecuteBlock(StoryBlock block, int startIndex = 0, Action? onComplete = null) => ExecuteBlock(block, startIndex, onComplete, null);
+
+    internal bool ExecuteBlock(StoryBlock block, int startIndex, Action? onComplete, StoryCall? caller)
     {
         if (block.Graph != this)
         {
@@ -202,7 +204,7 @@ public sealed class StoryGraph : Behaviour
         }
 
         BlockStarted?.Invoke(block);
-        return block.Start(startIndex, onComplete);
+        return block.Start(startIndex, onComplete, caller);
     }
 
     /// <summary>Stops every executing block of this graph and clears its menu.</summary>

@@ -30,6 +30,15 @@ public sealed class StoryLog : Behaviour
 
     public void Clear() => lines.Clear();
 
+    /// <summary>Forgets the lines after the first <paramref name="count"/> (a step back to an earlier line).</summary>
+    public void TrimTo(int count)
+    {
+        if (count >= 0 && count < lines.Count)
+        {
+            lines.RemoveRange(count, lines.Count - count);
+        }
+    }
+
     /// <summary>All lines so far, one per row: "Name: text", or the text alone for narration.</summary>
     public string GetFormattedHistory()
     {

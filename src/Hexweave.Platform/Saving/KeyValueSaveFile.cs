@@ -94,6 +94,31 @@ public sealed class KeyValueSaveFile
 
     public bool DeleteKey(string key) => entries.Remove(key);
 
+    /// <summary>Every entry as it stands, of whatever kind, to be put back later with <see cref="PutBack"/>.</summary>
+    public Dictionary<string, SaveValue> CopyEntries() => new(entries, StringComparer.Ordinal);
+
+    /// <summary>Puts the entries whose keys <paramref name="rollsBack"/> accepts back as they were in
+    /// <paramref name="copy"/> (one missing there is removed); the others stay as they are now.</summary>
+    public void PutBack(IReadOnlyDictionary<string, SaveValue> copy, Func<string, bool> rollsBack)
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        foreach (var key in entries.Keys.ToArray())
+        {
+            if (rollsBack(key) && !copy.ContainsKey(key))
+            {
+                entries.Remove(key);
+            }
+        }
+
+        foreach (var (key, value) in copy)
+        {
+            if (rollsBack(key))
+            {
+                entries[key] = value;
+            }
+        }
+    }
+
     public void Clear() => entries.Clear();
 
     /// <summary>Writes the whole store to its file: a crash during the write leaves the previous file intact.</summary>

@@ -9,7 +9,7 @@ public enum SaveValueKind : byte
 }
 
 /// <summary>One stored value with its kind; a typed load of another kind sees no value.</summary>
-internal readonly record struct SaveValue(SaveValueKind Kind, int Bits, string? Text)
+public readonly record struct SaveValue(SaveValueKind Kind, int Bits, string? Text)
 {
     public static SaveValue Of(bool value) => new(SaveValueKind.Bool, value ? 1 : 0, null);
 

@@ -85,6 +85,7 @@ public static class MainScene
         var shell = MainSceneShell.Build(scene, new MainSceneShell.Parts(ui, menu, graph, screens, quit));
         JoinShell(scene, shell, ui, reading, menu, games, graphs);
         ReadingAids.Build(scene, ui, reading, presenters.Sound.SoundSource!, graphs);
+        MainSceneStepBack.Build(scene, new StepBackParts(ui, world.Stage.Cast.Canvas, graphs, games, reading.Pacer, shell));
 
         // After the shell, so that it lies over the menu's banner and corners.
         if (graph is null && storyError is not null)

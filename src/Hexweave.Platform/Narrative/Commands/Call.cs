@@ -38,9 +38,9 @@ public class Call : StoryCommand
         {
             case CallMode.Stop:
                 // A hand-over: whoever waits for this block now waits for the block it hands on to.
-                var waiting = ParentBlock!.TakeCompletion();
+                var (waiting, waitingCall) = ParentBlock!.TakeCompletion();
                 ParentBlock.Stop();
-                if (!graph.ExecuteBlock(target, 0, waiting))
+                if (!graph.ExecuteBlock(target, 0, waiting, waitingCall))
                 {
                     waiting?.Invoke();
                 }
@@ -51,22 +51,32 @@ public class Call : StoryCommand
                 Continue();
                 break;
             default:
-                var caller = ParentBlock!;
-                var run = caller.Generation;
-                if (!graph.ExecuteBlock(target, 0, () =>
-                {
-                    // The caller may have been stopped meanwhile; then nothing waits any more.
-                    if (caller.Generation == run)
-                    {
-                        Continue();
-                    }
-                }))
+                if (!graph.ExecuteBlock(target, 0, ReturnHere(), new StoryCall(ParentBlock!, CommandIndex)))
                 {
                     Continue();
                 }
 
                 break;
         }
+    }
+
+    /// <summary>What the called block runs when it ends: the caller goes on, unless it was stopped meanwhile.</summary>
+    internal override Action? ReturnHere()
+    {
+        if (mode != CallMode.Wait)
+        {
+            return null;
+        }
+
+        var caller = ParentBlock!;
+        var run = caller.Generation;
+        return () =>
+        {
+            if (caller.Generation == run)
+            {
+                Continue();
+            }
+        };
     }
 
     public override string GetSummary() => target is null ? "Error: No block selected" : $"{target.Name} ({mode})";
