@@ -142,7 +142,8 @@ internal sealed class DesktopHost
 
     private int RunWindow(GameWindow window, FontFile? fontFile)
     {
-        using var fonts = FontSet.Create(fontFile, log);
+        // The plain face is today's lookup without the game's own book face, found when first chosen.
+        using var fonts = FontSet.Create(fontFile, log, runtime.Services.Get<Hexweave.Platform.Ui.FontChoice>(), () => FontLocator.Load(Environment.GetEnvironmentVariable, log));
         runtime.Services.Set<Hexweave.Platform.Ui.ITextMeasure>(new FontTextMeasure(fonts));
         using var textures = new TextureCache(log);
         var autoplay = options.Autoplay is { } goal ? new StoryAutoplay(runtime, goal, options.AutoplayRoute) : null;

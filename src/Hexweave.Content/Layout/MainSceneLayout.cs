@@ -19,16 +19,38 @@ public static class MainSceneLayout
     public static readonly Vector2 SettingsButton = new(0f, -66f);
     public static readonly Vector2 QuitButton = new(0f, -138f);
 
-    /// <summary>The settings: a title, seven rows (four toggles, text speed, text size, language), then back.</summary>
-    public static readonly Vector2 SettingsTitle = new(0f, 262f);
-    public static readonly Vector2 SettingsBoxSize = new(560f, 600f);
-    public static readonly Vector2 SettingsBoxCentre = new(0f, 5f);
+    /// <summary>
+    /// The settings: a title, two columns of five rows (music, sounds, censorship, effects and the
+    /// language; text speed, text size, read aloud, contrast and the font), then back. Upright
+    /// the rows stand in one column in that order (<see cref="SettingsPortrait"/>).
+    /// </summary>
+    public static readonly Vector2 SettingsTitle = new(0f, 270f);
+    public static readonly Vector2 SettingsBoxSize = new(1000f, 560f);
+    public static readonly Vector2 SettingsBoxCentre = new(0f, 40f);
+    public static readonly Vector2 SettingsBoxSizePortrait = new(560f, 860f);
+    public static readonly Vector2 SettingsBoxCentrePortrait = new(0f, 80f);
+    public static readonly Vector2 SettingsTitlePortrait = new(0f, 460f);
     public static readonly Vector2 ToggleSize = new(440f, 54f);
-    public static readonly Vector2[] Toggles = [new(0f, 196f), new(0f, 134f), new(0f, 72f), new(0f, 10f)];
-    public static readonly Vector2 TextSpeedRow = new(0f, -52f);
-    public static readonly Vector2 TextSizeRow = new(0f, -114f);
-    public static readonly Vector2 LanguageToggle = new(0f, -176f);
-    public static readonly Vector2 BackButton = new(0f, -252f);
+    public const float SettingsColumn = 240f;
+    public const float SettingsRowStep = 62f;
+    public static readonly Vector2[] Toggles = [Row(-1, 0), Row(-1, 1), Row(-1, 2), Row(-1, 3)];
+    public static readonly Vector2 LanguageToggle = Row(-1, 4);
+    public static readonly Vector2 TextSpeedRow = Row(1, 0);
+    public static readonly Vector2 TextSizeRow = Row(1, 1);
+    public static readonly Vector2 ReadAloudRow = Row(1, 2);
+    public static readonly Vector2 ContrastRow = Row(1, 3);
+    public static readonly Vector2 FontRow = Row(1, 4);
+    public static readonly Vector2 BackButton = new(0f, -170f);
+    public static readonly Vector2 BackButtonPortrait = new(0f, -270f);
+
+    /// <summary>Where a settings row of the two landscape columns stands upright: one column, the left one first.</summary>
+    public static Vector2 SettingsPortrait(Vector2 landscape)
+    {
+        var row = (int)MathF.Round((Row(-1, 0).Y - landscape.Y) / SettingsRowStep) + (landscape.X > 0f ? 5 : 0);
+        return new Vector2(0f, 370f - (row * SettingsRowStep));
+    }
+
+    private static Vector2 Row(int side, int row) => new(side * SettingsColumn, 170f - (row * SettingsRowStep));
 
     /// <summary>The endings screen: a row per ending under the title and the count, the way back under them.</summary>
     public static readonly Vector2 EndingRowSize = new(1000f, 64f);

@@ -9,9 +9,10 @@ namespace Hexweave.Content.Story;
 
 /// <summary>
 /// The reader's controls around the dialogue: the auto-advance and skip buttons on the dialogue
-/// panel with their keys (A, S; Ctrl held skips read lines), the L key of the log, and the text
-/// speed and size rows of the settings screen. The log is the app shell's, where the scene has one. Captions
-/// follow the story's language; a mode that is on shows in its button's colour.
+/// panel with their keys (A, S; Ctrl held skips read lines), the L key of the log, R to hear a
+/// line read aloud again, and the settings rows of text speed and size, read aloud, high
+/// contrast and the font. The log is the app shell's, where the scene has one. Captions follow
+/// the story's language; a mode that is on shows in its button's colour.
 /// </summary>
 public sealed class ReadingControls : Behaviour
 {
@@ -35,6 +36,14 @@ public sealed class ReadingControls : Behaviour
 
     public UiText? SizeCaption;
 
+    public ReadAloud? Aloud;
+
+    public UiText? AloudCaption;
+
+    public UiText? ContrastCaption;
+
+    public UiText? FontCaption;
+
     public UiImage? AutoImage;
 
     public UiImage? SkipImage;
@@ -43,7 +52,7 @@ public sealed class ReadingControls : Behaviour
 
     public Color OnColour = Color.White;
 
-    private (string Language, bool Auto, bool Skip, int Speed, int Size)? shown;
+    private (string Language, bool Auto, bool Skip, int Speed, int Size, int Aids)? shown;
 
     public bool LogOpen => Logger?.LogPanel is { ActiveSelf: true };
 
@@ -72,11 +81,32 @@ public sealed class ReadingControls : Behaviour
 
     public void CycleTextSize() => Settings?.CycleTextSize();
 
+    /// <summary>Read aloud on or off; without a speech program it stays off and its row says what is missing.</summary>
+    public void ToggleReadAloud()
+    {
+        if (Settings is null)
+        {
+            return;
+        }
+
+        if (Aloud?.Unavailable is { } missing && !Settings.ReadAloud)
+        {
+            Runtime?.Log.Warning($"Read aloud is not available: {missing}.");
+            return;
+        }
+
+        Settings.SetReadAloud(!Settings.ReadAloud);
+    }
+
+    public void ToggleHighContrast() => Settings?.SetHighContrast(!Settings.HighContrast);
+
+    public void CycleFont() => Settings?.CycleFont();
+
     protected override void OnFrame()
     {
         var input = Runtime!.Input;
         var logOpen = LogOpen;
-        if (logOpen || DialoguePanel is { ActiveInHierarchy: true })
+        if (logOpen || DialoguePanel is { ActiveInHierarchy: true } || Aloud is { HasLine: true })
         {
             if (input.GetKeyDown(Key.L))
             {
@@ -89,6 +119,10 @@ public sealed class ReadingControls : Behaviour
             else if (!logOpen && input.GetKeyDown(Key.S))
             {
                 ToggleSkip();
+            }
+            else if (!logOpen && Aloud is not null && input.GetKeyDown(Aloud.RepeatKey))
+            {
+                Aloud.Repeat();
             }
         }
 
@@ -104,9 +138,10 @@ public sealed class ReadingControls : Behaviour
         var skip = Pacer?.SkipRead ?? false;
         var speed = Settings?.TextSpeed ?? ReadingSettings.NormalStep;
         var size = Settings?.TextSize ?? ReadingSettings.NormalStep;
+        var aids = AidsState();
 
         // Checked every frame, so compared as values: a text key made a string a frame.
-        var state = (language, auto, skip, speed, size);
+        var state = (language, auto, skip, speed, size, aids);
         if (shown == state)
         {
             return;
@@ -114,6 +149,7 @@ public sealed class ReadingControls : Behaviour
 
         shown = state;
         ShowCaptions(language, speed, size);
+        ShowAidCaptions(language);
         if (AutoImage is not null)
         {
             AutoImage.Color = auto ? OnColour : OffColour;
@@ -133,6 +169,34 @@ public sealed class ReadingControls : Behaviour
         Set(SkipCaption, Say("skip"));
         Set(SpeedCaption, $"{Say("speed")}: {Say("speed." + speed)}");
         Set(SizeCaption, $"{Say("size")}: {Say("size." + size)}");
+    }
+
+    // Read aloud (off, on, missing, on but silenced), contrast and font packed in one number for the change check.
+    private int AidsState()
+    {
+        var aloud = AloudCaptionKey() switch
+        {
+            "switch.on" => 1,
+            "aloud.missing" => 2,
+            "aloud.muted" => 3,
+            _ => 0,
+        };
+        var contrast = Settings is { HighContrast: true } ? 1 : 0;
+        var font = (int)(Settings?.Font ?? ReadingFont.Book);
+        return aloud + (contrast * 4) + (font * 8);
+    }
+
+    // On with the sounds off, nothing is heard: the row says why.
+    private string AloudCaptionKey() =>
+        Settings is { ReadAloud: true } ? (Aloud?.Voice is { SceneObject.ActiveInHierarchy: false } ? "aloud.muted" : "switch.on")
+        : Aloud?.Unavailable is not null ? "aloud.missing" : "switch.off";
+
+    private void ShowAidCaptions(string language)
+    {
+        string Say(string key) => InterfaceCaptions.Get(key, language);
+        Set(AloudCaption, $"{Say("aloud")}: {Say(AloudCaptionKey())}");
+        Set(ContrastCaption, $"{Say("contrast")}: {Say(Settings is { HighContrast: true } ? "switch.on" : "switch.off")}");
+        Set(FontCaption, $"{Say("font")}: {Say("font." + (int)(Settings?.Font ?? ReadingFont.Book))}");
     }
 
     private static void Set(UiText? text, string value)

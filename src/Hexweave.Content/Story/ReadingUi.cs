@@ -128,6 +128,21 @@ public static class ReadingUi
         return (speed, textSize);
     }
 
+    /// <summary>The settings rows of read aloud, high contrast and the reading font.</summary>
+    public static UiButton[] AidRows(Scene scene, SceneObject screen, ReadingControls controls, Vector2 size, float fontSize)
+    {
+        var (aloud, aloudCaption) = MainSceneUi.Button(scene, screen, "ReadAloudButton", string.Empty, size, MainSceneLayout.ReadAloudRow, fontSize);
+        var (contrast, contrastCaption) = MainSceneUi.Button(scene, screen, "ContrastButton", string.Empty, size, MainSceneLayout.ContrastRow, fontSize);
+        var (font, fontCaption) = MainSceneUi.Button(scene, screen, "FontButton", string.Empty, size, MainSceneLayout.FontRow, fontSize);
+        aloud.OnClick.AddListener(controls.ToggleReadAloud);
+        contrast.OnClick.AddListener(controls.ToggleHighContrast);
+        font.OnClick.AddListener(controls.CycleFont);
+        controls.AloudCaption = aloudCaption;
+        controls.ContrastCaption = contrastCaption;
+        controls.FontCaption = fontCaption;
+        return [aloud, contrast, font];
+    }
+
     private static void AddText(List<UiText> into, UiText? text)
     {
         if (text is not null)

@@ -1,4 +1,5 @@
 using Hexweave.Platform.Services;
+using Hexweave.Platform.Ui;
 using Raylib_cs;
 
 namespace Hexweave.Desktop.Fonts;
@@ -8,24 +9,38 @@ namespace Hexweave.Desktop.Fonts;
 /// at every size. Falls back to the built-in font, with one warning, when no TTF is installed.
 /// A size is rasterised with the starting glyphs (every glyph of the game's own texts) until a
 /// text needs more: a full glyph set at every size would hold about twice the atlas memory.
+/// With a font choice, the player may read in the plain face instead of the book face: the
+/// plain file is found when first chosen, and a change drops the sizes made of the other face.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
     private const int MaxSizes = 24;
-    private readonly FontFile? file;
+    private readonly FontFile? book;
+    private readonly Func<FontFile?>? findPlain;
+    private readonly FontChoice? choice;
+    private FontFile? file;
+    private FontFile? plain;
+    private bool plainSought;
+    private ReadingFont face = ReadingFont.Book;
     private readonly int[] codePoints = GlyphRanges.CodePoints();
     private readonly int[] startingCodePoints = GlyphRanges.StartingCodePoints();
     private readonly Dictionary<int, Font> bySize = new();
     private readonly HashSet<int> partial = new();
 
-    private FontSet(FontFile? file) => this.file = file;
+    private FontSet(FontFile? file, FontChoice? choice, Func<FontFile?>? findPlain)
+    {
+        book = file;
+        this.file = file;
+        this.choice = choice;
+        this.findPlain = findPlain;
+    }
 
     public bool IsBuiltIn => file is null;
 
     public string? FilePath => file?.Path;
 
     /// <summary>The font set for a file <see cref="FontLocator"/> found; null means none was, which warns.</summary>
-    public static FontSet Create(FontFile? file, Log log)
+    public static FontSet Create(FontFile? file, Log log, FontChoice? choice = null, Func<FontFile?>? findPlain = null)
     {
         if (file is null)
         {
@@ -36,8 +51,11 @@ public sealed class FontSet : IDisposable
             log.Info($"text is drawn in {file.Path}");
         }
 
-        return new FontSet(file);
+        return new FontSet(file, choice, findPlain);
     }
+
+    /// <summary>The face the text is drawn in now.</summary>
+    public ReadingFont Face => face;
 
     /// <summary>
     /// The font to draw at this pixel size; given the text about to be laid out, one that has
@@ -45,6 +63,11 @@ public sealed class FontSet : IDisposable
     /// </summary>
     public Font Get(float pixelSize, string? text = null)
     {
+        if (choice is not null && choice.Font != face)
+        {
+            Switch(choice.Font);
+        }
+
         if (file is null)
         {
             return Raylib.GetFontDefault();
@@ -112,6 +135,25 @@ public sealed class FontSet : IDisposable
 
     // Apart from Get, whose every call would otherwise allocate this lambda's captured size.
     private int Nearest(int size) => bySize.Keys.MinBy(k => Math.Abs(k - size));
+
+    private void Switch(ReadingFont wanted)
+    {
+        face = wanted;
+        if (wanted == ReadingFont.Plain && !plainSought)
+        {
+            plainSought = true;
+            plain = findPlain?.Invoke();
+        }
+
+        var next = wanted == ReadingFont.Plain ? plain ?? book : book;
+        if (ReferenceEquals(next, file))
+        {
+            return;
+        }
+
+        Dispose();
+        file = next;
+    }
 
     public void Dispose()
     {

@@ -119,11 +119,15 @@ public sealed class GameWindow : IDisposable
                 Directory.CreateDirectory(folder);
             }
 
-            if (Raylib.ExportImage(image, path))
+            // Written beside its name and moved over it, so nobody reads a half-written picture.
+            var partial = Path.Combine(folder ?? ".", "." + Path.GetFileName(path) + ".partial.png");
+            if (Raylib.ExportImage(image, partial))
             {
+                File.Move(partial, path, overwrite: true);
                 return true;
             }
 
+            File.Delete(partial);
             log.Warning($"Could not save the screenshot to {path}.");
             return false;
         }

@@ -38,6 +38,9 @@ public sealed class DialoguePacer : Behaviour
     /// <summary>The skip mode: passes read lines until a line not read yet or a choice.</summary>
     public bool SkipRead;
 
+    /// <summary>While it speaks the line, auto-advance waits, and counts its delay from the end of the speech.</summary>
+    public ReadAloud? Aloud;
+
     /// <summary>Held, it skips read lines as the skip mode does.</summary>
     public Key SkipKey = Key.LeftControl;
 
@@ -112,6 +115,12 @@ public sealed class DialoguePacer : Behaviour
 
         if (!AutoAdvance || box.IsTyping || !box.WaitsForInput || float.IsNaN(box.TypedAt))
         {
+            return;
+        }
+
+        if (Aloud is { IsSpeaking: true })
+        {
+            heldAt = Runtime!.Time.Time;
             return;
         }
 

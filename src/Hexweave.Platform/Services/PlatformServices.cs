@@ -2,8 +2,10 @@ using Hexweave.Platform.Codecs;
 using Hexweave.Platform.Engine;
 using Hexweave.Platform.Http;
 using Hexweave.Platform.Os;
+using Hexweave.Platform.Speech;
 using Hexweave.Platform.Storage;
 using Hexweave.Platform.Tweens;
+using Hexweave.Platform.Ui;
 
 namespace Hexweave.Platform.Services;
 
@@ -15,6 +17,9 @@ public sealed record PlatformServiceSettings
     public ResourceStoreSettings Resources { get; init; } = new();
 
     public string PreferenceFileName { get; init; } = PreferenceStore.DefaultFileName;
+
+    /// <summary>Where the speech program is looked for; null for this process's PATH.</summary>
+    public string? SpeechSearchPath { get; init; }
 }
 
 public static class PlatformServices
@@ -41,5 +46,10 @@ public static class PlatformServices
         runtime.Services.Set(decoder);
         runtime.Services.Set(new ResourceStore(log, contentRoot, settings.Resources, decoder));
         runtime.Services.Set(TweenRunner.Of(runtime));
+        runtime.Services.Set<ISpeechSynthesizer>(EspeakSynthesizer.FromPath(settings.SpeechSearchPath ?? Environment.GetEnvironmentVariable("PATH")));
+        if (!runtime.Services.Has<FontChoice>())
+        {
+            runtime.Services.Set(new FontChoice());
+        }
     }
 }

@@ -12,7 +12,8 @@ namespace Hexweave.Content.Tests.Scenes;
 internal sealed class MainSceneHost : IDisposable
 {
     /// <param name="pointer">Where the pointer rests as the scene opens, in screen pixels (a window's starts at its centre).</param>
-    public MainSceneHost(string dataDirectory, string language = "Russian", int seed = 1, int width = 1280, int height = 720, Vector2? pointer = null)
+    /// <param name="services">Runs after the content services are installed, before the scene loads (to put in a stand-in service).</param>
+    public MainSceneHost(string dataDirectory, string language = "Russian", int seed = 1, int width = 1280, int height = 720, Vector2? pointer = null, Action<GameRuntime>? services = null)
     {
         Host = new TestHost(seed, width, height, dataDirectory: dataDirectory);
         if (pointer is { } at)
@@ -21,6 +22,7 @@ internal sealed class MainSceneHost : IDisposable
         }
 
         ContentServices.Install(Host.Runtime, dataDirectory, language);
+        services?.Invoke(Host.Runtime);
         Host.LoadScene(MainScene.Build, MainScene.Name);
         Host.Step(2);
     }

@@ -238,10 +238,11 @@ public sealed class MainSceneTests : IDisposable
         game.Host.TapKey(Key.Return);
         Assert.True(game.Find("SettingsScreen").ActiveSelf);
         game.Host.MovePointer(centre);
-        var settings = WalkDown(game, "SettingsScreenKeys", 8);
+        // Two columns, read as a page: the left one down, then the right one, then Back under both.
+        var settings = WalkDown(game, "SettingsScreenKeys", 11);
         Assert.Equal(("MusicToggle", "BackButton"), (settings[0], settings[^1]));
-        var heights = settings.Select(name => game.Find(name).RectTransform!.ScreenRect.Y).ToArray();
-        Assert.Equal(heights.OrderDescending(), heights);
+        var places = settings.SkipLast(1).Select(name => game.Find(name).RectTransform!.ScreenRect).ToArray();
+        Assert.Equal(places.OrderBy(r => r.X).ThenByDescending(r => r.Y), places);
 
         game.Host.TapKey(Key.Return);
         Assert.True(game.Find("MenuScreen").ActiveSelf);

@@ -84,6 +84,7 @@ public static class MainScene
         menu.Endings!.Story = graph;
         var shell = MainSceneShell.Build(scene, new MainSceneShell.Parts(ui, menu, graph, screens, quit));
         JoinShell(scene, shell, ui, reading, menu, games, graphs);
+        ReadingAids.Build(scene, ui, reading, presenters.Sound.SoundSource!, graphs);
         MainSceneStepBack.Build(scene, new StepBackParts(ui, world.Stage.Cast.Canvas, graphs, games, reading.Pacer, shell));
 
         // After the shell, so that it lies over the menu's banner and corners.
@@ -348,9 +349,11 @@ public static class MainScene
     private static void SettingsScreen(Scene scene, SceneObject screens, MainMenu menu, ReadingControls reading, DialogueInput input)
     {
         var screen = MainSceneUi.Panel(scene, screens, "SettingsScreen", new Color(0.05f, 0.05f, 0.12f, 0.35f));
-        MainSceneUi.Panel(scene, screen, "Box", L.PanelColour, L.SettingsBoxSize, L.SettingsBoxCentre);
+        var box = MainSceneUi.Panel(scene, screen, "Box", L.PanelColour, L.SettingsBoxSize, L.SettingsBoxCentre);
+        ShapePlacement.Add(box, p => p with { SizeDelta = L.SettingsBoxSizePortrait, AnchoredPosition = L.SettingsBoxCentrePortrait });
         menu.SettingsScreen = screen;
         menu.SettingsTitle = MainSceneUi.Label(scene, screen, "Title", "Settings", 48f, new Vector2(500f, 70f), L.SettingsTitle);
+        ShapePlacement.Add(menu.SettingsTitle.SceneObject, p => p with { AnchoredPosition = L.SettingsTitlePortrait });
         var buttons = new List<UiButton>();
         var captions = new UiText[MainMenu.SettingVariables.Length];
         for (var k = 0; k < captions.Length; k++)
@@ -363,15 +366,21 @@ public static class MainScene
         }
 
         var (speed, size) = ReadingUi.SettingsRows(scene, screen, reading, L.ToggleSize, L.TextSpeedRow, L.TextSizeRow, 28f);
-        buttons.Add(speed);
-        buttons.Add(size);
-
         menu.ToggleCaptions = captions;
         var (language, languageCaption) = MainSceneUi.Button(scene, screen, "LanguageToggle", "Language", L.ToggleSize, L.LanguageToggle, 28f);
         language.OnClick.AddListener(menu.ToggleLanguage);
         menu.LanguageCaption = languageCaption;
         buttons.Add(language);
+        buttons.Add(speed);
+        buttons.Add(size);
+        buttons.AddRange(ReadingUi.AidRows(scene, screen, reading, L.ToggleSize, 28f));
+        foreach (var row in buttons)
+        {
+            ShapePlacement.Add(row.SceneObject, p => p with { AnchoredPosition = L.SettingsPortrait(p.AnchoredPosition) });
+        }
+
         var (back, backCaption) = MainSceneUi.Button(scene, screen, "BackButton", "Back", L.ToggleSize, L.BackButton, 28f);
+        ShapePlacement.Add(back.SceneObject, p => p with { AnchoredPosition = L.BackButtonPortrait });
         back.OnClick.AddListener(menu.ShowMenu);
         menu.BackCaption = backCaption;
         buttons.Add(back);
