@@ -52,6 +52,8 @@ public sealed class GameProcess : IDisposable
 
     public int Id => process.Id;
 
+    public bool HasExited => process.HasExited;
+
     /// <summary>The game's log file so far: every line it logged, plain ones included.</summary>
     public string LogText
     {

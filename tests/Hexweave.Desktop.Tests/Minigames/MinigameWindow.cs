@@ -29,9 +29,9 @@ public sealed class MinigameWindow : IDisposable
     public string Window { get; }
 
     /// <summary>Starts the game; it runs the given frames, then saves its last one as final.png and exits.</summary>
-    public static MinigameWindow Start(XvfbDisplay display, string game, int seed, int frames)
+    public static MinigameWindow Start(XvfbDisplay display, string game, int seed, int frames, params string[] more)
     {
-        string[] arguments = ["--game", game, "--seed", Num(seed), "--language", "English", "--frames", Num(frames), "--fps", "120", "--screenshot", "{root}/final.png"];
+        string[] arguments = ["--game", game, "--seed", Num(seed), "--language", "English", "--frames", Num(frames), "--fps", "120", "--screenshot", "{root}/final.png", .. more];
         var process = GameProcess.Start(display, arguments);
         return new MinigameWindow(display, process, process.WaitForWindow(display, TimeSpan.FromSeconds(20)));
     }
