@@ -9,7 +9,7 @@ using Hexweave.Sound.Music;
 // a mono 22 kHz recording the same way.
 if (args is ["--draw", var recording, var picture])
 {
-    Spectrogram.Write(picture, [(Path.GetFileName(recording), ReadWav(recording))], Clip.SampleRate);
+    FrequencyPicture.Write(picture, [(Path.GetFileName(recording), ReadWav(recording))], Clip.SampleRate);
     return 0;
 }
 
@@ -39,7 +39,7 @@ Parallel.For(0, clips.Count, k =>
 
 if (options.Preview is not null)
 {
-    Spectrogram.Write(options.Preview, [.. clips.Select((c, k) => (c.Name, rendered[k])).Where(c => c.Item2.Length > Clip.SampleRate)], Clip.SampleRate);
+    FrequencyPicture.Write(options.Preview, [.. clips.Select((c, k) => (c.Name, rendered[k])).Where(c => c.Item2.Length > Clip.SampleRate)], Clip.SampleRate);
 }
 
 return 0;

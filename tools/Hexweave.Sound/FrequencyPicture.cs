@@ -6,7 +6,7 @@ namespace Hexweave.Sound;
 /// Draws clips as pictures to judge them by eye: for each, its loudness over time (white, with
 /// the −1 dBFS ceiling as a red line) above a spectrogram on a musical frequency scale (50 Hz to 11 kHz).
 /// </summary>
-public static class Spectrogram
+public static class FrequencyPicture
 {
     private const int Width = 1400;
     private const int WaveHeight = 48;
