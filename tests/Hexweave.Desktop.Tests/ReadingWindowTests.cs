@@ -49,8 +49,14 @@ public sealed class ReadingWindowTests : IClassFixture<XvfbDisplay>
             driver.ReadToTheKeepersQuestions();
 
             // The first Down shows the focus on the first option, the next two move it to the third.
-            driver.Tap("Down");
-            driver.Until(s => IsFocusFrame(s, L.OptionRow(0) + edge));
+            // A repeat of the held Return that came after the options may have shown it already.
+            Thread.Sleep(500);
+            if (!IsFocusFrame(driver.Capture(), L.OptionRow(0) + edge))
+            {
+                driver.Tap("Down");
+                driver.Until(s => IsFocusFrame(s, L.OptionRow(0) + edge));
+            }
+
             driver.Tap("Down");
             driver.Until(s => IsFocusFrame(s, L.OptionRow(1) + edge));
             driver.Tap("Down");
