@@ -36,6 +36,16 @@ public static class MainSceneUi
         return label;
     }
 
+    /// <summary>A label as wide as its box less a margin, at a height and offset from the box's middle.</summary>
+    public static UiText WideLabel(Scene scene, SceneObject box, string name, float fontSize, float height, float y)
+    {
+        var label = Label(scene, box, name, "", fontSize, new Vector2(-60f, height), new Vector2(0f, y));
+        var rect = label.SceneObject.RectTransform!;
+        rect.AnchorMin = new Vector2(0f, 0.5f);
+        rect.AnchorMax = new Vector2(1f, 0.5f);
+        return label;
+    }
+
     /// <summary>The tint of a button at rest; hovered or focused it shows its own, brighter colour.</summary>
     public const float RestTint = 0.6f;
 

@@ -28,8 +28,8 @@ public sealed class SaveFallbackNotice : Behaviour
         boxRect.AnchorMin = new Vector2(0.04f, 0.5f);
         boxRect.AnchorMax = new Vector2(0.96f, 0.5f);
         var notice = screen.AddComponent<SaveFallbackNotice>();
-        notice.Title = WideLabel(scene, box, "Title", 40f, 60f, 150f);
-        notice.Message = WideLabel(scene, box, "Message", 26f, 220f, 0f);
+        notice.Title = MainSceneUi.WideLabel(scene, box, "Title", 40f, 60f, 150f);
+        notice.Message = MainSceneUi.WideLabel(scene, box, "Message", 26f, 220f, 0f);
         var (ok, caption) = MainSceneUi.Button(scene, screen, "OkButton", "", ShellLayout.CloseButtonSize, new Vector2(0f, -150f), 28f);
         notice.OkCaption = caption;
         ok.OnClick.AddListener(notice.Close);
@@ -66,14 +66,5 @@ public sealed class SaveFallbackNotice : Behaviour
         {
             Close();
         }
-    }
-
-    private static UiText WideLabel(Scene scene, SceneObject box, string name, float fontSize, float height, float y)
-    {
-        var label = MainSceneUi.Label(scene, box, name, "", fontSize, new Vector2(-60f, height), new Vector2(0f, y));
-        var rect = label.SceneObject.RectTransform!;
-        rect.AnchorMin = new Vector2(0f, 0.5f);
-        rect.AnchorMax = new Vector2(1f, 0.5f);
-        return label;
     }
 }

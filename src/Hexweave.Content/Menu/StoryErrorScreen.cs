@@ -40,8 +40,8 @@ public sealed class StoryErrorScreen : Behaviour
         component.File = Path.GetFileName(error.File);
         component.Line = error.Line;
         component.Error = error.Message;
-        component.Title = WideLabel(scene, box, "Title", 40f, 60f, 150f);
-        component.Message = WideLabel(scene, box, "Message", 26f, 200f, 10f);
+        component.Title = MainSceneUi.WideLabel(scene, box, "Title", 40f, 60f, 150f);
+        component.Message = MainSceneUi.WideLabel(scene, box, "Message", 26f, 200f, 10f);
         var (back, caption) = MainSceneUi.Button(scene, screen, "BackButton", "", ShellLayout.CloseButtonSize, new Vector2(0f, -150f), 28f);
         component.BackCaption = caption;
         back.OnClick.AddListener(component.Close);
@@ -66,15 +66,6 @@ public sealed class StoryErrorScreen : Behaviour
         {
             Close();
         }
-    }
-
-    private static UiText WideLabel(Scene scene, SceneObject box, string name, float fontSize, float height, float y)
-    {
-        var label = MainSceneUi.Label(scene, box, name, "", fontSize, new Vector2(-60f, height), new Vector2(0f, y));
-        var rect = label.SceneObject.RectTransform!;
-        rect.AnchorMin = new Vector2(0f, 0.5f);
-        rect.AnchorMax = new Vector2(1f, 0.5f);
-        return label;
     }
 
     private static void Set(UiText? text, string value)
